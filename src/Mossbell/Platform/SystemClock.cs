@@ -1,0 +1,8 @@
+namespace Mossbell.Platform;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
+}

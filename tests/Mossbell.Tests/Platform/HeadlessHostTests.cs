@@ -1,0 +1,33 @@
+using Mossbell.Platform;
+
+namespace Mossbell.Tests.Platform;
+
+[Collection(HostCollection.Name)]
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly TempDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void StepAdvancesGameAndWallTimeTogether()
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = start });
+        host.Step(2.5);
+        Assert.Equal(2.5, Time.timeAsDouble, 6);
+        Assert.Equal(start.AddSeconds(2.5), host.Clock.UtcNow);
+        Assert.Equal(151, Time.frameCount);
+    }
+
+    [Fact]
+    public void PausedHostRunsNoFramesButWallTimeMoves()
+    {
+        var start = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = start });
+        host.Pause();
+        host.Step(1);
+        Assert.Equal(0, Time.timeAsDouble);
+        Assert.Equal(start.AddSeconds(1), host.Clock.UtcNow);
+    }
+}
