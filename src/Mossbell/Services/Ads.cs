@@ -10,6 +10,14 @@ public sealed class Ads : Component
     /// <summary>A rewarded video is on screen (and for a moment after it closes).</summary>
     public static bool isShowingAds;
 
+    /// <summary>The rewarded ad unit in use; the test mode may replace it from the remote file.</summary>
+    public static string rewardedVideoAdUnit = "";
+
+    /// <summary>Sets up the mediation service with a unit given by the remote file (test mode).</summary>
+    public static void InitializeCustom()
+    {
+    }
+
     /// <summary>Grants personal-data consent to the ad mediation service.</summary>
     public static void GrantConsent()
     {
