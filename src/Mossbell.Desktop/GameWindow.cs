@@ -16,7 +16,7 @@ public sealed class GameWindow
     private const int FontPixels = 64;
 
     private readonly DesktopOptions options;
-    private bool paused;
+    private readonly WindowPause pause = new();
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -76,7 +76,7 @@ public sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!FollowMinimised())
+            if (!pause.Follow(Raylib.IsWindowMinimized()))
             {
                 Camera.ScreenSize = screen;
                 var dt = Raylib.GetFrameTime();
@@ -98,19 +98,6 @@ public sealed class GameWindow
                 return;
             }
         }
-    }
-
-    // A minimised window is an app in the background: pause once, no game frames, resume on restore.
-    private bool FollowMinimised()
-    {
-        var minimised = Raylib.IsWindowMinimized();
-        if (minimised != paused)
-        {
-            paused = minimised;
-            Engine.NotifyPause(paused);
-        }
-
-        return paused;
     }
 
     private static void Screenshot(string path)
