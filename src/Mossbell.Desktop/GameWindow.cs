@@ -1,7 +1,11 @@
 using System.Numerics;
 using Mossbell.Desktop.Art;
+using Mossbell.Desktop.Audio;
+using Mossbell.Desktop.Haptics;
+using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
+using Mossbell.UI.Audio;
 using Raylib_cs;
 using Camera = Mossbell.Platform.Drawing.Camera;
 
@@ -17,6 +21,7 @@ public sealed class GameWindow
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
+    private readonly ShakeHaptics haptics = new(Raylib.GetTime);
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -33,16 +38,18 @@ public sealed class GameWindow
         var font = LoadFont();
         var art = ArtLibrary.Paint();
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
+        var audio = RaylibAudio.Open();
 
         try
         {
-            Boot();
-            Loop(renderer);
+            Boot(audio);
+            Loop(renderer, audio);
             Engine.NotifyQuit();
         }
         finally
         {
             GameProcess.Shutdown();
+            audio.Dispose();
 
             // Textures belong to the window's drawing context: free them while it still exists.
             art.Dispose();
@@ -51,7 +58,7 @@ public sealed class GameWindow
         }
     }
 
-    private void Boot()
+    private void Boot(RaylibAudio audio)
     {
         var host = new HostOptions
         {
@@ -60,6 +67,9 @@ public sealed class GameWindow
             TestMode = options.TestMode,
         };
         GameProcess.Boot(host, new SystemClock());
+        AudioOutput.Current = audio;
+        Mossbell.UI.Haptics.Current = haptics;
+        UrlOpener.Current = new ShellUrlOpener();
 
         // Starting the process resets every static, the echo switch too: turn it on now and repeat
         // what the start-up already said.
@@ -70,23 +80,26 @@ public sealed class GameWindow
         }
     }
 
-    private void Loop(SceneRenderer renderer)
+    private void Loop(SceneRenderer renderer, RaylibAudio audio)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!pause.Follow(Raylib.IsWindowMinimized()))
+            var paused = pause.Follow(Raylib.IsWindowMinimized());
+            if (!paused)
             {
                 Camera.ScreenSize = screen;
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
             }
 
+            audio.Update(paused);
+
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
-            renderer.Draw(screen);
+            DrawShaken(renderer, screen);
             if (last && options.Screenshot is not null)
             {
                 Screenshot(options.Screenshot);
@@ -98,6 +111,16 @@ public sealed class GameWindow
                 return;
             }
         }
+    }
+
+    // A haptic shakes the whole view by a few pixels.
+    private void DrawShaken(SceneRenderer renderer, Vector2 screen)
+    {
+        var shake = haptics.Offset();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(shake.X, shake.Y, 0);
+        renderer.Draw(screen);
+        Rlgl.PopMatrix();
     }
 
     private static void Screenshot(string path)
