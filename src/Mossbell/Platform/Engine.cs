@@ -22,6 +22,9 @@ public static class Engine
 
     public static IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>A token of this process: work begun in an earlier one recognises it is stale by it.</summary>
+    public static object Session { get; private set; } = new();
+
     /// <summary>Systems that run every frame before the components' Update (input).</summary>
     public static void AddBeforeUpdate(Action tick) => beforeUpdate.Add(tick);
 
@@ -395,5 +398,6 @@ public static class Engine
         endOfFrame.Clear();
         nextCreationOrder = 0;
         componentsRemoved = false;
+        Session = new object();
     }
 }
