@@ -51,8 +51,8 @@ public static class Engine
             action();
         }
 
-        Input.Input.BeginFrame();
-        Input.PointerSystem.Process();
+        Events.Input.BeginFrame();
+        Events.PointerSystem.Process();
         RunHooks(beforeUpdate);
         StartPending();
         for (var i = 0; i < components.Count; i++)
@@ -234,10 +234,11 @@ public static class Engine
             return routine;
         }
 
-        owner.Routines ??= new List<Routine>();
-        owner.Routines.Add(routine);
+        // A routine that ends before its first wait is never kept: nothing would ever drop it again.
         if (routine.Advance(endOfFrame: false))
         {
+            owner.Routines ??= new List<Routine>();
+            owner.Routines.Add(routine);
             routines.Add(routine);
         }
 
