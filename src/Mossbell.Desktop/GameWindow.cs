@@ -1,7 +1,12 @@
 using System.Numerics;
 using Mossbell.Desktop.Art;
+using Mossbell.Desktop.Audio;
+using Mossbell.Desktop.Haptics;
+using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
+using Mossbell.UI;
+using Mossbell.UI.Audio;
 using Raylib_cs;
 using Camera = Mossbell.Platform.Drawing.Camera;
 
@@ -33,18 +38,22 @@ public sealed class GameWindow
         var font = LoadFont();
         var art = ArtLibrary.Paint();
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
-
+        var shake = new ShakeHaptics(Raylib.GetTime);
+        RaylibAudio? audio = null;
         try
         {
             Boot();
-            Loop(renderer);
+            audio = RaylibAudio.Open();
+            InstallDevices(audio, shake);
+            Loop(renderer, audio, shake);
             Engine.NotifyQuit();
         }
         finally
         {
             GameProcess.Shutdown();
 
-            // Textures belong to the window's drawing context: free them while it still exists.
+            // Textures and sounds belong to the window's contexts: free them while these still exist.
+            audio?.Dispose();
             art.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
@@ -70,7 +79,15 @@ public sealed class GameWindow
         }
     }
 
-    private void Loop(SceneRenderer renderer)
+    // Starting the process resets the game's devices to silent ones; the window's go in after it.
+    private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
+    {
+        AudioOutput.Current = audio;
+        Mossbell.UI.Haptics.Current = shake;
+        UrlOpener.Current = new ShellUrlOpener();
+    }
+
+    private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -81,12 +98,17 @@ public sealed class GameWindow
                 Camera.ScreenSize = screen;
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
+                audio.Update();
             }
 
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
+
+            // A haptic on the desktop is a short shake of the whole view.
+            Raylib.BeginMode2D(new Camera2D { Offset = shake.Offset(), Zoom = 1f });
             renderer.Draw(screen);
+            Raylib.EndMode2D();
             if (last && options.Screenshot is not null)
             {
                 Screenshot(options.Screenshot);
