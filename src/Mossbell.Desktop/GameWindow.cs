@@ -25,6 +25,9 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
+    /// <summary>False when a screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotWritten { get; private set; } = true;
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -111,7 +114,7 @@ public sealed class GameWindow
             Raylib.EndMode2D();
             if (last && options.Screenshot is not null)
             {
-                Screenshot(options.Screenshot);
+                ScreenshotWritten = Screenshot(options.Screenshot);
             }
 
             Raylib.EndDrawing();
@@ -122,22 +125,36 @@ public sealed class GameWindow
         }
     }
 
-    private static void Screenshot(string path)
+    /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>
+    private static bool Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            Log.Error("could not write the screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("could not write the screenshot " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
 
-        if (!Raylib.ExportImage(image, path))
-        {
-            Log.Error("Could not write the screenshot " + path);
-        }
-
-        Raylib.UnloadImage(image);
+        return false;
     }
 
     private static Font LoadFont()
