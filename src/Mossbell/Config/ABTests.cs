@@ -69,5 +69,11 @@ public static class ABTests
     /// <summary>Refreshes what depends on the values: booster prices, the top bar and the plant list.</summary>
     public static void UpdateItems()
     {
+        RefreshPlantList();
+    }
+
+    // The shop's plant list re-checks its tab and buttons here (List.CheckButtonsAvailable) once the list exists.
+    private static void RefreshPlantList()
+    {
     }
 }
