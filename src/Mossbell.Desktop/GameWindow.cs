@@ -21,9 +21,11 @@ public sealed class GameWindow
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
-    private readonly ShakeHaptics haptics = new(Raylib.GetTime);
 
     public GameWindow(DesktopOptions options) => this.options = options;
+
+    /// <summary>False when a screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotWritten { get; private set; } = true;
 
     public void Run()
     {
@@ -38,27 +40,29 @@ public sealed class GameWindow
         var font = LoadFont();
         var art = ArtLibrary.Paint();
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
-        var audio = RaylibAudio.Open();
-
+        var shake = new ShakeHaptics(Raylib.GetTime);
+        RaylibAudio? audio = null;
         try
         {
-            Boot(audio);
-            Loop(renderer, audio);
+            Boot();
+            audio = RaylibAudio.Open();
+            InstallDevices(audio, shake);
+            Loop(renderer, audio, shake);
             Engine.NotifyQuit();
         }
         finally
         {
             GameProcess.Shutdown();
-            audio.Dispose();
 
-            // Textures belong to the window's drawing context: free them while it still exists.
+            // Textures and sounds belong to the window's contexts: free them while these still exist.
+            audio?.Dispose();
             art.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
         }
     }
 
-    private void Boot(RaylibAudio audio)
+    private void Boot()
     {
         var host = new HostOptions
         {
@@ -67,9 +71,6 @@ public sealed class GameWindow
             TestMode = options.TestMode,
         };
         GameProcess.Boot(host, new SystemClock());
-        AudioOutput.Current = audio;
-        Mossbell.UI.Haptics.Current = haptics;
-        UrlOpener.Current = new ShellUrlOpener();
 
         // Starting the process resets every static, the echo switch too: turn it on now and repeat
         // what the start-up already said.
@@ -80,7 +81,15 @@ public sealed class GameWindow
         }
     }
 
-    private void Loop(SceneRenderer renderer, RaylibAudio audio)
+    // Starting the process resets the game's devices to silent ones; the window's go in after it.
+    private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
+    {
+        AudioOutput.Current = audio;
+        Mossbell.Platform.Haptics.Haptic.Output = shake;
+        UrlOpener.Current = new ShellUrlOpener();
+    }
+
+    private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -99,10 +108,14 @@ public sealed class GameWindow
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
-            DrawShaken(renderer, screen);
+
+            // A haptic on the desktop is a short shake of the whole view.
+            Raylib.BeginMode2D(new Camera2D { Offset = shake.Offset(), Zoom = 1f });
+            renderer.Draw(screen);
+            Raylib.EndMode2D();
             if (last && options.Screenshot is not null)
             {
-                Screenshot(options.Screenshot);
+                ScreenshotWritten = Screenshot(options.Screenshot);
             }
 
             Raylib.EndDrawing();
@@ -113,32 +126,36 @@ public sealed class GameWindow
         }
     }
 
-    // A haptic shakes the whole view by a few pixels.
-    private void DrawShaken(SceneRenderer renderer, Vector2 screen)
-    {
-        var shake = haptics.Offset();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(shake.X, shake.Y, 0);
-        renderer.Draw(screen);
-        Rlgl.PopMatrix();
-    }
-
-    private static void Screenshot(string path)
+    /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>
+    private static bool Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            Log.Error("could not write the screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("could not write the screenshot " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
 
-        if (!Raylib.ExportImage(image, path))
-        {
-            Log.Error("Could not write the screenshot " + path);
-        }
-
-        Raylib.UnloadImage(image);
+        return false;
     }
 
     private static Font LoadFont()

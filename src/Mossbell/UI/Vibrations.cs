@@ -1,3 +1,5 @@
+using Mossbell.Platform.Haptics;
+
 namespace Mossbell.UI;
 
 /// <summary>Haptic feedback for the game's moments, silent while the player has vibrations off.</summary>
@@ -11,6 +13,18 @@ public static class Vibrations
             return;
         }
 
-        Haptics.Current.Play(kind);
+        HapticKind? feedback = kind switch
+        {
+            VibrationsHaptic.Light => HapticKind.Light,
+            VibrationsHaptic.Medium => HapticKind.Medium,
+            VibrationsHaptic.Heavy => HapticKind.Heavy,
+            VibrationsHaptic.Error => HapticKind.Error,
+            _ => null,
+        };
+
+        if (feedback is { } k)
+        {
+            Haptic.Play(k);
+        }
     }
 }

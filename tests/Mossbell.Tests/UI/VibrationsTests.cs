@@ -1,4 +1,5 @@
 using Mossbell.Platform;
+using Mossbell.Platform.Haptics;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
@@ -8,12 +9,12 @@ public sealed class VibrationsTests : IDisposable
 {
     private readonly TempDirectory dir = new();
     private readonly HeadlessHost host;
-    private readonly List<VibrationsHaptic> felt = new();
+    private readonly List<HapticKind> felt = new();
 
     public VibrationsTests()
     {
         host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
-        Haptics.Current = new Recorder(felt);
+        Haptic.Output = new Recorder(felt);
     }
 
     public void Dispose()
@@ -23,29 +24,29 @@ public sealed class VibrationsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(VibrationsHaptic.Light)]
-    [InlineData(VibrationsHaptic.Medium)]
-    [InlineData(VibrationsHaptic.Heavy)]
-    [InlineData(VibrationsHaptic.Error)]
-    public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind)
+    [InlineData(VibrationsHaptic.Light, HapticKind.Light)]
+    [InlineData(VibrationsHaptic.Medium, HapticKind.Medium)]
+    [InlineData(VibrationsHaptic.Heavy, HapticKind.Heavy)]
+    [InlineData(VibrationsHaptic.Error, HapticKind.Error)]
+    public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind, HapticKind expected)
     {
         Assert.True(GameFlags.hasVibrations);
         Vibrations.DoHaptic(kind);
         GameFlags.hasVibrations = false;
         Vibrations.DoHaptic(kind);
-        Assert.Equal([kind], felt);
+        Assert.Equal([expected], felt);
     }
 
     [Fact]
-    public void TheDeviceIsNoneAgainInTheNextProcess()
+    public void AnUnknownKindIsIgnored()
     {
-        using var next = host.Restart(TimeSpan.Zero);
-        Vibrations.DoHaptic(VibrationsHaptic.Medium);
+        Vibrations.DoHaptic((VibrationsHaptic)7);
         Assert.Empty(felt);
+        Assert.Null(Haptic.Last);
     }
 
-    private sealed class Recorder(List<VibrationsHaptic> felt) : IHaptics
+    private sealed class Recorder(List<HapticKind> felt) : IHaptics
     {
-        public void Play(VibrationsHaptic kind) => felt.Add(kind);
+        public void Play(HapticKind kind) => felt.Add(kind);
     }
 }
