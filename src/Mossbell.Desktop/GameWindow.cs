@@ -96,13 +96,15 @@ public sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!pause.Follow(Raylib.IsWindowMinimized()))
+            var paused = pause.Follow(Raylib.IsWindowMinimized());
+            if (!paused)
             {
                 Camera.ScreenSize = screen;
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
-                audio.Update();
             }
+
+            audio.Update(paused);
 
             frames++;
             var last = options.Frames is { } limit && frames >= limit;

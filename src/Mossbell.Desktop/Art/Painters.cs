@@ -14,6 +14,7 @@ public static class Painters
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [SpriteNames.DayBackdrop] = DayBackdrop,
+        [UI.Background.NightSprite] = NightBackdropPainter.NightBackdrop,
         [SpriteNames.GlassShelf] = GlassShelf,
         [SpriteNames.Panel] = Panel,
         [SpriteNames.ProgressBack] = () => Pill(Color.FromRgb(38, 70, 58, 60), Color.FromRgb(38, 70, 58, 40)),

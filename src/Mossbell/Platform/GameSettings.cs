@@ -35,6 +35,9 @@ public sealed record GameSettings
     /// <summary>Length of the simulated sponsored video, in seconds.</summary>
     public double AdVideoSeconds { get; init; } = 5.0;
 
+    /// <summary>The game's application id at the first mediated video network: 24 lower-case hex digits.</summary>
+    public string AdNetworkAppId { get; init; } = "6d0a3f2c9b81e47a5c13d9e0";
+
     public string CrossPromoServerUrl { get; init; } = "https://promo.mossbell.example/feed";
 
     public string CrossPromoGameId { get; init; } = "mossbell";
