@@ -5,6 +5,10 @@ using Mossbell.Desktop.Haptics;
 using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
+<<<<<<< HEAD
+=======
+using Mossbell.UI;
+>>>>>>> main
 using Mossbell.UI.Audio;
 using Raylib_cs;
 using Camera = Mossbell.Platform.Drawing.Camera;

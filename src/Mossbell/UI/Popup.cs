@@ -74,8 +74,8 @@ public class Popup : Component
     /// <summary>Hides without a sound. Hiding a popup that is not shown only recomputes the shared flags.</summary>
     public virtual void HideImmidiately()
     {
-        var shown = ActivePopups;
-        activePopups!.Remove(this);
+        var shown = (HashSet<Popup>)ActivePopups;
+        shown.Remove(this);
         var othersRemain = shown.Count > 0;
         shadow.SceneObject.SetActive(shadow.SceneObject.ActiveSelf && othersRemain);
         isActive = isActive && othersRemain;
@@ -87,8 +87,7 @@ public class Popup : Component
     private void Open()
     {
         isActive = true;
-        _ = ActivePopups;
-        activePopups!.Add(this);
+        ((HashSet<Popup>)ActivePopups).Add(this);
         fade.Kill();
         grow.Kill();
         popup.SceneObject.SetActive(true);
