@@ -5,10 +5,7 @@ using Mossbell.Desktop.Haptics;
 using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
-<<<<<<< HEAD
-=======
 using Mossbell.UI;
->>>>>>> main
 using Mossbell.UI.Audio;
 using Raylib_cs;
 using Camera = Mossbell.Platform.Drawing.Camera;
@@ -89,7 +86,7 @@ public sealed class GameWindow
     private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
     {
         AudioOutput.Current = audio;
-        Mossbell.Platform.Haptics.Haptic.Output = shake;
+        Mossbell.UI.Haptics.Current = shake;
         UrlOpener.Current = new ShellUrlOpener();
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mossbell.Platform.Haptics;
+using Mossbell.UI;
 
 namespace Mossbell.Desktop.Haptics;
 
@@ -18,11 +18,11 @@ public sealed class ShakeHaptics : IHaptics
     public ShakeHaptics(Func<double> now) => this.now = now;
 
     /// <summary>The kind of the last haptic played; null before the first.</summary>
-    public HapticKind? Last { get; private set; }
+    public VibrationsHaptic? Last { get; private set; }
 
     public int Count { get; private set; }
 
-    public void Play(HapticKind kind)
+    public void Play(VibrationsHaptic kind)
     {
         Last = kind;
         Count++;
@@ -48,12 +48,12 @@ public sealed class ShakeHaptics : IHaptics
 
     private readonly record struct Shake(float Pixels, double Seconds, int Swings, bool Sideways)
     {
-        public static Shake Of(HapticKind kind) => kind switch
+        public static Shake Of(VibrationsHaptic kind) => kind switch
         {
-            HapticKind.Light => new(1f, 0.05, 1, false),
-            HapticKind.Medium => new(3f, 0.12, 2, false),
-            HapticKind.Heavy => new(6f, 0.2, 3, false),
-            HapticKind.Error => new(5f, 0.3, 4, true),
+            VibrationsHaptic.Light => new(1f, 0.05, 1, false),
+            VibrationsHaptic.Medium => new(3f, 0.12, 2, false),
+            VibrationsHaptic.Heavy => new(6f, 0.2, 3, false),
+            VibrationsHaptic.Error => new(5f, 0.3, 4, true),
             _ => default,
         };
     }

@@ -1,5 +1,3 @@
-using Mossbell.Platform.Haptics;
-
 namespace Mossbell.UI;
 
 /// <summary>Haptic feedback for the game's moments, silent while the player has vibrations off.</summary>
@@ -8,23 +6,11 @@ public static class Vibrations
     /// <summary>Light: a plant tap or a booster; Medium: a plant grows or levels; Error: a refused action.</summary>
     public static void DoHaptic(VibrationsHaptic kind)
     {
-        if (!GameFlags.hasVibrations)
+        if (!GameFlags.hasVibrations || !Enum.IsDefined(kind))
         {
             return;
         }
 
-        HapticKind? feedback = kind switch
-        {
-            VibrationsHaptic.Light => HapticKind.Light,
-            VibrationsHaptic.Medium => HapticKind.Medium,
-            VibrationsHaptic.Heavy => HapticKind.Heavy,
-            VibrationsHaptic.Error => HapticKind.Error,
-            _ => null,
-        };
-
-        if (feedback is { } k)
-        {
-            Haptic.Play(k);
-        }
+        Haptics.Current.Play(kind);
     }
 }

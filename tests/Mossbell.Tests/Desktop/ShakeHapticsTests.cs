@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mossbell.Desktop.Haptics;
-using Mossbell.Platform.Haptics;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -9,11 +9,11 @@ public sealed class ShakeHapticsTests
     private double now = 100;
 
     [Theory]
-    [InlineData(HapticKind.Light, 0.5f, 1.01f, false)]
-    [InlineData(HapticKind.Medium, 2f, 3.01f, false)]
-    [InlineData(HapticKind.Heavy, 4f, 6.01f, false)]
-    [InlineData(HapticKind.Error, 3f, 5.01f, true)]
-    public void EachKindShakesTheViewByItsOwnAmountThenSettles(HapticKind kind, float least, float most, bool sideways)
+    [InlineData(VibrationsHaptic.Light, 0.5f, 1.01f, false)]
+    [InlineData(VibrationsHaptic.Medium, 2f, 3.01f, false)]
+    [InlineData(VibrationsHaptic.Heavy, 4f, 6.01f, false)]
+    [InlineData(VibrationsHaptic.Error, 3f, 5.01f, true)]
+    public void EachKindShakesTheViewByItsOwnAmountThenSettles(VibrationsHaptic kind, float least, float most, bool sideways)
     {
         var haptics = new ShakeHaptics(() => now);
         Assert.Null(haptics.Last);
@@ -42,12 +42,12 @@ public sealed class ShakeHapticsTests
     {
         var haptics = new ShakeHaptics(() => now);
         Assert.Equal(Vector2.Zero, haptics.Offset());
-        haptics.Play(HapticKind.Error);
+        haptics.Play(VibrationsHaptic.Error);
         now += 0.1;
-        haptics.Play(HapticKind.Light);
+        haptics.Play(VibrationsHaptic.Light);
         now += 0.06;
         Assert.Equal(Vector2.Zero, haptics.Offset());
-        Assert.Equal(HapticKind.Light, haptics.Last);
+        Assert.Equal(VibrationsHaptic.Light, haptics.Last);
         Assert.Equal(2, haptics.Count);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
-using Mossbell.Platform.Haptics;
 using Mossbell.Platform.UI;
 using Mossbell.UI;
 using Mossbell.UI.Audio;
@@ -97,14 +96,15 @@ public sealed class SettingsPopupTests : IDisposable
     [Fact]
     public void TheVibrationSwitchSilencesTheHaptics()
     {
+        var device = HapticsRecorder.Install();
         Settings.ToggleVibrations();
         Assert.False(GameFlags.hasVibrations);
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
-        Assert.Null(Haptic.Last);
+        Assert.Empty(device.Felt);
 
         Settings.ToggleVibrations();
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
-        Assert.Equal(HapticKind.Medium, Haptic.Last);
+        Assert.Equal([VibrationsHaptic.Medium], device.Felt);
         host.Step(0.3);
         AssertSwitch(Settings.vibrationsSwitcher, true);
     }

@@ -1,5 +1,4 @@
 using Mossbell.Platform;
-using Mossbell.Platform.Haptics;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
@@ -9,12 +8,12 @@ public sealed class VibrationsTests : IDisposable
 {
     private readonly TempDirectory dir = new();
     private readonly HeadlessHost host;
-    private readonly List<HapticKind> felt = new();
+    private readonly HapticsRecorder device;
 
     public VibrationsTests()
     {
         host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
-        Haptic.Output = new Recorder(felt);
+        device = HapticsRecorder.Install();
     }
 
     public void Dispose()
@@ -24,29 +23,31 @@ public sealed class VibrationsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(VibrationsHaptic.Light, HapticKind.Light)]
-    [InlineData(VibrationsHaptic.Medium, HapticKind.Medium)]
-    [InlineData(VibrationsHaptic.Heavy, HapticKind.Heavy)]
-    [InlineData(VibrationsHaptic.Error, HapticKind.Error)]
-    public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind, HapticKind expected)
+    [InlineData(VibrationsHaptic.Light)]
+    [InlineData(VibrationsHaptic.Medium)]
+    [InlineData(VibrationsHaptic.Heavy)]
+    [InlineData(VibrationsHaptic.Error)]
+    public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind)
     {
         Assert.True(GameFlags.hasVibrations);
         Vibrations.DoHaptic(kind);
         GameFlags.hasVibrations = false;
         Vibrations.DoHaptic(kind);
-        Assert.Equal([expected], felt);
+        Assert.Equal([kind], device.Felt);
     }
 
     [Fact]
     public void AnUnknownKindIsIgnored()
     {
         Vibrations.DoHaptic((VibrationsHaptic)7);
-        Assert.Empty(felt);
-        Assert.Null(Haptic.Last);
+        Assert.Empty(device.Felt);
     }
 
-    private sealed class Recorder(List<HapticKind> felt) : IHaptics
+    [Fact]
+    public void TheDeviceIsNoneAgainInTheNextProcess()
     {
-        public void Play(HapticKind kind) => felt.Add(kind);
+        using var next = host.Restart(TimeSpan.Zero);
+        Vibrations.DoHaptic(VibrationsHaptic.Medium);
+        Assert.Empty(device.Felt);
     }
 }
