@@ -13,4 +13,16 @@ public static class LogEvents
     public static void CrystalsDifference(int difference)
     {
     }
+
+    /// <summary>The player has been drawn for the A/B tests (stored as 1); set once per install.</summary>
+    public static bool trackRandomize
+    {
+        get => Platform.PlayerPrefs.GetInt("amplitude_trackRandomize") == 1;
+        set => Platform.PlayerPrefs.SetInt("amplitude_trackRandomize", value ? 1 : 0);
+    }
+
+    /// <summary>The player joined an A/B test: "JoinPanel_ABTtest" to the app-events service, without a value, with the one parameter test key → variant key.</summary>
+    public static void JoinPanelABTest(string testKey, string variantKey)
+    {
+    }
 }
