@@ -1,25 +1,25 @@
 namespace Mossbell.Core;
 
-// Stand-in until the save file's date code helper lands (UTC codes only).
+// Stand-in until the save file's date code helper lands.
 public static class DateCode
 {
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
     private const long UtcFlag = 0x4000_0000_0000_0000;
 
-    public static long Encode(DateTime value) => value.Ticks | UtcFlag;
+    public static long Encode(DateTime utc) => utc.Ticks | UtcFlag;
 
-    public static bool TryDecode(long code, out DateTime value)
+    /// <summary>The instant of a code as UTC; a local code already holds the UTC ticks.</summary>
+    public static bool TryDecodeUtc(long code, out DateTime utc)
     {
         var ticks = code & TicksMask;
-        value = DateTime.MinValue;
-        if (ticks > DateTime.MaxValue.Ticks)
+        var kind = (ulong)code >> 62;
+        utc = default;
+        if (kind == 3 || ticks > DateTime.MaxValue.Ticks)
         {
             return false;
         }
 
-        value = new DateTime(ticks, DateTimeKind.Utc);
+        utc = new DateTime(ticks, DateTimeKind.Utc);
         return true;
     }
-
-    public static string Format(DateTime value) => Encode(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

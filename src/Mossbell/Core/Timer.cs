@@ -146,19 +146,19 @@ public sealed class Timer
     private bool ReadStoredState()
     {
         var code = ReadCode(key);
-        if (code == 0 || !DateCode.TryDecode(code, out var expiry))
+        if (code == 0 || !DateCode.TryDecodeUtc(code, out var expiry))
         {
             return false;
         }
 
-        expiryTime = Clock.ToUniversal(expiry);
+        expiryTime = expiry;
         setTimeSpan = TimeSpan.FromTicks(ReadCode(spanKey));
         return true;
     }
 
     private void WriteStoredState()
     {
-        PlayerPrefs.SetString(key, DateCode.Format(expiryTime));
+        PlayerPrefs.SetString(key, DateCode.Encode(expiryTime).ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.SetString(spanKey, setTimeSpan.Ticks.ToString(CultureInfo.InvariantCulture));
         PlayerPrefs.Save();
     }
