@@ -4,6 +4,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Mossbell: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var window = new GameWindow(options);
+        window.Run();
+
+        // A screenshot run that wrote no picture has failed, whatever else went well.
+        return window.ScreenshotWritten ? 0 : 1;
     }
 }

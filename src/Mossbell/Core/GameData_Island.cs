@@ -1,0 +1,7 @@
+namespace Mossbell.Core;
+
+// Stand-in until the game state lands.
+public class GameData_Island
+{
+    public double bubbles;
+}
