@@ -147,7 +147,7 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(["reward, showing True", "success"], order);
         var overlay = SimulatedMediation.Instance!.Overlay!;
         Assert.Equal(SponsoredVideoOverlay.CloseText, overlay.CloseLabel.text);
-        overlay.Close();
+        host.Tap(UiLayout.ScreenRect(overlay.CloseControl.GetComponent<RectTransform>()!, Screen.Size).Center);
         Assert.Equal(["reward, showing True", "success", "closed"], order);
     }
 
