@@ -48,6 +48,7 @@ public sealed class GamePlay : Component
     protected internal override void Start()
     {
         SwitchTopBars();
+        plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
     }
 
     protected internal override void OnDestroy()

@@ -3,6 +3,7 @@ using Mossbell.Config;
 using Mossbell.CrossPromo;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
 using Mossbell.Services;
 using Mossbell.UI;
 
@@ -45,7 +46,7 @@ public sealed partial class Main : Component
         var main = Instance;
         SceneObject.DontDestroyOnLoad(main.SceneObject);
         Application.targetFrameRate = 60;
-        InitialiseTweens();
+        Tweens.Init(smooth: true);
         SocialSdk.LimitEventUsage = false;
         if (SocialSdk.IsInitialized)
         {
@@ -193,11 +194,6 @@ public sealed partial class Main : Component
         }
 
         Log.Info("Failed to initialize the social SDK");
-    }
-
-    // The tween facility runs on smoothed frame times with its defaults.
-    private static void InitialiseTweens()
-    {
     }
 
     private static void ResetStatics()

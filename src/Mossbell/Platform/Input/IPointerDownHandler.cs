@@ -1,7 +1,0 @@
-namespace Mossbell.Platform.Input;
-
-/// <summary>The pointer went down on the object.</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

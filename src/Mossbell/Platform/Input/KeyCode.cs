@@ -1,9 +1,0 @@
-namespace Mossbell.Platform.Input;
-
-public enum KeyCode
-{
-    None = 0,
-    Escape = 1,
-    Space = 2,
-    Return = 3,
-}
