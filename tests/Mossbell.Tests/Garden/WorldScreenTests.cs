@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -73,6 +74,18 @@ public sealed class WorldScreenTests : IDisposable
         host.Frames(1);
         Assert.Equal("<sprite=0> <size=12>13", labels.OxygenLabel.text);
         Assert.Equal("Level 5", labels.LevelLabel.text);
+    }
+
+    [Fact]
+    public void TheOxygenLabelShowsTheIslandBalanceInTheCurrencyFormat()
+    {
+        using var host = Start();
+        var labels = Engine.FindComponent<StatusLabels>()!;
+        Main.data.currentIsland.bubbles = 12345;
+        Main.data.level = 7;
+        host.Frames(1);
+        Assert.Equal("<sprite=0> <size=12>12.35k", labels.OxygenLabel!.text);
+        Assert.Equal("Level 7", labels.LevelLabel!.text);
     }
 
     [Theory]
