@@ -23,5 +23,8 @@ public static class WorldScenes
         var root = new SceneObject("GamePlay");
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.worldIndex = index;
+        WorldScreen.BuildCamera();
+        WorldScreen.BuildFloors(WorldScreen.StartFloors);
+        WorldScreen.BuildTopInterface();
     }
 }

@@ -48,6 +48,8 @@ public static class Engine
             action();
         }
 
+        Input.Input.BeginFrame();
+        Input.PointerSystem.Process();
         RunHooks(beforeUpdate);
         StartPending();
         for (var i = 0; i < components.Count; i++)

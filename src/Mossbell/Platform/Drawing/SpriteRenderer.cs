@@ -15,4 +15,7 @@ public sealed class SpriteRenderer : Component
     public System.Numerics.Vector2 Size { get; set; } = System.Numerics.Vector2.One;
 
     public bool FlipX { get; set; }
+
+    /// <summary>When set, only the part of the sprite inside this mask is drawn.</summary>
+    public SpriteMask? Mask { get; set; }
 }

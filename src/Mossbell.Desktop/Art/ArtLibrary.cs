@@ -1,0 +1,68 @@
+using Mossbell.Platform;
+using Raylib_cs;
+
+namespace Mossbell.Desktop.Art;
+
+/// <summary>Turns sprite names into textures, painting them all once at start-up.</summary>
+public sealed class ArtLibrary : IDisposable
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
+    /// <summary>A texture and the border that stays unscaled when it stretches.</summary>
+    public readonly record struct Sprite(Texture2D Texture, int Border);
+
+    public static ArtLibrary Paint()
+    {
+        var library = new ArtLibrary();
+        foreach (var (name, painter) in Painters.All)
+        {
+            library.sprites[name] = Upload(painter());
+        }
+
+        return library;
+    }
+
+    public bool TryGet(string name, out Sprite sprite)
+    {
+        if (sprites.TryGetValue(name, out sprite))
+        {
+            return true;
+        }
+
+        // Said once per name, so a missing picture does not flood the log every frame.
+        if (missing.Add(name))
+        {
+            Log.Warning("No art for sprite '" + name + "'");
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in sprites.Values)
+        {
+            Raylib.UnloadTexture(sprite.Texture);
+        }
+
+        sprites.Clear();
+    }
+
+    private static unsafe Sprite Upload(SpriteArt art)
+    {
+        var pixels = art.Pixels;
+        var image = Raylib.GenImageColor(pixels.Width, pixels.Height, Raylib_cs.Color.Blank);
+        var rgba = pixels.ToRgba();
+        fixed (byte* source = rgba)
+        {
+            Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Sprite(texture, art.Border);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Mossbell.Garden;
+using Mossbell.Platform;
+using static Mossbell.Desktop.Art.PixelCanvas;
+
+namespace Mossbell.Desktop.Art;
+
+/// <summary>Paints every picture of the game by name; nothing is loaded from files.</summary>
+public static class Painters
+{
+    private static readonly Color Glint = new(1, 1, 1, 0.85f);
+
+    /// <summary>Every sprite name the art library knows, with its painter.</summary>
+    public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
+    {
+        [SpriteNames.DayBackdrop] = DayBackdrop,
+        [SpriteNames.GlassShelf] = GlassShelf,
+        [SpriteNames.Panel] = Panel,
+        [SpriteNames.ProgressBack] = () => Pill(Color.FromRgb(38, 70, 58, 60), Color.FromRgb(38, 70, 58, 40)),
+        [SpriteNames.ProgressFill] = () => Pill(Color.FromRgb(132, 214, 96), Color.FromRgb(62, 158, 74)),
+        [SpriteNames.GreenBubble] = () => Bubble(Color.FromRgb(150, 232, 120), Color.FromRgb(40, 150, 70)),
+        [SpriteNames.YellowBubble] = () => Bubble(Color.FromRgb(255, 236, 130), Color.FromRgb(214, 150, 20)),
+        [SpriteNames.PurpleBubble] = () => Bubble(Color.FromRgb(222, 170, 255), Color.FromRgb(120, 60, 180)),
+        [SpriteNames.Crystal] = Crystal,
+    };
+
+    /// <summary>A soft sky through the panes of a glasshouse, a hedge at the bottom.</summary>
+    public static SpriteArt DayBackdrop()
+    {
+        const int w = 360, h = 640;
+        var c = new PixelCanvas(w, h);
+        c.Fill(Everywhere(), Vertical(0, h, Color.FromRgb(170, 214, 238), Color.FromRgb(226, 244, 230)));
+        c.Fill(Circle(new Vector2(80, 70), 140), Radial(new Vector2(80, 70), 140, new Color(1, 1, 0.9f, 0.55f), new Color(1, 1, 0.9f, 0)));
+        c.Fill(Intersect(Everywhere(), p => h - 70 - p.Y), Vertical(h - 70, h, Color.FromRgb(150, 200, 140), Color.FromRgb(96, 158, 100)));
+
+        var frame = new Color(1, 1, 1, 0.45f);
+        for (var x = 0; x <= w; x += 72)
+        {
+            c.Fill(Line(new Vector2(x, 40), new Vector2(x, h - 70), 3), frame);
+        }
+
+        for (var y = 200; y < h - 70; y += 160)
+        {
+            c.Fill(Line(new Vector2(0, y), new Vector2(w, y), 2), frame);
+        }
+
+        // The roof: a shallow gable of glass over the whole house.
+        c.Fill(Line(new Vector2(0, 60), new Vector2(w / 2f, 10), 4), frame);
+        c.Fill(Line(new Vector2(w / 2f, 10), new Vector2(w, 60), 4), frame);
+        c.Fill(Line(new Vector2(0, 60), new Vector2(w, 60), 3), frame);
+        c.Fill(Line(new Vector2(30, 520), new Vector2(120, 260), 10), new Color(1, 1, 1, 0.12f));
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A slab of pale glass with a bright front edge and small brass brackets.</summary>
+    public static SpriteArt GlassShelf()
+    {
+        const int w = 520, h = 48;
+        var c = new PixelCanvas(w, h);
+        c.Fill(RoundedBox(new Vector2(6, 30), new Vector2(w - 6, 46), 6), new Color(0.1f, 0.25f, 0.2f, 0.18f));
+        c.Fill(RoundedBox(new Vector2(2, 6), new Vector2(w - 2, 36), 8), Vertical(6, 36, Color.FromRgb(214, 246, 244, 200), Color.FromRgb(140, 204, 204, 190)));
+        c.Fill(Line(new Vector2(12, 10), new Vector2(w - 12, 10), 3), Glint);
+        c.Fill(Line(new Vector2(10, 33), new Vector2(w - 10, 33), 2), Color.FromRgb(90, 150, 150, 200));
+        foreach (var x in new[] { 40f, w - 40f })
+        {
+            c.Fill(RoundedBox(new Vector2(x - 10, 34), new Vector2(x + 10, 46), 3), Color.FromRgb(196, 160, 92));
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A white rounded panel, tinted by its image's colour.</summary>
+    public static SpriteArt Panel()
+    {
+        var c = new PixelCanvas(96, 96);
+        c.Fill(RoundedBox(new Vector2(0, 0), new Vector2(96, 96), 24), Color.White);
+        return new SpriteArt(c, 30);
+    }
+
+    public static SpriteArt Pill(Color top, Color bottom)
+    {
+        var c = new PixelCanvas(48, 16);
+        c.Fill(RoundedBox(Vector2.Zero, new Vector2(48, 16), 8), Vertical(0, 16, top, bottom));
+        c.Fill(Line(new Vector2(7, 4.5f), new Vector2(41, 4.5f), 2), new Color(1, 1, 1, 0.35f * top.A));
+        return new SpriteArt(c, 8);
+    }
+
+    public static SpriteArt Bubble(Color light, Color deep)
+    {
+        var c = new PixelCanvas(64, 64);
+        var center = new Vector2(32, 32);
+        c.Fill(Circle(center, 29), Radial(new Vector2(24, 22), 44, light, deep));
+        c.Fill(Intersect(Circle(center, 29), p => 27 - Vector2.Distance(p, center)), new Color(1, 1, 1, 0.5f));
+        c.Fill(Ellipse(new Vector2(22, 19), new Vector2(9, 6)), Glint);
+        c.Fill(Circle(new Vector2(42, 44), 3), new Color(1, 1, 1, 0.4f));
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A cut gem: a crown of facets over a deep point.</summary>
+    public static SpriteArt Crystal()
+    {
+        var c = new PixelCanvas(64, 64);
+        var top = Color.FromRgb(150, 236, 255);
+        var deep = Color.FromRgb(40, 120, 220);
+        c.Fill(Convex(new(14, 24), new(22, 10), new(42, 10), new(50, 24), new(32, 58)), Vertical(10, 58, top, deep));
+        c.Fill(Convex(new(22, 10), new(42, 10), new(38, 24), new(26, 24)), new Color(1, 1, 1, 0.45f));
+        c.Fill(Convex(new(26, 24), new(38, 24), new(32, 58)), new Color(1, 1, 1, 0.2f));
+        c.Fill(Line(new(14, 24), new(50, 24), 1.5f), new Color(1, 1, 1, 0.6f));
+        return new SpriteArt(c);
+    }
+}

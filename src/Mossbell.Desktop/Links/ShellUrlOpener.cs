@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Mossbell.Platform;
+
+namespace Mossbell.Desktop.Links;
+
+/// <summary>
+/// Opens a link checked by <see cref="UrlOpener"/> with the desktop's own opener. The link goes as one
+/// argument, never through a shell, so nothing in it can become a command.
+/// </summary>
+public sealed class ShellUrlOpener : IUrlOpener
+{
+    public void Open(Uri url)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (OperatingSystem.IsWindows())
+        {
+            start.FileName = url.AbsoluteUri;
+            start.UseShellExecute = true;
+        }
+        else
+        {
+            start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            start.ArgumentList.Add(url.AbsoluteUri);
+        }
+
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning("could not open a link: " + e.Message);
+        }
+    }
+}

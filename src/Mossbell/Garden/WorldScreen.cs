@@ -1,0 +1,111 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>Builds what a world scene shows: the camera and its backdrop, the floor stack and the top interface.</summary>
+public static class WorldScreen
+{
+    /// <summary>Height of the bottom floor and the distance between two floors, in world units.</summary>
+    public const float BaseY = -4f;
+    public const float OffsetY = 2.5f;
+
+    public const float CameraSize = 5f;
+    public const int StartFloors = 3;
+
+    private static readonly Vector2 ShelfSize = new(5.2f, 0.5f);
+    private static readonly Color Sky = Color.FromRgb(196, 228, 236);
+    private static readonly Color Frost = Color.FromRgb(255, 255, 255, 214);
+    private static readonly Color Ink = Color.FromRgb(38, 70, 58);
+
+    public static Camera BuildCamera()
+    {
+        var obj = new SceneObject("Main Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = Sky;
+
+        var backdrop = new SceneObject("Backdrop", obj.Transform).AddComponent<SpriteRenderer>();
+        backdrop.Sprite = SpriteNames.DayBackdrop;
+        backdrop.Order = -100;
+        var fit = obj.AddComponent<BackdropFit>();
+        fit.Backdrop = backdrop;
+        fit.View = camera;
+        return camera;
+    }
+
+    /// <summary>One glass shelf per floor, bottom first.</summary>
+    public static SceneObject BuildFloors(int count)
+    {
+        var stack = new SceneObject("Floors");
+        for (var i = 0; i < count; i++)
+        {
+            var floor = new SceneObject("Floor " + i, stack.Transform);
+            floor.Transform.LocalPosition = new Vector3(0, BaseY + (i * OffsetY), 0);
+            var shelf = floor.AddComponent<SpriteRenderer>();
+            shelf.Sprite = SpriteNames.GlassShelf;
+            shelf.Size = ShelfSize;
+        }
+
+        return stack;
+    }
+
+    /// <summary>The top interface: the level with its bar on the left, the oxygen balance on the right.</summary>
+    public static StatusLabels BuildTopInterface()
+    {
+        var root = new SceneObject("Top Canvas");
+        root.AddComponent<Canvas>();
+        var labels = root.AddComponent<StatusLabels>();
+
+        // y points down: anchors at 0 hold the bar to the top edge.
+        var bar = Element("Top Bar", root, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, 60));
+        Picture(bar.SceneObject, SpriteNames.Panel, Frost);
+
+        var level = Element("Level", bar.SceneObject, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, -9), new Vector2(150, 26));
+        labels.LevelLabel = Label(level.SceneObject, 20, TextAlignment.Left, Ink);
+
+        var back = Element("Level Bar", bar.SceneObject, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 14), new Vector2(150, 12));
+        Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
+        var fill = Element("Fill", back.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        labels.LevelFill = Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
+        labels.LevelFill.FillMethod = FillMethod.Horizontal;
+
+        var oxygen = Element("Oxygen", bar.SceneObject, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(150, 40));
+        var pill = Picture(oxygen.SceneObject, null, Color.FromRgb(38, 70, 58, 28));
+        pill.Roundness = 0.5f;
+        var text = Element("Label", oxygen.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        labels.OxygenLabel = Label(text.SceneObject, 24, TextAlignment.Center, Ink);
+        return labels;
+    }
+
+    private static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static Image Picture(SceneObject obj, string? sprite, Color color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color)
+    {
+        var text = obj.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        return text;
+    }
+}

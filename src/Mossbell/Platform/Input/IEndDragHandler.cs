@@ -1,0 +1,7 @@
+namespace Mossbell.Platform.Input;
+
+/// <summary>The pointer was released after a drag.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

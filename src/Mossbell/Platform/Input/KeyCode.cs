@@ -1,0 +1,9 @@
+namespace Mossbell.Platform.Input;
+
+public enum KeyCode
+{
+    None = 0,
+    Escape = 1,
+    Space = 2,
+    Return = 3,
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Mossbell.Platform.Drawing;
+
+namespace Mossbell.Platform.UI;
+
+/// <summary>The screen in pixels (y down) and the part of it that is safe from notches and rounded corners.</summary>
+public static class Screen
+{
+    private static Rect? safeArea;
+
+    public static Vector2 Size => Camera.ScreenSize;
+
+    public static float width => Camera.ScreenSize.X;
+
+    public static float height => Camera.ScreenSize.Y;
+
+    /// <summary>The safe area in screen pixels; the whole screen unless the host sets one.</summary>
+    public static Rect SafeArea
+    {
+        get => safeArea ?? new Rect(Vector2.Zero, Camera.ScreenSize);
+        set => safeArea = value;
+    }
+
+    /// <summary>Back to the whole screen.</summary>
+    public static void ClearSafeArea() => safeArea = null;
+}

@@ -1,0 +1,16 @@
+namespace Mossbell.UI;
+
+/// <summary>Haptic feedback for the game's moments, silent while the player has vibrations off.</summary>
+public static class Vibrations
+{
+    /// <summary>Light: a plant tap or a booster; Medium: a plant grows or levels; Error: a refused action.</summary>
+    public static void DoHaptic(VibrationsHaptic kind)
+    {
+        if (!GameFlags.hasVibrations)
+        {
+            return;
+        }
+
+        Haptics.Current.Play(kind);
+    }
+}

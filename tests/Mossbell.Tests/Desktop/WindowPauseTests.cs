@@ -1,0 +1,33 @@
+using Mossbell.Desktop;
+using Mossbell.Platform;
+
+namespace Mossbell.Tests.Desktop;
+
+[Collection(HostCollection.Name)]
+public sealed class WindowPauseTests : IDisposable
+{
+    private readonly TempDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private sealed class PauseLog : Component
+    {
+        public List<bool> Heard { get; } = new();
+
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+
+    [Fact]
+    public void MinimisingPausesOnceAndRestoringResumesOnce()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var log = new SceneObject("log").AddComponent<PauseLog>();
+        var pause = new WindowPause();
+
+        bool[] minimisedByFrame = [false, true, true, true, false, false, true, false];
+        var runs = minimisedByFrame.Select(pause.Follow).ToList();
+
+        Assert.Equal(minimisedByFrame, runs);
+        Assert.Equal([true, false, true, false], log.Heard);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Mossbell.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly TempDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [SkippableFact]
+    public void TheGameOpensAWindowAndItsLastFrameIsAPicture()
+    {
+        var xvfb = DesktopProcess.HasDisplay ? null : DesktopProcess.XvfbRun();
+        var canShow = DesktopProcess.HasDisplay || xvfb is not null;
+        Skip.If(!canShow && !DesktopProcess.WindowRequired, "no display and no xvfb-run");
+        Assert.True(canShow, "MOSSBELL_REQUIRE_WINDOW is set but there is no display and no xvfb-run");
+
+        var shot = Path.Combine(dir.Path, "shots", "last.png");
+        var data = Path.Combine(dir.Path, "data");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", data], xvfb);
+
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        Assert.True(File.Exists(shot), "no screenshot: " + errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.Pixels.Distinct().Count() >= 32, "the frame is nearly blank");
+
+        // The sky is drawn at the top and the hedge at the bottom: a frame that is one wash of colour
+        // or upside down fails here.
+        Assert.NotEqual(png.Pixels[(200 * 540) + 20], png.Pixels[(950 * 540) + 20]);
+        Assert.True(Directory.Exists(data), "the data folder was not made");
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--screenshot", "a.png")]
+    public void BadOptionsPrintTheUsageAndExitWithTwo(params string[] args)
+    {
+        var (exit, errors) = DesktopProcess.Run(args);
+        Assert.Equal(2, exit);
+        Assert.Contains("usage:", errors);
+    }
+}

@@ -1,0 +1,59 @@
+using Mossbell.Platform;
+
+namespace Mossbell.Tests.Platform;
+
+[Collection(HostCollection.Name)]
+public sealed class UrlOpenerTests : IDisposable
+{
+    private readonly TempDirectory dir = new();
+    private readonly HeadlessHost host;
+
+    public UrlOpenerTests() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+
+    public void Dispose()
+    {
+        host.Dispose();
+        dir.Dispose();
+    }
+
+    [Theory]
+    [InlineData("https://mossbell.example/privacy")]
+    [InlineData("http://studio.mossbell.example/page?x=1")]
+    [InlineData("market://details?id=com.mossbell.garden")]
+    [InlineData("HTTPS://Mossbell.Example/Privacy")]
+    public void WebAndStoreLinksGoOut(string url)
+    {
+        Assert.True(UrlOpener.Open(url));
+        var opened = ((UrlOpener.Remembering)UrlOpener.Current).Last;
+        Assert.NotNull(opened);
+        Assert.Equal(new Uri(url), opened);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://mossbell.example/file")]
+    [InlineData("mailto:help@mossbell.example")]
+    [InlineData("intent://details?id=x")]
+    [InlineData("/relative/path")]
+    [InlineData("mossbell.example/privacy")]
+    [InlineData("https://")]
+    [InlineData("https://mossbell.example/a b")]
+    [InlineData("https://mossbell.example/\n--new-window")]
+    [InlineData("market://details?id=x'; rm -rf ~'")]
+    public void EverythingElseIsRefusedAndNothingOpens(string? url)
+    {
+        Assert.False(UrlOpener.Open(url));
+        Assert.Null(((UrlOpener.Remembering)UrlOpener.Current).Last);
+        Assert.Contains(Log.Recent, line => line.Contains("link refused"));
+    }
+
+    [Fact]
+    public void AnOverlongLinkIsRefused()
+    {
+        Assert.True(UrlOpener.Open("https://mossbell.example/" + new string('a', UrlOpener.MaxLength - 30)));
+        Assert.False(UrlOpener.Open("https://mossbell.example/" + new string('a', UrlOpener.MaxLength)));
+    }
+}

@@ -1,0 +1,51 @@
+using Mossbell.Platform;
+using Mossbell.UI;
+
+namespace Mossbell.Tests.UI;
+
+[Collection(HostCollection.Name)]
+public sealed class VibrationsTests : IDisposable
+{
+    private readonly TempDirectory dir = new();
+    private readonly HeadlessHost host;
+    private readonly List<VibrationsHaptic> felt = new();
+
+    public VibrationsTests()
+    {
+        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        Haptics.Current = new Recorder(felt);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        dir.Dispose();
+    }
+
+    [Theory]
+    [InlineData(VibrationsHaptic.Light)]
+    [InlineData(VibrationsHaptic.Medium)]
+    [InlineData(VibrationsHaptic.Heavy)]
+    [InlineData(VibrationsHaptic.Error)]
+    public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind)
+    {
+        Assert.True(GameFlags.hasVibrations);
+        Vibrations.DoHaptic(kind);
+        GameFlags.hasVibrations = false;
+        Vibrations.DoHaptic(kind);
+        Assert.Equal([kind], felt);
+    }
+
+    [Fact]
+    public void TheDeviceIsNoneAgainInTheNextProcess()
+    {
+        using var next = host.Restart(TimeSpan.Zero);
+        Vibrations.DoHaptic(VibrationsHaptic.Medium);
+        Assert.Empty(felt);
+    }
+
+    private sealed class Recorder(List<VibrationsHaptic> felt) : IHaptics
+    {
+        public void Play(VibrationsHaptic kind) => felt.Add(kind);
+    }
+}
