@@ -22,6 +22,9 @@ public static class Engine
 
     public static IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>A token of this process: work begun in an earlier one recognises it is stale by it.</summary>
+    public static object Session { get; private set; } = new();
+
     /// <summary>Systems that run every frame before the components' Update (input).</summary>
     public static void AddBeforeUpdate(Action tick) => beforeUpdate.Add(tick);
 
@@ -48,8 +51,8 @@ public static class Engine
             action();
         }
 
-        Input.Input.BeginFrame();
-        Input.PointerSystem.Process();
+        Events.Input.BeginFrame();
+        Events.PointerSystem.Process();
         RunHooks(beforeUpdate);
         StartPending();
         for (var i = 0; i < components.Count; i++)
@@ -231,10 +234,11 @@ public static class Engine
             return routine;
         }
 
-        owner.Routines ??= new List<Routine>();
-        owner.Routines.Add(routine);
+        // A routine that ends before its first wait is never kept: nothing would ever drop it again.
         if (routine.Advance(endOfFrame: false))
         {
+            owner.Routines ??= new List<Routine>();
+            owner.Routines.Add(routine);
             routines.Add(routine);
         }
 
@@ -395,5 +399,6 @@ public static class Engine
         endOfFrame.Clear();
         nextCreationOrder = 0;
         componentsRemoved = false;
+        Session = new object();
     }
 }

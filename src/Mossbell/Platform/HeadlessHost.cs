@@ -1,3 +1,7 @@
+using System.Numerics;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.Events;
+
 namespace Mossbell.Platform;
 
 /// <summary>
@@ -10,6 +14,8 @@ public sealed class HeadlessHost : IDisposable
 
     private bool quit;
     private bool disposed;
+    private Vector2 pointer;
+    private bool pointerHeld;
 
     private HeadlessHost(HostOptions options, ManualClock clock)
     {
@@ -57,6 +63,60 @@ public sealed class HeadlessHost : IDisposable
             done = upTo;
         }
     }
+
+    /// <summary>Puts the pointer down at a screen point (pixels, y down) and runs one frame.</summary>
+    public void PointerDown(Vector2 screen) => FeedPointer(screen, held: true);
+
+    /// <summary>Moves the pointer (held or not) to a screen point and runs one frame.</summary>
+    public void PointerMove(Vector2 screen) => FeedPointer(screen, pointerHeld);
+
+    /// <summary>Lifts the pointer where it is and runs one frame.</summary>
+    public void PointerUp() => FeedPointer(pointer, held: false);
+
+    /// <summary>Lifts the pointer at a screen point and runs one frame.</summary>
+    public void PointerUp(Vector2 screen) => FeedPointer(screen, held: false);
+
+    /// <summary>A tap: down and up at a screen point, one frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        PointerUp(screen);
+    }
+
+    /// <summary>A tap on the screen point where the main camera shows a world point.</summary>
+    public void TapWorld(Vector3 world) => Tap(WorldToScreen(world));
+
+    /// <summary>Presses at one screen point, moves to another in <paramref name="steps"/> frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 5)
+    {
+        PointerDown(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)Math.Max(1, steps)));
+        }
+
+        PointerUp(to);
+    }
+
+    /// <summary>Turns the wheel over a screen point by <paramref name="notches"/> (positive: away from the player) for one frame.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        Input.FeedScroll(new Vector2(0, notches));
+        FeedPointer(screen, pointerHeld);
+    }
+
+    /// <summary>Holds a key for one frame, then lets it go on the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Input.FeedKey(key, true);
+        Frames(1);
+        Input.FeedKey(key, false);
+        Frames(1);
+    }
+
+    /// <summary>The screen point where the main camera shows a world point.</summary>
+    public static Vector2 WorldToScreen(Vector3 world) =>
+        (Camera.main ?? throw new InvalidOperationException("The scene has no main camera.")).WorldToScreenPoint(world);
 
     /// <summary>The app goes to the background.</summary>
     public void Pause()
@@ -109,6 +169,14 @@ public sealed class HeadlessHost : IDisposable
 
         disposed = true;
         GameProcess.Shutdown();
+    }
+
+    private void FeedPointer(Vector2 screen, bool held)
+    {
+        pointer = screen;
+        pointerHeld = held;
+        Input.FeedPointer(screen, held);
+        Frames(1);
     }
 
     private void Frame(double seconds, long ticks)

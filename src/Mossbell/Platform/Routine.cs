@@ -4,7 +4,7 @@ namespace Mossbell.Platform;
 
 /// <summary>
 /// A running routine. Yield null for the next frame, a wait object, another enumerator (run to its end
-/// first) or a <see cref="CustomYieldInstruction"/>.
+/// first), another running routine (resumes once it has ended) or a <see cref="CustomYieldInstruction"/>.
 /// </summary>
 public sealed class Routine
 {
@@ -89,6 +89,7 @@ public sealed class Routine
         WaitForSecondsRealtime => Time.realtimeAsDouble >= resumeAt,
         WaitUntil u => u.Condition(),
         CustomYieldInstruction c => !c.keepWaiting,
+        Routine other => !other.IsRunning,
         _ => true,
     };
 }

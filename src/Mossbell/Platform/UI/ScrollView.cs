@@ -1,5 +1,5 @@
 using System.Numerics;
-using Mossbell.Platform.Input;
+using Mossbell.Platform.Events;
 
 namespace Mossbell.Platform.UI;
 

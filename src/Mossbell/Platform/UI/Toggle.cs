@@ -1,4 +1,4 @@
-using Mossbell.Platform.Input;
+using Mossbell.Platform.Events;
 
 namespace Mossbell.Platform.UI;
 

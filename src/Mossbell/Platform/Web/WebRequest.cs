@@ -8,7 +8,11 @@ namespace Mossbell.Platform.Web;
 /// </summary>
 public sealed class WebRequest : CustomYieldInstruction
 {
-    private static readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>How long a request may take unless it sets its own <see cref="Timeout"/>.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    // Each request keeps its own time limit, so the shared client has none.
+    private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     private readonly HttpMethod method;
     private readonly IReadOnlyList<KeyValuePair<string, string>>? form;
@@ -26,6 +30,12 @@ public sealed class WebRequest : CustomYieldInstruction
     public Dictionary<string, string> RequestHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public IReadOnlyDictionary<string, string> ResponseHeaders => responseHeaders;
+
+    /// <summary>After this long without an answer the request ends with a connection error.</summary>
+    public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>A response header by name (any case), or null.</summary>
+    public string? GetResponseHeader(string name) => responseHeaders.TryGetValue(name, out var value) ? value : null;
 
     public bool isDone { get; private set; }
 
@@ -47,16 +57,30 @@ public sealed class WebRequest : CustomYieldInstruction
 
     public static WebRequest Get(string url) => new(HttpMethod.Get, url, null);
 
+    /// <summary>A GET with request headers (a conditional GET sends If-None-Match or If-Modified-Since).</summary>
+    public static WebRequest Get(string url, IEnumerable<KeyValuePair<string, string>> headers)
+    {
+        var request = Get(url);
+        foreach (var (name, value) in headers)
+        {
+            request.RequestHeaders[name] = value;
+        }
+
+        return request;
+    }
+
     public static WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => new(HttpMethod.Post, url, fields);
 
     /// <summary>Starts the request; returns itself so that a routine can yield it.</summary>
     public WebRequest Send()
     {
-        _ = Task.Run(RunAsync);
+        var session = Engine.Session;
+        var timeout = Timeout;
+        _ = Task.Run(() => RunAsync(session, timeout));
         return this;
     }
 
-    private async Task RunAsync()
+    private async Task RunAsync(object session, TimeSpan timeout)
     {
         WebResult outcome;
         long code = 0;
@@ -73,12 +97,16 @@ public sealed class WebRequest : CustomYieldInstruction
 
             foreach (var (name, value) in RequestHeaders)
             {
-                message.Headers.TryAddWithoutValidation(name, value);
+                if (!message.Headers.TryAddWithoutValidation(name, value))
+                {
+                    message.Content?.Headers.TryAddWithoutValidation(name, value);
+                }
             }
 
-            using var response = await client.SendAsync(message).ConfigureAwait(false);
+            using var limit = new CancellationTokenSource(timeout);
+            using var response = await client.SendAsync(message, limit.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
-            body = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             Collect(headers, response.Headers);
             Collect(headers, response.Content.Headers);
             outcome = response.IsSuccessStatusCode || code == 304 ? WebResult.Success : WebResult.ProtocolError;
@@ -87,14 +115,25 @@ public sealed class WebRequest : CustomYieldInstruction
                 failure = "HTTP/1.1 " + code + " " + response.ReasonPhrase;
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException or IOException)
+        catch (OperationCanceledException)
+        {
+            outcome = WebResult.ConnectionError;
+            failure = "Request timeout";
+        }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or ArgumentException)
         {
             outcome = WebResult.ConnectionError;
             failure = e.Message;
         }
 
+        // A process that was torn down meanwhile never hears of it: its successor must not either.
         Engine.RunOnMainThread(() =>
         {
+            if (!ReferenceEquals(session, Engine.Session))
+            {
+                return;
+            }
+
             responseCode = code;
             bytes = body;
             responseHeaders = headers;

@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The wheel turned over the object.</summary>
 public interface IScrollHandler

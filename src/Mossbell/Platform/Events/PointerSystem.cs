@@ -3,7 +3,7 @@ using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Physics;
 using Mossbell.Platform.UI;
 
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>
 /// Routes the first touch to scene objects. The topmost thing under the pointer is found first among

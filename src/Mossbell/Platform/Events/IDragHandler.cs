@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The pointer moved during a drag.</summary>
 public interface IDragHandler

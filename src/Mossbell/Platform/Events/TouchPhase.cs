@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 public enum TouchPhase
 {

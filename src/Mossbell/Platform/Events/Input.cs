@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>
 /// The pointer and keys as of this frame. The host feeds the raw state (the mouse is the first touch);

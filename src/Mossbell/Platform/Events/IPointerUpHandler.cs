@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The pointer that went down on the object was released (wherever it is now).</summary>
 public interface IPointerUpHandler

@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The pointer went down on the object.</summary>
 public interface IPointerDownHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>What a pointer handler is told: screen points in pixels (y down) and the world point under the pointer.</summary>
 public sealed class PointerEventData

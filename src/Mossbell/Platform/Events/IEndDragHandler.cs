@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The pointer was released after a drag.</summary>
 public interface IEndDragHandler

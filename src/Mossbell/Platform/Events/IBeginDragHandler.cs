@@ -1,4 +1,4 @@
-namespace Mossbell.Platform.Input;
+namespace Mossbell.Platform.Events;
 
 /// <summary>The press on the object moved past the drag threshold.</summary>
 public interface IBeginDragHandler

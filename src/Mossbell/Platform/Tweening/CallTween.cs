@@ -1,0 +1,13 @@
+namespace Mossbell.Platform.Tweening;
+
+/// <summary>A delayed call: a tween with nothing to move, whose completion is the call.</summary>
+internal sealed class CallTween : Tween
+{
+    protected override void Capture()
+    {
+    }
+
+    protected override void Apply(float eased)
+    {
+    }
+}

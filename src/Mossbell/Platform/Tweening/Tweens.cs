@@ -1,0 +1,206 @@
+using System.Numerics;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.Platform.Tweening;
+
+/// <summary>
+/// The tween facility. Tweens run on the frame clock after the components' updates, in game time (they
+/// stop while the app is paused and follow the time scale) unless set to real time. A tween made during
+/// a frame first moves on the next frame. Tweens of a destroyed object stop quietly.
+/// </summary>
+public static class Tweens
+{
+    /// <summary>The ease of a tween that does not name one.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    // How much of a new frame time goes into the smoothed one.
+    private const float Smoothing = 0.2f;
+
+    private static readonly List<Tween> running = new();
+    private static bool registered;
+    private static bool smoothDeltaTime;
+    private static float smoothedDelta;
+
+    /// <summary>Tweens running or waiting for their delay.</summary>
+    public static int Count => running.Count(static t => t.IsActive);
+
+    /// <summary>Sets the facility up on the frame clock; with <paramref name="smooth"/>, game-time tweens use smoothed frame times.</summary>
+    public static void Init(bool smooth)
+    {
+        smoothDeltaTime = smooth;
+        Register();
+    }
+
+    public static TweenHandle To(Func<float> getter, Action<float> setter, float end, float duration) => Add(new ValueTween<float>(getter, setter, end, LerpFloat), duration, null, null);
+
+    public static TweenHandle To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => Add(new ValueTween<Vector2>(getter, setter, end, Vector2.Lerp), duration, null, null);
+
+    public static TweenHandle To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => Add(new ValueTween<Vector3>(getter, setter, end, Vector3.Lerp), duration, null, null);
+
+    public static TweenHandle To(Func<Color> getter, Action<Color> setter, Color end, float duration) => Add(new ValueTween<Color>(getter, setter, end, Color.Lerp), duration, null, null);
+
+    /// <summary>A float from one value to another, handed to <paramref name="setter"/> every frame.</summary>
+    public static TweenHandle Float(float from, float to, float duration, Action<float> setter)
+    {
+        var value = from;
+        return To(() => value, v => setter(value = v), to, duration);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds.</summary>
+    public static TweenHandle DelayedCall(float delay, Action callback, bool realTime = false) =>
+        Add(new CallTween(), delay, null, null).OnComplete(callback).SetRealTime(realTime);
+
+    public static TweenHandle Move(Transform t, Vector3 to, float duration) => Add(new ValueTween<Vector3>(() => t.Position, v => t.Position = v, to, Vector3.Lerp), duration, t, t.SceneObject);
+
+    public static TweenHandle MoveY(Transform t, float to, float duration) => Add(new ValueTween<float>(() => t.Position.Y, v => t.Position = t.Position with { Y = v }, to, LerpFloat), duration, t, t.SceneObject);
+
+    public static TweenHandle LocalMove(Transform t, Vector3 to, float duration) => Add(new ValueTween<Vector3>(() => t.LocalPosition, v => t.LocalPosition = v, to, Vector3.Lerp), duration, t, t.SceneObject);
+
+    public static TweenHandle LocalMoveX(Transform t, float to, float duration) => Add(new ValueTween<float>(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, to, LerpFloat), duration, t, t.SceneObject);
+
+    public static TweenHandle LocalMoveY(Transform t, float to, float duration) => Add(new ValueTween<float>(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, to, LerpFloat), duration, t, t.SceneObject);
+
+    /// <summary>Moves by an offset in world space, on top of any other movement of the transform.</summary>
+    public static TweenHandle MoveBy(Transform t, Vector3 by, float duration) => Add(new ByTween(t, by, local: false), duration, t, t.SceneObject);
+
+    /// <summary>Moves by an offset in the parent's space, on top of any other movement of the transform.</summary>
+    public static TweenHandle LocalMoveBy(Transform t, Vector3 by, float duration) => Add(new ByTween(t, by, local: true), duration, t, t.SceneObject);
+
+    public static TweenHandle Scale(Transform t, Vector3 to, float duration) => Add(new ValueTween<Vector3>(() => t.LocalScale, v => t.LocalScale = v, to, Vector3.Lerp), duration, t, t.SceneObject);
+
+    public static TweenHandle Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to), duration);
+
+    public static TweenHandle ScaleX(Transform t, float to, float duration) => Add(new ValueTween<float>(() => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, to, LerpFloat), duration, t, t.SceneObject);
+
+    public static TweenHandle ScaleY(Transform t, float to, float duration) => Add(new ValueTween<float>(() => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, to, LerpFloat), duration, t, t.SceneObject);
+
+    /// <summary>Jumps in world space to <paramref name="end"/> in arcs of height <paramref name="power"/>.</summary>
+    public static TweenHandle Jump(Transform t, Vector3 end, float power, int jumps, float duration) => Add(new JumpTween(() => t.Position, v => t.Position = v, end, power, jumps), duration, t, t.SceneObject);
+
+    /// <summary>Jumps in the parent's space to <paramref name="end"/> in arcs of height <paramref name="power"/>.</summary>
+    public static TweenHandle LocalJump(Transform t, Vector3 end, float power, int jumps, float duration) => Add(new JumpTween(() => t.LocalPosition, v => t.LocalPosition = v, end, power, jumps), duration, t, t.SceneObject);
+
+    /// <summary>Shakes the local position out by <paramref name="punch"/> and back.</summary>
+    public static TweenHandle PunchPosition(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Add(new PunchTween(() => t.LocalPosition, v => t.LocalPosition = v, punch, vibrato, elasticity), duration, t, t.SceneObject).SetEase(Ease.Linear);
+
+    /// <summary>Swells the scale out by <paramref name="punch"/> and back.</summary>
+    public static TweenHandle PunchScale(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Add(new PunchTween(() => t.LocalScale, v => t.LocalScale = v, punch, vibrato, elasticity), duration, t, t.SceneObject).SetEase(Ease.Linear);
+
+    public static TweenHandle Tint(SpriteRenderer r, Color to, float duration) => Add(new ValueTween<Color>(() => r.Color, v => r.Color = v, to, Platform.Color.Lerp), duration, r, r.SceneObject);
+
+    public static TweenHandle Fade(SpriteRenderer r, float alpha, float duration) => Add(new ValueTween<float>(() => r.Color.A, v => r.Color = r.Color.WithAlpha(v), alpha, LerpAlpha), duration, r, r.SceneObject);
+
+    public static TweenHandle Tint(Image i, Color to, float duration) => Add(new ValueTween<Color>(() => i.Color, v => i.Color = v, to, Platform.Color.Lerp), duration, i, i.SceneObject);
+
+    public static TweenHandle Fade(Image i, float alpha, float duration) => Add(new ValueTween<float>(() => i.Color.A, v => i.Color = i.Color.WithAlpha(v), alpha, LerpAlpha), duration, i, i.SceneObject);
+
+    public static TweenHandle Tint(Text x, Color to, float duration) => Add(new ValueTween<Color>(() => x.Color, v => x.Color = v, to, Platform.Color.Lerp), duration, x, x.SceneObject);
+
+    public static TweenHandle Fade(Text x, float alpha, float duration) => Add(new ValueTween<float>(() => x.Color.A, v => x.Color = x.Color.WithAlpha(v), alpha, LerpAlpha), duration, x, x.SceneObject);
+
+    public static TweenHandle Tint(WorldText x, Color to, float duration) => Add(new ValueTween<Color>(() => x.Color, v => x.Color = v, to, Platform.Color.Lerp), duration, x, x.SceneObject);
+
+    public static TweenHandle Fade(WorldText x, float alpha, float duration) => Add(new ValueTween<float>(() => x.Color.A, v => x.Color = x.Color.WithAlpha(v), alpha, LerpAlpha), duration, x, x.SceneObject);
+
+    public static TweenHandle Fade(PanelGroup g, float alpha, float duration) => Add(new ValueTween<float>(() => g.Alpha, v => g.Alpha = v, alpha, LerpAlpha), duration, g, g.SceneObject);
+
+    public static TweenHandle FillAmount(Image i, float to, float duration) => Add(new ValueTween<float>(() => i.FillAmount, v => i.FillAmount = v, to, LerpAlpha), duration, i, i.SceneObject);
+
+    public static TweenHandle AnchorPos(RectTransform r, Vector2 to, float duration) => Add(new ValueTween<Vector2>(() => r.AnchoredPosition, v => r.AnchoredPosition = v, to, Vector2.Lerp), duration, r, r.SceneObject);
+
+    public static TweenHandle AnchorPosY(RectTransform r, float to, float duration) => Add(new ValueTween<float>(() => r.AnchoredPosition.Y, v => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, to, LerpFloat), duration, r, r.SceneObject);
+
+    /// <summary>Kills every tween made on <paramref name="target"/> (a transform, renderer, image … or a <see cref="TweenHandle.SetTarget"/> target).</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public static bool IsTweening(object target)
+    {
+        foreach (var t in running)
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Kills every tween.</summary>
+    public static void KillAll(bool complete = false)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            running[i].Kill(complete);
+        }
+    }
+
+    private static TweenHandle Add(Tween tween, float duration, object? target, SceneObject? owner)
+    {
+        Register();
+        tween.Duration = Math.Max(0, duration);
+        tween.Target = target;
+        tween.Owner = owner;
+        tween.CreatedFrame = Time.frameCount;
+        running.Add(tween);
+        return new TweenHandle(tween);
+    }
+
+    private static void Register()
+    {
+        if (registered)
+        {
+            return;
+        }
+
+        registered = true;
+        Engine.AddAfterUpdate(Tick);
+    }
+
+    private static void Tick()
+    {
+        var frame = Time.frameCount;
+        smoothedDelta = smoothedDelta <= 0 ? Time.deltaTime : smoothedDelta + ((Time.deltaTime - smoothedDelta) * Smoothing);
+        var gameDelta = smoothDeltaTime ? smoothedDelta : Time.deltaTime;
+
+        // Tweens made by a completion in this pass are counted but start moving next frame.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (t.CreatedFrame != frame)
+            {
+                t.Advance(t.RealTime ? Time.unscaledDeltaTime : gameDelta);
+            }
+        }
+
+        running.RemoveAll(static t => !t.IsActive);
+    }
+
+    private static float LerpFloat(float a, float b, float t) => a + ((b - a) * t);
+
+    // Alphas and fill amounts never overshoot their range.
+    private static float LerpAlpha(float a, float b, float t) => Math.Clamp(a + ((b - a) * t), Math.Min(a, b), Math.Max(a, b));
+
+    internal static void ResetStatics()
+    {
+        running.Clear();
+    }
+}
