@@ -11,4 +11,9 @@ public sealed class PlantInfo
     public bool hanging;
     public int levelRequired;
     public int originColorIndex = 1;
+    public string thumbnail = "";
+    public string[] background = [];
+    public string[] planter = [];
+    public string[] highlight = [];
+    public string[] foreground = [];
 }

@@ -22,10 +22,16 @@ public static class PlanterColors
         Color.FromRgb(150, 160, 190), // slate
     };
 
-    /// <summary>The colour of a 1-based table number, wrapping numbers outside the table so that a bad value still tints.</summary>
-    public static Color ForNumber(int number)
+    /// <summary>The colour of a 1-based table number in this game's table.</summary>
+    public static Color ForNumber(int number) => Pick(Table, number);
+
+    /// <summary>
+    /// The colour of a 1-based number in a table. A stored number outside the table (an edited or older save)
+    /// wraps into it instead of failing.
+    /// </summary>
+    public static Color Pick(Color[] table, int number)
     {
-        var n = Table.Length;
-        return Table[(((number - 1) % n) + n) % n];
+        var n = table.Length;
+        return table[(((number - 1) % n) + n) % n];
     }
 }

@@ -23,5 +23,13 @@ public sealed class Ads : Component
     {
     }
 
+    /// <summary>Whether a rewarded video can be shown now for a placement.</summary>
+    public static bool CanShowRewarded(AdRewardSource source) => false;
+
+    /// <summary>Shows a rewarded video; the callback runs when it paid out.</summary>
+    public static void ShowRewarded(Mossbell.Core.VoidEventHandler callback)
+    {
+    }
+
     protected internal override void Awake() => Instance = this;
 }

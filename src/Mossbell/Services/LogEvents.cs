@@ -13,4 +13,12 @@ public static class LogEvents
     public static void CrystalsDifference(int difference)
     {
     }
+
+    public static void PlantPlanted(string title)
+    {
+    }
+
+    public static void AdShownRewarded(AdRewardSource source)
+    {
+    }
 }

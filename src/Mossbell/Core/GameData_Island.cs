@@ -1,0 +1,9 @@
+namespace Mossbell.Core;
+
+// Stand-in until the game state lands.
+public class GameData_Island
+{
+    public double boosterProduction = 1;
+    public BubbleType bubbleType;
+    public double bubbles;
+}

@@ -1,0 +1,10 @@
+namespace Mossbell.Core;
+
+public enum TutorialStep
+{
+    Initial = 0,
+    ClickOnPlantTab = 1,
+    ClickOnPlantButton = 2,
+    PlacePlant = 3,
+    ClickOnPlant = 4,
+}
