@@ -1,7 +1,12 @@
 using System.Numerics;
 using Mossbell.Desktop.Art;
+using Mossbell.Desktop.Audio;
+using Mossbell.Desktop.Haptics;
+using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
+using Mossbell.UI;
+using Mossbell.UI.Audio;
 using Raylib_cs;
 using Camera = Mossbell.Platform.Drawing.Camera;
 
@@ -20,6 +25,9 @@ public sealed class GameWindow
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
+    /// <summary>False when a screenshot was asked for and could not be written.</summary>
+    public bool ScreenshotWritten { get; private set; } = true;
+
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,18 +41,22 @@ public sealed class GameWindow
         var font = LoadFont();
         var art = ArtLibrary.Paint();
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
-
+        var shake = new ShakeHaptics(Raylib.GetTime);
+        RaylibAudio? audio = null;
         try
         {
             Boot();
-            Loop(renderer);
+            audio = RaylibAudio.Open();
+            InstallDevices(audio, shake);
+            Loop(renderer, audio, shake);
             Engine.NotifyQuit();
         }
         finally
         {
             GameProcess.Shutdown();
 
-            // Textures belong to the window's drawing context: free them while it still exists.
+            // Textures and sounds belong to the window's contexts: free them while these still exist.
+            audio?.Dispose();
             art.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
@@ -70,26 +82,41 @@ public sealed class GameWindow
         }
     }
 
-    private void Loop(SceneRenderer renderer)
+    // Starting the process resets the game's devices to silent ones; the window's go in after it.
+    private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
+    {
+        AudioOutput.Current = audio;
+        Mossbell.UI.Haptics.Current = shake;
+        UrlOpener.Current = new ShellUrlOpener();
+    }
+
+    private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!pause.Follow(Raylib.IsWindowMinimized()))
+            var paused = pause.Follow(Raylib.IsWindowMinimized());
+            if (!paused)
             {
                 Camera.ScreenSize = screen;
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
             }
 
+            audio.Update(paused);
+
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
+
+            // A haptic on the desktop is a short shake of the whole view.
+            Raylib.BeginMode2D(new Camera2D { Offset = shake.Offset(), Zoom = 1f });
             renderer.Draw(screen);
+            Raylib.EndMode2D();
             if (last && options.Screenshot is not null)
             {
-                Screenshot(options.Screenshot);
+                ScreenshotWritten = Screenshot(options.Screenshot);
             }
 
             Raylib.EndDrawing();
@@ -100,22 +127,36 @@ public sealed class GameWindow
         }
     }
 
-    private static void Screenshot(string path)
+    /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>
+    private static bool Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+
+            Log.Error("could not write the screenshot " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("could not write the screenshot " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
 
-        if (!Raylib.ExportImage(image, path))
-        {
-            Log.Error("Could not write the screenshot " + path);
-        }
-
-        Raylib.UnloadImage(image);
+        return false;
     }
 
     private static Font LoadFont()

@@ -12,7 +12,10 @@ public static class Program
             return 2;
         }
 
-        new GameWindow(options).Run();
-        return 0;
+        var window = new GameWindow(options);
+        window.Run();
+
+        // A screenshot run that wrote no picture has failed, whatever else went well.
+        return window.ScreenshotWritten ? 0 : 1;
     }
 }

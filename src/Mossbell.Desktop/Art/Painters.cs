@@ -14,6 +14,7 @@ public static class Painters
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [SpriteNames.DayBackdrop] = DayBackdrop,
+        [UI.Background.NightSprite] = NightBackdropPainter.NightBackdrop,
         [SpriteNames.GlassShelf] = GlassShelf,
         [SpriteNames.Panel] = Panel,
         [SpriteNames.ProgressBack] = () => Pill(Color.FromRgb(38, 70, 58, 60), Color.FromRgb(38, 70, 58, 40)),
@@ -52,18 +53,19 @@ public static class Painters
         return new SpriteArt(c);
     }
 
-    /// <summary>A slab of pale glass with a bright front edge and small brass brackets.</summary>
+    /// <summary>A slab of glass seen a little from above: a pale top face, a deeper front edge, brass brackets.</summary>
     public static SpriteArt GlassShelf()
     {
         const int w = 520, h = 48;
         var c = new PixelCanvas(w, h);
-        c.Fill(RoundedBox(new Vector2(6, 30), new Vector2(w - 6, 46), 6), new Color(0.1f, 0.25f, 0.2f, 0.18f));
-        c.Fill(RoundedBox(new Vector2(2, 6), new Vector2(w - 2, 36), 8), Vertical(6, 36, Color.FromRgb(214, 246, 244, 200), Color.FromRgb(140, 204, 204, 190)));
-        c.Fill(Line(new Vector2(12, 10), new Vector2(w - 12, 10), 3), Glint);
-        c.Fill(Line(new Vector2(10, 33), new Vector2(w - 10, 33), 2), Color.FromRgb(90, 150, 150, 200));
-        foreach (var x in new[] { 40f, w - 40f })
+        c.Fill(RoundedBox(new Vector2(8, 32), new Vector2(w - 8, 47), 6), new Color(0.05f, 0.2f, 0.15f, 0.22f));
+        c.Fill(Convex(new(14, 4), new(w - 14, 4), new(w - 2, 18), new(2, 18)), Color.FromRgb(226, 250, 248, 190));
+        c.Fill(RoundedBox(new Vector2(2, 17), new Vector2(w - 2, 36), 5), Vertical(17, 36, Color.FromRgb(126, 206, 204, 220), Color.FromRgb(70, 150, 156, 220)));
+        c.Fill(Line(new Vector2(16, 6), new Vector2(w - 16, 6), 2), Glint);
+        c.Fill(Line(new Vector2(6, 19), new Vector2(w - 6, 19), 2), new Color(1, 1, 1, 0.7f));
+        foreach (var x in new[] { 44f, w - 44f })
         {
-            c.Fill(RoundedBox(new Vector2(x - 10, 34), new Vector2(x + 10, 46), 3), Color.FromRgb(196, 160, 92));
+            c.Fill(RoundedBox(new Vector2(x - 11, 35), new Vector2(x + 11, 47), 3), Vertical(35, 47, Color.FromRgb(226, 190, 112), Color.FromRgb(160, 120, 60)));
         }
 
         return new SpriteArt(c);

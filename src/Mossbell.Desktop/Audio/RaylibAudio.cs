@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, NativeWave> waves = new();
     private readonly Dictionary<int, Music> voices = new();
     private bool disposed;
+    private bool paused;
 
     private RaylibAudio(bool open) => IsOpen = open;
 
@@ -95,9 +96,25 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.UnloadMusicStream(music);
     }
 
-    /// <summary>Feeds the playing streams; call once a frame.</summary>
-    public void Update()
+    /// <summary>Feeds the playing streams; call once a frame. While the game is paused (minimised) they hold.</summary>
+    public void Update(bool paused)
     {
+        if (paused != this.paused)
+        {
+            this.paused = paused;
+            foreach (var music in voices.Values)
+            {
+                if (paused)
+                {
+                    Raylib.PauseMusicStream(music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(music);
+                }
+            }
+        }
+
         foreach (var music in voices.Values)
         {
             Raylib.UpdateMusicStream(music);

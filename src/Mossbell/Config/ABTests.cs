@@ -1,10 +1,79 @@
+using System.Text.Json;
+using Mossbell.Platform;
+
 namespace Mossbell.Config;
 
-/// <summary>The A/B test registry.</summary>
+/// <summary>
+/// The A/B test registry. The current values live in the test classes' static fields and in the
+/// preference store, so they hold from the first frame of the next launch, before any download.
+/// </summary>
 public static class ABTests
 {
-    /// <summary>Reads the stored A/B values, or their absent values.</summary>
+    private static readonly JsonSerializerOptions mapping = new() { IncludeFields = true };
+
+    /// <summary>The last "ab_tests" block that mapped.</summary>
+    public static ABTests_Data? data;
+
+    /// <summary>Reads the stored values, or their absent values.</summary>
     public static void LoadDefaults()
+    {
+        ABTests_RVPlacement.LoadDefaults();
+        ABTests_BoosterPrices.LoadDefaults();
+        ABTests_MultiplyEarnings.LoadDefaults();
+        ABTests_NoInterstitial.LoadDefaults();
+        ABTests_HCMultiply.LoadDefaults();
+        ABTests_Map.LoadDefaults();
+    }
+
+    public static void SaveDefaults()
+    {
+        ABTests_RVPlacement.SaveDefaults();
+        ABTests_BoosterPrices.SaveDefaults();
+        ABTests_MultiplyEarnings.SaveDefaults();
+        ABTests_NoInterstitial.SaveDefaults();
+        ABTests_HCMultiply.SaveDefaults();
+        ABTests_Map.SaveDefaults();
+    }
+
+    /// <summary>Applies the "ab_tests" block of the current remote file, when it has one that maps.</summary>
+    public static void ParseData()
+    {
+        if (VantuJsonData.data is not JsonElement root || !root.TryGetProperty("ab_tests", out var block))
+        {
+            return;
+        }
+
+        ABTests_Data? mapped;
+        try
+        {
+            mapped = block.Deserialize<ABTests_Data>(mapping);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning("A/B tests block not applied: " + e.Message);
+            return;
+        }
+
+        data = mapped;
+        if (mapped is null)
+        {
+            return;
+        }
+
+        mapped.UpdateDefaults();
+        mapped.RandomizeTracking();
+        UpdateItems();
+        SaveDefaults();
+    }
+
+    /// <summary>Refreshes what depends on the values: booster prices, the top bar and the plant list.</summary>
+    public static void UpdateItems()
+    {
+        RefreshPlantList();
+    }
+
+    // The shop's plant list re-checks its tab and buttons here (List.CheckButtonsAvailable) once the list exists.
+    private static void RefreshPlantList()
     {
     }
 }

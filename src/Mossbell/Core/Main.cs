@@ -1,13 +1,23 @@
+using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Core;
 
-// Stand-in until the bootstrap lands: the state record and the per-frame event.
+// Stand-in until the bootstrap lands: a new game and the per-frame event.
 public sealed class Main : Component
 {
     public static GameData data = null!;
 
     public static event VoidEventHandler OnUpdate = delegate { };
+
+    [BeforeSceneLoad]
+    private static void OnBeforeSceneLoadRuntimeMethod()
+    {
+        data = new GameData();
+        var main = new SceneObject("Main").AddComponent<Main>();
+        SceneObject.DontDestroyOnLoad(main.SceneObject);
+        PlantInfoManager.Instance.LoadPlantInfoPositions();
+    }
 
     public static void UpdateBubbles(BubbleType type, double amount)
     {
@@ -18,15 +28,6 @@ public sealed class Main : Component
     }
 
     protected internal override void Update() => OnUpdate();
-
-    [BeforeSceneLoad]
-    private static void Boot()
-    {
-        data = new GameData();
-        var obj = new SceneObject("Main");
-        obj.AddComponent<Main>();
-        SceneObject.DontDestroyOnLoad(obj);
-    }
 
     internal static void ResetStatics() => OnUpdate = delegate { };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 
 namespace Mossbell.Garden;
 
@@ -27,12 +28,14 @@ public static class WorldScreen
         camera.OrthographicSize = CameraSize;
         camera.Background = Sky;
 
-        var backdrop = new SceneObject("Backdrop", obj.Transform).AddComponent<SpriteRenderer>();
-        backdrop.Sprite = SpriteNames.DayBackdrop;
-        backdrop.Order = -100;
-        var fit = obj.AddComponent<BackdropFit>();
-        fit.Backdrop = backdrop;
-        fit.View = camera;
+        var background = Background.Create(obj.Transform);
+        foreach (var backdrop in (SceneObject[])[background.day, background.night])
+        {
+            var fit = obj.AddComponent<BackdropFit>();
+            fit.Backdrop = backdrop.GetComponent<SpriteRenderer>();
+            fit.View = camera;
+        }
+
         return camera;
     }
 

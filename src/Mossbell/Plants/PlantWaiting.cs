@@ -155,5 +155,5 @@ public sealed class PlantWaiting : Component, IPointerClickHandler
     }
 
     private static string GrowthTimerKey(PlantData record) =>
-        "plantWaiting" + record.index.ToString(CultureInfo.InvariantCulture) + record.value.ToString(CultureInfo.InvariantCulture);
+        PlantData.GrowthTimerPrefix + record.index.ToString(CultureInfo.InvariantCulture) + record.value.ToString(CultureInfo.InvariantCulture);
 }

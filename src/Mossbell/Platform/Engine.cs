@@ -52,9 +52,11 @@ public static class Engine
         }
 
         Events.Input.BeginFrame();
-        Events.PointerSystem.Process();
         RunHooks(beforeUpdate);
         StartPending();
+
+        // Handlers hear of the pointer once they have started, before anyone's Update.
+        Events.PointerSystem.Process();
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

@@ -17,12 +17,12 @@ public sealed record GameSettings
     /// <summary>The attribution service's key: 32 capital letters and digits.</summary>
     public string AttributionKey { get; init; } = "MOSSBELL0ATTRIBUTION0KEY00000000";
 
-    public string RemoteConfigUrl { get; init; } = "https://config.mossbell.example/config.json";
+    public string RemoteConfigUrl { get; init; } = "https://config.mossbell.example/ad/android/zolo/mossbell/mossbell.json";
 
-    public string RemoteConfigTestingUrl { get; init; } = "https://config.mossbell.example/config_testing.json";
+    public string RemoteConfigTestingUrl { get; init; } = "https://config.mossbell.example/ad/android/zolo/mossbell/mossbell_test.json";
 
     /// <summary>The studio's test file; its server speaks plain http.</summary>
-    public string RemoteConfigStudioUrl { get; init; } = "http://studio.mossbell.example/config_studio.json";
+    public string RemoteConfigStudioUrl { get; init; } = "http://studio.mossbell.example/mossbell.json";
 
     public string RewardedAdUnitId { get; init; } = "mossbell-rewarded-1";
 
@@ -34,6 +34,9 @@ public sealed record GameSettings
 
     /// <summary>Length of the simulated sponsored video, in seconds.</summary>
     public double AdVideoSeconds { get; init; } = 5.0;
+
+    /// <summary>The game's application id at the first mediated video network: 24 lower-case hex digits.</summary>
+    public string AdNetworkAppId { get; init; } = "6d0a3f2c9b81e47a5c13d9e0";
 
     public string CrossPromoServerUrl { get; init; } = "https://promo.mossbell.example/feed";
 

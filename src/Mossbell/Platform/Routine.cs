@@ -8,6 +8,9 @@ namespace Mossbell.Platform;
 /// </summary>
 public sealed class Routine
 {
+    // Frame times add up with rounding errors: 30 frames of 1/60 s are a hair under 0.5 s.
+    private const double TimeEpsilon = 1e-9;
+
     private readonly Stack<IEnumerator> stack = new();
     private object? waiting;
     private double resumeAt;
@@ -85,8 +88,8 @@ public sealed class Routine
         WaitForEndOfFrame => endOfFrame && (waitFrame < Time.frameCount || !waitedAtEndOfFrame),
         _ when endOfFrame || waitFrame >= Time.frameCount => false,
         null => true,
-        WaitForSeconds => Time.timeAsDouble >= resumeAt,
-        WaitForSecondsRealtime => Time.realtimeAsDouble >= resumeAt,
+        WaitForSeconds => Time.timeAsDouble >= resumeAt - TimeEpsilon,
+        WaitForSecondsRealtime => Time.realtimeAsDouble >= resumeAt - TimeEpsilon,
         WaitUntil u => u.Condition(),
         CustomYieldInstruction c => !c.keepWaiting,
         Routine other => !other.IsRunning,

@@ -1,6 +1,6 @@
 namespace Mossbell.Services;
 
-/// <summary>The placements that offer a rewarded video.</summary>
+/// <summary>What a rewarded video pays for.</summary>
 public enum AdRewardSource
 {
     OfflineEarnings = 0,

@@ -6,14 +6,20 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    [SkippableFact]
-    public void TheGameOpensAWindowAndItsLastFrameIsAPicture()
+    // The virtual display to run under: null when there is a display already; skips when none can be had.
+    private static string? Display()
     {
         var xvfb = DesktopProcess.HasDisplay ? null : DesktopProcess.XvfbRun();
         var canShow = DesktopProcess.HasDisplay || xvfb is not null;
         Skip.If(!canShow && !DesktopProcess.WindowRequired, "no display and no xvfb-run");
         Assert.True(canShow, "MOSSBELL_REQUIRE_WINDOW is set but there is no display and no xvfb-run");
+        return xvfb;
+    }
 
+    [SkippableFact]
+    public void TheGameOpensAWindowAndItsLastFrameIsAPicture()
+    {
+        var xvfb = Display();
         var shot = Path.Combine(dir.Path, "shots", "last.png");
         var data = Path.Combine(dir.Path, "data");
         var (exit, errors) = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", data], xvfb);
@@ -28,6 +34,19 @@ public sealed class WindowTests : IDisposable
         // or upside down fails here.
         Assert.NotEqual(png.Pixels[(200 * 540) + 20], png.Pixels[(950 * 540) + 20]);
         Assert.True(Directory.Exists(data), "the data folder was not made");
+    }
+
+    [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
+    {
+        var xvfb = Display();
+        var blocker = Path.Combine(dir.Path, "a-file");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "last.png");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("could not write the screenshot", errors);
     }
 
     [Theory]

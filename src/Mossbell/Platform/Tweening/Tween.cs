@@ -6,6 +6,9 @@ namespace Mossbell.Platform.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    // Frame times add up with rounding errors: 30 frames of 1/60 s may fall a hair short of 0.5 s.
+    private const float TimeEpsilon = 1e-5f;
+
     private float elapsed;
     private float delayLeft;
     private bool started;
@@ -72,7 +75,7 @@ public abstract class Tween
 
         Begin();
         elapsed += dt;
-        if (Loops >= 0 && (Duration <= 0 || elapsed >= Duration * Loops))
+        if (Loops >= 0 && (Duration <= 0 || elapsed >= (Duration * Loops) - TimeEpsilon))
         {
             Finish();
             return;

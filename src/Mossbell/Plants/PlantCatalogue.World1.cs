@@ -1,0 +1,50 @@
+namespace Mossbell.Plants;
+
+public static partial class PlantCatalogue
+{
+    /// <summary>World 1, the kitchen garden, in offer order; it is complete when Leeks reach level 50.</summary>
+    private static List<PlantInfo> World1() =>
+    [
+        Standing(PlantType.Apples, "Apples", 120, 2),
+        Standing(PlantType.Apricots, "Apricots", 122, 7),
+        Standing(PlantType.Artichokes, "Artichokes", 124, 4),
+        Standing(PlantType.Asparagus, "Asparagus", 126, 1),
+        Standing(PlantType.Avocado, "Avocado", 128, 6),
+        Standing(PlantType.Bananas, "Bananas", 130, 3),
+        Standing(PlantType.BellPeppers, "Bell Peppers", 132, 8),
+        Standing(PlantType.Blackberries, "Blackberries", 134, 5),
+        Standing(PlantType.Blueberries, "Blueberries", 136, 2),
+        Standing(PlantType.Broccoli, "Broccoli", 138, 7),
+        Standing(PlantType.ButternutSquash, "Butternut Squash", 140, 4),
+        Standing(PlantType.Carrots, "Carrots", 142, 1),
+        Standing(PlantType.Cauliflower, "Cauliflower", 144, 6),
+        Standing(PlantType.Cherries, "Cherries", 146, 3),
+        Standing(PlantType.ChiliPepper, "Chili Pepper", 148, 8),
+        Standing(PlantType.Cucumbers, "Cucumbers", 150, 5),
+        Standing(PlantType.Eggplant, "Eggplant", 152, 2),
+        Standing(PlantType.Figs, "Figs", 154, 7),
+        Standing(PlantType.Garlic, "Garlic", 156, 4),
+        Hanging(PlantType.Grapes, "Grapes", 158, 1),
+        Standing(PlantType.Grenades, "Grenades", 160, 6),
+        Hanging(PlantType.Kiwis, "Kiwis", 164, 3),
+        Standing(PlantType.Lemons, "Lemons", 168, 5),
+        Standing(PlantType.Lettuce, "Lettuce", 172, 2),
+        Standing(PlantType.Limes, "Limes", 176, 7),
+        Standing(PlantType.Olives, "Olives", 180, 4),
+        Standing(PlantType.Oranges, "Oranges", 184, 1),
+        Standing(PlantType.Parsnip, "Parsnip", 188, 6),
+        Standing(PlantType.Pears, "Pears", 192, 3),
+        Hanging(PlantType.Peas, "Peas", 196, 8),
+        Standing(PlantType.Pineapple, "Pineapple", 200, 5),
+        Standing(PlantType.Plums, "Plums", 204, 2),
+        Standing(PlantType.Radishes, "Radishes", 208, 7),
+        Standing(PlantType.Raspberries, "Raspberries", 212, 4),
+        Standing(PlantType.RedCabbage, "Red Cabbage", 216, 1),
+        Standing(PlantType.RedCurrants, "Red Currants", 220, 6),
+        Hanging(PlantType.Strawberries, "Strawberries", 224, 3),
+        Standing(PlantType.Tomatoes, "Tomatoes", 228, 8),
+        Standing(PlantType.Watermelon, "Watermelon", 232, 5),
+        Standing(PlantType.Zucchini, "Zucchini", 236, 2),
+        Standing(PlantType.Leeks, "Leeks", 240, 8),
+    ];
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.Services;
+
+/// <summary>
+/// The full-screen sponsored video of the simulated mediation service: a title, a progress bar that runs
+/// for the video's length in real time, and a close control. Closing before the bar is full pays nothing.
+/// </summary>
+public sealed class SponsoredVideoOverlay : Component
+{
+    public const string Title = "Sponsored video";
+    public const string SkipText = "Skip";
+    public const string CloseText = "Close";
+    public const string WatchingText = "Watch to the end for your reward";
+    public const string RewardedText = "Reward earned!";
+
+    // Above every canvas of the game.
+    private const int SortOrder = 1000;
+
+    private SimulatedMediation owner = null!;
+    private double startedAt;
+    private double length;
+
+    public Image ProgressFill { get; private set; } = null!;
+
+    public Text Caption { get; private set; } = null!;
+
+    public Text CloseLabel { get; private set; } = null!;
+
+    /// <summary>The close control; in the headless game a test presses it through <see cref="Close"/>.</summary>
+    public SceneObject CloseControl { get; private set; } = null!;
+
+    /// <summary>Share of the video played, from 0 to 1.</summary>
+    public float Progress => length <= 0 ? 1f : (float)Math.Clamp((Time.realtimeAsDouble - startedAt) / length, 0, 1);
+
+    public bool Finished { get; private set; }
+
+    /// <summary>What the close control does: ends the video, with the reward only if it has run.</summary>
+    public void Close() => owner.Close();
+
+    internal static SponsoredVideoOverlay Open(SimulatedMediation owner, double seconds)
+    {
+        var root = new SceneObject("SponsoredVideo");
+        SceneObject.DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        Stretch(root.AddComponent<RectTransform>());
+        var overlay = root.AddComponent<SponsoredVideoOverlay>();
+        overlay.owner = owner;
+        overlay.length = seconds;
+        overlay.startedAt = Time.realtimeAsDouble;
+
+        Stretch(Element(root, "Backdrop", new Color(0.05f, 0.07f, 0.06f, 0.96f)));
+        Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
+        Place(Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f)), new Vector2(0, -20), new Vector2(300, 220));
+        overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
+        Place(Element(root, "ProgressBack", new Color(0.25f, 0.25f, 0.25f)), new Vector2(0, 170), new Vector2(280, 14));
+        var fill = Element(root, "ProgressFill", new Color(0.45f, 0.85f, 0.5f));
+        Place(fill, new Vector2(0, 170), new Vector2(280, 14));
+        overlay.ProgressFill = fill.GetComponent<Image>()!;
+        overlay.ProgressFill.FillMethod = FillMethod.Horizontal;
+        overlay.ProgressFill.FillAmount = 0;
+        overlay.ProgressFill.RaycastTarget = false;
+
+        var close = Element(root, "Close", new Color(1f, 1f, 1f, 0.9f));
+        Place(close, new Vector2(0, 240), new Vector2(140, 44));
+        close.GetComponent<Image>()!.Roundness = 0.5f;
+        overlay.CloseControl = close.SceneObject;
+        overlay.CloseLabel = Label(close.SceneObject, "Label", SkipText, 18, Vector2.Zero, bold: true);
+        overlay.CloseLabel.Color = new Color(0.1f, 0.1f, 0.1f);
+        Stretch(overlay.CloseLabel.GetComponent<RectTransform>()!);
+        return overlay;
+    }
+
+    protected internal override void Update()
+    {
+        var progress = Progress;
+        ProgressFill.FillAmount = progress;
+        if (Finished || progress < 1f)
+        {
+            return;
+        }
+
+        Finished = true;
+        Caption.text = RewardedText;
+        CloseLabel.text = CloseText;
+        owner.VideoFinished();
+    }
+
+    private static RectTransform Element(SceneObject parent, string name, Color color)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.AddComponent<Image>().Color = color;
+        return obj.AddComponent<RectTransform>();
+    }
+
+    private static Text Label(SceneObject parent, string name, string text, float size, Vector2 position, bool bold)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        Place(obj.AddComponent<RectTransform>(), position, new Vector2(320, size * 2));
+        var label = obj.AddComponent<Text>();
+        label.text = text;
+        label.FontSize = size;
+        label.Bold = bold;
+        return label;
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+    }
+
+    private static void Place(RectTransform rect, Vector2 position, Vector2 size)
+    {
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+    }
+}

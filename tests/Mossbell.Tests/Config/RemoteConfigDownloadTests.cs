@@ -1,0 +1,208 @@
+using Mossbell.Config;
+using Mossbell.Platform;
+using Mossbell.Services;
+
+namespace Mossbell.Tests.Config;
+
+[Collection(HostCollection.Name)]
+public sealed class RemoteConfigDownloadTests : IDisposable
+{
+    private const string GoodFile = """
+        {"rating": {"display_1_when_user_reaches_level": 7, "hours_frequency": 4},
+         "special_events": {"valentine": true},
+         "daily_rewards": {"enabled": true}, "plant_storing": {"enabled": true},
+         "ads": {"rewarded": {"skip_planting_time": {"enabled": false}}}}
+        """;
+
+    private const int Cap = 2000;
+
+    private readonly TempDirectory dir = new();
+    private readonly LocalConfigServer server = new();
+    private HeadlessHost? host;
+    private VantuJsonData? config;
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        server.Dispose();
+        dir.Dispose();
+    }
+
+    [Fact]
+    public void GoodFileAppliesAtTheFirstFrame()
+    {
+        server.Reply("prod.json", 200, GoodFile);
+
+        StartGame();
+        WaitForDownload();
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal((7, 4), (VantuJsonData.rating_display_1_when_user_reaches_level, VantuJsonData.rating_hours_frequency));
+        Assert.Equal(1, PlayerPrefs.GetInt(VantuJsonData.ValentineKey));
+        Assert.True(VantuJsonData.dailyRewardsEnabled);
+        Assert.False(VantuJsonData.IsRewardedEnabled(AdRewardSource.PlantAccelerate));
+    }
+
+    public static TheoryData<string, int, bool> FailedResumes => new()
+    {
+        // what the resume gets; display level afterwards; whether the plant ad is allowed afterwards
+        { "404", 7, false },
+        { "500", 7, false },
+        { "refused", 7, false },
+        { "not json", 7, false },
+        { "wrong type", 30, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedResumes))]
+    public void ResumeThatFailsLeavesWhatTheGoodFileSet(string failure, int level1, bool plantAdAllowed)
+    {
+        server.Reply("prod.json", 200, GoodFile);
+        StartGame();
+        WaitForDownload();
+
+        switch (failure)
+        {
+            case "refused":
+                Application.Settings = Application.Settings with { RemoteConfigUrl = LocalConfigServer.RefusedUrl("prod.json") };
+                break;
+            case "not json":
+                server.Reply("prod.json", 200, "<html>maintenance</html>");
+                break;
+            case "wrong type":
+                server.Reply("prod.json", 200, """{"rating": {"display_1_when_user_reaches_level": 30, "hours_frequency": "often"}, "special_events": {}}""");
+                break;
+            default:
+                server.Reply("prod.json", int.Parse(failure, System.Globalization.CultureInfo.InvariantCulture), """{"rating": {}}""");
+                break;
+        }
+
+        host!.Pause();
+        host.Resume();
+        WaitForDownload();
+
+        Assert.Equal(level1, VantuJsonData.rating_display_1_when_user_reaches_level);
+        Assert.Equal(4, VantuJsonData.rating_hours_frequency);
+        Assert.Equal(1, PlayerPrefs.GetInt(VantuJsonData.ValentineKey));
+        Assert.Equal(plantAdAllowed, VantuJsonData.IsRewardedEnabled(AdRewardSource.PlantAccelerate));
+    }
+
+    [Fact]
+    public void ResumeWhileARequestIsInFlightSendsNoSecondOne()
+    {
+        server.Reply("prod.json", 200, GoodFile);
+        server.Hold();
+        StartGame();
+        WaitUntil(() => server.Requests == 1);
+
+        host!.Pause();
+        host.Resume();
+        host.Pause();
+        host.Resume();
+        host.Frames(10);
+        Thread.Sleep(50);
+        Assert.Equal(1, server.Requests);
+        Assert.True(VantuJsonData.isDownloading);
+
+        server.Release();
+        WaitForDownload();
+        Assert.Equal(1, server.Requests);
+        Assert.Equal(7, VantuJsonData.rating_display_1_when_user_reaches_level);
+
+        host.Pause();
+        Assert.False(VantuJsonData.isDownloading);
+        host.Resume();
+        WaitForDownload();
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Fact]
+    public void WithoutNetworkTheSwitchesStayOffUntilADownloadSucceeds()
+    {
+        server.Reply("prod.json", 200, GoodFile);
+        StartGame(production: LocalConfigServer.RefusedUrl("prod.json"), firstLaunch: true);
+        WaitForDownload();
+        Assert.False(VantuJsonData.dailyRewardsEnabled);
+        Assert.False(VantuJsonData.plantStoring);
+
+        Application.Settings = Application.Settings with { RemoteConfigUrl = server.Url("prod.json") };
+        host!.Pause();
+        host.Resume();
+        WaitForDownload();
+
+        Assert.True(VantuJsonData.dailyRewardsEnabled);
+        Assert.True(VantuJsonData.plantStoring);
+    }
+
+    [Fact]
+    public void TestModeTakesTheTestingFileAndItsAdUnit()
+    {
+        server.Reply("prod.json", 200, """{"rating": {"hours_frequency": 1}}""");
+        server.Reply("test.json", 200, """{"rating": {"hours_frequency": 2}, "custom_ads_units": {"android_rv": "unit-from-file"}}""");
+
+        StartGame(testMode: true);
+        WaitForDownload();
+
+        Assert.Equal(2, VantuJsonData.rating_hours_frequency);
+        Assert.Equal("unit-from-file", Ads.rewardedVideoAdUnit);
+    }
+
+    [Fact]
+    public void DeveloperButtonsFetchTheirOwnFiles()
+    {
+        server.Reply("test.json", 200, """{"rating": {"hours_frequency": 2}}""");
+        StartGame(firstLaunch: true);
+        WaitForDownload();
+
+        config!.DownloadTestingData();
+        WaitForDownload();
+        Assert.Equal(2, VantuJsonData.rating_hours_frequency);
+
+        // The studio file is missing, yet the button still switches both features on.
+        config.DownloadZavelTestingData();
+        WaitForDownload();
+        Assert.True(VantuJsonData.dailyRewardsEnabled);
+        Assert.True(VantuJsonData.plantStoring);
+        Assert.Equal(3, server.Requests);
+    }
+
+    private void StartGame(bool testMode = false, string? production = null, bool firstLaunch = false)
+    {
+        var settings = new GameSettings
+        {
+            RemoteConfigUrl = production ?? server.Url("prod.json"),
+            RemoteConfigTestingUrl = server.Url("test.json"),
+            RemoteConfigStudioUrl = server.Url("studio.json"),
+        };
+        host = HeadlessHost.Start(new HostOptions
+        {
+            DataDirectory = dir.Path,
+            StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc),
+            Seed = 11,
+            TestMode = testMode,
+            Settings = settings,
+        });
+        if (firstLaunch)
+        {
+            VantuJsonData.dailyRewardsEnabled = false;
+            VantuJsonData.plantStoring = false;
+        }
+
+        config = new SceneObject("Main").AddComponent<VantuJsonData>();
+        host.Frames(1);
+    }
+
+    private void WaitForDownload() => WaitUntil(() => !VantuJsonData.isDownloading);
+
+    // Frames run until the condition holds, with a cap so that a lost request fails instead of hanging.
+    private void WaitUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < Cap && !condition(); i++)
+        {
+            host!.Frames(1);
+            Thread.Sleep(2);
+        }
+
+        Assert.True(condition(), "not reached within the cap");
+    }
+}

@@ -1,0 +1,44 @@
+using Mossbell.Platform;
+using Mossbell.Platform.Events;
+
+namespace Mossbell.Tests.Platform;
+
+/// <summary>Writes every lifecycle call and pointer event it receives into a shared log, prefixed by its object's name.</summary>
+public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public static List<string> Log { get; } = new();
+
+    public bool LogUpdates { get; set; }
+
+    public void OnPointerDown(PointerEventData eventData) => Write("down");
+
+    public void OnPointerUp(PointerEventData eventData) => Write("up");
+
+    public void OnPointerClick(PointerEventData eventData) => Write("click");
+
+    public void OnBeginDrag(PointerEventData eventData) => Write("begin");
+
+    public void OnDrag(PointerEventData eventData) => Write("drag");
+
+    public void OnEndDrag(PointerEventData eventData) => Write("end");
+
+    protected internal override void Awake() => Write("Awake");
+
+    protected internal override void OnEnable() => Write("OnEnable");
+
+    protected internal override void Start() => Write("Start");
+
+    protected internal override void Update()
+    {
+        if (LogUpdates)
+        {
+            Write("Update");
+        }
+    }
+
+    protected internal override void OnDisable() => Write("OnDisable");
+
+    protected internal override void OnDestroy() => Write("OnDestroy");
+
+    private void Write(string what) => Log.Add(SceneObject.Name + "." + what);
+}
