@@ -62,6 +62,10 @@ public sealed class PlantWaiting : Component, IPointerClickHandler
 
         timer.OnUpdate += refresh ??= Refresh;
         timer.OnComplete += timeOut ??= TimeOut;
+
+        // The countdown shows the full time at once, not from the next frame on.
+        shownSeconds = -1;
+        Refresh();
     }
 
     /// <summary>The seed has grown: the panel fades out and the plant shows its first skin.</summary>
