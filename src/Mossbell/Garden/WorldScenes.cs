@@ -26,5 +26,6 @@ public static class WorldScenes
         WorldScreen.BuildCamera();
         WorldScreen.BuildFloors(WorldScreen.StartFloors);
         WorldScreen.BuildTopInterface();
+        UI.SettingsPopupTemplate.Build();
     }
 }

@@ -27,6 +27,10 @@ public sealed class Camera : Component
             0f);
     }
 
+    /// <summary>A screen point (x, y in pixels) at a depth (z) in front of the camera, as a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        ScreenToWorldPoint(new Vector2(screen.X, screen.Y)) with { Z = Transform.Position.Z + screen.Z };
+
     public Vector2 WorldToScreenPoint(Vector3 world)
     {
         var height = OrthographicSize * 2f;

@@ -88,7 +88,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         dragging = true;
         Velocity = Vector2.Zero;
         dragStartContent = Content.AnchoredPosition;
-        dragStartPointer = ToCanvas(eventData.Position);
+        // The content keeps to the finger from where it went down, threshold included.
+        dragStartPointer = ToCanvas(eventData.PressPosition);
     }
 
     void IDragHandler.OnDrag(PointerEventData eventData)

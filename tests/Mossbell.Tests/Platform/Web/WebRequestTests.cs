@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Text;
+using Mossbell.Platform.Web;
+
+namespace Mossbell.Tests.Platform.Web;
+
+[Collection(HostCollection.Name)]
+public sealed class WebRequestTests
+{
+    private const string Etag = "\"v7\"";
+    private const string Modified = "Thu, 01 Jan 2026 09:00:00 GMT";
+
+    private static async Task Creative(System.Net.HttpListenerRequest request, System.Net.HttpListenerResponse response)
+    {
+        if (request.Headers["If-None-Match"] == Etag)
+        {
+            response.StatusCode = 304;
+            return;
+        }
+
+        response.Headers["ETag"] = Etag;
+        response.Headers["Last-Modified"] = Modified;
+        var body = Encoding.UTF8.GetBytes("PNG bytes");
+        await response.OutputStream.WriteAsync(body);
+    }
+
+    private static void RunUntilDone(EngineScope engine, WebRequest request)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!request.isDone && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            engine.Frames();
+            Thread.Sleep(2);
+        }
+    }
+
+    [Fact]
+    public void AConditionalGetSendsItsHeadersAndReadsTheAnswersHeaders()
+    {
+        using var server = new LocalServer(Creative);
+        using var engine = new EngineScope();
+        var first = WebRequest.Get(server.Url + "creative.png").Send();
+        RunUntilDone(engine, first);
+        Assert.Equal(WebResult.Success, first.result);
+        Assert.Equal(200, first.responseCode);
+        Assert.Equal("PNG bytes", first.text);
+        Assert.Equal(Etag, first.GetResponseHeader("etag"));
+        Assert.Equal(Modified, first.ResponseHeaders["Last-Modified"]);
+
+        var again = WebRequest.Get(server.Url + "creative.png", [new("If-None-Match", Etag), new("If-Modified-Since", Modified)]).Send();
+        RunUntilDone(engine, again);
+        Assert.Equal(WebResult.Success, again.result);
+        Assert.Equal(304, again.responseCode);
+        Assert.Empty(again.bytes);
+        Assert.Contains(Etag + "|" + Modified, server.SeenHeaders);
+    }
+
+    [Fact]
+    public void ARequestThatOutlivesItsTimeoutEndsAsAConnectionError()
+    {
+        using var server = new LocalServer(async (_, response) => await Task.Delay(3000));
+        using var engine = new EngineScope();
+        var request = WebRequest.Get(server.Url);
+        request.Timeout = TimeSpan.FromMilliseconds(200);
+        request.Send();
+        RunUntilDone(engine, request);
+        Assert.True(request.isDone);
+        Assert.Equal(WebResult.ConnectionError, request.result);
+        Assert.Equal(0, request.responseCode);
+    }
+
+    [Fact]
+    public void AnErrorStatusIsAProtocolErrorAndABadAddressAConnectionError()
+    {
+        using var server = new LocalServer((_, response) =>
+        {
+            response.StatusCode = 404;
+            return Task.CompletedTask;
+        });
+        using var engine = new EngineScope();
+        var missing = WebRequest.Get(server.Url).Send();
+        var nonsense = WebRequest.Get("not a url").Send();
+        RunUntilDone(engine, missing);
+        RunUntilDone(engine, nonsense);
+        Assert.Equal((WebResult.ProtocolError, 404L), (missing.result, missing.responseCode));
+        Assert.Equal(WebResult.ConnectionError, nonsense.result);
+    }
+
+    [Fact]
+    public void ACompletionThatArrivesAfterItsProcessEndedIsDropped()
+    {
+        var release = new TaskCompletionSource();
+        using var server = new LocalServer(async (_, response) =>
+        {
+            await release.Task;
+            await response.OutputStream.WriteAsync("late"u8.ToArray());
+        });
+        var completions = 0;
+        WebRequest request;
+        using (var before = new EngineScope())
+        {
+            request = WebRequest.Get(server.Url).Send();
+            request.Completed += _ => completions++;
+            before.Frames(2);
+        }
+
+        using var after = new EngineScope();
+        release.SetResult();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(1))
+        {
+            after.Frames();
+            Thread.Sleep(5);
+        }
+
+        Assert.False(request.isDone);
+        Assert.Equal(0, completions);
+    }
+}
