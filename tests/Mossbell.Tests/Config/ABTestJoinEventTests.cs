@@ -6,7 +6,7 @@ namespace Mossbell.Tests.Config;
 [Collection(HostCollection.Name)]
 public sealed class ABTestJoinEventTests : FreshGame
 {
-    public ABTestJoinEventTests() => ServiceFiles.MakeReady(Host);
+    public ABTestJoinEventTests() => ServiceFiles.MakeReady();
 
     [Theory]
     [InlineData("""{"ab_test_map": {"enabled": true, "show_map": {"cohort": 0, "map": true}, "hide_map": {"cohort": 2, "map": false}}}""", """JoinPanel_ABTtest {"ab_test_map":"hide_map"}""")]
