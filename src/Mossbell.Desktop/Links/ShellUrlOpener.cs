@@ -4,8 +4,8 @@ using Mossbell.Platform;
 namespace Mossbell.Desktop.Links;
 
 /// <summary>
-/// Opens a link checked by <see cref="UrlOpener"/> with the desktop's own opener. The link goes as one
-/// argument, never through a shell, so nothing in it can become a command.
+/// Opens a link checked by <see cref="UrlOpener"/> with the desktop's own opener, exactly as the game
+/// wrote it. The link goes as one argument, never through a shell, so nothing in it can become a command.
 /// </summary>
 public sealed class ShellUrlOpener : IUrlOpener
 {
@@ -14,13 +14,13 @@ public sealed class ShellUrlOpener : IUrlOpener
         var start = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
         {
-            start.FileName = url.AbsoluteUri;
+            start.FileName = url.OriginalString;
             start.UseShellExecute = true;
         }
         else
         {
             start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-            start.ArgumentList.Add(url.AbsoluteUri);
+            start.ArgumentList.Add(url.OriginalString);
         }
 
         try

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
@@ -18,10 +19,11 @@ public sealed class StatusLabels : Component
     public Text? LevelLabel;
     public Image? LevelFill;
 
-    public Func<double> Oxygen = static () => 0;
-    public Func<int> Level = static () => 1;
-    public Func<double> LevelValue = static () => 0;
-    public Func<double> LevelValueMax = static () => 1;
+    // Where the shown values come from: the current island's balance, the player level and its progress.
+    public Func<double> Oxygen = static () => Main.data?.currentIsland?.bubbles ?? 0;
+    public Func<int> Level = static () => Main.data?.level ?? 1;
+    public Func<double> LevelValue = static () => Main.data?.levelValue ?? 0;
+    public Func<double> LevelValueMax = static () => Main.data?.levelValueMax ?? 0;
 
     private bool shown;
     private double shownOxygen;
@@ -49,7 +51,7 @@ public sealed class StatusLabels : Component
         if (!shown || oxygen != shownOxygen)
         {
             shownOxygen = oxygen;
-            SetText(OxygenLabel, OxygenPrefix + oxygen.ToString("F0", CultureInfo.CurrentCulture));
+            SetText(OxygenLabel, OxygenPrefix + oxygen.ToCurrency());
         }
 
         if (!shown || level != shownLevel)

@@ -24,7 +24,8 @@ public static class WorldScenes
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.worldIndex = index;
         WorldScreen.BuildCamera();
-        WorldScreen.BuildFloors(WorldScreen.StartFloors);
+        WorldScreen.BuildFloors(Main.data?.currentWorld?.floors ?? WorldScreen.StartFloors);
         WorldScreen.BuildTopInterface();
+        UI.SettingsPopupTemplate.Build();
     }
 }

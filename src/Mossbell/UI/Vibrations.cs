@@ -6,7 +6,7 @@ public static class Vibrations
     /// <summary>Light: a plant tap or a booster; Medium: a plant grows or levels; Error: a refused action.</summary>
     public static void DoHaptic(VibrationsHaptic kind)
     {
-        if (!GameFlags.hasVibrations)
+        if (!GameFlags.hasVibrations || !Enum.IsDefined(kind))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -30,6 +31,18 @@ public sealed class WorldScreenTests : IDisposable
         Assert.Equal("Level 1", labels.LevelLabel!.text);
         Assert.Equal("<sprite=0> <size=12>0", labels.OxygenLabel!.text);
         Assert.NotNull(labels.SceneObject.GetComponent<Canvas>());
+    }
+
+    [Fact]
+    public void TheSceneBuildsOneShelfPerFloorOfTheCurrentWorld()
+    {
+        using var host = Start();
+        Main.data.currentWorld.floors = 5;
+        SceneManager.LoadScene("World 0");
+        host.Frames(1);
+        var sprites = new List<SpriteRenderer>();
+        Engine.FindComponents(sprites);
+        Assert.Equal(5, sprites.Count(s => s.Sprite == SpriteNames.GlassShelf));
     }
 
     [Fact]
@@ -73,6 +86,28 @@ public sealed class WorldScreenTests : IDisposable
         host.Frames(1);
         Assert.Equal("<sprite=0> <size=12>13", labels.OxygenLabel.text);
         Assert.Equal("Level 5", labels.LevelLabel.text);
+    }
+
+    [Fact]
+    public void TheOxygenLabelShowsTheIslandBalanceInTheCurrencyFormat()
+    {
+        using var host = Start();
+        var labels = Engine.FindComponent<StatusLabels>()!;
+        Main.data.currentIsland.bubbles = 12345;
+        Main.data.level = 7;
+        host.Frames(1);
+        Assert.Equal("<sprite=0> <size=12>12.35k", labels.OxygenLabel!.text);
+        Assert.Equal("Level 7", labels.LevelLabel!.text);
+    }
+
+    [Fact]
+    public void TheLevelBarShowsTheProgressOfTheGameState()
+    {
+        using var host = Start();
+        var labels = Engine.FindComponent<StatusLabels>()!;
+        Main.data.levelValue = Main.data.levelValueMax / 4;
+        host.Frames(1);
+        Assert.Equal(0.25f, labels.LevelFill!.FillAmount);
     }
 
     [Theory]

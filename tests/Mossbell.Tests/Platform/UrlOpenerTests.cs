@@ -25,8 +25,7 @@ public sealed class UrlOpenerTests : IDisposable
     {
         Assert.True(UrlOpener.Open(url));
         var opened = ((UrlOpener.Remembering)UrlOpener.Current).Last;
-        Assert.NotNull(opened);
-        Assert.Equal(new Uri(url), opened);
+        Assert.Equal(url, opened?.OriginalString);
     }
 
     [Theory]

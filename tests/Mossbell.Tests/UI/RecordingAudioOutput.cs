@@ -11,7 +11,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public List<AudioClip> Started { get; } = new();
 
-    /// <summary>Installs a fresh recorder as the process's output.</summary>
+    /// <summary>Installs a fresh recorder as the machine's output (before a host starts).</summary>
     public static RecordingAudioOutput Install()
     {
         var output = new RecordingAudioOutput();

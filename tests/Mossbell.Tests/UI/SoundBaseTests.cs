@@ -8,18 +8,15 @@ namespace Mossbell.Tests.UI;
 public sealed class SoundBaseTests : IDisposable
 {
     private readonly TempDirectory dir = new();
+    private readonly RecordingAudioOutput output = RecordingAudioOutput.Install();
     private HeadlessHost host;
-    private RecordingAudioOutput output;
 
-    public SoundBaseTests()
-    {
-        host = HeadlessHost.Start(Options());
-        output = RecordingAudioOutput.Install();
-    }
+    public SoundBaseTests() => host = HeadlessHost.Start(Options());
 
     public void Dispose()
     {
         host.Dispose();
+        AudioOutput.Current = SilentAudioOutput.Instance;
         dir.Dispose();
     }
 
@@ -148,13 +145,11 @@ public sealed class SoundBaseTests : IDisposable
         SoundBase.Instance.hasSound = soundOn;
         SoundBase.Instance.hasMusic = musicOn;
         host = host.Restart(TimeSpan.FromHours(1));
-        output = RecordingAudioOutput.Install();
         Assert.Equal(soundOn, SoundBase.Instance.hasSound);
         Assert.Equal(musicOn, SoundBase.Instance.hasMusic);
 
         host.Dispose();
         host = HeadlessHost.Start(Options());
-        output = RecordingAudioOutput.Install();
 
         var sound = SoundBase.Instance;
         Assert.Equal(soundOn, sound.hasSound);
@@ -214,5 +209,6 @@ public sealed class SoundBaseTests : IDisposable
         Assert.False(output.IsSounding(loop));
     }
 
-    private HostOptions Options() => new() { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7 };
+    // The map has no popups: nothing there makes the sound player before a test does.
+    private HostOptions Options() => new() { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7, FirstScene = "Map" };
 }

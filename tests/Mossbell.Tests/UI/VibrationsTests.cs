@@ -8,12 +8,12 @@ public sealed class VibrationsTests : IDisposable
 {
     private readonly TempDirectory dir = new();
     private readonly HeadlessHost host;
-    private readonly List<VibrationsHaptic> felt = new();
+    private readonly HapticsRecorder device;
 
     public VibrationsTests()
     {
         host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
-        Haptics.Current = new Recorder(felt);
+        device = HapticsRecorder.Install();
     }
 
     public void Dispose()
@@ -33,7 +33,14 @@ public sealed class VibrationsTests : IDisposable
         Vibrations.DoHaptic(kind);
         GameFlags.hasVibrations = false;
         Vibrations.DoHaptic(kind);
-        Assert.Equal([kind], felt);
+        Assert.Equal([kind], device.Felt);
+    }
+
+    [Fact]
+    public void AnUnknownKindIsIgnored()
+    {
+        Vibrations.DoHaptic((VibrationsHaptic)7);
+        Assert.Empty(device.Felt);
     }
 
     [Fact]
@@ -41,11 +48,6 @@ public sealed class VibrationsTests : IDisposable
     {
         using var next = host.Restart(TimeSpan.Zero);
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
-        Assert.Empty(felt);
-    }
-
-    private sealed class Recorder(List<VibrationsHaptic> felt) : IHaptics
-    {
-        public void Play(VibrationsHaptic kind) => felt.Add(kind);
+        Assert.Empty(device.Felt);
     }
 }

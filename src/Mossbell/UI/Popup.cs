@@ -1,0 +1,95 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.UI;
+
+/// <summary>
+/// The base of every popup: a panel over a dimming shadow that popups of a scene may share. While any
+/// popup is shown <see cref="isActive"/> is set; the shadow goes off with the last one.
+/// </summary>
+public class Popup : Component
+{
+    public const float ShadowAlpha = 0.5f;
+    public const float ShadowFadeSeconds = 0.25f;
+    public const float PanelSeconds = 0.5f;
+    public const float WhooshVolume = 0.75f;
+
+    private static HashSet<Popup>? activePopups;
+
+    /// <summary>At least one popup is shown.</summary>
+    public static bool isActive;
+
+    /// <summary>The panel: its elements show, fade and grow together.</summary>
+    public PanelGroup popup = null!;
+
+    /// <summary>The full-screen dimming image.</summary>
+    public Image shadow = null!;
+
+    private TweenHandle fade;
+    private TweenHandle grow;
+
+    /// <summary>The popups shown now.</summary>
+    public static IReadOnlyCollection<Popup> ActivePopups => activePopups ??= new HashSet<Popup>();
+
+    public bool IsShown => activePopups?.Contains(this) ?? false;
+
+    public virtual void Show()
+    {
+        Open();
+        if (!shadow.SceneObject.ActiveSelf)
+        {
+            shadow.SceneObject.SetActive(true);
+            shadow.Color = shadow.Color.WithAlpha(0f);
+            Tweens.Fade(shadow, ShadowAlpha, ShadowFadeSeconds);
+        }
+
+        fade = Tweens.Fade(popup, 1f, PanelSeconds);
+        var panel = popup.Transform;
+        panel.LocalScale = Vector3.One * 0.5f;
+        grow = Tweens.Scale(panel, 1f, PanelSeconds).SetEase(Ease.OutBack);
+        SoundBase.PlayOneShot(SoundBase.Instance.whoosh, WhooshVolume);
+    }
+
+    public virtual void ShowImmidiately()
+    {
+        Open();
+        if (!shadow.SceneObject.ActiveSelf)
+        {
+            shadow.SceneObject.SetActive(true);
+            shadow.Color = Color.Black.WithAlpha(ShadowAlpha);
+        }
+
+        popup.Alpha = 1f;
+        popup.Transform.LocalScale = Vector3.One;
+    }
+
+    public virtual void Hide()
+    {
+        HideImmidiately();
+        SoundBase.PlayOneShot(SoundBase.Instance.whoosh, WhooshVolume);
+    }
+
+    /// <summary>Hides without a sound. Hiding a popup that is not shown only recomputes the shared flags.</summary>
+    public virtual void HideImmidiately()
+    {
+        var shown = (HashSet<Popup>)ActivePopups;
+        shown.Remove(this);
+        var othersRemain = shown.Count > 0;
+        shadow.SceneObject.SetActive(shadow.SceneObject.ActiveSelf && othersRemain);
+        isActive = isActive && othersRemain;
+        fade.Kill();
+        grow.Kill();
+        popup.SceneObject.SetActive(false);
+    }
+
+    private void Open()
+    {
+        isActive = true;
+        ((HashSet<Popup>)ActivePopups).Add(this);
+        fade.Kill();
+        grow.Kill();
+        popup.SceneObject.SetActive(true);
+    }
+}

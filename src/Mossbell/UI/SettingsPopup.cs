@@ -1,0 +1,109 @@
+using Mossbell.Platform;
+
+namespace Mossbell.UI;
+
+/// <summary>
+/// The settings window: switches for sound, music, vibrations and day/night, links to rate the game and
+/// to the privacy policy, and in test builds the way into the developer test popup.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    public const string StoreLinkPrefix = "market://details?id=";
+    public const float ClickVolume = 0.2f;
+
+    public SwitcherButton musicSwitcher = null!;
+    public SwitcherButton soundsSwitcher = null!;
+    public SwitcherButton vibrationsSwitcher = null!;
+    public SwitcherButton dayNightSwitcher = null!;
+
+    /// <summary>The entry to the developer test popup, shown only in test mode.</summary>
+    public SceneObject testButton = null!;
+
+    /// <summary>The test popup's template; opened next to this popup.</summary>
+    public Func<SceneObject>? testPopup;
+
+    public static SettingsPopup? Instance { get; private set; }
+
+    /// <summary>The game's page in the app store.</summary>
+    public static string StoreLink => StoreLinkPrefix + Uri.EscapeDataString(Application.Settings.PackageIdentifier);
+
+    public void ToggleSounds()
+    {
+        var sound = SoundBase.Instance;
+        sound.hasSound = !sound.hasSound;
+        soundsSwitcher.Set(sound.hasSound);
+        Click();
+    }
+
+    public void ToggleMusic()
+    {
+        var sound = SoundBase.Instance;
+        sound.hasMusic = !sound.hasMusic;
+        musicSwitcher.Set(sound.hasMusic);
+        Click();
+    }
+
+    public void ToggleVibrations()
+    {
+        GameFlags.hasVibrations = !GameFlags.hasVibrations;
+        vibrationsSwitcher.Set(GameFlags.hasVibrations);
+        Click();
+    }
+
+    public void ToggleDayNight()
+    {
+        GameFlags.isNightMode = !GameFlags.isNightMode;
+        if (GameFlags.isNightMode)
+        {
+            Background.Instance?.ShowNight();
+        }
+        else
+        {
+            Background.Instance?.ShowDay();
+        }
+
+        dayNightSwitcher.Set(GameFlags.isNightMode);
+        Click();
+    }
+
+    public void RateApp() => UrlOpener.Open(StoreLink);
+
+    public void PrivacyPolicy() => UrlOpener.Open(Application.Settings.PrivacyPolicyUrl);
+
+    public void Close()
+    {
+        Hide();
+        Click();
+    }
+
+    /// <summary>Opens the developer test popup beside this one.</summary>
+    public void ShowTEST()
+    {
+        if (testPopup is not null)
+        {
+            SceneObject.Instantiate(testPopup, Transform.Parent);
+        }
+    }
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void Start()
+    {
+        var sound = SoundBase.Instance;
+        soundsSwitcher.Set(sound.hasSound);
+        musicSwitcher.Set(sound.hasMusic);
+        vibrationsSwitcher.Set(GameFlags.hasVibrations);
+        dayNightSwitcher.Set(GameFlags.isNightMode);
+        testButton.SetActive(Application.TestMode);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
+}
