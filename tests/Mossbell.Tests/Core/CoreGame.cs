@@ -32,12 +32,14 @@ internal sealed class CoreGame : IDisposable
         }
 
         var plant = new PlantData { index = UnknownKind, level = 1, value = value };
+        record.AddPlantData(plant);
         if (live)
         {
-            plant.plant = new SceneObject("Plant").AddComponent<Plant>();
+            // A live plant draws its kind, so it takes the first kind of world 0; the yield stays as given.
+            plant.info = PlantInfoManager.GetPlantInfo(0, 0);
+            SceneObject.Instantiate(PlantTemplate.Create).GetComponent<Plant>()!.SetData(plant);
         }
 
-        record.AddPlantData(plant);
         return plant;
     }
 

@@ -147,9 +147,12 @@ public sealed class ProductionTests : IDisposable
     [Fact]
     public void ThePassAllocatesNothingPerFrame()
     {
+        // Half the records have a live plant, so the balance and its event are in the pass; they are seeds
+        // with a yield, whose plants show no tick, so that only the pass itself is measured.
         for (var i = 0; i < 300; i++)
         {
-            CoreGame.Add(world: i % 3, value: i, live: i % 2 == 0);
+            var live = i % 2 == 0;
+            CoreGame.Add(world: i % 3, value: i + 1, live: live).level = live ? 0 : 1;
         }
 
         game.Host.Frames(1);
