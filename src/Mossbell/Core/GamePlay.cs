@@ -1,3 +1,5 @@
+using Mossbell.Garden;
+using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Core;
@@ -5,13 +7,58 @@ namespace Mossbell.Core;
 /// <summary>The world scene's driver: one per world scene.</summary>
 public sealed class GamePlay : Component
 {
+    /// <summary>The crystal counter joins the top bar from this level on.</summary>
+    public const int CrystalsBarLevel = 10;
+
+    /// <summary>The world scene on screen.</summary>
     public static GamePlay? Instance { get; private set; }
 
     /// <summary>The record waiting to be placed on a free place.</summary>
-    public static object? plantToPlace;
+    public static PlantData? plantToPlace;
 
     /// <summary>The world this scene shows (0, 1, 2).</summary>
     public int worldIndex;
 
+    /// <summary>This world's catalogue list, copied at start.</summary>
+    public List<PlantInfo> plantInfos = new();
+
+    /// <summary>Builds a live plant.</summary>
+    public Func<SceneObject>? plantTemplate;
+
+    /// <summary>The bottom banner area, shown when room is made for a screen notch.</summary>
+    public SceneObject? banner;
+
+    public SceneObject? topBar_NoCrystals;
+    public SceneObject? topBar_Crystals;
+
+    /// <summary>The top bar without crystals below level 10, the one with crystals from then on.</summary>
+    public static void SwitchTopBars()
+    {
+        if (Instance is null)
+        {
+            return;
+        }
+
+        var withCrystals = Main.data.level >= CrystalsBarLevel;
+        Instance.topBar_NoCrystals?.SetActive(!withCrystals);
+        Instance.topBar_Crystals?.SetActive(withCrystals);
+    }
+
     protected internal override void Awake() => Instance = this;
+
+    protected internal override void Start()
+    {
+        SwitchTopBars();
+        plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
+    }
+
+    protected internal override void Update() => FloorBase.Instance?.OnUpdate();
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 }
