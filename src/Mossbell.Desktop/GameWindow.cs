@@ -5,6 +5,7 @@ using Mossbell.Desktop.Haptics;
 using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.UI;
 using Mossbell.UI.Audio;
 using Raylib_cs;
@@ -100,6 +101,7 @@ public sealed class GameWindow
             if (!paused)
             {
                 Camera.ScreenSize = screen;
+                FeedInput();
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
             }
@@ -125,6 +127,16 @@ public sealed class GameWindow
                 return;
             }
         }
+    }
+
+    // The mouse is the first touch; Escape is the back key.
+    private static void FeedInput()
+    {
+        Input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Input.FeedScroll(Raylib.GetMouseWheelMoveV());
+        Input.FeedKey(KeyCode.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
+        Input.FeedKey(KeyCode.Space, Raylib.IsKeyDown(KeyboardKey.Space));
+        Input.FeedKey(KeyCode.Return, Raylib.IsKeyDown(KeyboardKey.Enter));
     }
 
     /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>

@@ -30,6 +30,13 @@ public sealed class ArtLibrary : IDisposable
             return true;
         }
 
+        // Plant pictures are many (every kind, skin and layer), so each is painted when first asked for.
+        if (PlantPainter.Paint(name) is { } plant)
+        {
+            sprite = sprites[name] = Upload(plant.Width, plant.Height, plant.Rgba, border: 0);
+            return true;
+        }
+
         // Said once per name, so a missing picture does not flood the log every frame.
         if (missing.Add(name))
         {
@@ -49,11 +56,11 @@ public sealed class ArtLibrary : IDisposable
         sprites.Clear();
     }
 
-    private static unsafe Sprite Upload(SpriteArt art)
+    private static Sprite Upload(SpriteArt art) => Upload(art.Pixels.Width, art.Pixels.Height, art.Pixels.ToRgba(), art.Border);
+
+    private static unsafe Sprite Upload(int width, int height, byte[] rgba, int border)
     {
-        var pixels = art.Pixels;
-        var image = Raylib.GenImageColor(pixels.Width, pixels.Height, Raylib_cs.Color.Blank);
-        var rgba = pixels.ToRgba();
+        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
         fixed (byte* source = rgba)
         {
             Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);
@@ -63,6 +70,6 @@ public sealed class ArtLibrary : IDisposable
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new Sprite(texture, art.Border);
+        return new Sprite(texture, border);
     }
 }

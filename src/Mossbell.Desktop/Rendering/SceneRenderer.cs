@@ -13,17 +13,17 @@ using Text = Mossbell.Platform.UI.Text;
 namespace Mossbell.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene as it stands: the camera's background, the world's sprites and texts through the
-/// camera by order, then every canvas by sort order with its images and texts laid out in tree order.
+/// Draws the scene as it stands: the camera's background, the world's sprites, texts and particle
+/// effects through the camera by order, then the interface as the layout lays it out, canvas by canvas.
 /// </summary>
 public sealed class SceneRenderer
 {
+    private static readonly Comparison<WorldItem> ByOrder = CompareWorld;
     private readonly ArtLibrary art;
     private readonly TextDrawer text;
     private readonly List<WorldItem> world = new();
-    private readonly List<CanvasItem> canvases = new();
-    private static readonly Comparison<WorldItem> ByOrder = CompareWorld;
-    private static readonly Comparison<CanvasItem> BySortOrder = CompareCanvas;
+    private readonly List<UiElement> layout = new();
+    private Rect clip;
 
     public SceneRenderer(ArtLibrary art, TextDrawer text)
     {
@@ -34,42 +34,55 @@ public sealed class SceneRenderer
     // List.Sort is not stable: the sequence of collection keeps tree order among equal orders.
     private readonly record struct WorldItem(Component Component, int Order, int Sequence);
 
-    private readonly record struct CanvasItem(Canvas Canvas, int Sequence);
-
     public void Draw(Vector2 screen)
     {
+        var camera = Camera.main;
+        Raylib.ClearBackground(ToRaylib(camera?.Background ?? GameColor.White));
+        if (camera is not null)
+        {
+            DrawWorld(camera, screen);
+        }
+
+        UiLayout.Build(screen, layout);
+        clip = new Rect(Vector2.Zero, screen);
+        foreach (var element in layout)
+        {
+            DrawElement(element);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawWorld(Camera camera, Vector2 screen)
+    {
         world.Clear();
-        canvases.Clear();
         var roots = Engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Collect(roots[i]);
         }
 
-        var camera = Camera.main;
-        Raylib.ClearBackground(ToRaylib(camera?.Background ?? GameColor.White));
-        if (camera is not null)
+        world.Sort(ByOrder);
+        var view = new WorldView(camera, screen);
+        foreach (var item in world)
         {
-            world.Sort(ByOrder);
-            foreach (var item in world)
+            switch (item.Component)
             {
-                DrawWorld(item.Component, camera, screen);
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, view);
+                    break;
+                case WorldText label:
+                    DrawWorldText(label, view);
+                    break;
+                case ParticleEffect effect:
+                    DrawParticles(effect, view);
+                    break;
             }
-        }
-
-        canvases.Sort(BySortOrder);
-        foreach (var (canvas, _) in canvases)
-        {
-            var scale = canvas.ScaleFactor(screen);
-            DrawElement(canvas.SceneObject, new Rect(Vector2.Zero, canvas.Size(screen)), scale);
         }
     }
 
     private static int CompareWorld(WorldItem a, WorldItem b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-
-    private static int CompareCanvas(CanvasItem a, CanvasItem b) =>
-        a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Sequence.CompareTo(b.Sequence);
 
     private void Collect(SceneObject obj)
     {
@@ -82,25 +95,27 @@ public sealed class SceneRenderer
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            if (c is Canvas)
+            {
+                // Everything below a canvas is interface, drawn by the layout pass.
+                return;
+            }
+
             if (!c.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            if (c is Canvas canvas)
+            var order = c switch
             {
-                // Everything below a canvas is interface, drawn in the canvas pass.
-                canvases.Add(new CanvasItem(canvas, canvases.Count));
-                return;
-            }
-
-            if (c is SpriteRenderer sprite)
+                SpriteRenderer sprite => sprite.Order,
+                WorldText label => label.Order,
+                ParticleEffect effect => effect.Order,
+                _ => (int?)null,
+            };
+            if (order is { } o)
             {
-                world.Add(new WorldItem(c, sprite.Order, world.Count));
-            }
-            else if (c is WorldText label)
-            {
-                world.Add(new WorldItem(c, label.Order, world.Count));
+                world.Add(new WorldItem(c, o, world.Count));
             }
         }
 
@@ -111,89 +126,112 @@ public sealed class SceneRenderer
         }
     }
 
-    private void DrawWorld(Component component, Camera camera, Vector2 screen)
+    private void DrawSprite(SpriteRenderer sprite, WorldView view)
     {
-        var transform = component.Transform;
-        var center = camera.WorldToScreenPoint(transform.Position);
-        var pixelsPerUnit = screen.Y / (camera.OrthographicSize * 2f);
-        var scale = transform.LossyScale;
-        if (component is SpriteRenderer sprite)
+        if (sprite.Sprite is null || !art.TryGet(sprite.Sprite, out var picture))
         {
-            if (sprite.Sprite is null || !art.TryGet(sprite.Sprite, out var picture))
-            {
-                return;
-            }
-
-            var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-            var flip = sprite.FlipX != (scale.X < 0);
-            var source = new Rectangle(0, 0, picture.Texture.Width * (flip ? -1 : 1), picture.Texture.Height);
-            var dest = new Rectangle(center.X, center.Y, size.X, size.Y);
-
-            // The world turns counter-clockwise with y up; the screen turns clockwise with y down.
-            Raylib.DrawTexturePro(picture.Texture, source, dest, size / 2f, -transform.Rotation, ToRaylib(sprite.Color));
             return;
         }
 
-        var label = (WorldText)component;
-        var height = label.FontSize * pixelsPerUnit * MathF.Abs(scale.Y);
-        var box = new Rectangle(center.X - (screen.X / 2f), center.Y - (height / 2f), screen.X, height);
-        text.Draw(label.Text, box, 1f, height, TextAlignment.Center, ToRaylib(label.Color));
-    }
-
-    private void DrawElement(SceneObject obj, Rect parent, float scale)
-    {
-        var rect = parent;
-        var layout = obj.GetComponent<RectTransform>();
-        if (layout is not null)
+        var transform = sprite.Transform;
+        var scale = transform.LossyScale;
+        var center = view.ToScreen(transform.Position);
+        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        var flip = sprite.FlipX != (scale.X < 0);
+        var source = new Rectangle(0, 0, picture.Texture.Width * (flip ? -1 : 1), picture.Texture.Height);
+        var masked = sprite.Mask is { } mask && mask.IsActiveAndEnabled;
+        if (masked)
         {
-            rect = Scaled(layout.GetRect(parent), layout.Pivot, obj.Transform.LocalScale);
+            var (min, max) = sprite.Mask!.WorldBounds;
+            var topLeft = view.ToScreen(new Vector3(min.X, max.Y, 0));
+            var bottomRight = view.ToScreen(new Vector3(max.X, min.Y, 0));
+            Scissor(Rect.FromMinMax(topLeft, bottomRight));
         }
 
+        // The world turns counter-clockwise with y up; the screen turns clockwise with y down.
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center, size), size / 2f, -transform.Rotation, ToRaylib(sprite.Color));
+        if (masked)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawWorldText(WorldText label, WorldView view)
+    {
+        var center = view.ToScreen(label.Transform.Position);
+        var unit = view.PixelsPerUnit * MathF.Abs(label.Transform.LossyScale.Y);
+        var height = label.FontSize * unit;
+
+        // A box as wide as the screen, centred on the object: long world labels are not cut.
+        var width = view.Screen.X * 2f;
+        var box = new Rectangle(center.X - (width / 2f), center.Y - (height / 2f), width, height);
+        if (label.Alignment == TextAlignment.Left)
+        {
+            box.X = center.X;
+        }
+        else if (label.Alignment == TextAlignment.Right)
+        {
+            box.X = center.X - width;
+        }
+
+        text.Draw(label.Runs, box, unit, label.Alignment, 1f);
+    }
+
+    private void DrawParticles(ParticleEffect effect, WorldView view)
+    {
+        var picture = default(ArtLibrary.Sprite);
+        var textured = effect.Sprite is not null && art.TryGet(effect.Sprite, out picture);
+        foreach (ref readonly var p in effect.Particles)
+        {
+            var center = view.ToScreen(p.Position);
+            var size = p.Size * view.PixelsPerUnit;
+            var tint = ToRaylib(p.Color);
+            if (!textured)
+            {
+                Raylib.DrawCircleV(center, size / 2f, tint);
+                continue;
+            }
+
+            var source = new Rectangle(0, 0, picture.Texture.Width, picture.Texture.Height);
+            Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center - new Vector2(size / 2f), size, size), Vector2.Zero, 0, tint);
+        }
+    }
+
+    private void DrawElement(in UiElement element)
+    {
+        if (element.Clip != clip)
+        {
+            clip = element.Clip;
+            Scissor(clip);
+        }
+
+        var obj = element.Object;
         var image = obj.GetComponent<Image>();
         if (image is not null && image.IsActiveAndEnabled)
         {
-            DrawImage(image, ToScreen(rect, scale));
+            var color = image.Color;
+            var tint = element.Tint;
+            var shown = new GameColor(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * element.Alpha);
+            DrawImage(image, ToRaylib(element.ScreenRect), shown);
         }
 
         var label = obj.GetComponent<Text>();
         if (label is not null && label.IsActiveAndEnabled)
         {
-            text.Draw(label.text, ToScreen(rect, scale), label.FontSize, scale, label.Alignment, ToRaylib(label.Color));
-        }
-
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.ActiveInHierarchy && !child.Destroyed)
-            {
-                DrawElement(child, rect, scale);
-            }
+            var unit = element.Canvas.ScaleFactor(Camera.ScreenSize) * MathF.Abs(obj.Transform.LossyScale.Y);
+            text.Draw(label.Runs, ToRaylib(element.ScreenRect), unit, label.Alignment, element.Alpha);
         }
     }
 
-    // An element's own scale grows or shrinks it about its pivot (a punch on a label, a popup opening).
-    private static Rect Scaled(Rect rect, Vector2 pivot, Vector3 scale)
-    {
-        if (scale.X == 1f && scale.Y == 1f)
-        {
-            return rect;
-        }
-
-        var anchor = rect.Position + (rect.Size * pivot);
-        var size = rect.Size * new Vector2(scale.X, scale.Y);
-        return new Rect(anchor - (size * pivot), size);
-    }
-
-    private void DrawImage(Image image, Rectangle dest)
+    private void DrawImage(Image image, Rectangle dest, GameColor color)
     {
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-        if (fill <= 0f || image.Color.A <= 0f)
+        if (fill <= 0f || color.A <= 0f)
         {
             return;
         }
 
-        var tint = ToRaylib(image.Color);
+        var tint = ToRaylib(color);
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
             // A pie from twelve o'clock, clockwise, like a cooldown dial.
@@ -215,8 +253,7 @@ public sealed class SceneRenderer
 
         if (image.Sprite is null)
         {
-            var roundness = Math.Clamp(image.Roundness * 2f, 0f, 1f);
-            Raylib.DrawRectangleRounded(cut, roundness, 16, tint);
+            Raylib.DrawRectangleRounded(cut, Math.Clamp(image.Roundness * 2f, 0f, 1f), 16, tint);
             return;
         }
 
@@ -241,12 +278,17 @@ public sealed class SceneRenderer
             return;
         }
 
-        var source = new Rectangle(0, texture.Height * (1 - (cut.Height / dest.Height)), texture.Width * (cut.Width / dest.Width), texture.Height * (cut.Height / dest.Height));
+        // A partly filled picture shows the matching part of its texture, not a squeezed whole.
+        var shownWidth = cut.Width / dest.Width;
+        var shownHeight = cut.Height / dest.Height;
+        var source = new Rectangle(0, texture.Height * (1 - shownHeight), texture.Width * shownWidth, texture.Height * shownHeight);
         Raylib.DrawTexturePro(texture, source, cut, Vector2.Zero, 0, tint);
     }
 
-    private static Rectangle ToScreen(Rect rect, float scale) =>
-        new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+    private static void Scissor(Rect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     public static Raylib_cs.Color ToRaylib(GameColor c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

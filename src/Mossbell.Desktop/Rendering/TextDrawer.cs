@@ -4,15 +4,18 @@ using Mossbell.Desktop.Art;
 using Mossbell.Garden;
 using Mossbell.Platform.UI;
 using Raylib_cs;
+using GameColor = Mossbell.Platform.Color;
 
 namespace Mossbell.Desktop.Rendering;
 
-/// <summary>Draws rich text into a rectangle: lines centred vertically, each aligned on its own, icons inline.</summary>
+/// <summary>
+/// Draws the runs of a rich text into a screen rectangle: the lines centred as a block vertically, each
+/// line aligned on its own, icons inline at the size of the text around them.
+/// </summary>
 public sealed class TextDrawer
 {
     private const float LineSpacing = 1.15f;
     private readonly ArtLibrary art;
-    private float unit = 1f;
 
     public TextDrawer(Font font, ArtLibrary art)
     {
@@ -22,93 +25,74 @@ public sealed class TextDrawer
 
     public Font Font { get; }
 
-    /// <summary>Draws <paramref name="text"/> in a screen rectangle; sizes are canvas units, <paramref name="pixelsPerUnit"/> turns them into pixels.</summary>
-    public void Draw(string text, Rectangle box, float fontSize, float pixelsPerUnit, TextAlignment alignment, Raylib_cs.Color tint)
+    /// <summary>Draws runs whose sizes are in units; <paramref name="pixelsPerUnit"/> turns them into pixels.</summary>
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha)
     {
-        unit = pixelsPerUnit;
-        var size = fontSize * pixelsPerUnit;
-        var lines = 0;
         var height = 0f;
-        var reader = new RichTextReader(text);
-        var lineSize = size;
-        while (MeasureLine(ref reader, size, ref lineSize, out _, out var lineHeight))
+        for (var start = 0; start < runs.Count;)
         {
-            lines++;
+            start = MeasureLine(runs, start, pixelsPerUnit, out _, out var lineHeight);
             height += lineHeight * LineSpacing;
         }
 
         var y = box.Y + ((box.Height - height) / 2f);
-        reader = new RichTextReader(text);
-        var drawReader = new RichTextReader(text);
-        var current = size;
-        lineSize = size;
-        for (var i = 0; i < lines; i++)
+        for (var start = 0; start < runs.Count;)
         {
-            MeasureLine(ref reader, size, ref lineSize, out var width, out var lineHeight);
+            var next = MeasureLine(runs, start, pixelsPerUnit, out var width, out var lineHeight);
             var x = alignment switch
             {
                 TextAlignment.Left => box.X,
                 TextAlignment.Right => box.X + box.Width - width,
                 _ => box.X + ((box.Width - width) / 2f),
             };
-            DrawLine(ref drawReader, size, ref current, new Vector2(x, y), lineHeight, tint);
+            DrawLine(runs, start, next, new Vector2(x, y), lineHeight, pixelsPerUnit, alpha);
             y += lineHeight * LineSpacing;
+            start = next;
         }
     }
 
-    // Reads one line: its width and the height of its tallest run. False when the text is used up.
-    private bool MeasureLine(ref RichTextReader reader, float baseSize, ref float current, out float width, out float height)
+    // Measures the line that starts at run `start`; returns the first run of the next line.
+    private int MeasureLine(IReadOnlyList<TextRun> runs, int start, float unit, out float width, out float height)
     {
         width = 0;
-        height = current;
-        var any = false;
-        while (reader.Next())
+        height = 0;
+        var i = start;
+        for (; i < runs.Count; i++)
         {
-            any = true;
-            switch (reader.Kind)
+            var run = runs[i];
+            var size = run.Size * unit;
+            height = MathF.Max(height, size);
+            if (run.Kind == TextRunKind.LineBreak)
             {
-                case RunKind.LineBreak:
-                    return true;
-                case RunKind.Size:
-                    current = SizeOf(reader.Value, baseSize);
-                    break;
-                case RunKind.Icon:
-                    width += current;
-                    break;
-                default:
-                    width += Measure(reader.Text, current);
-                    break;
+                return i + 1;
             }
 
-            height = MathF.Max(height, current);
+            width += run.Kind == TextRunKind.Sprite ? size : Measure(run.Text, size);
         }
 
-        return any;
+        return i;
     }
 
-    private void DrawLine(ref RichTextReader reader, float baseSize, ref float current, Vector2 pen, float lineHeight, Raylib_cs.Color tint)
+    private void DrawLine(IReadOnlyList<TextRun> runs, int start, int end, Vector2 pen, float lineHeight, float unit, float alpha)
     {
-        while (reader.Next())
+        for (var i = start; i < end; i++)
         {
-            switch (reader.Kind)
+            var run = runs[i];
+            var size = run.Size * unit;
+            if (run.Kind == TextRunKind.Sprite)
             {
-                case RunKind.LineBreak:
-                    return;
-                case RunKind.Size:
-                    current = SizeOf(reader.Value, baseSize);
-                    break;
-                case RunKind.Icon:
-                    DrawIcon((int)reader.Value, new Rectangle(pen.X, pen.Y + ((lineHeight - current) / 2f), current, current), tint.A);
-                    pen.X += current;
-                    break;
-                default:
-                    pen.X = DrawRun(reader.Text, new Vector2(pen.X, pen.Y + (lineHeight - current)), current, tint);
-                    break;
+                DrawIcon(run.Sprite, new Rectangle(pen.X, pen.Y + ((lineHeight - size) / 2f), size, size), run.Color.A * alpha);
+                pen.X += size;
+            }
+            else if (run.Kind == TextRunKind.Text)
+            {
+                var tint = SceneRenderer.ToRaylib(run.Color.WithAlpha(run.Color.A * alpha));
+                pen.X = DrawRun(run.Text, new Vector2(pen.X, pen.Y + (lineHeight - size)), size, run.Bold, tint);
             }
         }
     }
 
-    private float Measure(ReadOnlySpan<char> text, float size)
+    private float Measure(string text, float size)
     {
         var width = 0f;
         var scale = size / Font.BaseSize;
@@ -120,14 +104,21 @@ public sealed class TextDrawer
         return width;
     }
 
-    private float DrawRun(ReadOnlySpan<char> text, Vector2 pen, float size, Raylib_cs.Color tint)
+    private float DrawRun(string text, Vector2 pen, float size, bool bold, Raylib_cs.Color tint)
     {
         var scale = size / Font.BaseSize;
+
+        // One font face: bold is the glyph drawn twice, a hair apart.
+        var boldOffset = MathF.Max(1f, size / 24f);
         foreach (var rune in text.EnumerateRunes())
         {
             if (!Rune.IsWhiteSpace(rune))
             {
                 Raylib.DrawTextCodepoint(Font, rune.Value, pen, size, tint);
+                if (bold)
+                {
+                    Raylib.DrawTextCodepoint(Font, rune.Value, pen + new Vector2(boldOffset, 0), size, tint);
+                }
             }
 
             pen.X += Advance(rune.Value) * scale;
@@ -143,7 +134,7 @@ public sealed class TextDrawer
         return advance > 0 ? advance : Font.Recs[index].Width;
     }
 
-    private void DrawIcon(int index, Rectangle box, byte alpha)
+    private void DrawIcon(int index, Rectangle box, float alpha)
     {
         var name = SpriteNames.Icon(index);
         if (name is null || !art.TryGet(name, out var sprite))
@@ -152,9 +143,6 @@ public sealed class TextDrawer
         }
 
         var source = new Rectangle(0, 0, sprite.Texture.Width, sprite.Texture.Height);
-        Raylib.DrawTexturePro(sprite.Texture, source, box, Vector2.Zero, 0, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
+        Raylib.DrawTexturePro(sprite.Texture, source, box, Vector2.Zero, 0, SceneRenderer.ToRaylib(GameColor.White.WithAlpha(alpha)));
     }
-
-    // "<size=N>" is in canvas units like the text's own size; "</size>" goes back to that size.
-    private float SizeOf(float value, float baseSize) => value > 0 ? value * unit : baseSize;
 }

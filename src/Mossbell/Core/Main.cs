@@ -1,25 +1,205 @@
+using System.Collections;
+using Mossbell.Config;
+using Mossbell.CrossPromo;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Core;
 
-// Stand-in until the bootstrap lands: a new game and the per-frame event.
-public sealed class Main : Component
+/// <summary>
+/// The one object that lives for the whole process: it loads the game, starts the services in their
+/// order, raises the per-frame event, saves every 5 s and at quit, and follows pause and resume.
+/// </summary>
+public sealed partial class Main : Component
 {
+    private const float AutosaveSeconds = 5f;
+
+    private static Main? instance;
+
+    /// <summary>The game state; set by the load at the very start and never replaced.</summary>
     public static GameData data = null!;
 
+    /// <summary>The start, or the last resume that did not come back from an ad (UTC).</summary>
+    public static DateTime startTime;
+
+    /// <summary>Raised once per frame.</summary>
     public static event VoidEventHandler OnUpdate = delegate { };
 
+    /// <summary>Raised after the bubble balance went down.</summary>
+    public static event VoidEventHandler OnBubblesSpent = delegate { };
+
+    /// <summary>Raised after the bubble balance went up or was credited zero.</summary>
+    public static event VoidEventHandler OnBubblesAdd = delegate { };
+
+    /// <summary>The attribution service's key, a setting of the build.</summary>
+    public static string ATTRIBUTION_KEY => Application.Settings.AttributionKey;
+
+    /// <summary>The bootstrap object; created, with its whole start-up, on first use.</summary>
+    public static Main Instance => instance ?? new SceneObject("Main").AddComponent<Main>();
+
     [BeforeSceneLoad]
-    private static void OnBeforeSceneLoadRuntimeMethod()
+    public static void OnBeforeSceneLoadRuntimeMethod()
     {
-        data = new GameData();
-        var main = new SceneObject("Main").AddComponent<Main>();
+        var main = Instance;
         SceneObject.DontDestroyOnLoad(main.SceneObject);
+        Application.targetFrameRate = 60;
+        Tweens.Init(smooth: true);
+        SocialSdk.LimitEventUsage = false;
+        if (SocialSdk.IsInitialized)
+        {
+            SocialSdk.ActivateApp();
+        }
+        else
+        {
+            SocialSdk.Init(OnSocialSdkInitialised);
+        }
+    }
+
+    /// <summary>The player accepted the consent prompt.</summary>
+    public static void GDPRAccepted()
+    {
+        data.GDPRAccepted = true;
+        Ads.GrantConsent();
+        Attribution.OptIn();
+    }
+
+    /// <summary>The one way the bubble balance changes; only green bubbles count, negative amounts spend.</summary>
+    public static void UpdateBubbles(BubbleType type, double amount)
+    {
+        if (type != BubbleType.Green)
+        {
+            return;
+        }
+
+        data.currentIsland.bubbles += amount;
+        if (amount < 0)
+        {
+            OnBubblesSpent();
+        }
+        else
+        {
+            OnBubblesAdd();
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        LoadGameData();
         PlantInfoManager.Instance.LoadPlantInfoPositions();
+        EventAnalytics.CheckDependencies(OnAnalyticsChecked);
+        Attribution.Connect(ATTRIBUTION_KEY);
+        ABTests.LoadDefaults();
+        StampFirstLaunch();
+        AddComponent<NotificationCenter>();
+        AddComponent<VantuCrossPlatform>();
+        AddComponent<VantuJsonData>();
+        AddComponent<Ads>();
+        StartRoutine(Autosave());
+        startTime = Clock.UtcNow;
     }
 
     protected internal override void Update() => OnUpdate();
 
-    internal static void ResetStatics() => OnUpdate = delegate { };
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            OnPause();
+            return;
+        }
+
+        Attribution.Connect(ATTRIBUTION_KEY);
+        NotificationCenter.CancellAll();
+        if (Ads.isShowingAds)
+        {
+            return;
+        }
+
+        startTime = Clock.UtcNow;
+        data.crystals_difference = data.crystals;
+    }
+
+    protected internal override void OnApplicationQuit()
+    {
+        SaveGameData();
+        PlayerPrefs.Save();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // Leaving for an ad is not leaving the game: no crystal report, no reminders.
+    private static void OnPause()
+    {
+        if (Ads.isShowingAds)
+        {
+            return;
+        }
+
+        LogEvents.TotalCrystals(data.crystals);
+        LogEvents.CrystalsDifference(data.crystals - data.crystals_difference);
+        NotificationCenter.ScheduleAll();
+    }
+
+    private static void StampFirstLaunch()
+    {
+        if (data.firstLaunchTime != DateTime.MinValue)
+        {
+            return;
+        }
+
+        data.firstLaunchTime = Clock.UtcNow;
+        VantuJsonData.plantStoring = false;
+        VantuJsonData.dailyRewardsEnabled = false;
+    }
+
+    private static IEnumerator Autosave()
+    {
+        var wait = new WaitForSeconds(AutosaveSeconds);
+        while (true)
+        {
+            yield return wait;
+            SaveGameData();
+            PlayerPrefs.Save();
+        }
+    }
+
+    // The check may finish on another thread: it only sets the flag the main thread reads.
+    private static void OnAnalyticsChecked(DependencyStatus status)
+    {
+        if (status == DependencyStatus.Available)
+        {
+            LogEvents.analyticsInitialized = true;
+            return;
+        }
+
+        Log.Error("Could not resolve all analytics dependencies: " + status);
+    }
+
+    private static void OnSocialSdkInitialised()
+    {
+        if (SocialSdk.IsInitialized)
+        {
+            SocialSdk.ActivateApp();
+            return;
+        }
+
+        Log.Info("Failed to initialize the social SDK");
+    }
+
+    private static void ResetStatics()
+    {
+        OnUpdate = delegate { };
+        OnBubblesSpent = delegate { };
+        OnBubblesAdd = delegate { };
+    }
 }

@@ -1,19 +1,90 @@
 using Mossbell.Plants;
+using Mossbell.Platform;
 
 namespace Mossbell.Core;
 
-// Stand-in until the game state lands.
+/// <summary>One placed or stored plant. A stored plant has floor and place −1.</summary>
 public partial class PlantData
 {
     public int floor;
     public int place;
+
+    /// <summary>The catalogue index of its kind.</summary>
     public int index;
+
+    /// <summary>0 while the seed grows, then 1 to 50.</summary>
     public int level;
+
+    /// <summary>Which copy of its kind this is: 0 for the first.</summary>
     public int plantNumber;
+
+    /// <summary>1-based planter colour; 0 until one is chosen.</summary>
     public int planterColor;
+
+    /// <summary>The plant has stood on a place at least once.</summary>
     public bool planted;
+
+    /// <summary>Bubbles yielded per production tick.</summary>
     public double value;
+
+    // Not saved: rebuilt after every load.
+    public GameData_World? insideWorld;
+    public GameData_Island? insideIsland;
     public Plant? plant;
     public PlantInfo? info;
     public Timer? timer;
+
+    private int interval = 1;
+
+    /// <summary>Frame-clock time of the next production tick.</summary>
+    public float nextTime;
+
+    /// <summary>The live plant while it is on screen; a plant whose scene has gone counts as none.</summary>
+    public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
+
+    /// <summary>Ticks once the frame clock reaches the next tick time. The next time moves on from itself, so a stall is caught up one tick per frame.</summary>
+    public void UpdateBubblesPerSecond()
+    {
+        if (Time.time < nextTime)
+        {
+            return;
+        }
+
+        nextTime += interval;
+        AddBubbles();
+        LivePlant?.AddBubbles();
+    }
+
+    /// <summary>
+    /// One production tick: a plant on screen credits its yield, and every plant feeds the level
+    /// progress, whatever world it is in.
+    /// </summary>
+    public void AddBubbles()
+    {
+        var data = Main.data;
+
+        // A tap can come before the first production pass has told the record where it lives.
+        var island = insideIsland ?? data.currentIsland;
+        var production = island.boosterProduction;
+        if (LivePlant is not null)
+        {
+            Main.UpdateBubbles(island.bubbleType, value * production);
+        }
+
+        data.levelValue += island.bubbleType switch
+        {
+            BubbleType.Green => value * production,
+            BubbleType.Yellow => value * LevelFactor(data.level, 120f) * production,
+            BubbleType.Purple => value * LevelFactor(data.level, 350f) * production,
+            _ => 0,
+        };
+    }
+
+    // Below the offset the power of a negative base has no value; such ticks give no level points
+    // rather than spoiling the progress for good.
+    private static double LevelFactor(int level, float offset)
+    {
+        var factor = MathF.Pow(level, 1.75f) / MathF.Pow(level - offset, 1.75f);
+        return float.IsFinite(factor) ? factor : 0;
+    }
 }

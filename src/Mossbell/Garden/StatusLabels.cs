@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
@@ -18,8 +19,9 @@ public sealed class StatusLabels : Component
     public Text? LevelLabel;
     public Image? LevelFill;
 
-    public Func<double> Oxygen = static () => 0;
-    public Func<int> Level = static () => 1;
+    // Where the shown values come from: the current island's balance and the player level.
+    public Func<double> Oxygen = static () => Main.data?.currentIsland?.bubbles ?? 0;
+    public Func<int> Level = static () => Main.data?.level ?? 1;
     public Func<double> LevelValue = static () => 0;
     public Func<double> LevelValueMax = static () => 1;
 
@@ -49,7 +51,7 @@ public sealed class StatusLabels : Component
         if (!shown || oxygen != shownOxygen)
         {
             shownOxygen = oxygen;
-            SetText(OxygenLabel, OxygenPrefix + oxygen.ToString("F0", CultureInfo.CurrentCulture));
+            SetText(OxygenLabel, OxygenPrefix + oxygen.ToCurrency());
         }
 
         if (!shown || level != shownLevel)

@@ -31,5 +31,6 @@ public static class WorldScenes
         WorldScreen.BuildFloors();
         WorldScreen.BuildTopInterface(canvas);
         FreeSeedButton.Create(canvas);
+        UI.SettingsPopupTemplate.Build();
     }
 }

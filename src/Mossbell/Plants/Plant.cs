@@ -1,17 +1,412 @@
+using System.Collections;
+using System.Numerics;
+using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.Events;
+using Mossbell.Platform.Physics;
+using Mossbell.Platform.Tweening;
+using Mossbell.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Plants;
 
-/// <summary>The live plant on a place.</summary>
-public sealed class Plant : Component
+/// <summary>
+/// A plant standing on a place while its world is on screen: it shows its record's skin and planter colour,
+/// grows from its seed, answers taps, shows what it earns and plays the level-up sequence.
+/// </summary>
+public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    /// <summary>Feedback for one production tick.</summary>
-    public void AddBubbles()
+    /// <summary>Skins after the seed's; with ten levels each they reach level 50.</summary>
+    public const int skinCount = 5;
+
+    public const int stepsInlevel = 10;
+
+    public const int MaxLevel = skinCount * stepsInlevel;
+
+    private const float StandingSkinY = 1.26f;
+    private const float HangingSkinY = 1.36f;
+    private const float HangingBubblesY = 1.8f;
+    private const float StandingBounceY = 1.195f;
+    private const float HangingBounceY = 1.425f;
+    private const float BounceTime = 0.15f;
+    private const float BounceScaleY = 0.94f;
+    private const float JumpHeight = 0.1f;
+    private const float JumpTime = 0.2f;
+    private const float PlacingTime = 1f;
+    private const float PlusSpacing = 0.1f;
+    private const float OffScreenY = 6f;
+    private const float StandingPlusRise = 1f;
+    private const float HangingPlusRise = 1.85f;
+    private const float TapSoundLock = 0.1f;
+    private const float UpgradeVolume = 0.2f;
+    private const float StoppedSpeed = 0.001f;
+    private const float LevelUpDelay = 0.05f;
+
+    public PlantSkin skin = null!;
+    public ParticleEffect tap = null!;
+    public ParticleEffect bubbles = null!;
+    public PlantWaiting waiting = null!;
+    public Collider2D coll = null!;
+    public PlantData data = null!;
+    public LevelUpBurst levelUp = null!;
+    public Color[] planterColors = PlanterColors.Table;
+    public int skinIndex;
+
+    /// <summary>Frame time of the last "+" label; none yet.</summary>
+    public float timePlus = float.NegativeInfinity;
+
+    public bool jumping;
+    public bool bouncing;
+    public bool placing;
+    public Camera? mainCamera;
+
+    private TweenHandle scaleTween;
+    private TweenHandle moveTween;
+    private TweenHandle jumpTween;
+    private Action? endJump;
+    private Action? endBounce;
+    private Action? endPlacing;
+
+    private bool Hanging => data.info?.hanging ?? false;
+
+    private float SkinY => Hanging ? HangingSkinY : StandingSkinY;
+
+    /// <summary>The skin of a level: 1 for levels 1–9, 2 for 10–19 … and 5 from level 40 to 50.</summary>
+    public static int SkinForLevel(int level) => level >= MaxLevel ? skinCount : (level / stepsInlevel) + 1;
+
+    public void SetData(PlantData record)
     {
+        data = record;
+        record.plant = this;
+        LoadSkin();
     }
 
-    /// <summary>Starts the level-up sequence.</summary>
+    public void LoadSkin()
+    {
+        if (Hanging && data.level > 0)
+        {
+            RaiseForHanging();
+        }
+
+        if (data.level == 0)
+        {
+            ChangeSkin(0, false);
+            ShowWaiting();
+            return;
+        }
+
+        ChangeSkin(SkinForLevel(data.level), false);
+        bubbles.Play();
+        coll.Enabled = true;
+    }
+
+    public void ChangeSkin(int index, bool animated)
+    {
+        index = Math.Clamp(index, 0, skinCount);
+        skinIndex = index;
+        if (animated)
+        {
+            skin.LevelUpAnimation();
+        }
+
+        var info = data.info!;
+        skin.background.Sprite = info.background[index];
+        skin.planter.Sprite = info.planter[index];
+        skin.highlight.Sprite = info.highlight[index];
+        skin.foreground.Sprite = info.foreground[index];
+        if (data.planterColor <= 0)
+        {
+            data.planterColor = data.plantNumber == 0 ? info.originColorIndex : DrawPlanterColor(data.index + data.plantNumber, planterColors.Length) + 1;
+        }
+
+        TintPlanter(data.planterColor);
+    }
+
+    /// <summary>
+    /// The colour of a later copy, the same on every device: the first draw of the subtractive generator that
+    /// a seeded <see cref="Random"/> is, seeded with the kind and the copy number.
+    /// </summary>
+    public static int DrawPlanterColor(int seed, int tableLength) => new Random(seed).Next(0, tableLength);
+
+    public void ChangePlanterColor(int colorIndex)
+    {
+        data.planterColor = colorIndex;
+        TintPlanter(colorIndex);
+    }
+
+    public void Place()
+    {
+        StartPlacing();
+        if (Tutorial.IsOnStep(TutorialStep.ClickOnPlantButton))
+        {
+            skin.PlaceAnimation();
+            data.IncreaseLevel();
+            GrownFromSeed();
+        }
+        else
+        {
+            ChangeSkin(0, false);
+            skin.PlaceAnimation();
+            ShowWaiting();
+        }
+
+        LogEvents.PlantPlanted(data.info!.title);
+        SoundBase.PlayOneShot(SoundBase.Instance.placePlant);
+    }
+
+    public void PlaceFromArchive()
+    {
+        StartPlacing();
+        LoadSkin();
+        skin.PlaceAnimation();
+        SoundBase.PlayOneShot(SoundBase.Instance.placePlant);
+    }
+
+    public void Accelerate()
+    {
+        if (!Ads.CanShowRewarded(AdRewardSource.PlantAccelerate))
+        {
+            return;
+        }
+
+        var record = data;
+        Ads.ShowRewarded(() =>
+        {
+            if (record.level == 0)
+            {
+                record.timer?.Invalidate();
+                record.IncreaseLevel();
+
+                // The scene may have changed while the video ran: the record grows all the same.
+                if (!SceneObject.Destroyed)
+                {
+                    waiting.Hide();
+                    GrownFromSeed();
+                }
+            }
+
+            LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate);
+        });
+    }
+
+    public void GrownFromSeed()
+    {
+        levelUp.SceneObject.SetActive(true);
+        levelUp.Play(LevelUpBurst.AnimationName);
+        bubbles.Play();
+        coll.Enabled = true;
+        if (Hanging)
+        {
+            RaiseForHanging();
+        }
+
+        ChangeSkin(1, true);
+        Tutorial.Activate(TutorialStep.PlacePlant, Transform.Position);
+        SoundBase.PlayOneShot(SoundBase.Instance.upgrade, UpgradeVolume);
+        Vibrations.DoHaptic(VibrationsHaptic.Medium);
+    }
+
+    public void AddBubbles()
+    {
+        if (data.level == 0)
+        {
+            return;
+        }
+
+        ShowPlus(false, Vector3.Zero);
+        Bounce();
+    }
+
+    public void AutoTap()
+    {
+        var offset = new Vector3(GameRandom.Range(-0.25f, 0.25f), GameRandom.Range(0.5f, 1f), 0);
+        ShowPlus(true, Transform.Position + offset);
+        Bounce();
+        SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
+    }
+
+    public void ShowPlus(bool tapped, Vector3 position)
+    {
+        TopBar.Instance?.UpdateProgress();
+        var here = Transform.Position;
+        if (MathF.Abs(here.Y) > OffScreenY || Time.time - timePlus < PlusSpacing)
+        {
+            return;
+        }
+
+        timePlus = Time.time;
+        var plus = Plus.Spawn(here + new Vector3(0, Hanging ? HangingPlusRise : StandingPlusRise, 0));
+        plus.Show(data.value * Main.data.currentIsland.boosterProduction);
+        if (tapped)
+        {
+            tap.Transform.Position = position;
+            tap.Play();
+        }
+    }
+
+    public void Bounce()
+    {
+        if (jumping || bouncing || placing)
+        {
+            return;
+        }
+
+        KillTweens();
+        skin.Transform.LocalPosition = new Vector3(0, SkinY, 0);
+        scaleTween = Tweens.ScaleY(skin.Transform, BounceScaleY, BounceTime).SetLoops(2, LoopType.Yoyo);
+
+        // Set at once, not when the tween first moves, so a second tick in this frame does not restart it.
+        bouncing = true;
+        moveTween = Tweens.LocalMoveY(skin.Transform, Hanging ? HangingBounceY : StandingBounceY, BounceTime)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(endBounce ??= () => bouncing = false);
+    }
+
+    public void Jump()
+    {
+        KillTweens();
+        jumping = true;
+        var rest = new Vector3(0, SkinY, 0);
+        skin.Transform.LocalPosition = rest;
+        jumpTween = Tweens.LocalJump(skin.Transform, rest, Hanging ? -JumpHeight : JumpHeight, 1, JumpTime)
+            .OnComplete(endJump ??= () => jumping = false);
+    }
+
     public void LevelIncreased()
     {
+        if (SceneObject.Destroyed || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        StartRoutine(LevelUpSequence(data.level));
     }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (PlantMover.isActive)
+        {
+            return;
+        }
+
+        data.AddBubbles();
+        ShowPlus(true, WorldPoint(eventData));
+        Jump();
+        SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
+        Vibrations.DoHaptic(VibrationsHaptic.Light);
+        Tutorial.Activate(TutorialStep.ClickOnPlant, Transform.Position);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (PlantMover.isActive)
+        {
+            PlantMover.BeginDrag(this, WorldPoint(eventData));
+            return;
+        }
+
+        LongPress.Show(data.index, WorldPoint(eventData), Transform.Position, Hanging);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (PlantMover.isActive)
+        {
+            PlantMover.Drag(WorldPoint(eventData));
+            return;
+        }
+
+        LongPress.Hide();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (PlantMover.isActive)
+        {
+            PlantMover.EndDrag(WorldPoint(eventData));
+            return;
+        }
+
+        LongPress.Hide();
+    }
+
+    protected internal override void Start()
+    {
+        mainCamera = Camera.main;
+
+        // A plant placed during the tutorial grows in its first frame; its burst is left to play.
+        if (levelUp.current is null)
+        {
+            levelUp.ClearTrack();
+            levelUp.SceneObject.SetActive(false);
+        }
+    }
+
+    private IEnumerator LevelUpSequence(int level)
+    {
+        while (MathF.Abs(FloorSpeedY) >= StoppedSpeed)
+        {
+            yield return null;
+        }
+
+        yield return new WaitForSeconds(LevelUpDelay);
+        Jump();
+        if (level == 0 || level % stepsInlevel != 0)
+        {
+            yield break;
+        }
+
+        // Skin 5 shows from level 40 already, so level 50 gets the burst without a cross-fade.
+        if (level >= MaxLevel)
+        {
+            ChangeSkin(skinCount, false);
+        }
+        else
+        {
+            ChangeSkin((level / stepsInlevel) + 1, true);
+        }
+
+        levelUp.SceneObject.SetActive(true);
+        levelUp.Play(LevelUpBurst.AnimationName);
+        var at = Transform.Position;
+        FloorBase.Instance?.MoveFloorTo(at.X, at.Y, at.Z);
+        SoundBase.PlayOneShot(SoundBase.Instance.upgrade, UpgradeVolume);
+        Vibrations.DoHaptic(VibrationsHaptic.Medium);
+    }
+
+    // The floor stack's scroll speed; nothing scrolls while the scene has no stack.
+    private static float FloorSpeedY => FloorBase.Instance?.v.Y ?? 0f;
+
+    private void ShowWaiting()
+    {
+        waiting.SceneObject.SetActive(true);
+        waiting.StartWait();
+    }
+
+    private void RaiseForHanging()
+    {
+        skin.Transform.LocalPosition = new Vector3(0, HangingSkinY, 0);
+        bubbles.Transform.LocalPosition = new Vector3(0, HangingBubblesY, 0);
+    }
+
+    private void StartPlacing()
+    {
+        placing = true;
+        Tweens.DelayedCall(PlacingTime, endPlacing ??= () => placing = false).SetOwner(SceneObject);
+    }
+
+    private void TintPlanter(int number) =>
+        skin.planter.Color = PlanterColors.Pick(planterColors, number).WithAlpha(skin.planter.Color.A);
+
+    private void KillTweens()
+    {
+        scaleTween.Complete();
+        moveTween.Complete();
+        jumpTween.Complete();
+    }
+
+    private Vector3 WorldPoint(PointerEventData eventData) =>
+        mainCamera is null ? eventData.WorldPosition : mainCamera.ScreenToWorldPoint(eventData.Position);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 
 namespace Mossbell.Services;
 
@@ -14,9 +15,6 @@ public static class LogEvents
     private const string RewardedCountKey = "loggedRewared_count";
     private const string After48HoursKey = "loggedRVCountAfter_48hours";
     private const string After72HoursKey = "loggedRVCountAfter_72hours";
-
-    // The daily-reward calendar's "last claimed day" entry; day 1 is the day of installation.
-    private const string DailyRewardsDayKey = "DailyRewards-day";
 
     private const string LevelRange = "level range";
     private const string Hc = "hc";
@@ -102,7 +100,7 @@ public static class LogEvents
 
     public static void TotalCrystals(int crystals)
     {
-        var day = PlayerPrefs.GetInt(DailyRewardsDayKey, 1);
+        var day = DailyRewardsPopup.day;
         Send("hc_total", new() { [Hc] = crystals, ["day"] = day }, null, [new(Hc, crystals), new("day", day)]);
     }
 

@@ -13,6 +13,7 @@ public sealed class SponsoredVideoOverlay : Component
     public const string Title = "Sponsored video";
     public const string SkipText = "Skip";
     public const string CloseText = "Close";
+    public const string ScreenText = "Advertisement";
     public const string WatchingText = "Watch to the end for your reward";
     public const string RewardedText = "Reward earned!";
 
@@ -29,8 +30,8 @@ public sealed class SponsoredVideoOverlay : Component
 
     public Text CloseLabel { get; private set; } = null!;
 
-    /// <summary>The close control; in the headless game a test presses it through <see cref="Close"/>.</summary>
-    public SceneObject CloseControl { get; private set; } = null!;
+    /// <summary>The close control, there from the start: before the end of the video it skips it.</summary>
+    public Button CloseControl { get; private set; } = null!;
 
     /// <summary>Share of the video played, from 0 to 1.</summary>
     public float Progress => length <= 0 ? 1f : (float)Math.Clamp((Time.realtimeAsDouble - startedAt) / length, 0, 1);
@@ -53,7 +54,9 @@ public sealed class SponsoredVideoOverlay : Component
 
         Stretch(Element(root, "Backdrop", new Color(0.05f, 0.07f, 0.06f, 0.96f)));
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
-        Place(Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f)), new Vector2(0, -20), new Vector2(300, 220));
+        var screen = Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f));
+        Place(screen, new Vector2(0, -20), new Vector2(300, 220));
+        Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = new Color(1f, 1f, 1f, 0.6f);
         overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
         Place(Element(root, "ProgressBack", new Color(0.25f, 0.25f, 0.25f)), new Vector2(0, 170), new Vector2(280, 14));
         var fill = Element(root, "ProgressFill", new Color(0.45f, 0.85f, 0.5f));
@@ -66,7 +69,8 @@ public sealed class SponsoredVideoOverlay : Component
         var close = Element(root, "Close", new Color(1f, 1f, 1f, 0.9f));
         Place(close, new Vector2(0, 240), new Vector2(140, 44));
         close.GetComponent<Image>()!.Roundness = 0.5f;
-        overlay.CloseControl = close.SceneObject;
+        overlay.CloseControl = close.SceneObject.AddComponent<Button>();
+        overlay.CloseControl.OnClick.AddListener(overlay.Close);
         overlay.CloseLabel = Label(close.SceneObject, "Label", SkipText, 18, Vector2.Zero, bold: true);
         overlay.CloseLabel.Color = new Color(0.1f, 0.1f, 0.1f);
         Stretch(overlay.CloseLabel.GetComponent<RectTransform>()!);

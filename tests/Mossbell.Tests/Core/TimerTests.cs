@@ -7,7 +7,7 @@ namespace Mossbell.Tests.Core;
 [Collection(HostCollection.Name)]
 public sealed class TimerTests : IDisposable
 {
-    private const string Key = "fertilizer-island0timer";
+    private const string Key = "countdown-test-timer";
     private static readonly DateTime start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
 
     private readonly TempDirectory dir = new();

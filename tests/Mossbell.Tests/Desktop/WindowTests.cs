@@ -34,6 +34,10 @@ public sealed class WindowTests : IDisposable
         // or upside down fails here.
         Assert.NotEqual(png.Pixels[(200 * 540) + 20], png.Pixels[(950 * 540) + 20]);
         Assert.True(Directory.Exists(data), "the data folder was not made");
+
+        // "Level 1" is written in dark ink on the pale top bar: some pixel there must be dark.
+        var darkest = Enumerable.Range(20, 40).SelectMany(y => Enumerable.Range(20, 180).Select(x => Brightness(png.Pixels[(y * 540) + x]))).Min();
+        Assert.True(darkest < 110, "no text in the top bar (darkest " + darkest + ")");
     }
 
     [SkippableFact]
@@ -48,6 +52,8 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(1, exit);
         Assert.Contains("could not write the screenshot", errors);
     }
+
+    private static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
 
     [Theory]
     [InlineData("--bogus")]

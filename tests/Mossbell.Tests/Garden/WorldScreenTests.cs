@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -22,8 +23,8 @@ public sealed class WorldScreenTests : IDisposable
         var sprites = new List<SpriteRenderer>();
         Engine.FindComponents(sprites);
         Assert.Single(sprites, s => s.Sprite == SpriteNames.DayBackdrop);
-        var shelves = sprites.Where(s => s.Sprite == SpriteNames.GlassShelf).Select(s => s.Transform.Position.Y).ToList();
-        Assert.Equal([WorldScreen.BaseY, WorldScreen.BaseY + WorldScreen.OffsetY, WorldScreen.BaseY + (2 * WorldScreen.OffsetY)], shelves);
+        var shelves = sprites.Where(s => s.Sprite == SpriteNames.GlassShelf).Select(s => s.Transform.Parent!.Position.Y).ToList();
+        Assert.Equal([-4f, -1.5f, 1f], shelves);
 
         var labels = Engine.FindComponent<StatusLabels>();
         Assert.NotNull(labels);
@@ -73,6 +74,18 @@ public sealed class WorldScreenTests : IDisposable
         host.Frames(1);
         Assert.Equal("<sprite=0> <size=12>13", labels.OxygenLabel.text);
         Assert.Equal("Level 5", labels.LevelLabel.text);
+    }
+
+    [Fact]
+    public void TheOxygenLabelShowsTheIslandBalanceInTheCurrencyFormat()
+    {
+        using var host = Start();
+        var labels = Engine.FindComponent<StatusLabels>()!;
+        Main.data.currentIsland.bubbles = 12345;
+        Main.data.level = 7;
+        host.Frames(1);
+        Assert.Equal("<sprite=0> <size=12>12.35k", labels.OxygenLabel!.text);
+        Assert.Equal("Level 7", labels.LevelLabel!.text);
     }
 
     [Theory]

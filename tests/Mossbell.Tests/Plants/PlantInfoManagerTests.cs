@@ -95,11 +95,14 @@ public sealed class PlantInfoManagerTests : IDisposable
         var positions = Main.data.worlds[0].plantInfoPositions;
         positions[(int)PlantType.CherryBlossomBonsai] = 999;
         positions[(int)PlantType.JackBeLittle] = 2;
+        positions[(int)PlantType.MothOrchid] = 2;
         positions[(int)PlantType.ChristmasTree] = 0;
         PlantInfoManager.UpdateValues(0);
 
+        // Equal positions are inserted in their stored order, so the later one ends up in front.
         Assert.Equal(PlantType.ChristmasTree, World0[0].type);
-        Assert.Equal(PlantType.JackBeLittle, World0[2].type);
+        Assert.Equal(PlantType.MothOrchid, World0[2].type);
+        Assert.Equal(PlantType.JackBeLittle, World0[3].type);
         Assert.Equal(PlantType.CherryBlossomBonsai, World0[^1].type);
         Assert.Equal(World0.Count - 1, World0[^1].valueIndex);
 

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using static Mossbell.Desktop.Art.PlantsShapes;
+
+namespace Mossbell.Desktop.Art;
+
+/// <summary>The small pictures around a plant: the seed, the bursts and bubbles, and the waiting panel's parts.</summary>
+internal static class PlantsEffects
+{
+    /// <summary>A seed lying half sunk in the soil, with a few crumbs.</summary>
+    public static void Seed(PlantsCanvas c, bool hanging, int index)
+    {
+        var y = (hanging ? PlantsPlanter.HangingRim : PlantsPlanter.StandingRim) + 0.05f;
+        var tilt = (index % 5) - 2;
+        var seed = Leaf(new Vector2(-0.09f, y - 0.02f - (tilt * 0.01f)), new Vector2(0.09f, y + 0.02f + (tilt * 0.01f)), 0.055f);
+        var centre = new Vector2(0, y);
+        c.Fill(seed, centre, Reach(0.12f), Lit(centre, 0.09f, PlantsPalette.Seed));
+        c.Fill(Stroke(new Vector2(-0.05f, y + 0.005f), new Vector2(0.05f, y + 0.02f), 0.006f, 0.004f), centre, Reach(0.1f), new Color(1, 1, 1, 0.5f));
+        for (var i = 0; i < 5; i++)
+        {
+            var crumb = new Vector2(-0.3f + (i * 0.15f), y - 0.045f + ((i % 2) * 0.012f));
+            c.Fill(Circle(crumb, 0.018f), crumb, Reach(0.02f), PlantsPalette.Soil);
+        }
+    }
+
+    public static PlantsCanvas Paint(string name) => name switch
+    {
+        PlantSprites.TapBurst => Sparkle(),
+        PlantSprites.ProductionBubble => Bubble(),
+        PlantSprites.LevelUpBurst => LevelUp(),
+        PlantSprites.WaitingButton => Pill(PlantSprites.WaitingButtonSize, Color.White, new Color(0.86f, 0.88f, 0.9f)),
+        PlantSprites.WaitingBarBack => Pill(PlantSprites.WaitingBarSize, new Color(0.2f, 0.3f, 0.26f, 0.35f), new Color(0.2f, 0.3f, 0.26f, 0.25f)),
+        PlantSprites.WaitingBarFill => Pill(PlantSprites.WaitingBarSize, Color.FromRgb(150, 226, 110), Color.FromRgb(70, 170, 80)),
+        PlantSprites.WaitingVideoIcon => Video(),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not an effect picture"),
+    };
+
+    public static bool Knows(string name) => name is PlantSprites.TapBurst or PlantSprites.ProductionBubble or PlantSprites.LevelUpBurst
+        or PlantSprites.WaitingButton or PlantSprites.WaitingBarBack or PlantSprites.WaitingBarFill or PlantSprites.WaitingVideoIcon;
+
+    private static PlantsCanvas Sparkle()
+    {
+        var c = new PlantsCanvas(PlantSprites.ParticleSize);
+        var r = c.Extent.X;
+        var star = Union(Leaf(new Vector2(0, -r), new Vector2(0, r), r * 0.28f), Leaf(new Vector2(-r, 0), new Vector2(r, 0), r * 0.28f));
+        c.Fill(Circle(Vector2.Zero, r * 0.6f), Vector2.Zero, Reach(r), p => new Color(1f, 0.97f, 0.7f, 0.5f * (1f - (p.Length() / (r * 0.6f)))));
+        c.Fill(star, Vector2.Zero, Reach(r), p => Color.Lerp(Color.White, Color.FromRgb(255, 226, 120), p.Length() / r));
+        return c;
+    }
+
+    private static PlantsCanvas Bubble()
+    {
+        var c = new PlantsCanvas(PlantSprites.ParticleSize);
+        var r = c.Extent.X * 0.92f;
+        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => Color.Lerp(new Color(0.8f, 1f, 0.9f, 0.15f), new Color(0.6f, 0.95f, 0.8f, 0.55f), p.Length() / r));
+        c.Fill(Cut(Circle(Vector2.Zero, r), Circle(Vector2.Zero, r * 0.86f)), Vector2.Zero, Reach(r), new Color(1, 1, 1, 0.7f));
+        var gleam = new Vector2(-r * 0.38f, r * 0.38f);
+        c.Fill(Ellipse(gleam, new Vector2(r * 0.2f, r * 0.13f)), gleam, Reach(r * 0.25f), new Color(1, 1, 1, 0.9f));
+        return c;
+    }
+
+    private static PlantsCanvas LevelUp()
+    {
+        var c = new PlantsCanvas(PlantSprites.LevelUpSize);
+        var r = c.Extent.X;
+        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => new Color(1f, 0.95f, 0.6f, 0.4f * MathF.Max(0f, 1f - (p.Length() / r))));
+        for (var i = 0; i < 12; i++)
+        {
+            var dir = Dir(i * 30f);
+            var length = i % 2 == 0 ? 0.95f : 0.7f;
+            c.Fill(Leaf(dir * r * 0.25f, dir * r * length, r * 0.05f), Vector2.Zero, Reach(r), new Color(1f, 0.93f, 0.55f, 0.85f));
+        }
+
+        c.Fill(Cut(Circle(Vector2.Zero, r * 0.52f), Circle(Vector2.Zero, r * 0.47f)), Vector2.Zero, Reach(r), new Color(1, 1, 1, 0.8f));
+        for (var i = 0; i < 6; i++)
+        {
+            var at = Dir((i * 60f) + 15f) * r * 0.62f;
+            var s = r * 0.08f;
+            var star = Union(Leaf(at - new Vector2(0, s), at + new Vector2(0, s), s * 0.3f), Leaf(at - new Vector2(s, 0), at + new Vector2(s, 0), s * 0.3f));
+            c.Fill(star, at, Reach(s), Color.White);
+        }
+
+        return c;
+    }
+
+    private static PlantsCanvas Pill(Vector2 size, Color top, Color bottom)
+    {
+        var c = new PlantsCanvas(size);
+        var half = c.Extent;
+        c.Fill(Box(Vector2.Zero, half - new Vector2(0.01f), half.Y - 0.01f), Vector2.Zero, half, Along(new Vector2(0, half.Y), new Vector2(0, -half.Y), top, bottom));
+        return c;
+    }
+
+    private static PlantsCanvas Video()
+    {
+        var c = new PlantsCanvas(PlantSprites.VideoIconSize);
+        var r = c.Extent.X;
+        var body = Box(new Vector2(-r * 0.15f, 0), new Vector2(r * 0.6f, r * 0.45f), r * 0.12f);
+        c.Fill(body, Vector2.Zero, Reach(r), Color.White);
+        var lens = Leaf(new Vector2(r * 0.55f, 0), new Vector2(r * 0.95f, 0), r * 0.35f);
+        c.Fill(Intersect(lens, p => (r * 0.55f) - p.X), Vector2.Zero, Reach(r), Color.White);
+        c.Fill(Circle(new Vector2(-r * 0.15f, 0), r * 0.16f), Vector2.Zero, Reach(r), Color.FromRgb(244, 120, 110));
+        return c;
+    }
+}

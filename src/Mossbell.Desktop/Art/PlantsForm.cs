@@ -1,0 +1,36 @@
+namespace Mossbell.Desktop.Art;
+
+/// <summary>The shapes a plant can grow into; each has its own drawing.</summary>
+internal enum PlantsForm
+{
+    Leafy,
+    Rosette,
+    Column,
+    Pads,
+    Fronds,
+    Blades,
+    Trailing,
+    Tree,
+    Pebbles,
+    Coins,
+    Orchid,
+    Flytrap,
+    Lantern,
+    Pumpkin,
+    Fir,
+    FruitTree,
+    Bush,
+    Vine,
+    Root,
+    Head,
+    Stalks,
+    Ground,
+    Pods,
+    Daisy,
+    Cup,
+    Bells,
+    Spike,
+    Ball,
+    Trumpet,
+    Ruffle,
+}

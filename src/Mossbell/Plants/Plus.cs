@@ -1,0 +1,48 @@
+using System.Numerics;
+using Mossbell.Core;
+using Mossbell.Platform;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.Tweening;
+
+namespace Mossbell.Plants;
+
+/// <summary>The floating "+ amount" label over a plant that earned; it rises, fades and goes back to its pool.</summary>
+public sealed class Plus : Component
+{
+    private const float GrowTime = 0.5f;
+    private const float RiseTime = 1f;
+    private const float FadeDelay = 0.75f;
+    private const float FadeTime = 0.25f;
+
+    private static ObjectPool? pool;
+
+    public WorldText label = null!;
+
+    private TweenHandle fadeTween;
+    private TweenHandle moveTween;
+    private TweenHandle scaleTween;
+    private Action? hide;
+
+    /// <summary>The labels of this process; copies destroyed with a scene are skipped and built anew.</summary>
+    public static ObjectPool Pool => pool ??= new ObjectPool(PlantTemplate.CreatePlus);
+
+    /// <summary>A label from the pool at a world position.</summary>
+    public static Plus Spawn(Vector3 position) => Pool.Get(position).GetComponent<Plus>()!;
+
+    public void Show(double amount)
+    {
+        fadeTween.Kill();
+        moveTween.Kill();
+        scaleTween.Kill();
+        label.Text = "+" + amount.ToCurrency();
+        label.Color = Color.White;
+        Transform.LocalScale = Vector3.Zero;
+        scaleTween = Tweens.Scale(Transform, 1f, GrowTime).SetEase(Ease.OutBack);
+        moveTween = Tweens.LocalMoveBy(Transform, Vector3.UnitY, RiseTime).SetEase(Ease.InSine);
+        fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
+    }
+
+    public void Hide() => Pool.Release(SceneObject);
+
+    protected internal override void OnDestroy() => fadeTween.Kill();
+}

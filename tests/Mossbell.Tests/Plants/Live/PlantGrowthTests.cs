@@ -1,0 +1,90 @@
+using Mossbell.Core;
+using Mossbell.Plants;
+using Mossbell.UI;
+
+namespace Mossbell.Tests.Plants.Live;
+
+[Collection(HostCollection.Name)]
+public sealed class PlantGrowthTests
+{
+    [Theory]
+    [InlineData(0, 6, "00:00:06")]
+    [InlineData(10, 152, "00:02:32")]
+    public void PlacedSeedGrowsOnceAfterItsGrowthTime(int valueIndex, int growthSeconds, string countdown)
+    {
+        using var garden = new LiveGarden();
+        var record = LiveGarden.Record(LiveGarden.Kind(valueIndex: valueIndex));
+        var plant = LiveGarden.Place(record);
+
+        Assert.Equal(countdown, plant.waiting.timeLabel.Text);
+        garden.Host.Step(growthSeconds - 0.5);
+        Assert.Equal(0, record.level);
+        Assert.Equal(0, plant.skinIndex);
+        Assert.True(plant.waiting.SceneObject.ActiveSelf);
+
+        garden.Host.Step(1);
+        Assert.Equal(1, record.level);
+        Assert.Equal(1, plant.skinIndex);
+        Assert.True(plant.coll.Enabled);
+        Assert.Equal(record.info!.background[1], plant.skin.background.Sprite);
+
+        garden.Host.Step(growthSeconds + 5);
+        Assert.Equal(1, record.level);
+        Assert.False(plant.waiting.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void SeedBoughtBeforeARestartAndPlacedAfterItGainsOneLevel()
+    {
+        using var garden = new LiveGarden();
+        var info = LiveGarden.Kind();
+        LiveGarden.Record(info);
+        garden.Restart(TimeSpan.FromHours(1), seed: 8);
+
+        // Linked at start with an idle timer, as every stored record is.
+        var record = LiveGarden.Record(LiveGarden.Kind());
+        LiveGarden.Place(record);
+        garden.Host.Step(20);
+
+        Assert.Equal(1, record.level);
+    }
+
+    [Fact]
+    public void RunningSeedShownAfterARestartKeepsItsTimeAndSkipsTheIntro()
+    {
+        using var garden = new LiveGarden();
+        LiveGarden.Place(LiveGarden.Record(LiveGarden.Kind(valueIndex: 10)));
+        garden.Host.Step(100);
+        garden.Restart(TimeSpan.FromSeconds(30), seed: 9);
+
+        var record = LiveGarden.Record(LiveGarden.Kind(valueIndex: 10));
+        var plant = LiveGarden.Show(record);
+
+        Assert.Equal("00:00:22", plant.waiting.timeLabel.Text);
+        Assert.True(plant.waiting.coll.Enabled);
+        Assert.Equal(1f, plant.waiting.timeLabel.Color.A);
+        garden.Host.Step(21);
+        Assert.Equal(0, record.level);
+        garden.Host.Step(2);
+        Assert.Equal(1, record.level);
+        garden.Host.Step(5);
+        Assert.Equal(1, record.level);
+    }
+
+    [Fact]
+    public void SeedPlacedDuringTheTutorialPlantingStepGrowsAtOnce()
+    {
+        using var garden = new LiveGarden();
+        var guide = new Mossbell.Platform.SceneObject("Tutorial").AddComponent<Tutorial>();
+        guide.currentStep = TutorialStep.ClickOnPlantButton;
+        var record = LiveGarden.Record(LiveGarden.Kind());
+
+        var plant = LiveGarden.Place(record);
+
+        Assert.Equal(1, record.level);
+        Assert.False(record.timer!.isActive);
+        Assert.False(plant.waiting.SceneObject.ActiveSelf);
+        Assert.Equal(1, plant.skinIndex);
+        Assert.Equal(TutorialStep.PlacePlant, Main.data.tutorialStep);
+    }
+}
