@@ -72,7 +72,7 @@ public sealed class Floor : Component
         floorLock.Unlock();
         SetPlacesShown(true);
         FloorBase.Instance?.CreateNextFloor();
-        LogEvents.ShelfBought(data.currentWorld.floors);
+        LogEvents.ShelfBought();
         SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);
     }
 

@@ -19,11 +19,11 @@ public sealed class StatusLabels : Component
     public Text? LevelLabel;
     public Image? LevelFill;
 
-    // Where the shown values come from: the current island's balance and the player level.
+    // Where the shown values come from: the current island's balance, the player level and its progress.
     public Func<double> Oxygen = static () => Main.data?.currentIsland?.bubbles ?? 0;
     public Func<int> Level = static () => Main.data?.level ?? 1;
-    public Func<double> LevelValue = static () => 0;
-    public Func<double> LevelValueMax = static () => 1;
+    public Func<double> LevelValue = static () => Main.data?.levelValue ?? 0;
+    public Func<double> LevelValueMax = static () => Main.data?.levelValueMax ?? 0;
 
     private bool shown;
     private double shownOxygen;

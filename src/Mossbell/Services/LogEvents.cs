@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Rewards;
 
@@ -54,9 +55,7 @@ public static class LogEvents
     }
 
     /// <summary>A rewarded video paid out for <paramref name="source"/>: its events, the counter and the milestones.</summary>
-    public static void AdShownRewarded(AdRewardSource source) => AdShownRewarded(source, firstLaunchTime: DateTime.MinValue);
-
-    internal static void AdShownRewarded(AdRewardSource source, DateTime firstLaunchTime)
+    public static void AdShownRewarded(AdRewardSource source)
     {
         var index = (int)source;
         if (index < 0 || index >= Placements.Length)
@@ -76,11 +75,22 @@ public static class LogEvents
             Milestone(count + "th_rewarded");
         }
 
-        var hours = (Clock.UtcNow - firstLaunchTime).TotalHours;
+        var hours = (Clock.UtcNow - Main.data.firstLaunchTime).TotalHours;
         Window(hours <= 48, count == 7, "7th_rv_first_48h", "rvs_first_48h", After48HoursKey, count);
         Window(hours <= 72, count == 9, "9th_rv_first_72h", "rvs_first_72h", After72HoursKey, count);
     }
 
+    /// <summary>The level-up popup opened; it still reports the level being completed.</summary>
+    public static void LevelAchieved() => Both("level_achieved", "level", Main.data.level);
+
+    public static void World2Unlocked() => Both("world_2_unlock", LevelRange, GetLevelRange());
+
+    public static void World3Unlocked() => Both("world_3_unlock", LevelRange, GetLevelRange());
+
+    /// <summary>The first copy of world <paramref name="world"/>'s last kind reached its top level (worlds counted from 1).</summary>
+    public static void WorldCompleted(int world) => Both("world" + world.ToString(CultureInfo.InvariantCulture) + "_completed", LevelRange, GetLevelRange());
+
+    /// <summary>A move between worlds, counted from 1.</summary>
     public static void MoveToWorld(int from, int to) =>
         Both("move_world", "world", "I1W" + from.ToString(CultureInfo.InvariantCulture) + " to I1W" + to.ToString(CultureInfo.InvariantCulture));
 
@@ -95,6 +105,9 @@ public static class LogEvents
     /// <summary>A seed of the kind titled <paramref name="title"/> was planted.</summary>
     public static void PlantPlanted(string title) =>
         Both("plant_planted", "type", title.ToLowerInvariant().Replace(' ', '_'));
+
+    /// <summary>A floor was bought; the current world's count already includes it.</summary>
+    public static void ShelfBought() => Both("shelf_bought", "number", Main.data.currentWorld.floors);
 
     public static void CrystalSpent(int amount) => Amount("hc_spent", amount);
 
@@ -115,21 +128,15 @@ public static class LogEvents
         }
     }
 
-    /// <summary>The level range text of a level: bins of five up to 20 ("16 - 20"), then bins of ten ("41 - 50").</summary>
-    public static string GetLevelRange(int level)
+    /// <summary>The player's level as a range: bins of five up to 20 ("16 - 20"), then bins of ten ("41 - 50").</summary>
+    public static string GetLevelRange() => GetLevelRange(Main.data.level);
+
+    private static string GetLevelRange(int level)
     {
         var width = level <= 20 ? 5 : 10;
         var first = ((level - 1) / width * width) + 1;
         return first.ToString(CultureInfo.InvariantCulture) + " - " + (first + width - 1).ToString(CultureInfo.InvariantCulture);
     }
-
-    internal static void LevelAchieved(int level) => Both("level_achieved", "level", level);
-
-    internal static void WorldUnlocked(int world, int level) => Both("world_" + world + "_unlock", LevelRange, GetLevelRange(level));
-
-    internal static void WorldCompleted(int world, int level) => Both("world" + world + "_completed", LevelRange, GetLevelRange(level));
-
-    internal static void ShelfBought(int floors) => Both("shelf_bought", "number", floors);
 
     // Within the window one count is a milestone; the first video after it sends the window's count, once.
     private static void Window(bool within, bool isMilestone, string milestone, string summary, string sentKey, int count)

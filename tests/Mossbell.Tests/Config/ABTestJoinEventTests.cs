@@ -17,7 +17,7 @@ public sealed class ABTestJoinEventTests : IDisposable
         // Nothing listens at this address, so the game's own download fails at once and stays out of the way.
         var settings = new GameSettings { RemoteConfigUrl = LocalConfigServer.RefusedUrl("prod.json") };
         host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, Seed = 3, Settings = settings });
-        ServiceFiles.MakeReady(host);
+        ServiceFiles.MakeReady();
     }
 
     public void Dispose()

@@ -34,6 +34,20 @@ public sealed class WorldScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheSceneBuildsOneShelfPerFloorOfTheCurrentWorld()
+    {
+        using var host = Start();
+        Main.data.currentWorld.floors = 5;
+        SceneManager.LoadScene("World 0");
+
+        // The scene loads at the end of a frame; its stack builds the floors when it starts, a frame later.
+        host.Frames(2);
+        var sprites = new List<SpriteRenderer>();
+        Engine.FindComponents(sprites);
+        Assert.Equal(5, sprites.Count(s => s.Sprite == SpriteNames.GlassShelf));
+    }
+
+    [Fact]
     public void TheBackdropCoversTheViewAfterTheWindowChangesShape()
     {
         using var host = Start();
@@ -86,6 +100,16 @@ public sealed class WorldScreenTests : IDisposable
         host.Frames(1);
         Assert.Equal("<sprite=0> <size=12>12.35k", labels.OxygenLabel!.text);
         Assert.Equal("Level 7", labels.LevelLabel!.text);
+    }
+
+    [Fact]
+    public void TheLevelBarShowsTheProgressOfTheGameState()
+    {
+        using var host = Start();
+        var labels = Engine.FindComponent<StatusLabels>()!;
+        Main.data.levelValue = Main.data.levelValueMax / 4;
+        host.Frames(1);
+        Assert.Equal(0.25f, labels.LevelFill!.FillAmount);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mossbell.Config;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.Services;
@@ -210,9 +211,40 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void WatchingAnAdIsNotLeavingTheGame()
+    {
+        using var host = Host();
+        host.Step(2.5);
+        var started = Main.startTime;
+        Main.data.crystals = 40;
+        Main.data.crystals_difference = 25;
+        ServiceFiles.Clear();
+
+        Ads.ShowRewarded(() => Main.data.crystals += 5);
+        host.Step(2);
+        SimulatedMediation.Instance!.CompleteCurrentVideo();
+        host.Step(2);
+
+        Assert.Equal(started, Main.startTime);
+        Assert.Equal(25, Main.data.crystals_difference);
+        Assert.DoesNotContain(ServiceFiles.Events(ServiceEventLog.AppEventsService), e => e.StartsWith("hc_", StringComparison.Ordinal));
+        Assert.False(Main.data.askedForNotifications);
+
+        host.Pause();
+        host.Resume();
+        Assert.Equal(host.Clock.UtcNow, Main.startTime);
+        Assert.Equal(45, Main.data.crystals_difference);
+        Assert.Contains("hc_difference {} =20", ServiceFiles.Events(ServiceEventLog.AppEventsService));
+    }
+
+    [Fact]
     public void CallsWithoutAnInstanceAreHarmless()
     {
-        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        using var host = Host();
+        SceneObject.Destroy(Ads.Instance!.SceneObject);
+        host.Frames(1);
+        Assert.Null(Ads.Instance);
+        Ads.isInitialized = false;
         var called = false;
         Ads.ShowRewarded(() => called = true);
         Ads.ShowRewarded();
@@ -226,8 +258,8 @@ public sealed class AdsTests : IDisposable
     private HeadlessHost Host(GameSettings? settings = null, bool testMode = false)
     {
         var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Settings = settings, TestMode = testMode, Seed = 7 });
-        new SceneObject("Main").AddComponent<Ads>();
         host.Frames(1);
+        Assert.NotNull(Ads.Instance);
         return host;
     }
 

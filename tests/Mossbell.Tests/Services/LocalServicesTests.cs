@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -15,15 +16,27 @@ public sealed class LocalServicesTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Fact]
+    public void StartUpActivatesTheAppConnectsAttributionAndOpensAnalytics()
+    {
+        using var host = Host(new GameSettings { AttributionKey = Key });
+        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, TimeSpan.FromSeconds(10)));
+        Assert.True(SocialSdk.IsInitialized);
+        Assert.Equal(["activate_app {\"limit_event_usage\":false}"], ServiceFiles.Events(ServiceEventLog.AppEventsService));
+        Assert.Equal(["connect {\"key\":\"" + GameSettings.Mask(Key) + "\"}"], ServiceFiles.Events(ServiceEventLog.AttributionService));
+
+        host.Pause();
+        host.Resume();
+        Assert.Equal(2, ServiceFiles.Events(ServiceEventLog.AttributionService).Count(e => e.StartsWith("connect ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void EachLineCarriesServiceNameParametersValueAndUtcTime()
     {
         using var host = Host();
-        SocialSdk.Init(() => { });
-        host.Frames(1);
         host.Clock.Advance(TimeSpan.FromMinutes(5));
         SocialSdk.LogAppEvent("hc_spent", 12, new Dictionary<string, object> { ["a"] = "b", ["n"] = 3 });
 
-        var line = File.ReadAllLines(ServiceEventLog.PathOf(ServiceEventLog.AppEventsService)).Single();
+        var line = File.ReadAllLines(ServiceEventLog.PathOf(ServiceEventLog.AppEventsService))[^1];
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
         Assert.Equal("app_events", root.GetProperty("service").GetString());
@@ -34,33 +47,33 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void FailedDependencyCheckKeepsTheAnalyticsServiceClosed()
+    public void FailedDependencyCheckIsLoggedAndKeepsAnalyticsClosedUntilACheckPasses()
     {
+        var blocker = Directory.CreateDirectory(Path.Combine(dir.Path, "events_analytics.jsonl"));
         using var host = Host();
-        Directory.CreateDirectory(ServiceEventLog.PathOf(ServiceEventLog.AnalyticsService));
-        var status = Check();
-
-        Assert.NotEqual(DependencyStatus.Available, status);
+        Assert.True(SpinWait.SpinUntil(() => Log.Recent.Any(l => l.StartsWith("ERROR Could not resolve", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)));
+        Assert.False(LogEvents.analyticsInitialized);
         Assert.False(EventAnalytics.IsReady);
-        EventAnalytics.LogEvent("level_achieved");
-        Assert.DoesNotContain(Log.Recent, line => line.Contains("level_achieved", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void AnalyticsTakesEventsOnlyAfterItsCheckPassed()
-    {
-        using var host = Host();
         EventAnalytics.LogEvent("early");
+        Main.data.level = 4;
+        LogEvents.LevelAchieved();
+        Assert.Contains("level_achieved {\"level\":4}", ServiceFiles.Events(ServiceEventLog.AppEventsService));
+
+        blocker.Delete();
         Assert.Equal(DependencyStatus.Available, Check());
         EventAnalytics.LogEvent("late", new AnalyticsParameter("hc", 4), new AnalyticsParameter("t", "x"));
         Assert.Equal(["late {\"hc\":4,\"t\":\"x\"}"], ServiceFiles.Events(ServiceEventLog.AnalyticsService));
     }
 
     [Fact]
-    public void SocialKitReportsActivationOnlyOnceInitialised()
+    public void SocialKitInitialisesAtTheNextFrameAndOnlyThenReportsActivation()
     {
+        var blocker = Directory.CreateDirectory(Path.Combine(dir.Path, "events_app_events.jsonl"));
         using var host = Host();
+        Assert.False(SocialSdk.IsInitialized);
         SocialSdk.ActivateApp();
+
+        blocker.Delete();
         var completions = 0;
         SocialSdk.Init(() => completions++);
         Assert.Equal(0, completions);
@@ -71,55 +84,35 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
-    public void SocialKitThatCannotKeepItsFileStaysUninitialised()
+    public void AttributionWithoutAKeyRefusesEverythingAndSaysSo()
     {
-        using var host = Host();
-        Directory.CreateDirectory(ServiceEventLog.PathOf(ServiceEventLog.AppEventsService));
-        var completed = false;
-        SocialSdk.Init(() => completed = true);
-        host.Frames(1);
-        Assert.True(completed);
-        Assert.False(SocialSdk.IsInitialized);
-    }
-
-    [Fact]
-    public void AttributionNeedsItsKeyAndOnlyEverWritesItMasked()
-    {
-        using var host = Host(new GameSettings { AttributionKey = Key });
+        using var host = Host(new GameSettings { AttributionKey = "" });
+        Assert.False(Attribution.IsConnected);
         Attribution.SendEvent("20th_rewarded");
-        Attribution.OptIn();
+        Main.GDPRAccepted();
         Assert.False(Attribution.IsOptedIn);
         Assert.Empty(ServiceFiles.Events(ServiceEventLog.AttributionService));
-
-        Attribution.Connect(Application.Settings.AttributionKey);
-        Attribution.OptIn();
-        Attribution.SendEvent("7th_rv_first_48h");
-        Attribution.Connect(Application.Settings.AttributionKey);
-
-        Assert.True(Attribution.IsOptedIn);
-        var masked = GameSettings.Mask(Key);
-        Assert.Equal(
-            ["connect {\"key\":\"" + masked + "\"}", "opt_in {}", "7th_rv_first_48h {}", "connect {\"key\":\"" + masked + "\"}"],
-            ServiceFiles.Events(ServiceEventLog.AttributionService));
-        AssertKeyNowhere();
+        Assert.Contains(Log.Recent, line => line.Contains("event 20th_rewarded not sent", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void KeyNeverAppearsInFullInAnyFileOrLogLine()
+    public void ConsentOptsInAndTheKeyIsOnlyEverWrittenMasked()
     {
         using var host = Host(new GameSettings { AttributionKey = Key });
-        ServiceFiles.MakeReady(host);
-        Attribution.OptIn();
+        ServiceFiles.MakeReady();
+        Main.GDPRAccepted();
         LogEvents.loggedRewared_count = 19;
-        LogEvents.AdShownRewarded(AdRewardSource.LevelUp, Clock.UtcNow);
-        Attribution.Connect("");
+        LogEvents.AdShownRewarded(AdRewardSource.LevelUp);
+        host.Pause();
+        host.Resume();
         host.Step(6);
         host.Quit();
-        AssertKeyNowhere();
-    }
 
-    private void AssertKeyNowhere()
-    {
+        Assert.True(Attribution.IsOptedIn);
+        Assert.True(MediationService.ConsentGranted);
+        Assert.Equal(
+            ["opt_in {}", "20th_rewarded {}", "connect {\"key\":\"" + GameSettings.Mask(Key) + "\"}"],
+            ServiceFiles.Events(ServiceEventLog.AttributionService));
         foreach (var file in Directory.EnumerateFiles(dir.Path, "*", SearchOption.AllDirectories))
         {
             Assert.DoesNotContain(Key, File.ReadAllText(file), StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -10,21 +11,25 @@ public sealed class LogEventsTests : IDisposable
 
     private static readonly Dictionary<string, Action> Operations = new()
     {
-        ["AdShownRewarded PlantAccelerate"] = () => LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate, Start),
-        ["AdShownRewarded OfflineEarnings"] = () => LogEvents.AdShownRewarded(AdRewardSource.OfflineEarnings, Start),
-        ["AdShownRewarded ReloadBoosters"] = () => LogEvents.AdShownRewarded(AdRewardSource.ReloadBoosters, Start),
-        ["AdShownRewarded LevelUp"] = () => LogEvents.AdShownRewarded(AdRewardSource.LevelUp, Start),
-        ["AdShownRewarded HalloweenEvent"] = () => LogEvents.AdShownRewarded(AdRewardSource.HalloweenEvent, Start),
-        ["LevelAchieved 7"] = () => LogEvents.LevelAchieved(7),
-        ["World2Unlocked at 12"] = () => LogEvents.WorldUnlocked(2, 12),
-        ["World3Unlocked at 33"] = () => LogEvents.WorldUnlocked(3, 33),
-        ["WorldCompleted 1 at 20"] = () => LogEvents.WorldCompleted(1, 20),
+        ["AdShownRewarded PlantAccelerate"] = () => LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate),
+        ["AdShownRewarded OfflineEarnings"] = () => LogEvents.AdShownRewarded(AdRewardSource.OfflineEarnings),
+        ["AdShownRewarded ReloadBoosters"] = () => LogEvents.AdShownRewarded(AdRewardSource.ReloadBoosters),
+        ["AdShownRewarded LevelUp"] = () => LogEvents.AdShownRewarded(AdRewardSource.LevelUp),
+        ["AdShownRewarded HalloweenEvent"] = () => LogEvents.AdShownRewarded(AdRewardSource.HalloweenEvent),
+        ["LevelAchieved 7"] = () => AtLevel(7, LogEvents.LevelAchieved),
+        ["World2Unlocked at 12"] = () => AtLevel(12, LogEvents.World2Unlocked),
+        ["World3Unlocked at 33"] = () => AtLevel(33, LogEvents.World3Unlocked),
+        ["WorldCompleted 1 at 20"] = () => AtLevel(20, () => LogEvents.WorldCompleted(1)),
         ["MoveToWorld 1 3"] = () => LogEvents.MoveToWorld(1, 3),
         ["BuyOxygenPack 0"] = () => LogEvents.BuyOxygenPack(0),
         ["BuyOxygenPack 5"] = () => LogEvents.BuyOxygenPack(5),
         ["BuyOxygenPack 6"] = () => LogEvents.BuyOxygenPack(6),
         ["PlantPlanted"] = () => LogEvents.PlantPlanted("Moth Orchid"),
-        ["ShelfBought 4"] = () => LogEvents.ShelfBought(4),
+        ["ShelfBought 4"] = () =>
+        {
+            Main.data.currentWorld.floors = 4;
+            LogEvents.ShelfBought();
+        },
         ["CrystalSpent 15"] = () => LogEvents.CrystalSpent(15),
         ["TotalCrystals 42"] = () => LogEvents.TotalCrystals(42),
         ["CrystalsDifference -3"] = () => LogEvents.CrystalsDifference(-3),
@@ -74,8 +79,12 @@ public sealed class LogEventsTests : IDisposable
     [InlineData(45, "41 - 50")]
     [InlineData(50, "41 - 50")]
     [InlineData(51, "51 - 60")]
-    public void LevelRangesUseBinsOfFiveUpToTwentyThenTen(int level, string range) =>
-        Assert.Equal(range, LogEvents.GetLevelRange(level));
+    public void LevelRangesUseBinsOfFiveUpToTwentyThenTen(int level, string range)
+    {
+        using var host = StartReady();
+        Main.data.level = level;
+        Assert.Equal(range, LogEvents.GetLevelRange());
+    }
 
     // The count a video brings, the hours since the first launch, and the milestone events it adds
     // (attribution; the same names also go out as bare events).
@@ -94,7 +103,8 @@ public sealed class LogEventsTests : IDisposable
         LogEvents.loggedRewared_count = count - 1;
         LogEvents.loggedRVCountAfter_48hours = true;
         LogEvents.loggedRVCountAfter_72hours = true;
-        LogEvents.AdShownRewarded(AdRewardSource.LevelUp, Clock.UtcNow.AddHours(-hours));
+        Main.data.firstLaunchTime = Clock.UtcNow.AddHours(-hours);
+        LogEvents.AdShownRewarded(AdRewardSource.LevelUp);
 
         Assert.Equal(count, LogEvents.loggedRewared_count);
         var expected = Split(milestone);
@@ -109,7 +119,8 @@ public sealed class LogEventsTests : IDisposable
     {
         using var host = StartReady();
         LogEvents.loggedRewared_count = 19;
-        LogEvents.AdShownRewarded(AdRewardSource.OfflineEarnings, Clock.UtcNow.AddHours(-5));
+        Main.data.firstLaunchTime = Clock.UtcNow.AddHours(-5);
+        LogEvents.AdShownRewarded(AdRewardSource.OfflineEarnings);
         Assert.Equal(["20th_rewarded {}"], ServiceFiles.Events(ServiceEventLog.AttributionService));
         Assert.Contains("20th_rewarded {}", ServiceFiles.Events(ServiceEventLog.AppEventsService));
     }
@@ -118,14 +129,14 @@ public sealed class LogEventsTests : IDisposable
     public void SummariesAfterTwoAndThreeDaysAreSentOnceWithTheCountSoFar()
     {
         using var host = StartReady();
-        var firstLaunch = Clock.UtcNow;
+        Assert.Equal(Start, Main.data.firstLaunchTime);
         LogEvents.loggedRewared_count = 4;
         host.Clock.Advance(TimeSpan.FromHours(49));
-        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate, firstLaunch);
-        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate, firstLaunch);
+        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate);
+        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate);
         host.Clock.Advance(TimeSpan.FromHours(24));
-        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate, firstLaunch);
-        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate, firstLaunch);
+        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate);
+        LogEvents.AdShownRewarded(AdRewardSource.PlantAccelerate);
 
         var summaries = ServiceFiles.Events(ServiceEventLog.AnalyticsService).Where(e => e.StartsWith("rvs_", StringComparison.Ordinal));
         Assert.Equal(["rvs_first_48h {\"rvs\":\"5\"}", "rvs_first_72h {\"rvs\":\"7\"}"], summaries);
@@ -138,7 +149,7 @@ public sealed class LogEventsTests : IDisposable
     public void CountersAndFlagsLiveInThePreferenceStore()
     {
         using var host = StartReady();
-        LogEvents.AdShownRewarded(AdRewardSource.LevelUp, Clock.UtcNow);
+        LogEvents.AdShownRewarded(AdRewardSource.LevelUp);
         LogEvents.trackRandomize = true;
         Assert.Equal(1, PlayerPrefs.GetInt("loggedRewared_count"));
         Assert.Equal(1, PlayerPrefs.GetInt("amplitude_trackRandomize"));
@@ -151,34 +162,61 @@ public sealed class LogEventsTests : IDisposable
     {
         using var host = StartReady();
         LogEvents.analyticsInitialized = false;
-        LogEvents.LevelAchieved(3);
+        AtLevel(3, LogEvents.LevelAchieved);
         LogEvents.CrystalSpent(5);
         Assert.Equal(["level_achieved {\"level\":3}", "hc_spent {} =5"], ServiceFiles.Events(ServiceEventLog.AppEventsService));
         Assert.Empty(ServiceFiles.Events(ServiceEventLog.AnalyticsService));
     }
 
     [Fact]
-    public void EventsBeforeTheServicesAreReadyAreDroppedNotQueued()
+    public void EventsWhileTheSocialKitIsNotReadyAreDroppedNotQueued()
     {
-        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
-        ServiceFiles.Clear();
-        SocialSdk.Init(() => { });
-        LogEvents.LevelAchieved(2);
+        var blocker = Directory.CreateDirectory(Path.Combine(dir.Path, "events_app_events.jsonl"));
+        using var host = StartReady();
         Assert.False(SocialSdk.IsInitialized);
+        Assert.Contains(Log.Recent, line => line.Contains("Failed to initialize the social SDK", StringComparison.Ordinal));
+        AtLevel(2, LogEvents.LevelAchieved);
 
+        blocker.Delete();
+        SocialSdk.Init(() => { });
+        AtLevel(3, LogEvents.LevelAchieved);
         host.Frames(1);
         Assert.True(SocialSdk.IsInitialized);
-        LogEvents.LevelAchieved(3);
+        AtLevel(4, LogEvents.LevelAchieved);
 
-        Assert.Equal(["level_achieved {\"level\":3}"], ServiceFiles.Events(ServiceEventLog.AppEventsService));
-        Assert.Empty(ServiceFiles.Events(ServiceEventLog.AnalyticsService));
+        Assert.Equal(["level_achieved {\"level\":4}"], ServiceFiles.Events(ServiceEventLog.AppEventsService));
+        Assert.Equal(["level_achieved {\"level\":2}", "level_achieved {\"level\":3}", "level_achieved {\"level\":4}"], ServiceFiles.Events(ServiceEventLog.AnalyticsService));
+    }
+
+    [Fact]
+    public void PausingSendsTheCrystalEventsButNotWhileAnAdIsOnScreen()
+    {
+        using var host = StartReady();
+        Main.data.crystals = 35;
+        Main.data.crystals_difference = 20;
+        PlayerPrefs.SetInt("DailyRewards-day", 6);
+        host.Pause();
+        host.Resume();
+        Ads.isShowingAds = true;
+        Main.data.crystals = 50;
+        host.Pause();
+
+        string[] expected = ["hc_total {\"hc\":35,\"day\":6}", "hc_difference {} =15"];
+        Assert.Equal(expected, ServiceFiles.Events(ServiceEventLog.AppEventsService));
+        Assert.Equal(["hc_total {\"hc\":35,\"day\":6}", "hc_difference {\"hc\":15}"], ServiceFiles.Events(ServiceEventLog.AnalyticsService));
     }
 
     private HeadlessHost StartReady()
     {
         var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
-        ServiceFiles.MakeReady(host);
+        ServiceFiles.MakeReady();
         return host;
+    }
+
+    private static void AtLevel(int level, Action operation)
+    {
+        Main.data.level = level;
+        operation();
     }
 
     private static string[] Split(string lines) => lines.Length == 0 ? [] : lines.Split('|');

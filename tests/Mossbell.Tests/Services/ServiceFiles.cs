@@ -34,24 +34,17 @@ internal static class ServiceFiles
     {
         foreach (var service in new[] { ServiceEventLog.AnalyticsService, ServiceEventLog.AppEventsService, ServiceEventLog.AttributionService })
         {
-            File.Delete(ServiceEventLog.PathOf(service));
+            if (File.Exists(ServiceEventLog.PathOf(service)))
+            {
+                File.Delete(ServiceEventLog.PathOf(service));
+            }
         }
     }
 
-    /// <summary>Makes the social kit and the event analytics service ready, as the bootstrap does.</summary>
-    public static void MakeReady(HeadlessHost host)
+    /// <summary>Waits for the bootstrap's analytics check, then starts every service file afresh.</summary>
+    public static void MakeReady()
     {
-        SocialSdk.Init(() => { });
-        host.Frames(1);
-        using var done = new ManualResetEventSlim();
-        EventAnalytics.CheckDependencies(status =>
-        {
-            LogEvents.analyticsInitialized = status == DependencyStatus.Available;
-            done.Set();
-        });
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
-        Assert.True(LogEvents.analyticsInitialized);
-        Attribution.Connect(Application.Settings.AttributionKey);
+        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, TimeSpan.FromSeconds(10)));
         Clear();
     }
 }
