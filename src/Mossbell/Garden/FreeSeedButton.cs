@@ -31,7 +31,7 @@ public sealed class FreeSeedButton : Component
 
     public static FreeSeedButton Create(Canvas canvas)
     {
-        var rect = WorldScreen.Element("Free Seed", canvas.SceneObject, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 52));
+        var rect = WorldScreen.Element("Free Seed", canvas.SceneObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(220, 44));
         var image = WorldScreen.Picture(rect.SceneObject, SpriteNames.Panel, Leaf);
         image.Roundness = 0.5f;
         var button = rect.SceneObject.AddComponent<Button>();
