@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mossbell.Core;
 using Mossbell.Platform;
 
 namespace Mossbell.Config;
@@ -69,6 +70,12 @@ public static class ABTests
     /// <summary>Refreshes what depends on the values: booster prices, the top bar and the plant list.</summary>
     public static void UpdateItems()
     {
+        var island = Main.data.currentIsland;
+        island.watering.UpdatePrice();
+        island.fertilizer.UpdatePrice();
+        island.repellant.UpdatePrice();
+        island.offlineEarnings.UpdatePrice();
+        GamePlay.SwitchTopBars();
         RefreshPlantList();
     }
 

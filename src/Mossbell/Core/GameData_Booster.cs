@@ -122,7 +122,7 @@ public class GameData_Booster
         }
     }
 
-    /// <summary>One tap of the watering run: one production tick of every plant record of every world.</summary>
+    /// <summary>One tap of the watering run: one production tick of every plant record of every world, shown on the grown plants on screen.</summary>
     public void AutoTap()
     {
         foreach (var world in Main.data.worlds.Values)
@@ -131,7 +131,12 @@ public class GameData_Booster
             {
                 for (var i = 0; i < copies.Count; i++)
                 {
-                    copies[i].AddBubbles();
+                    var record = copies[i];
+                    record.AddBubbles();
+                    if (record.level >= 1)
+                    {
+                        record.LivePlant?.AutoTap();
+                    }
                 }
             }
         }

@@ -1,3 +1,4 @@
+using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 
@@ -50,6 +51,8 @@ public sealed class GamePlay : Component
         SwitchTopBars();
         plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
     }
+
+    protected internal override void Update() => FloorBase.Instance?.OnUpdate();
 
     protected internal override void OnDestroy()
     {

@@ -52,6 +52,6 @@ public partial class PlantData
             value = GetValue(info.valueIndex, level);
         }
 
-        plant?.LevelIncreased();
+        LivePlant?.LevelIncreased();
     }
 }

@@ -14,7 +14,7 @@ public static class GameProcess
         var dataDirectory = Path.GetFullPath(options.ResolveDataDirectory()).TrimEnd(Path.DirectorySeparatorChar);
         Directory.CreateDirectory(dataDirectory);
         Application.persistentDataPath = dataDirectory;
-        Application.Settings = options.Settings ?? GameSettings.Load(dataDirectory);
+        Application.Settings = options.Settings ?? GameSettings.Load(dataDirectory, MachineSettings());
         Application.RegionCode = (options.RegionCode ?? HostOptions.RegionFromLocale()).ToUpperInvariant();
         Application.TestMode = options.TestMode;
         GameRandom.Seed(options.Seed);
@@ -28,6 +28,15 @@ public static class GameProcess
 
         SceneManager.LoadNow(options.FirstScene);
     }
+
+    /// <summary>
+    /// A settings file named by the environment (MOSSBELL_SETTINGS) sits between the built-in defaults and
+    /// the data folder's own file: test machines use it to keep every server address on this machine.
+    /// </summary>
+    private static GameSettings? MachineSettings() =>
+        Environment.GetEnvironmentVariable(SettingsVariable) is { Length: > 0 } path ? GameSettings.LoadFile(path) : null;
+
+    public const string SettingsVariable = "MOSSBELL_SETTINGS";
 
     /// <summary>Ends the process's objects with their destroy callbacks.</summary>
     public static void Shutdown() => Engine.DestroyAll();

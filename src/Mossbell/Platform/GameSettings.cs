@@ -47,10 +47,13 @@ public sealed record GameSettings
         secret.Length <= 4 ? new string('*', secret.Length) : new string('*', secret.Length - 4) + secret[^4..];
 
     /// <summary>The defaults overlaid with the settings file of the folder, when it exists and reads.</summary>
-    public static GameSettings Load(string directory, GameSettings? defaults = null)
+    public static GameSettings Load(string directory, GameSettings? defaults = null) =>
+        LoadFile(Path.Combine(directory, FileName), defaults);
+
+    /// <summary>The defaults overlaid with one settings file, when it exists and reads.</summary>
+    public static GameSettings LoadFile(string path, GameSettings? defaults = null)
     {
         var baseline = defaults ?? new GameSettings();
-        var path = Path.Combine(directory, FileName);
         if (!File.Exists(path))
         {
             return baseline;

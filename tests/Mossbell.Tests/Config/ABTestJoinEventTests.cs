@@ -1,30 +1,12 @@
-using System.Text;
-using Mossbell.Config;
-using Mossbell.Platform;
 using Mossbell.Services;
 using Mossbell.Tests.Services;
 
 namespace Mossbell.Tests.Config;
 
 [Collection(HostCollection.Name)]
-public sealed class ABTestJoinEventTests : IDisposable
+public sealed class ABTestJoinEventTests : FreshGame
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public ABTestJoinEventTests()
-    {
-        // Nothing listens at this address, so the game's own download fails at once and stays out of the way.
-        var settings = new GameSettings { RemoteConfigUrl = LocalConfigServer.RefusedUrl("prod.json") };
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, Seed = 3, Settings = settings });
-        ServiceFiles.MakeReady();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
-    }
+    public ABTestJoinEventTests() => ServiceFiles.MakeReady();
 
     [Theory]
     [InlineData("""{"ab_test_map": {"enabled": true, "show_map": {"cohort": 0, "map": true}, "hide_map": {"cohort": 2, "map": false}}}""", """JoinPanel_ABTtest {"ab_test_map":"hide_map"}""")]
@@ -33,10 +15,10 @@ public sealed class ABTestJoinEventTests : IDisposable
     [InlineData("""{"ab_test_booster_prices": {"enabled": false, "normal_booster_prices": {"cohort": 1}, "hard_booster_prices": {"cohort": 1}}}""", null)]
     public void JoiningReportsTheTestAndItsVariantOnce(string tests, string? expected)
     {
-        var file = Encoding.UTF8.GetBytes("""{"ab_tests": """ + tests + "}");
+        var file = """{"ab_tests": """ + tests + "}";
 
-        VantuJsonData.Receive(file);
-        VantuJsonData.Receive(file);
+        Receive(file);
+        Receive(file);
 
         var sent = ServiceFiles.Events(ServiceEventLog.AppEventsService);
         Assert.Equal(expected is null ? [] : [expected], sent);

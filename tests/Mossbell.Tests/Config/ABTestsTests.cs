@@ -1,4 +1,5 @@
 using Mossbell.Config;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -70,18 +71,38 @@ public sealed class ABTestsTests : FreshGame
     [Fact]
     public void JoinedVariantAndMapSurviveARestart()
     {
-        using var dir = new TempDirectory();
-        PlayerPrefs.Store = new FilePreferenceStore(dir.Path);
         Receive(HcOnlyBy10);
         Receive("""{"ab_tests": {"ab_test_map": {"enabled": false}, "default_values": {"ab_test_map": {"default_map": true}}}}""");
-        PlayerPrefs.Save();
 
-        StaticState.ResetAll();
-        PlayerPrefs.Store = new FilePreferenceStore(dir.Path);
-        ABTests.LoadDefaults();
+        Host = Host.Restart(TimeSpan.FromHours(8));
 
+        Assert.Null(VantuJsonData.data);
         Assert.Equal((true, "hc_multiply_by_10", 10), (ABTests_HCMultiply.hc_multiply_enabled, ABTests_HCMultiply.hc_multiply_name, ABTests_HCMultiply.hc_multiply_amount));
         Assert.True(ABTests_Map.map_visible);
+        Assert.True(LogEvents.trackRandomize);
+    }
+
+    [Fact]
+    public void NewPriceFactorRepricesTheBoostersAtOnce()
+    {
+        var island = Main.data.currentIsland;
+        GameData_Booster[] boosters = [island.watering, island.fertilizer, island.repellant, island.offlineEarnings];
+        foreach (var booster in boosters)
+        {
+            booster.level = 3;
+        }
+
+        double[] Prices() => boosters.Select(b => b.price).ToArray();
+        const string File = """{"ab_tests": {"ab_test_booster_prices": {"enabled": false}, "default_values": {"ab_test_booster_prices": {"default_booster_prices_multiplier": MULTIPLIER}}}}""";
+        Receive(File.Replace("MULTIPLIER", "1"));
+        var normal = Prices();
+
+        Receive(File.Replace("MULTIPLIER", "2"));
+        var hard = Prices();
+        Receive(File.Replace("MULTIPLIER", "1"));
+
+        Assert.All(normal.Zip(hard), pair => Assert.True(pair.Second > pair.First, pair.ToString()));
+        Assert.Equal(normal, Prices());
     }
 
     [Fact]

@@ -120,7 +120,7 @@ public sealed class RemoteConfigDownloadTests : IDisposable
     public void WithoutNetworkTheSwitchesStayOffUntilADownloadSucceeds()
     {
         server.Reply("prod.json", 200, GoodFile);
-        StartGame(production: LocalConfigServer.RefusedUrl("prod.json"), firstLaunch: true);
+        StartGame(production: LocalConfigServer.RefusedUrl("prod.json"));
         WaitForDownload();
         Assert.False(VantuJsonData.dailyRewardsEnabled);
         Assert.False(VantuJsonData.plantStoring);
@@ -151,7 +151,7 @@ public sealed class RemoteConfigDownloadTests : IDisposable
     public void DeveloperButtonsFetchTheirOwnFiles()
     {
         server.Reply("test.json", 200, """{"rating": {"hours_frequency": 2}}""");
-        StartGame(firstLaunch: true);
+        StartGame();
         WaitForDownload();
 
         config!.DownloadTestingData();
@@ -166,30 +166,23 @@ public sealed class RemoteConfigDownloadTests : IDisposable
         Assert.Equal(3, server.Requests);
     }
 
-    private void StartGame(bool testMode = false, string? production = null, bool firstLaunch = false)
+    // A new install whose configuration addresses point at the local server; the first frame has
+    // already started the download.
+    private void StartGame(bool testMode = false, string? production = null)
     {
-        var settings = new GameSettings
+        var options = FreshGame.Options(dir.Path);
+        host = HeadlessHost.Start(options with
         {
-            RemoteConfigUrl = production ?? server.Url("prod.json"),
-            RemoteConfigTestingUrl = server.Url("test.json"),
-            RemoteConfigStudioUrl = server.Url("studio.json"),
-        };
-        host = HeadlessHost.Start(new HostOptions
-        {
-            DataDirectory = dir.Path,
-            StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc),
-            Seed = 11,
             TestMode = testMode,
-            Settings = settings,
+            Settings = options.Settings! with
+            {
+                RemoteConfigUrl = production ?? server.Url("prod.json"),
+                RemoteConfigTestingUrl = server.Url("test.json"),
+                RemoteConfigStudioUrl = server.Url("studio.json"),
+            },
         });
-        if (firstLaunch)
-        {
-            VantuJsonData.dailyRewardsEnabled = false;
-            VantuJsonData.plantStoring = false;
-        }
-
-        config = new SceneObject("Main").AddComponent<VantuJsonData>();
-        host.Frames(1);
+        config = Engine.FindComponent<VantuJsonData>();
+        Assert.NotNull(config);
     }
 
     private void WaitForDownload() => WaitUntil(() => !VantuJsonData.isDownloading);

@@ -38,9 +38,7 @@ public sealed class RemoteConfigParseTests : FreshGame
 
     public RemoteConfigParseTests()
     {
-        // A first launch: both switches off, Halloween left on by an earlier file.
-        VantuJsonData.dailyRewardsEnabled = false;
-        VantuJsonData.plantStoring = false;
+        // A first launch has both switches off; Halloween was left on by an earlier file.
         PlayerPrefs.SetInt(VantuJsonData.HalloweenKey, 1);
     }
 

@@ -170,7 +170,7 @@ public sealed class SaveFileTests : IDisposable
     public void AnUnusableFileFallsBackToTheBackup(string what, byte[] file)
     {
         File.WriteAllBytes(SavePath, file);
-        WritePreferences(("game_data_backup", Game(crystals: 77)));
+        StoredPreferences.Write(dir.Path, ("game_data_backup", Game(crystals: 77)));
         Begin();
         Assert.True(Main.data.crystals == 77, what);
     }
@@ -179,7 +179,7 @@ public sealed class SaveFileTests : IDisposable
     public void AnUnusableFileAndBackupFallBackToTheOldKeys()
     {
         File.WriteAllBytes(SavePath, RecordStream.Encode("{\"crystals\":"));
-        WritePreferences(("game_data_backup", "{\"world\":"), ("crystals", 31));
+        StoredPreferences.Write(dir.Path, ("game_data_backup", "{\"world\":"), ("crystals", 31));
         Begin();
         Assert.Equal(31, Main.data.crystals);
         Assert.Same(Main.data.worlds[0], Main.data.currentWorld);
@@ -189,7 +189,7 @@ public sealed class SaveFileTests : IDisposable
     public void AGoodFileWinsOverTheBackup()
     {
         File.WriteAllBytes(SavePath, RecordStream.Encode(Game(crystals: 5)));
-        WritePreferences(("game_data_backup", Game(crystals: 77)));
+        StoredPreferences.Write(dir.Path, ("game_data_backup", Game(crystals: 77)));
         Begin();
         Assert.Equal(5, Main.data.crystals);
     }
@@ -198,7 +198,7 @@ public sealed class SaveFileTests : IDisposable
     public void WithNoFileTheBackupIsReadBeforeTheOldKeys()
     {
         // Every write of the last session failed: the game lives only in the backup.
-        WritePreferences(("game_data_backup", Game(crystals: 77)), ("crystals", 31));
+        StoredPreferences.Write(dir.Path, ("game_data_backup", Game(crystals: 77)), ("crystals", 31));
         Begin();
         Assert.Equal(77, Main.data.crystals);
     }
@@ -254,24 +254,6 @@ public sealed class SaveFileTests : IDisposable
     }
 
     private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
-
-    private void WritePreferences(params (string Key, object Value)[] entries)
-    {
-        var store = new FilePreferenceStore(dir.Path);
-        foreach (var (key, value) in entries)
-        {
-            if (value is int number)
-            {
-                store.SetInt(key, number);
-            }
-            else
-            {
-                store.SetString(key, (string)value);
-            }
-        }
-
-        store.Flush();
-    }
 
     private static string Game(int crystals) => NewGame.Replace("\"crystals\":20,", "\"crystals\":" + crystals + ",");
 }

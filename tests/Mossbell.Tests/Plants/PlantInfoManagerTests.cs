@@ -5,21 +5,9 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Plants;
 
 [Collection(HostCollection.Name)]
-public sealed class PlantInfoManagerTests : IDisposable
+public sealed class PlantInfoManagerTests : NewGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public PlantInfoManagerTests() =>
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc) });
-
     private static List<PlantInfo> World0 => PlantInfoManager.Instance.world0;
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
-    }
 
     [Fact]
     public void NewGameNumbersEachUnlockedWorldFromItsOffset()
@@ -64,6 +52,21 @@ public sealed class PlantInfoManagerTests : IDisposable
         Assert.Equal(PlantData.GetValue(5, 7), later.value);
         later.IncreaseLevel();
         Assert.Equal(PlantData.GetValue(6, 8), later.value);
+    }
+
+    [Fact]
+    public void InsertedKindKeepsItsPlaceAfterARestart()
+    {
+        Main.data.level = 3;
+        var silverDollar = PlantInfoManager.GetSpecialPlantInfo(PlantType.SilverDollarPlant)!;
+        PlantInfoManager.InsertPlantInfoValue(silverDollar, 0);
+        var order = World0.Select(info => info.type).ToList();
+
+        using var next = Host.Restart(TimeSpan.FromHours(1));
+
+        Assert.Equal(order, World0.Select(info => info.type));
+        Assert.Equal(3, PlantInfoManager.GetSpecialPlantInfo(PlantType.SilverDollarPlant)!.valueIndex);
+        Assert.Equal(Enumerable.Range(0, World0.Count), World0.Select(info => info.valueIndex));
     }
 
     [Fact]
