@@ -1,6 +1,8 @@
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
+using Mossbell.UI;
 
 namespace Mossbell.Core;
 
@@ -52,7 +54,16 @@ public sealed class GamePlay : Component
         plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
     }
 
-    protected internal override void Update() => FloorBase.Instance?.OnUpdate();
+    protected internal override void Update()
+    {
+        BubbleBar.Instance?.UpdateLabel();
+        FloorBase.Instance?.OnUpdate();
+        List.Instance?.CheckAll();
+        if (Input.GetKey(KeyCode.Escape))
+        {
+            AndroidBackButtonHandler.HandleLastEvent();
+        }
+    }
 
     protected internal override void OnDestroy()
     {

@@ -67,7 +67,7 @@ public static class LevelUpPopupTemplate
     private static Text CrystalsButton(SceneObject layout, LevelUpPopup levelUp, Vector2 position)
     {
         var button = PopupParts.Button(layout, CrystalsText, PopupParts.PurpleButton, position, HalfButton, levelUp.CollectCrystals);
-        var title = button.SceneObject.GetComponentInChildren<Text>()!;
+        var title = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         title.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-24, 0);
         var cost = PopupParts.Label(button.SceneObject, "", new Vector2(0, 0), 16, bold: true);
         cost.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(26, 0);

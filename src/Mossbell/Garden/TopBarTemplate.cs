@@ -17,7 +17,6 @@ public static class TopBarTemplate
     public const string LevelUpText = "Level up!";
 
     private const float BarHeight = 60;
-    private static readonly Color Frost = Color.FromRgb(255, 255, 255, 214);
     private static readonly Color Pill = Color.FromRgb(38, 70, 58, 28);
 
     public static void Build(Canvas canvas, GamePlay gamePlay)
@@ -29,45 +28,45 @@ public static class TopBarTemplate
     public static TopBar Bar(SceneObject parent, string name, bool crystals)
     {
         // y points down: anchors at 0 hold the bar to the top edge.
-        var rect = Element(name, parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
+        var rect = WorldScreen.Element(name, parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
         var obj = rect.SceneObject;
         obj.SetActive(false);
-        Picture(obj, SpriteNames.Panel, Frost);
+        WorldScreen.Picture(obj, SpriteNames.Panel, WorldScreen.Frost);
         var bar = obj.AddComponent<TopBar>();
 
-        var settings = Element("Settings", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
-        Picture(settings.SceneObject, SettingsSprite, Color.White);
+        var settings = WorldScreen.Element("Settings", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
+        WorldScreen.Picture(settings.SceneObject, SettingsSprite, Color.White);
         bar.settings = settings.SceneObject.AddComponent<Button>();
         bar.settings.OnClick.AddListener(bar.ShowSettings);
 
-        var level = Element("Level", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(crystals ? 112 : 140, 46));
-        bar.levelButtonBg = Picture(level.SceneObject, null, bar.notAvailableColor);
+        var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(crystals ? 112 : 140, 46));
+        bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
         bar.levelButtonBg.Roundness = 0.5f;
-        var label = Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
-        bar.levelLabel = Text(label.SceneObject, 18, TextAlignment.Left);
+        var label = WorldScreen.Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
+        bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, WorldScreen.Ink);
 
-        var back = Element("Level Bar", level.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
-        Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
-        var fill = Element("Fill", back.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var back = WorldScreen.Element("Level Bar", level.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
+        WorldScreen.Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
+        var fill = WorldScreen.Element("Fill", back.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         bar.progress = back.SceneObject.AddComponent<ProgressBar>();
-        bar.progress.fill = Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
+        bar.progress.fill = WorldScreen.Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
         bar.progress.fill.FillMethod = FillMethod.Horizontal;
 
-        var up = Element("Level Up", level.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Picture(up.SceneObject, PopupParts.GoldButton, Color.White);
+        var up = WorldScreen.Element("Level Up", level.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        WorldScreen.Picture(up.SceneObject, PopupParts.GoldButton, Color.White);
         up.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.LevelUp);
-        Text(up.SceneObject, 18, TextAlignment.Center).text = LevelUpText;
+        WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, WorldScreen.Ink).text = LevelUpText;
         bar.levelUpButton = up.SceneObject;
         up.SceneObject.SetActive(false);
 
         var oxygen = Counter(obj, "Oxygen", crystals ? new Vector2(-74, 0) : new Vector2(-10, 0), crystals ? 100 : 140);
         var bubbles = oxygen.SceneObject.AddComponent<BubbleBar>();
-        (bubbles.label, bubbles.pivot) = (Text(Stretched(oxygen.SceneObject), 22, TextAlignment.Center), oxygen);
+        (bubbles.label, bubbles.pivot) = (WorldScreen.Label(Stretched(oxygen.SceneObject), 22, TextAlignment.Center, WorldScreen.Ink), oxygen);
         if (crystals)
         {
             var count = Counter(obj, "Crystals", new Vector2(-8, 0), 62);
             var crystalsBar = count.SceneObject.AddComponent<CrystalsBar>();
-            (crystalsBar.label, crystalsBar.pivot) = (Text(Stretched(count.SceneObject), 20, TextAlignment.Center), count);
+            (crystalsBar.label, crystalsBar.pivot) = (WorldScreen.Label(Stretched(count.SceneObject), 20, TextAlignment.Center, WorldScreen.Ink), count);
             count.SceneObject.AddComponent<Button>().OnClick.AddListener(crystalsBar.ShowShop);
         }
 
@@ -76,37 +75,11 @@ public static class TopBarTemplate
 
     private static RectTransform Counter(SceneObject bar, string name, Vector2 position, float width)
     {
-        var rect = Element(name, bar, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
-        Picture(rect.SceneObject, null, Pill).Roundness = 0.5f;
+        var rect = WorldScreen.Element(name, bar, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
+        WorldScreen.Picture(rect.SceneObject, null, Pill).Roundness = 0.5f;
         return rect;
     }
 
     private static SceneObject Stretched(SceneObject parent) =>
-        Element("Label", parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
-
-    private static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = PopupParts.Element(name, parent, position, size);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        return rect;
-    }
-
-    private static Image Picture(SceneObject obj, string? sprite, Color color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Text(SceneObject obj, float size, TextAlignment alignment)
-    {
-        var text = obj.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = PopupParts.Ink;
-        return text;
-    }
+        WorldScreen.Element("Label", parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
@@ -16,6 +17,8 @@ public static class PopupParts
     // The shadow lies under every popup and over the garden's own interface.
     public const int ShadowOrder = 19;
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static readonly Color PanelColor = Color.FromRgb(250, 252, 246);
     public static readonly Color Ink = Color.FromRgb(38, 70, 58);
 
@@ -27,14 +30,14 @@ public static class PopupParts
         var obj = new SceneObject("Shadow", root.Transform);
         Stretch(obj.AddComponent<RectTransform>());
         var image = obj.AddComponent<Image>();
-        image.Color = Color.Black.WithAlpha(Popup.ShadowAlpha);
+        image.Color = Color.Black.WithAlpha(UI.Popup.ShadowAlpha);
         obj.SetActive(false);
         return image;
     }
 
     /// <summary>A popup on its own canvas above the shadow, with its panel hidden.</summary>
     public static T Popup<T>(string name, Image shadow, Vector2 size)
-        where T : Popup, new()
+        where T : UI.Popup, new()
     {
         var root = new SceneObject(name);
         root.AddComponent<Canvas>().SortOrder = SettingsPopupTemplate.SortOrder;
@@ -75,21 +78,12 @@ public static class PopupParts
         rect.AnchorMin = new Vector2(0, 0.5f);
         rect.AnchorMax = new Vector2(1, 0.5f);
         var text = rect.SceneObject.AddComponent<Text>();
-        text.text = content;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = Ink;
+        (text.text, text.FontSize, text.Bold, text.Color) = (content, size, bold, Ink);
         return text;
     }
 
-    public static RectTransform Element(string name, SceneObject parent, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Element(string name, SceneObject parent, Vector2 position, Vector2 size) =>
+        WorldScreen.Element(name, parent, Centre, Centre, Centre, position, size);
 
     private static void Stretch(RectTransform rect)
     {
