@@ -156,7 +156,12 @@ public sealed class FloorBase : Component
     public void TowardTarget()
     {
         var y = originTransformPos.Y + prePos.Y - originPos.Y;
-        y = Math.Clamp(y, LowestY, 0f);
+        // While the shop list is up the stack may go anywhere, so that a plant can be brought above the panel.
+        if (List.Instance is not { isActive: true })
+        {
+            y = Math.Clamp(y, LowestY, 0f);
+        }
+
         var target = new Vector3(0, y, 0);
         Transform.LocalPosition = SmoothDamp.Step(Transform.LocalPosition, target, ref v, speedDelta, maxSpeed, Time.deltaTime);
     }
@@ -241,7 +246,7 @@ public sealed class FloorBase : Component
     }
 
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
-    private static bool TouchesReachStack() => !Popup.isActive;
+    private static bool TouchesReachStack() => !Popup.isActive && List.Instance is not { isActive: true } and not { animating: true };
 
     private void ReadTouch(Touch touch)
     {

@@ -115,6 +115,8 @@ public sealed class FloorPlace : Component
             data.planted = true;
             plant.Place();
         }
+
+        List.Instance?.CheckPlants();
     }
 
     protected internal override void Start() => placeholder.Color = Color.White.WithAlpha(0f);

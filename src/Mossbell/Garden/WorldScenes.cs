@@ -40,7 +40,7 @@ public static class WorldScenes
         WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
         TopBarTemplate.Build(canvas, gamePlay);
-        FreeSeedButton.Create(canvas);
+        ListTemplate.Build();
         LongPress.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();

@@ -15,5 +15,8 @@ public class ChristmasPopup : Popup
     /// <summary>The remote configuration has the event on.</summary>
     public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.ChristmasKey) == 1;
 
+    /// <summary>Shared by the three seasonal events.</summary>
+    public static int appearedInWorld => ValentinePopup.appearedInWorld;
+
     protected internal override void Awake() => Instance = this;
 }

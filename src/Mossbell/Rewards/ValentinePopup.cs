@@ -15,5 +15,8 @@ public class ValentinePopup : Popup
     /// <summary>The remote configuration has the event on.</summary>
     public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.ValentineKey) == 1;
 
+    /// <summary>The world in which a seasonal popup was last shown; the three events share this one entry.</summary>
+    public static int appearedInWorld => PlayerPrefs.GetInt("valentine_popup_appearedInWorld");
+
     protected internal override void Awake() => Instance = this;
 }

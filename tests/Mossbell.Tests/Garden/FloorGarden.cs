@@ -45,10 +45,13 @@ internal sealed class FloorGarden : IDisposable
         return Screen(touch.Transform.Position + new Vector3(touch.Offset, 0));
     }
 
+    /// <summary>The new game's free seed while it has never stood on a place; else none.</summary>
+    public static PlantData? FreeSeed() => Main.data.worlds[0].plants[0][0] is { planted: false } seed ? seed : null;
+
     /// <summary>The new game's free seed waits for a place, and every empty place shows its marker.</summary>
     public static PlantData OfferFreeSeed()
     {
-        var seed = FreeSeedButton.FreeSeed()!;
+        var seed = FreeSeed()!;
         GamePlay.plantToPlace = seed;
         Stack.ShowPlaceHolders();
         return seed;

@@ -60,7 +60,7 @@ public sealed class FloorPlaceTests
         using var garden = new FloorGarden();
         var place = FloorGarden.Stack.floors[0].places[1];
         FloorGarden.Stack.ActivateFloorPlaceColliders();
-        GamePlay.plantToPlace = FreeSeedButton.FreeSeed();
+        GamePlay.plantToPlace = FloorGarden.FreeSeed();
         garden.Host.Tap(FloorGarden.PlacePoint(place));
         Assert.Null(place.plant);
 
@@ -68,14 +68,14 @@ public sealed class FloorPlaceTests
         FloorGarden.Stack.ShowPlaceHolders();
         garden.Host.Tap(FloorGarden.PlacePoint(place));
         Assert.Null(place.plant);
-        Assert.False(FreeSeedButton.FreeSeed() is null);
+        Assert.False(FloorGarden.FreeSeed() is null);
     }
 
     [Fact]
     public void AStoredPlantComesBackThroughTheArchiveEntryAndKeepsItsLevel()
     {
         using var garden = new FloorGarden();
-        var record = FreeSeedButton.FreeSeed()!;
+        var record = FloorGarden.FreeSeed()!;
         record.planted = true;
         record.floor = -1;
         record.place = -1;

@@ -281,7 +281,6 @@ public sealed class LevelUpTests : IDisposable
     [Fact]
     public void TheLevelUpFromNineSwitchesToTheCrystalsTopBar()
     {
-        new SceneObject("List").AddComponent<List>();
         LevelGame.LevelUp(9);
         game.Host.Frames(1);
         Assert.True(GamePlay.Instance!.topBar_Crystals!.ActiveSelf);

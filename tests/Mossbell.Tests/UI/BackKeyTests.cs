@@ -49,6 +49,19 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void WithTheListUpTheBackKeyClosesTheList()
+    {
+        var list = Mossbell.Garden.List.Instance!;
+        list.Set(list.plants);
+        host.Step(0.5);
+        Assert.True(list.isActive);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(list.isActive);
+        Assert.False(ExitPopup.Instance!.IsShown);
+    }
+
+    [Fact]
     public void TheNewestEntryTakesThePressAndLeavesWhenDisabled()
     {
         var calls = new List<string>();
@@ -96,6 +109,8 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void TheFirstEntryHoldsTheKeyOffForAQuarterSecond()
     {
+        // As on a scene where no handler has been enabled yet.
+        AndroidBackButtonHandler.lists = null;
         var calls = 0;
         Handler(() => calls++);
         host.PressKey(KeyCode.Escape);

@@ -91,7 +91,7 @@ public sealed class PopupSequenceTests : IDisposable
     public void HoldingAPlantOpensItsRowOnlyAfterASecondAndAHalf()
     {
         using var garden = new LiveGarden(folder: dir);
-        var list = new SceneObject("List").AddComponent<List>();
+        var list = List.Instance!;
         var record = LiveGarden.Record(LiveGarden.Kind(PlantType.AloeVera), level: 3);
         LiveGarden.Show(record, new Vector3(1, 0, 0));
         garden.Host.Frames(1);
@@ -102,13 +102,14 @@ public sealed class PopupSequenceTests : IDisposable
         Assert.True(LongPress.Instance!.icon.SceneObject.ActiveSelf);
         garden.Host.PointerUp();
         garden.Host.Step(1);
-        Assert.Equal(-1, list.highlighted);
+        Assert.False(list.isActive);
         Assert.False(LongPress.Instance.icon.SceneObject.ActiveSelf);
 
         var aim = FloorBase.Instance!.originTransformPos;
         garden.Host.PointerDown(at);
         garden.Host.Step(1.55);
-        Assert.Equal(record.index, list.highlighted);
+        Assert.True(list.isActive);
+        Assert.Same(list.plants, list.currentSection);
         Assert.False(LongPress.Instance.icon.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(1, LongPress.StandingLift, 0), LongPress.Instance.position);
         Assert.NotEqual(aim, FloorBase.Instance.originTransformPos);
