@@ -19,16 +19,8 @@ internal static class ListUi
         Span(parent, name, anchor, anchor, anchor, position, size);
 
     /// <summary>An element stretched between two anchors; the size is added to the stretch.</summary>
-    public static RectTransform Span(SceneObject? parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = new SceneObject(name, parent?.Transform).AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    public static RectTransform Span(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        WorldScreen.Element(name, parent, anchorMin, anchorMax, pivot, position, size);
 
     /// <summary>Fills the whole parent.</summary>
     public static RectTransform Cover(SceneObject parent, string name) => Span(parent, name, Vector2.Zero, Vector2.One, Middle, Vector2.Zero, Vector2.Zero);
@@ -61,11 +53,14 @@ internal static class ListUi
     }
 
     /// <summary>A red dot with a mark, on a tab's corner; hidden until something asks for attention.</summary>
-    public static SceneObject Badge(SceneObject parent)
+    public static SceneObject Badge(SceneObject parent) => HiddenPicture(parent, ListSprites.Badge, TopRight, new Vector2(4, -4), new Vector2(20, 20));
+
+    /// <summary>A picture that waits hidden until its owner shows it.</summary>
+    public static SceneObject HiddenPicture(SceneObject parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var badge = At(parent, "Badge", TopRight, new Vector2(4, -4), new Vector2(20, 20));
-        Paint(badge, ListSprites.Badge, Color.White);
-        badge.SceneObject.SetActive(false);
-        return badge.SceneObject;
+        var rect = At(parent, sprite, anchor, position, size);
+        Paint(rect, sprite, Color.White);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
     }
 }

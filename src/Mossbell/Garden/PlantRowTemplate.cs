@@ -19,11 +19,16 @@ public static class PlantRowTemplate
     public static readonly Color Muted = Color.FromRgb(92, 118, 104);
     public static readonly Color Special = Color.FromRgb(214, 70, 120);
     private static readonly Color Card = Color.FromRgb(255, 255, 250);
+    private static readonly Vector2 IconSize = new(28, 28);
     private static readonly Color Glow = Color.FromRgb(255, 222, 110, 0);
 
     public static SceneObject Create()
     {
-        var obj = Span(null, "Plant Row", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(-16, Height)).SceneObject;
+        // As wide as the list less a margin, hung from the top of its slot.
+        var obj = new SceneObject("Plant Row");
+        var rect = obj.AddComponent<RectTransform>();
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (TopLeft, TopRight, Top);
+        rect.SizeDelta = new Vector2(-16, Height);
         var button = obj.AddComponent<PlantButton>();
         var glow = Cover(obj, "Highlight");
         glow.SizeDelta = new Vector2(6, 6);
@@ -31,7 +36,7 @@ public static class PlantRowTemplate
         Paint(Cover(obj, "Card"), null, Card, 0.25f);
         button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
         button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 4), new Vector2(140, 16)), 14, Ink, TextAlignment.Left, bold: true);
-        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(80, 12)), 11, Muted, TextAlignment.Left);
+        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(76, 12)), 11, Muted, TextAlignment.Left);
         button.progress = Bar(obj);
         button.descriptionLabel = Write(At(obj, "Description", TopLeft, new Vector2(50, 32), new Vector2(140, 12)), 11, Muted, TextAlignment.Left);
         button.descriptionNormalColor = Muted;
@@ -45,7 +50,7 @@ public static class PlantRowTemplate
 
     private static ProgressBar Bar(SceneObject row)
     {
-        var back = At(row, "Progress", TopLeft, new Vector2(118, 23), new Vector2(64, 6));
+        var back = At(row, "Progress", TopLeft, new Vector2(128, 23), new Vector2(60, 6));
         Paint(back, SpriteNames.ProgressBack, Color.White);
         var bar = back.SceneObject.AddComponent<ProgressBar>();
         bar.fill = Paint(Cover(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
@@ -60,20 +65,12 @@ public static class PlantRowTemplate
         button.background = Paint(rect, null, Grey, 0.3f, hit: true);
         button.button = Tappable(rect, tap);
         button.label = Write(Cover(rect.SceneObject, "Label"), fontSize, Color.White, bold: true);
-        button.accelerate = Icon(rect.SceneObject, ListSprites.Accelerate);
-        button.watchToUnlock = Icon(rect.SceneObject, ListSprites.WatchToUnlock);
+        button.accelerate = HiddenPicture(rect.SceneObject, ListSprites.Accelerate, Middle, Vector2.Zero, IconSize);
+        button.watchToUnlock = HiddenPicture(rect.SceneObject, ListSprites.WatchToUnlock, Middle, Vector2.Zero, IconSize);
         button.greenColor = Green;
         button.blueColor = Blue;
         button.orangeColor = Orange;
         button.greyColor = Grey;
         return button;
-    }
-
-    private static SceneObject Icon(SceneObject parent, string sprite)
-    {
-        var icon = At(parent, sprite, Middle, Vector2.Zero, new Vector2(28, 28));
-        Paint(icon, sprite, Color.White);
-        icon.SceneObject.SetActive(false);
-        return icon.SceneObject;
     }
 }
