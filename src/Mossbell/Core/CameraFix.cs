@@ -4,13 +4,22 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Core;
 
-/// <summary>Keeps the garden's width on screens narrower than 9:16 by widening the view and matching the interface to the width.</summary>
+/// <summary>
+/// Keeps the garden's width on screens narrower than 9:16 by widening the view and matching the
+/// interface to the width. A desktop window can change shape while it plays, so the fix is worked out
+/// again from the scene's own values whenever the shape changes.
+/// </summary>
 public sealed class CameraFix : Component
 {
-    private const float DesignAspect = 0.5625f;
+    public const float DesignAspect = 0.5625f;
 
     /// <summary>The scene's screen-space canvas scaler.</summary>
     public Canvas? scaler;
+
+    private Camera? view;
+    private float baseSize;
+    private float baseMatch;
+    private float appliedAspect = float.NaN;
 
     /// <summary>Makes room for a screen notch: the lists move aside and the banner area shows.</summary>
     public void CreatePlaceForIphoneX()
@@ -18,24 +27,38 @@ public sealed class CameraFix : Component
         GamePlay.Instance?.banner?.SetActive(true);
     }
 
+    /// <summary>How much taller the view must be for a screen of this aspect (width / height): 1 from 9:16 up.</summary>
+    public static float SizeFactor(float aspect) => aspect < DesignAspect && aspect > 0 ? DesignAspect / aspect : 1f;
+
     protected internal override void Start()
     {
-        var camera = GetComponent<Camera>() ?? Camera.main;
-        if (camera is null)
+        view = GetComponent<Camera>() ?? Camera.main;
+        if (view is null)
         {
             return;
         }
 
-        var aspect = camera.Aspect;
-        if (aspect >= DesignAspect)
+        baseSize = view.OrthographicSize;
+        baseMatch = scaler?.MatchWidthOrHeight ?? 0f;
+        Apply();
+    }
+
+    protected internal override void LateUpdate() => Apply();
+
+    private void Apply()
+    {
+        if (view is null || view.Aspect == appliedAspect)
         {
             return;
         }
 
-        camera.OrthographicSize *= DesignAspect / aspect;
+        var aspect = view.Aspect;
+        appliedAspect = aspect;
+        var narrow = SizeFactor(aspect) > 1f;
+        view.OrthographicSize = baseSize * SizeFactor(aspect);
         if (scaler is not null)
         {
-            scaler.MatchWidthOrHeight = aspect / DesignAspect;
+            scaler.MatchWidthOrHeight = narrow ? aspect / DesignAspect : baseMatch;
         }
     }
 }

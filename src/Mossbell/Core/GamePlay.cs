@@ -1,3 +1,4 @@
+using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 
@@ -49,6 +50,12 @@ public sealed class GamePlay : Component
     {
         SwitchTopBars();
         plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
+    }
+
+    protected internal override void Update()
+    {
+        FloorBase.Instance?.OnUpdate();
+        List.Instance?.CheckAll();
     }
 
     protected internal override void OnDestroy()

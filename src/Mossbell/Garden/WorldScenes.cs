@@ -1,4 +1,5 @@
 using Mossbell.Core;
+using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Garden;
@@ -18,14 +19,18 @@ public static class WorldScenes
     [SceneBuilder("Map")]
     private static void Map() => _ = new SceneObject("Map");
 
+    // The camera first: the floor stack takes it when it is made.
     private static void BuildWorld(int index)
     {
         var root = new SceneObject("GamePlay");
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.worldIndex = index;
-        WorldScreen.BuildCamera();
-        WorldScreen.BuildFloors(Main.data?.currentWorld?.floors ?? WorldScreen.StartFloors);
-        WorldScreen.BuildTopInterface();
+        gamePlay.plantTemplate = PlantTemplate.Create;
+        var canvas = WorldScreen.BuildCanvas();
+        WorldScreen.BuildCamera(canvas);
+        WorldScreen.BuildFloors();
+        WorldScreen.BuildTopInterface(canvas);
+        ListTemplate.Build();
         UI.SettingsPopupTemplate.Build();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
@@ -9,24 +10,20 @@ namespace Mossbell.Garden;
 /// <summary>Builds what a world scene shows: the camera and its backdrop, the floor stack and the top interface.</summary>
 public static class WorldScreen
 {
-    /// <summary>Height of the bottom floor and the distance between two floors, in world units.</summary>
-    public const float BaseY = -4f;
-    public const float OffsetY = 2.5f;
-
     public const float CameraSize = 5f;
-    public const int StartFloors = 3;
 
-    private static readonly Vector2 ShelfSize = new(5.2f, 0.5f);
     private static readonly Color Sky = Color.FromRgb(196, 228, 236);
     private static readonly Color Frost = Color.FromRgb(255, 255, 255, 214);
     private static readonly Color Ink = Color.FromRgb(38, 70, 58);
 
-    public static Camera BuildCamera()
+    /// <summary>The camera with its backdrops; its fix keeps the garden's width on narrow screens.</summary>
+    public static Camera BuildCamera(Canvas scaler)
     {
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.Background = Sky;
+        obj.AddComponent<CameraFix>().scaler = scaler;
 
         var background = Background.Create(obj.Transform);
         foreach (var backdrop in (SceneObject[])[background.day, background.night])
@@ -39,27 +36,21 @@ public static class WorldScreen
         return camera;
     }
 
-    /// <summary>One glass shelf per floor, bottom first.</summary>
-    public static SceneObject BuildFloors(int count)
-    {
-        var stack = new SceneObject("Floors");
-        for (var i = 0; i < count; i++)
-        {
-            var floor = new SceneObject("Floor " + i, stack.Transform);
-            floor.Transform.LocalPosition = new Vector3(0, BaseY + (i * OffsetY), 0);
-            var shelf = floor.AddComponent<SpriteRenderer>();
-            shelf.Sprite = SpriteNames.GlassShelf;
-            shelf.Size = ShelfSize;
-        }
+    /// <summary>The floor stack; it builds its floors from the current world when the scene starts.</summary>
+    public static FloorBase BuildFloors() => new SceneObject("Floors").AddComponent<FloorBase>();
 
-        return stack;
+    /// <summary>The interface canvas, matched to the screen's height as a portrait game is.</summary>
+    public static Canvas BuildCanvas()
+    {
+        var canvas = new SceneObject("Top Canvas").AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 1f;
+        return canvas;
     }
 
     /// <summary>The top interface: the level with its bar on the left, the oxygen balance on the right.</summary>
-    public static StatusLabels BuildTopInterface()
+    public static StatusLabels BuildTopInterface(Canvas canvas)
     {
-        var root = new SceneObject("Top Canvas");
-        root.AddComponent<Canvas>();
+        var root = canvas.SceneObject;
         var labels = root.AddComponent<StatusLabels>();
 
         // y points down: anchors at 0 hold the bar to the top edge.
@@ -83,7 +74,7 @@ public static class WorldScreen
         return labels;
     }
 
-    private static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    internal static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject(name, parent.Transform);
         var rect = obj.AddComponent<RectTransform>();
@@ -95,7 +86,7 @@ public static class WorldScreen
         return rect;
     }
 
-    private static Image Picture(SceneObject obj, string? sprite, Color color)
+    internal static Image Picture(SceneObject obj, string? sprite, Color color)
     {
         var image = obj.AddComponent<Image>();
         image.Sprite = sprite;
@@ -103,7 +94,7 @@ public static class WorldScreen
         return image;
     }
 
-    private static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color)
+    internal static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color)
     {
         var text = obj.AddComponent<Text>();
         text.FontSize = size;

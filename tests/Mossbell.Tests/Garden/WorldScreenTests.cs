@@ -23,8 +23,8 @@ public sealed class WorldScreenTests : IDisposable
         var sprites = new List<SpriteRenderer>();
         Engine.FindComponents(sprites);
         Assert.Single(sprites, s => s.Sprite == SpriteNames.DayBackdrop);
-        var shelves = sprites.Where(s => s.Sprite == SpriteNames.GlassShelf).Select(s => s.Transform.Position.Y).ToList();
-        Assert.Equal([WorldScreen.BaseY, WorldScreen.BaseY + WorldScreen.OffsetY, WorldScreen.BaseY + (2 * WorldScreen.OffsetY)], shelves);
+        var shelves = sprites.Where(s => s.Sprite == SpriteNames.GlassShelf).Select(s => s.Transform.Parent!.Position.Y).ToList();
+        Assert.Equal([-4f, -1.5f, 1f], shelves);
 
         var labels = Engine.FindComponent<StatusLabels>();
         Assert.NotNull(labels);
@@ -39,7 +39,9 @@ public sealed class WorldScreenTests : IDisposable
         using var host = Start();
         Main.data.currentWorld.floors = 5;
         SceneManager.LoadScene("World 0");
-        host.Frames(1);
+
+        // The scene loads at the end of a frame; its stack builds the floors when it starts, a frame later.
+        host.Frames(2);
         var sprites = new List<SpriteRenderer>();
         Engine.FindComponents(sprites);
         Assert.Equal(5, sprites.Count(s => s.Sprite == SpriteNames.GlassShelf));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 
@@ -18,6 +19,10 @@ internal sealed class LiveGarden : IDisposable
         ownsDir = folder is null;
         dir = folder ?? new TempDirectory();
         Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = seed });
+
+        // These plants stand on their own at the world's origin: the scene's floors (the locked top's
+        // padlock among them) must not catch the taps meant for them.
+        FloorBase.Instance!.SceneObject.SetActive(false);
     }
 
     public HeadlessHost Host { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
@@ -12,7 +13,9 @@ public sealed class PlantLevelUpTests
     public void TenthLevelCrossFadesToTheNextSkinOnlyOnceTheStackStops()
     {
         using var garden = new LiveGarden();
-        var stack = new SceneObject("Floors").AddComponent<FloorBase>();
+        // The scene's stack is held still by hand: its driver would otherwise settle the speed itself.
+        var stack = FloorBase.Instance!;
+        GamePlay.Instance!.Enabled = false;
         stack.v = new Vector3(0, 3f, 0);
         var record = LiveGarden.Record(LiveGarden.Kind(), level: 9);
         var plant = LiveGarden.Show(record, new Vector3(0, 2, 0));
@@ -22,7 +25,7 @@ public sealed class PlantLevelUpTests
         record.IncreaseLevel();
         garden.Host.Step(1);
         Assert.Equal(1, plant.skinIndex);
-        Assert.Null(stack.lastMoveTarget);
+        Assert.Equal(Vector3.Zero, stack.originTransformPos);
 
         stack.v = new Vector3(0, 0.0005f, 0);
         garden.Host.Step(0.1);
@@ -32,7 +35,7 @@ public sealed class PlantLevelUpTests
         Assert.InRange(plant.skin.background.Color.A, 0.01f, 0.5f);
         Assert.InRange(plant.skin.background_animated.Color.A, 0.5f, 0.99f);
         Assert.Equal(1, plant.levelUp.plays);
-        Assert.Equal(new Vector3(0, 2, 0), stack.lastMoveTarget);
+        Assert.Equal(new Vector3(0, FloorBase.MoveToLift - 2, 0), stack.originTransformPos);
 
         garden.Host.Step(1.2);
         Assert.Equal(1f, plant.skin.background.Color.A);

@@ -1,0 +1,6 @@
+namespace Mossbell.Garden;
+
+/// <summary>The boosters tab: its activators and upgrade rows are refreshed like any other row of a section.</summary>
+public sealed class BoostersListSection : ListSection
+{
+}

@@ -1,0 +1,86 @@
+using Mossbell.Core;
+using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Services;
+using Mossbell.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>One floor of the stack: a shelf with its row of places, and the padlock while it is the locked top.</summary>
+public sealed class Floor : Component
+{
+    public const float PanelShrinkSeconds = 0.4f;
+
+    /// <summary>Player levels between two floors, and within one world's stack.</summary>
+    public const int LevelsPerFloor = 20;
+    public const int LevelsPerWorld = 120;
+
+    /// <summary>The price grows with the fourth power of the floor's rank across the worlds.</summary>
+    public const double PriceFactor = 2500;
+    public const int FloorsPerWorldRank = 5;
+
+    public FloorPlace[] places = [];
+    public FloorLock floorLock = null!;
+    public bool isLocked;
+
+    /// <summary>0 for the bottom floor, counting upward.</summary>
+    public int index;
+
+    /// <summary>The current touch on the padlock has turned into a drag (a scroll).</summary>
+    public bool dragging;
+
+    /// <summary>The padlock's price: 2500 n⁴ with n = floor index + 5 × world.</summary>
+    public static double LockPrice(int floorIndex, int worldIndex)
+    {
+        double n = floorIndex + (FloorsPerWorldRank * worldIndex);
+        return Math.Round(PriceFactor * n * n * n * n, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The padlock's level: 20 per floor above the first two, 120 per world.</summary>
+    public static int LockLevel(int floorIndex, int worldIndex) =>
+        (LevelsPerWorld * worldIndex) + (LevelsPerFloor * floorIndex) - LevelsPerFloor;
+
+    /// <summary>Makes this the locked top floor: the padlock shows, the places hide.</summary>
+    public void Lock()
+    {
+        isLocked = true;
+        var world = GamePlay.Instance?.worldIndex ?? 0;
+        floorLock.price = LockPrice(index, world);
+        floorLock.levelReq = LockLevel(index, world);
+        floorLock.SceneObject.SetActive(true);
+        SetPlacesShown(false);
+    }
+
+    public void TouchDown() => dragging = false;
+
+    public void StartDragging() => dragging = true;
+
+    /// <summary>The tap on the padlock: buys the floor when the level, the balance and the touch allow it.</summary>
+    public void Unlock()
+    {
+        var data = Main.data;
+        var island = data.currentIsland;
+        if (data.level < floorLock.levelReq || island.bubbles < floorLock.price || dragging || !isLocked)
+        {
+            return;
+        }
+
+        Main.UpdateBubbles(island.bubbleType, -floorLock.price);
+        isLocked = false;
+        var panel = floorLock.SceneObject;
+        Tweens.Scale(panel.Transform, 0.5f, PanelShrinkSeconds).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
+        floorLock.Unlock();
+        SetPlacesShown(true);
+        FloorBase.Instance?.CreateNextFloor();
+        LogEvents.ShelfBought();
+        SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);
+    }
+
+    private void SetPlacesShown(bool shown)
+    {
+        foreach (var place in places)
+        {
+            place.SceneObject.SetActive(shown);
+        }
+    }
+}

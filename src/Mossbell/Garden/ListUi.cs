@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>Small builders for the shop list's interface objects (the canvas counts y downward).</summary>
+internal static class ListUi
+{
+    public static readonly Vector2 Top = new(0.5f, 0);
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopRight = new(1, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>An element held at one point of its parent by its own pivot.</summary>
+    public static RectTransform At(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Span(parent, name, anchor, anchor, anchor, position, size);
+
+    /// <summary>An element stretched between two anchors; the size is added to the stretch.</summary>
+    public static RectTransform Span(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        WorldScreen.Element(name, parent, anchorMin, anchorMax, pivot, position, size);
+
+    /// <summary>Fills the whole parent.</summary>
+    public static RectTransform Cover(SceneObject parent, string name) => Span(parent, name, Vector2.Zero, Vector2.One, Middle, Vector2.Zero, Vector2.Zero);
+
+    public static Image Paint(RectTransform rect, string? sprite, Color color, float roundness = 0, bool hit = false)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.Roundness = roundness;
+        image.RaycastTarget = hit;
+        return image;
+    }
+
+    public static Text Write(RectTransform rect, float size, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        return text;
+    }
+
+    public static Button Tappable(RectTransform rect, Action tap)
+    {
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(tap);
+        return button;
+    }
+
+    /// <summary>A red dot with a mark, on a tab's corner; hidden until something asks for attention.</summary>
+    public static SceneObject Badge(SceneObject parent) => HiddenPicture(parent, ListSprites.Badge, TopRight, new Vector2(4, -4), new Vector2(20, 20));
+
+    /// <summary>A picture that waits hidden until its owner shows it.</summary>
+    public static SceneObject HiddenPicture(SceneObject parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = At(parent, sprite, anchor, position, size);
+        Paint(rect, sprite, Color.White);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Mossbell.Core;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Platform.UI;
+using Mossbell.Rewards;
+
+namespace Mossbell.Garden;
+
+/// <summary>The plants tab: one row per kind of the world's catalogue, seasonal kinds first.</summary>
+public sealed class PlantListSection : ListSection
+{
+    public const float ContentMargin = 10f;
+    public const float HighlightScrollSeconds = 0.25f;
+
+    /// <summary>Rows further than this above the viewport's top, or below it, are hidden (measured upward).</summary>
+    public const float CullAbove = 50f;
+    public const float CullBelow = -357.5f;
+
+    /// <summary>The row template of the scene.</summary>
+    public Func<SceneObject> rowTemplate = PlantRowTemplate.Create;
+
+    /// <summary>Row r sits at <see cref="originY"/> + <see cref="deltaY"/> * r, measured upward from the content's top.</summary>
+    public float originY = -7.5f;
+    public float deltaY = -50f;
+
+    private RectTransform Content => scrollRect.Content!;
+
+    /// <summary>The daily-reward kinds stay hidden in the first cycle until their day has been claimed; the seasonal kinds come only through their events.</summary>
+    public static bool IsHidden(int kind, int day, int loop)
+    {
+        if (kind is (int)PlantType.SweetheartHoya or (int)PlantType.JackBeLittle or (int)PlantType.ChristmasTree)
+        {
+            return true;
+        }
+
+        return loop == 0 && kind switch
+        {
+            (int)PlantType.SilverDollarPlant => day <= 4,
+            (int)PlantType.MothOrchid => day <= 9,
+            (int)PlantType.JellyBeanPlant => day <= 14,
+            (int)PlantType.VandaOrchid => day <= 19,
+            (int)PlantType.CherryBlossomBonsai => day <= 24,
+            _ => false,
+        };
+    }
+
+    /// <summary>Builds the rows again: after the scene starts, and when an event or a daily reward brings a new kind.</summary>
+    public void UpdateButtons()
+    {
+        foreach (var row in checkButtons)
+        {
+            SceneObject.Destroy(row.SceneObject);
+        }
+
+        checkButtons.Clear();
+        var day = DailyRewardsPopup.day;
+        var loop = DailyRewardsPopup.loop;
+        var world = GamePlay.Instance?.worldIndex ?? 0;
+        var rows = 0;
+        if (ValentinePopup.appeared && ValentinePopup.appearedInWorld == world)
+        {
+            rows += AddSpecialRow(PlantType.SweetheartHoya, rows);
+        }
+
+        if (HalloweenPopup.appeared && HalloweenPopup.appearedInWorld == world)
+        {
+            rows += AddSpecialRow(PlantType.JackBeLittle, rows);
+        }
+
+        if (ChristmasPopup.appeared && ChristmasPopup.appearedInWorld == world)
+        {
+            rows += AddSpecialRow(PlantType.ChristmasTree, rows);
+        }
+
+        foreach (var info in GamePlay.Instance?.plantInfos ?? [])
+        {
+            if (!IsHidden(info.index, day, loop))
+            {
+                AddRow(info, rows++);
+            }
+        }
+
+        Content.SizeDelta = Content.SizeDelta with { Y = (-deltaY * rows) + ContentMargin };
+    }
+
+    /// <summary>Refreshes the rows on screen only.</summary>
+    public override void Check()
+    {
+        for (var i = 0; i < checkButtons.Count; i++)
+        {
+            var row = checkButtons[i];
+            if (row.SceneObject.ActiveSelf)
+            {
+                row.Check();
+            }
+        }
+    }
+
+    /// <summary>Counts the rows that can be bought now; a rise shows the tab's badge unless the player is looking at this tab.</summary>
+    public void CheckBuyCount(bool panelUp)
+    {
+        var previous = buyCount;
+        var count = 0;
+        for (var i = 0; i < checkButtons.Count; i++)
+        {
+            if (checkButtons[i] is PlantButton row && row.CanBuy())
+            {
+                count++;
+            }
+        }
+
+        buyCount = count;
+        if ((!panelUp || !isActive) && count > previous)
+        {
+            List.Instance?.ShowPlantBadge();
+        }
+    }
+
+    /// <summary>Scrolls to the row of a kind and flashes it.</summary>
+    public void Highlight(int kind)
+    {
+        for (var r = 0; r < checkButtons.Count; r++)
+        {
+            if (checkButtons[r] is not PlantButton row || row.index != kind)
+            {
+                continue;
+            }
+
+            var target = 1f - (-deltaY * r / (Content.SizeDelta.Y - ContentMargin));
+            Tweens.To(() => scrollRect.VerticalNormalizedPosition, v => scrollRect.VerticalNormalizedPosition = v, target, HighlightScrollSeconds);
+            row.Highlight();
+            return;
+        }
+    }
+
+    /// <summary>Hides the rows that are out of sight, so that the refresh skips them.</summary>
+    public void DidScroll(Vector2 position)
+    {
+        for (var i = 0; i < checkButtons.Count; i++)
+        {
+            var row = checkButtons[i];
+            var y = RowHeight(row.SceneObject.GetComponent<RectTransform>()!);
+            row.SceneObject.SetActive(y <= CullAbove && y >= CullBelow);
+        }
+    }
+
+    protected internal override void Start()
+    {
+        UpdateButtons();
+        badge.SetActive(false);
+    }
+
+    // The canvas counts y downward; the bounds count it upward from the viewport's top.
+    private float RowHeight(RectTransform row) => -(Content.AnchoredPosition.Y + row.AnchoredPosition.Y);
+
+    private int AddSpecialRow(PlantType type, int row)
+    {
+        if (PlantInfoManager.GetSpecialPlantInfo(type) is not { } info)
+        {
+            return 0;
+        }
+
+        AddRow(info, row);
+        return 1;
+    }
+
+    private void AddRow(PlantInfo info, int row)
+    {
+        var obj = SceneObject.Instantiate(rowTemplate, Content.Transform);
+        obj.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -(originY + (deltaY * row)));
+        var button = obj.GetComponent<PlantButton>()!;
+        button.info = info;
+        checkButtons.Add(button);
+    }
+}

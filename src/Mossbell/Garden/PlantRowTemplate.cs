@@ -1,0 +1,76 @@
+using System.Numerics;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using static Mossbell.Garden.ListUi;
+
+namespace Mossbell.Garden;
+
+/// <summary>The plant row of the shop list: thumbnail, title, level and earning, and its two buttons.</summary>
+public static class PlantRowTemplate
+{
+    public const float Height = 46f;
+
+    public static readonly Color Green = Color.FromRgb(96, 186, 82);
+    public static readonly Color Blue = Color.FromRgb(66, 146, 226);
+    public static readonly Color Orange = Color.FromRgb(244, 156, 46);
+    public static readonly Color Grey = Color.FromRgb(172, 178, 174);
+    public static readonly Color Ink = Color.FromRgb(38, 70, 58);
+    public static readonly Color Muted = Color.FromRgb(92, 118, 104);
+    public static readonly Color Special = Color.FromRgb(214, 70, 120);
+    private static readonly Color Card = Color.FromRgb(255, 255, 250);
+    private static readonly Vector2 IconSize = new(28, 28);
+    private static readonly Color Glow = Color.FromRgb(255, 222, 110, 0);
+
+    public static SceneObject Create()
+    {
+        // As wide as the list less a margin, hung from the top of its slot.
+        var obj = new SceneObject("Plant Row");
+        var rect = obj.AddComponent<RectTransform>();
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (TopLeft, TopRight, Top);
+        rect.SizeDelta = new Vector2(-16, Height);
+        var button = obj.AddComponent<PlantButton>();
+        var glow = Cover(obj, "Highlight");
+        glow.SizeDelta = new Vector2(6, 6);
+        button.highlightBg = Paint(glow, null, Glow, 0.3f);
+        Paint(Cover(obj, "Card"), null, Card, 0.25f);
+        button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
+        button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 4), new Vector2(140, 16)), 14, Ink, TextAlignment.Left, bold: true);
+        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(76, 12)), 11, Muted, TextAlignment.Left);
+        button.progress = Bar(obj);
+        button.descriptionLabel = Write(At(obj, "Description", TopLeft, new Vector2(50, 32), new Vector2(140, 12)), 11, Muted, TextAlignment.Left);
+        button.descriptionNormalColor = Muted;
+        button.descriptionSpecialColor = Special;
+        button.buyButton = Action(obj, "Buy", new Vector2(-5, 0), new Vector2(92, 38), 12, button.Upgrade);
+        button.buy10xButton = Action(obj, "Buy 10x", new Vector2(-101, 0), new Vector2(56, 38), 10, button.Upgrade10x);
+        button.buy10xButton.background.Color = Blue;
+        button.buy10xButton.SceneObject.SetActive(false);
+        return obj;
+    }
+
+    private static ProgressBar Bar(SceneObject row)
+    {
+        var back = At(row, "Progress", TopLeft, new Vector2(128, 23), new Vector2(60, 6));
+        Paint(back, SpriteNames.ProgressBack, Color.White);
+        var bar = back.SceneObject.AddComponent<ProgressBar>();
+        bar.fill = Paint(Cover(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
+        bar.fill.FillMethod = FillMethod.Horizontal;
+        return bar;
+    }
+
+    private static UpgradeButton Action(SceneObject row, string name, Vector2 position, Vector2 size, float fontSize, Action tap)
+    {
+        var rect = At(row, name, Right, position, size);
+        var button = rect.SceneObject.AddComponent<UpgradeButton>();
+        button.background = Paint(rect, null, Grey, 0.3f, hit: true);
+        button.button = Tappable(rect, tap);
+        button.label = Write(Cover(rect.SceneObject, "Label"), fontSize, Color.White, bold: true);
+        button.accelerate = HiddenPicture(rect.SceneObject, ListSprites.Accelerate, Middle, Vector2.Zero, IconSize);
+        button.watchToUnlock = HiddenPicture(rect.SceneObject, ListSprites.WatchToUnlock, Middle, Vector2.Zero, IconSize);
+        button.greenColor = Green;
+        button.blueColor = Blue;
+        button.orangeColor = Orange;
+        button.greyColor = Grey;
+        return button;
+    }
+}

@@ -1,0 +1,109 @@
+using Mossbell.Config;
+using Mossbell.Core;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>
+/// The map button beside the tabs: shown from level 20 when the map is part of the game, with a badge
+/// when a world can be bought or another owned world has a kind to buy.
+/// </summary>
+public sealed class WorldListButton : CheckButton
+{
+    public const double World1Price = 13_409_310;
+    public const double World2Price = 731_258_555;
+    public const int World1Level = 120;
+    public const int World2Level = 245;
+    public const string MapScene = "Map";
+
+    public SceneObject badge = null!;
+    public int appearLevel = 20;
+    public bool wasHidden;
+    public double price;
+    public double price2;
+
+    /// <summary>At start and after each level-up.</summary>
+    public void CheckLevelUp()
+    {
+        if (!ABTests_Map.map_visible)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        if (Main.data.level < appearLevel)
+        {
+            SceneObject.SetActive(false);
+            wasHidden = true;
+        }
+        else
+        {
+            // The badge marks a button that has just appeared.
+            badge.SetActive(wasHidden);
+            SceneObject.SetActive(true);
+            wasHidden = false;
+        }
+
+        CheckLinesAvailable();
+    }
+
+    /// <summary>Every frame: the badge tells that the next world can be bought.</summary>
+    public override void Check()
+    {
+        var data = Main.data;
+        var bubbles = data.currentIsland.bubbles;
+        if (data.world == 0 && data.worlds.Count == 1 && data.level >= World1Level)
+        {
+            badge.SetActive(bubbles >= price);
+        }
+        else if (data.world != 2 && data.worlds.Count <= 2 && data.level >= World2Level)
+        {
+            badge.SetActive(bubbles >= price2);
+        }
+    }
+
+    /// <summary>At every bubble change: another owned world offers a kind that can be bought now.</summary>
+    public void CheckLinesAvailable()
+    {
+        var data = Main.data;
+        if (data.worlds.Count <= 1)
+        {
+            return;
+        }
+
+        var available = false;
+        foreach (var (index, _) in data.worlds)
+        {
+            available |= index != data.world && PlantInfoManager.HasLinesAvailable(index);
+        }
+
+        badge.SetActive(available);
+    }
+
+    /// <summary>The tap: the world being left starts counting its out-of-world earnings, and the map opens.</summary>
+    public void OpenWorlds()
+    {
+        var current = Main.data.currentWorld;
+        current.OOWEarnings = 0;
+        current.OOWTimestamp = Clock.UtcNow;
+        SoundBase.PlayOneShot(SoundBase.Instance.click);
+        SoundBase.StopBooster();
+        SceneManager.LoadScene(MapScene);
+    }
+
+    protected internal override void Start()
+    {
+        price = World1Price;
+        price2 = World2Price;
+        Main.OnBubblesSpent += CheckLinesAvailable;
+        Main.OnBubblesAdd += CheckLinesAvailable;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Main.OnBubblesSpent -= CheckLinesAvailable;
+        Main.OnBubblesAdd -= CheckLinesAvailable;
+    }
+}
