@@ -25,50 +25,18 @@ public sealed class LiveProductionAllocationTests : IDisposable
     public void Dispose() => garden.Dispose();
 
     [Fact]
-    public void FramesOfProductionWithLivePlantsAllocateNothingOnceWarm()
+    public void FramesOfProductionWithAScreenFullOfLivePlantsAllocateNothingOnceWarm()
     {
         var plants = FillScreen();
+        AllocatesNothingOnceWarm(plants, labelsAtLeast: LivePlants / 2);
+    }
 
-        // The balance label writes a new text whenever the balance moves, which is every frame here:
-        // that is the label's cost, not the production pass's.
-        Engine.FindComponent<StatusLabels>()!.Enabled = false;
-
-        // Every plant ticks a few times first, so the label pool and the tween pool reach their working size.
-        garden.Host.Step(5);
-        var bubblesBefore = Main.data.currentIsland.bubbles;
-        var levelBefore = Main.data.levelValue;
-        var savedAt = SaveTime();
-        var saves = 0;
-        var allocating = new List<string>();
-        for (var frame = 0; frame < MeasuredFrames; frame++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            garden.Host.Frames(1);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            // The autosave writes the whole game every few seconds; only its frames may allocate.
-            var now = SaveTime();
-            if (now != savedAt)
-            {
-                savedAt = now;
-                saves++;
-                continue;
-            }
-
-            if (allocated != 0)
-            {
-                allocating.Add($"frame {frame}: {allocated} bytes");
-            }
-        }
-
-        Assert.Empty(allocating);
-        Assert.InRange(saves, 0, 2);
-
-        // The measured frames did the work: bubbles credited, level points gained, labels up, plants bouncing.
-        Assert.True(Main.data.currentIsland.bubbles > bubblesBefore);
-        Assert.True(Main.data.levelValue > levelBefore);
-        Assert.True(LiveGarden.LabelsShown() > LivePlants / 2);
-        Assert.Contains(plants, p => p.bouncing);
+    [Fact]
+    public void FramesOfProductionWithATallStackOfPlantedFloorsAllocateNothingOnceWarm()
+    {
+        var plants = FillFloors();
+        Assert.Equal(LivePlants, plants.Count);
+        AllocatesNothingOnceWarm(plants, labelsAtLeast: 1);
     }
 
     [Fact]
@@ -138,6 +106,50 @@ public sealed class LiveProductionAllocationTests : IDisposable
         }
     }
 
+    private void AllocatesNothingOnceWarm(List<Plant> plants, int labelsAtLeast)
+    {
+        // The balance label writes a new text whenever the balance moves, which is every frame here:
+        // that is the label's cost, not the production pass's.
+        Engine.FindComponent<StatusLabels>()!.Enabled = false;
+
+        // Every plant ticks a few times first, so the label pool and the tween pool reach their working size.
+        garden.Host.Step(5);
+        var bubblesBefore = Main.data.currentIsland.bubbles;
+        var levelBefore = Main.data.levelValue;
+        var savedAt = SaveTime();
+        var saves = 0;
+        var allocating = new List<string>();
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            garden.Host.Frames(1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The autosave writes the whole game every few seconds; only its frames may allocate.
+            var now = SaveTime();
+            if (now != savedAt)
+            {
+                savedAt = now;
+                saves++;
+                continue;
+            }
+
+            if (allocated != 0)
+            {
+                allocating.Add($"frame {frame}: {allocated} bytes");
+            }
+        }
+
+        Assert.Empty(allocating);
+        Assert.InRange(saves, 0, 2);
+
+        // The measured frames did the work: bubbles credited, level points gained, labels up, plants bouncing.
+        Assert.True(Main.data.currentIsland.bubbles > bubblesBefore);
+        Assert.True(Main.data.levelValue > levelBefore);
+        Assert.True(LiveGarden.LabelsShown() >= labelsAtLeast);
+        Assert.Contains(plants, p => p.bouncing);
+    }
+
     // The one label on screen.
     private static Plus ShownLabel()
     {
@@ -149,23 +161,54 @@ public sealed class LiveProductionAllocationTests : IDisposable
     private static DateTime SaveTime() =>
         File.Exists(Main.persistantDataPath) ? File.GetLastWriteTimeUtc(Main.persistantDataPath) : DateTime.MinValue;
 
-    // Live plants in a grid over the visible area, and as many records off screen: stored in world 0
-    // and placed in a world that is not shown.
+    // Live plants in a grid over the visible area, and as many records off screen.
     private static List<Plant> FillScreen()
+    {
+        var plants = new List<Plant>();
+        for (var i = 0; i < LivePlants; i++)
+        {
+            var record = Grown(i);
+            Main.data.currentWorld.AddPlantData(record);
+            plants.Add(LiveGarden.Show(record, new Vector3(-4.5f + (i % Columns), -5.5f + (0.75f * (i / Columns)), 0)));
+        }
+
+        AddOffScreenRecords();
+        return plants;
+    }
+
+    // Every place of fifty floors planted, as a long-played world is, loaded by the world scene itself;
+    // most of the stack is above the screen.
+    private List<Plant> FillFloors()
+    {
+        var world = Main.data.currentWorld;
+        var perFloor = FloorBase.Instance!.floors[0].places.Length;
+        world.floors = (LivePlants / perFloor) + 1;
+        for (var i = 0; i < LivePlants; i++)
+        {
+            var record = Grown(i);
+            (record.floor, record.place, record.planted) = (i / perFloor, i % perFloor, true);
+            world.AddPlantData(record);
+        }
+
+        AddOffScreenRecords();
+        SceneManager.LoadScene("World 0");
+        garden.Host.Frames(2);
+        var plants = new List<Plant>();
+        Engine.FindComponents(plants);
+        return plants;
+    }
+
+    private static PlantData Grown(int i) =>
+        LiveGarden.Record(LiveGarden.Kind(valueIndex: i % 20), level: 1 + (i % (Plant.MaxLevel - 1)), plantNumber: i);
+
+    // Records with no plant on screen: stored in world 0 and placed in a world that is not shown.
+    private static void AddOffScreenRecords()
     {
         var data = Main.data;
         if (!data.worlds.TryGetValue(1, out var away))
         {
             away = new GameData_World();
             data.worlds[1] = away;
-        }
-
-        var plants = new List<Plant>();
-        for (var i = 0; i < LivePlants; i++)
-        {
-            var record = LiveGarden.Record(LiveGarden.Kind(valueIndex: i % 20), level: 1 + (i % (Plant.MaxLevel - 1)), plantNumber: i);
-            data.currentWorld.AddPlantData(record);
-            plants.Add(LiveGarden.Show(record, new Vector3(-4.5f + (i % Columns), -5.5f + (0.75f * (i / Columns)), 0)));
         }
 
         for (var i = 0; i < OtherRecords; i++)
@@ -181,7 +224,5 @@ public sealed class LiveProductionAllocationTests : IDisposable
                 away.AddPlantData(record);
             }
         }
-
-        return plants;
     }
 }
