@@ -104,6 +104,7 @@ public sealed class GameWindow
                 FeedInput();
                 var dt = Raylib.GetFrameTime();
                 Engine.Step(dt, dt);
+                DebugPopup.Follow(frames + 1);
             }
 
             audio.Update(paused);

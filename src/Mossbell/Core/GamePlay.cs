@@ -1,6 +1,8 @@
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
+using Mossbell.UI;
 
 namespace Mossbell.Core;
 
@@ -54,8 +56,13 @@ public sealed class GamePlay : Component
 
     protected internal override void Update()
     {
+        BubbleBar.Instance?.UpdateLabel();
         FloorBase.Instance?.OnUpdate();
         List.Instance?.CheckAll();
+        if (Input.GetKey(KeyCode.Escape))
+        {
+            AndroidBackButtonHandler.HandleLastEvent();
+        }
     }
 
     protected internal override void OnDestroy()

@@ -1,15 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Mossbell.Core;
+using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
 
 namespace Mossbell.Garden;
 
-// Stand-in until the top bar lands.
+/// <summary>
+/// The world scene's top bar: the player level and its bar, which turns into the level-up button once
+/// full, and the settings button. A scene holds two, without and with the crystals bar; the one shown is
+/// <see cref="Instance"/>.
+/// </summary>
 public sealed class TopBar : Component
 {
+    public const string LevelPrefix = "Level ";
+    public const float Volume = 0.2f;
+    public const float SlideDistance = 50f;
+    public const float SlideSeconds = 0.75f;
+    public const float PunchScale = 0.1f;
+    public const float PunchSeconds = 0.25f;
+    public const float PunchElasticity = 0.2f;
+
+    public Text levelLabel = null!;
+    public SceneObject levelUpButton = null!;
+    public ProgressBar progress = null!;
+    public Button settings = null!;
+    public Image levelButtonBg = null!;
+    public Color availableColor = Color.FromRgb(255, 196, 64);
+    public Color notAvailableColor = Color.FromRgb(255, 255, 255, 214);
+
+    private TweenHandle slide;
+    private TweenHandle punch;
+    private int shownLevel = -1;
+
     public static TopBar? Instance { get; private set; }
 
-    public int progressUpdates;
+    public void UpdateLabels()
+    {
+        // The text is built only when the level changed: the bar refreshes with every visible earning.
+        var level = Main.data.level;
+        if (level == shownLevel)
+        {
+            return;
+        }
 
-    public void UpdateProgress() => progressUpdates++;
+        shownLevel = level;
+        levelLabel.text = LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
+    }
 
-    protected internal override void Awake() => Instance = this;
+    public void UpdateProgress()
+    {
+        var data = Main.data;
+        progress.SetAmount(Share(data.levelValue, data.levelValueMax));
+        var full = PlayerLevel.IsFull(data);
+        levelButtonBg.Color = full ? availableColor : notAvailableColor;
+        levelLabel.SceneObject.SetActive(!full);
+        progress.SceneObject.SetActive(!full);
+        levelUpButton.SetActive(full);
+    }
+
+    /// <summary>The tap on the level-up button.</summary>
+    public void LevelUp()
+    {
+        var data = Main.data;
+        if (!PlayerLevel.IsFull(data))
+        {
+            return;
+        }
+
+        // The popup pays the threshold of the level being completed, so it opens before the level moves on.
+        LevelUpPopup.Instance?.Show();
+        PlayerLevel.Advance(data);
+        LevelUpAnimation();
+        List.Instance?.CheckAll();
+        List.Instance?.CheckButtonsAvailable();
+        FloorBase.Instance?.UpdateFloorLock();
+        SoundBase.PlayOneShot(SoundBase.Instance.levelUp, Volume);
+    }
+
+    public void LevelUpAnimation()
+    {
+        UpdateLabels();
+        UpdateProgress();
+        punch.Kill(complete: true);
+        punch = Tweens.PunchScale(levelLabel.Transform, new Vector3(PunchScale), PunchSeconds, vibrato: 1, elasticity: PunchElasticity);
+    }
+
+    /// <summary>Slides up and away for the mover mode (the canvas's y points down).</summary>
+    public void Hide() => Slide(-SlideDistance, Tweens.DefaultEase);
+
+    /// <summary>Slides back down.</summary>
+    public void Show() => Slide(SlideDistance, Ease.OutBack);
+
+    public void ShowSettings()
+    {
+        SettingsPopup.Instance?.Show();
+        SoundBase.PlayOneShot(SoundBase.Instance.click, Volume);
+    }
+
+    /// <summary>The filled share of the bar, from 0 to 1; an empty or broken threshold shows an empty bar.</summary>
+    public static float Share(double value, double max)
+    {
+        if (!(max > 0) || double.IsNaN(value))
+        {
+            return 0f;
+        }
+
+        return (float)Math.Clamp(value / max, 0, 1);
+    }
+
+    private void Slide(float by, Ease ease)
+    {
+        slide.Kill();
+        var rect = GetComponent<RectTransform>()!;
+        slide = Tweens.AnchorPosY(rect, rect.AnchoredPosition.Y + by, SlideSeconds).SetEase(ease);
+    }
+
+    protected internal override void OnEnable() => Instance = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
+        UpdateLabels();
+        UpdateProgress();
+    }
 }

@@ -1,6 +1,7 @@
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.UI;
 
 namespace Mossbell.Garden;
 
@@ -19,6 +20,15 @@ public static class WorldScenes
     [SceneBuilder("Map")]
     private static void Map() => _ = new SceneObject("Map");
 
+    // One shadow under all the popups of the scene.
+    private static void BuildPopups()
+    {
+        var shadow = PopupParts.Shadow();
+        SettingsPopupTemplate.Build(shadow);
+        LevelUpPopupTemplate.Build(shadow);
+        ExitPopupTemplate.Build(shadow);
+    }
+
     // The camera first: the floor stack takes it when it is made.
     private static void BuildWorld(int index)
     {
@@ -29,8 +39,10 @@ public static class WorldScenes
         var canvas = WorldScreen.BuildCanvas();
         WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
-        WorldScreen.BuildTopInterface(canvas);
+        TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
-        UI.SettingsPopupTemplate.Build();
+        LongPress.Build(canvas);
+        root.AddComponent<Popup_Base>();
+        BuildPopups();
     }
 }

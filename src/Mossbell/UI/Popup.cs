@@ -16,7 +16,8 @@ public class Popup : Component
     public const float PanelSeconds = 0.5f;
     public const float WhooshVolume = 0.75f;
 
-    private static HashSet<Popup>? activePopups;
+    /// <summary>The popups shown now; made on first use.</summary>
+    public static HashSet<Popup>? activePopups;
 
     /// <summary>At least one popup is shown.</summary>
     public static bool isActive;
@@ -31,9 +32,11 @@ public class Popup : Component
     private TweenHandle grow;
 
     /// <summary>The popups shown now.</summary>
-    public static IReadOnlyCollection<Popup> ActivePopups => activePopups ??= new HashSet<Popup>();
+    public static IReadOnlyCollection<Popup> ActivePopups => Shown;
 
     public bool IsShown => activePopups?.Contains(this) ?? false;
+
+    private static HashSet<Popup> Shown => activePopups ??= new HashSet<Popup>();
 
     public virtual void Show()
     {
@@ -74,9 +77,8 @@ public class Popup : Component
     /// <summary>Hides without a sound. Hiding a popup that is not shown only recomputes the shared flags.</summary>
     public virtual void HideImmidiately()
     {
-        var shown = (HashSet<Popup>)ActivePopups;
-        shown.Remove(this);
-        var othersRemain = shown.Count > 0;
+        Shown.Remove(this);
+        var othersRemain = Shown.Count > 0;
         shadow.SceneObject.SetActive(shadow.SceneObject.ActiveSelf && othersRemain);
         isActive = isActive && othersRemain;
         fade.Kill();
@@ -84,10 +86,21 @@ public class Popup : Component
         popup.SceneObject.SetActive(false);
     }
 
+    // A popup that goes with its scene is no longer shown: a new scene must not wait on it.
+    protected internal override void OnDestroy()
+    {
+        if (activePopups is null || !activePopups.Remove(this))
+        {
+            return;
+        }
+
+        isActive = isActive && activePopups.Count > 0;
+    }
+
     private void Open()
     {
         isActive = true;
-        ((HashSet<Popup>)ActivePopups).Add(this);
+        Shown.Add(this);
         fade.Kill();
         grow.Kill();
         popup.SceneObject.SetActive(true);

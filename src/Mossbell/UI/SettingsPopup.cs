@@ -99,6 +99,7 @@ public sealed class SettingsPopup : Popup
 
     protected internal override void OnDestroy()
     {
+        base.OnDestroy();
         if (Instance == this)
         {
             Instance = null;

@@ -86,7 +86,8 @@ public sealed class SaveFileTests : IDisposable
         data.dailyRewardsEnabled = false;
         data.level = 12;
         data.levelValue = 0.1 + 0.2;
-        data.levelValueMax = 38000.25;
+        // The top bar recomputes the threshold from the level when the scene starts.
+        data.levelValueMax = Mossbell.Garden.PlayerLevel.Threshold(data.level);
         data.crystals = 7;
         data.crystals_spent = 13;
         data.crystals_difference = 4;

@@ -26,11 +26,11 @@ public sealed class WorldScreenTests : IDisposable
         var shelves = sprites.Where(s => s.Sprite == SpriteNames.GlassShelf).Select(s => s.Transform.Parent!.Position.Y).ToList();
         Assert.Equal([-4f, -1.5f, 1f], shelves);
 
-        var labels = Engine.FindComponent<StatusLabels>();
-        Assert.NotNull(labels);
-        Assert.Equal("Level 1", labels.LevelLabel!.text);
-        Assert.Equal("<sprite=0> <size=12>0", labels.OxygenLabel!.text);
-        Assert.NotNull(labels.SceneObject.GetComponent<Canvas>());
+        var bar = TopBar.Instance;
+        Assert.NotNull(bar);
+        Assert.Equal("Level 1", bar.levelLabel.text);
+        Assert.Equal("<sprite=0> <size=12>0", BubbleBar.Instance!.label.text);
+        Assert.NotNull(bar.Transform.Parent!.SceneObject.GetComponent<Canvas>());
     }
 
     [Fact]
@@ -63,53 +63,52 @@ public sealed class WorldScreenTests : IDisposable
     public void LabelsFollowTheirValuesAndAnUnchangedFrameAllocatesNothing()
     {
         using var host = Start();
-        var labels = Engine.FindComponent<StatusLabels>()!;
-        var oxygen = 12.0;
-        var level = 4;
-        labels.Oxygen = () => oxygen;
-        labels.Level = () => level;
-        labels.LevelValue = () => 250;
-        labels.LevelValueMax = () => 1000;
+        var bar = TopBar.Instance!;
+        Main.data.currentIsland.bubbles = 12;
+        Main.data.level = 4;
+        Main.data.levelValue = 250;
+        Main.data.levelValueMax = 1000;
         host.Frames(1);
-        Assert.Equal("<sprite=0> <size=12>12", labels.OxygenLabel!.text);
-        Assert.Equal("Level 4", labels.LevelLabel!.text);
-        Assert.Equal(0.25f, labels.LevelFill!.FillAmount);
+        bar.UpdateLabels();
+        bar.UpdateProgress();
+        Assert.Equal("<sprite=0> <size=12>12", BubbleBar.Instance!.label.text);
+        Assert.Equal("Level 4", bar.levelLabel.text);
+        Assert.Equal(0.25f, bar.progress.fill.FillAmount);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
-            labels.Update();
+            BubbleBar.Instance.UpdateLabel();
+            bar.UpdateLabels();
+            bar.UpdateProgress();
         }
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
 
-        oxygen = 13;
-        level = 5;
+        Main.data.currentIsland.bubbles = 13;
+        Main.data.level = 5;
         host.Frames(1);
-        Assert.Equal("<sprite=0> <size=12>13", labels.OxygenLabel.text);
-        Assert.Equal("Level 5", labels.LevelLabel.text);
+        bar.UpdateLabels();
+        Assert.Equal("<sprite=0> <size=12>13", BubbleBar.Instance.label.text);
+        Assert.Equal("Level 5", bar.levelLabel.text);
     }
 
     [Fact]
     public void TheOxygenLabelShowsTheIslandBalanceInTheCurrencyFormat()
     {
         using var host = Start();
-        var labels = Engine.FindComponent<StatusLabels>()!;
         Main.data.currentIsland.bubbles = 12345;
-        Main.data.level = 7;
         host.Frames(1);
-        Assert.Equal("<sprite=0> <size=12>12.35k", labels.OxygenLabel!.text);
-        Assert.Equal("Level 7", labels.LevelLabel!.text);
+        Assert.Equal("<sprite=0> <size=12>12.35k", BubbleBar.Instance!.label.text);
     }
 
     [Fact]
     public void TheLevelBarShowsTheProgressOfTheGameState()
     {
         using var host = Start();
-        var labels = Engine.FindComponent<StatusLabels>()!;
         Main.data.levelValue = Main.data.levelValueMax / 4;
-        host.Frames(1);
-        Assert.Equal(0.25f, labels.LevelFill!.FillAmount);
+        TopBar.Instance!.UpdateProgress();
+        Assert.Equal(0.25f, TopBar.Instance.progress.fill.FillAmount);
     }
 
     [Theory]
@@ -123,6 +122,6 @@ public sealed class WorldScreenTests : IDisposable
     [InlineData(10, double.NaN, 0f)]
     public void TheLevelBarIsAShareBetweenEmptyAndFull(double value, double max, float expected)
     {
-        Assert.Equal(expected, StatusLabels.Progress(value, max));
+        Assert.Equal(expected, TopBar.Share(value, max));
     }
 }

@@ -6,15 +6,14 @@ public sealed class SafeAreaFitter : Component
     private RectTransform? panel;
     private Rect lastSafeArea;
 
-    protected internal override void Start() => Refresh();
-
-    protected internal override void Update() => Refresh();
-
-    private void Refresh()
+    /// <summary>
+    /// Anchors <paramref name="panel"/> to the safe area in screen fractions when the area differs from
+    /// <paramref name="lastSafeArea"/>; an empty screen (a minimised window) changes nothing.
+    /// </summary>
+    public static void Fit(RectTransform panel, ref Rect lastSafeArea)
     {
-        panel ??= GetComponent<RectTransform>();
         var area = Screen.SafeArea;
-        if (panel is null || area == lastSafeArea || Screen.width <= 0 || Screen.height <= 0)
+        if (area == lastSafeArea || Screen.width <= 0 || Screen.height <= 0)
         {
             return;
         }
@@ -22,5 +21,18 @@ public sealed class SafeAreaFitter : Component
         lastSafeArea = area;
         panel.AnchorMin = new System.Numerics.Vector2(area.X / Screen.width, area.Y / Screen.height);
         panel.AnchorMax = new System.Numerics.Vector2(area.Right / Screen.width, area.Bottom / Screen.height);
+    }
+
+    protected internal override void Start() => Refresh();
+
+    protected internal override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        panel ??= GetComponent<RectTransform>();
+        if (panel is not null)
+        {
+            Fit(panel, ref lastSafeArea);
+        }
     }
 }

@@ -88,19 +88,19 @@ public sealed class PlantTapTests
     public void PressStartsTheLongPressForTheKindAndADragEndsIt()
     {
         using var garden = new LiveGarden();
-        var ring = new SceneObject("Long Press").AddComponent<LongPress>();
+        var ring = LongPress.Instance!;
         var record = LiveGarden.Record(LiveGarden.Kind(Mossbell.Plants.PlantType.AloeVera), level: 3);
         LiveGarden.Show(record, new Vector3(1, 0, 0));
         garden.Host.Frames(1);
 
         garden.Host.PointerDown(HeadlessHost.WorldToScreen(new Vector3(1, 1, 0)));
-        Assert.True(ring.pressing);
+        Assert.True(ring.pressing.IsActive);
         Assert.Equal(record.index, ring.index);
-        Assert.Equal(new Vector3(1, 0, 0), ring.position);
+        Assert.Equal(new Vector3(1, LongPress.StandingLift, 0), ring.position);
 
         garden.Host.PointerMove(HeadlessHost.WorldToScreen(new Vector3(1, 0.2f, 0)));
         garden.Host.PointerUp();
-        Assert.False(ring.pressing);
+        Assert.False(ring.pressing.IsActive);
     }
 
     [Fact]

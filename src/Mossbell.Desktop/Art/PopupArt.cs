@@ -1,0 +1,62 @@
+using System.Numerics;
+using Mossbell.Garden;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.UI;
+using static Mossbell.Desktop.Art.PixelCanvas;
+
+namespace Mossbell.Desktop.Art;
+
+/// <summary>The pictures of the popups and the top bar: the buttons, the settings gear and the long-press ring.</summary>
+public static class PopupArt
+{
+    public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
+    {
+        [PopupParts.GreenButton] = () => Button(Color.FromRgb(140, 214, 104), Color.FromRgb(62, 158, 74)),
+        [PopupParts.BlueButton] = () => Button(Color.FromRgb(110, 190, 250), Color.FromRgb(40, 120, 210)),
+        [PopupParts.PurpleButton] = () => Button(Color.FromRgb(206, 150, 250), Color.FromRgb(124, 64, 196)),
+        [PopupParts.GoldButton] = () => Button(Color.FromRgb(255, 214, 96), Color.FromRgb(232, 150, 30)),
+        [TopBarTemplate.SettingsSprite] = Gear,
+        [LongPress.RingSprite] = Ring,
+    };
+
+    /// <summary>A rounded button lit from above, with a darker lip along its bottom edge.</summary>
+    public static SpriteArt Button(Color top, Color bottom)
+    {
+        const int w = 96, h = 48;
+        var c = new PixelCanvas(w, h);
+        c.Fill(RoundedBox(new Vector2(0, 3), new Vector2(w, h), 18), bottom);
+        c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h - 4), 18), Vertical(0, h - 4, top, bottom));
+        c.Fill(Line(new Vector2(16, 9), new Vector2(w - 16, 9), 3), new Color(1, 1, 1, 0.4f));
+        return new SpriteArt(c, 20);
+    }
+
+    /// <summary>A gear: a disc with eight teeth and a pale hub.</summary>
+    public static SpriteArt Gear()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size);
+        var center = new Vector2(size / 2f);
+        var ink = Color.FromRgb(38, 70, 58, 200);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            c.Fill(Line(center + (dir * 14), center + (dir * 25), 9), ink);
+        }
+
+        c.Fill(Circle(center, 18), ink);
+        c.Fill(Circle(center, 7), Color.White);
+        return new SpriteArt(c);
+    }
+
+    /// <summary>The long-press ring: a thick white circle that fills around as the hold goes on.</summary>
+    public static SpriteArt Ring()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size);
+        var center = new Vector2(size / 2f);
+        c.Fill(Intersect(Circle(center, 28), p => 20 - Vector2.Distance(p, center)), new Color(1, 1, 1, 0.9f));
+        return new SpriteArt(c);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Mossbell.Config;
+using Mossbell.Core;
+using Mossbell.Garden;
+using Mossbell.UI;
+
+namespace Mossbell.Desktop;
+
+/// <summary>
+/// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
+/// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
+/// </summary>
+public static class DebugPopup
+{
+    public const string Variable = "MOSSBELL_DEBUG_POPUP";
+    public const int OpenFrame = 3;
+    private const string LevelUp = "levelup";
+
+    /// <summary>Called once per frame; steps the game to the popup asked for.</summary>
+    public static void Follow(int frame)
+    {
+        var wanted = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(wanted))
+        {
+            return;
+        }
+
+        if (wanted == "exit" && frame == OpenFrame)
+        {
+            ExitPopup.Instance?.Show();
+            return;
+        }
+
+        if (!wanted.StartsWith(LevelUp, StringComparison.Ordinal) || !int.TryParse(wanted.AsSpan(LevelUp.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var layout))
+        {
+            return;
+        }
+
+        // The crystals bar must have been shown once before the popup looks for it.
+        if (frame == 1 && layout > 1)
+        {
+            Main.data.level = GamePlay.CrystalsBarLevel;
+            GamePlay.SwitchTopBars();
+        }
+
+        if (frame == OpenFrame)
+        {
+            ABTests_MultiplyEarnings.multiply_earnings_type = layout;
+            Main.data.levelValue = Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
+            TopBar.Instance?.LevelUp();
+        }
+    }
+}

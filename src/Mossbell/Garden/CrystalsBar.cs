@@ -1,0 +1,48 @@
+using System.Globalization;
+using Mossbell.Core;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>The crystal count of the top bar shown from level 10 on; a tap opens the shop.</summary>
+public sealed class CrystalsBar : Component
+{
+    public const string Prefix = "<sprite=1> ";
+
+    public Text label = null!;
+
+    /// <summary>The point of the bar the floating amounts rise to.</summary>
+    public RectTransform pivot = null!;
+
+    /// <summary>The bar of the scene, once the crystals top bar has been shown.</summary>
+    public static CrystalsBar? Instance { get; private set; }
+
+    /// <summary>Refreshes the count and floats the amount up to it; nothing without a crystals bar.</summary>
+    public static void AddImmediately(double amount)
+    {
+        if (Instance is not { } bar)
+        {
+            return;
+        }
+
+        bar.UpdateLabel();
+        BubbleBar.ShowPlus(bar.pivot, amount);
+    }
+
+    public void UpdateLabel() => label.text = Prefix + Main.data.crystals.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowShop() => List.Instance?.ShowShop();
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void Start() => UpdateLabel();
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Mossbell.Config;
+using Mossbell.Core;
+using Mossbell.Platform;
+using Mossbell.Platform.Tweening;
+using Mossbell.Platform.UI;
+using Mossbell.Services;
+using Mossbell.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>
+/// The reward of a completed level: the level's threshold in oxygen, taken plainly, tripled for watching
+/// a rewarded video, or multiplied by five for a few crystals. One collect action per level-up; the
+/// multiplied ones count the amount up before paying.
+/// </summary>
+public sealed class LevelUpPopup : Popup
+{
+    public const string GreenPrefix = "<sprite=0> ";
+    public const string YellowPrefix = "<sprite=2> ";
+    public const string CrystalCostPrefix = "<sprite=1> ";
+    public const int AdMultiplier = 3;
+    public const int CrystalsMultiplier = 5;
+    public const int Pulses = 16;
+    public const float PulseSeconds = 0.1f;
+    public const float PulseScale = 1.1f;
+    public const float BadgeDelay = 0.25f;
+    public const float BadgeSeconds = 1f;
+    public const float BadgeFromScale = 3f;
+
+    /// <summary>Game seconds from the start of a multiplied collection to its payout.</summary>
+    public const float PayDelay = 2f;
+
+    /// <summary>Real seconds between hiding after an ad and paying.</summary>
+    public const float AdPayDelay = 0.2f;
+
+    public List<Text> labels = new();
+    public List<Text> labels2 = new();
+    public List<Text> animationLabels = new();
+
+    /// <summary>The prices on the crystal buttons.</summary>
+    public List<Text> crystalCostLabels = new();
+
+    public double earnings;
+    public double earnings2;
+
+    public PanelGroup? popup_old;
+    public PanelGroup? popup_new1;
+    public PanelGroup? popup_new2;
+    public PanelGroup? popup_old_2;
+    public PanelGroup? popup_new1_2;
+    public PanelGroup? popup_new2_2;
+
+    /// <summary>A collect action has started: every further one is ignored.</summary>
+    public bool collected;
+
+    private Routine? payout;
+
+    public static LevelUpPopup? Instance { get; private set; }
+
+    /// <summary>The crystals the five-fold option costs (a negative remote value costs nothing).</summary>
+    public static int CrystalCost => Math.Max(0, ABTests_HCMultiply.hc_multiply_amount);
+
+    /// <summary>Opens on the threshold of the level being completed; call it before the level moves on.</summary>
+    public override void Show()
+    {
+        LogEvents.LevelAchieved();
+        collected = false;
+        earnings = Main.data.levelValueMax;
+        earnings2 = 0;
+        ShowAmounts(earnings);
+        foreach (var label in labels2)
+        {
+            label.text = YellowPrefix + earnings2.ToCurrency();
+        }
+
+        HideBadges();
+        foreach (var label in crystalCostLabels)
+        {
+            label.text = CrystalCostPrefix + CrystalCost.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ChooseLayout();
+        base.Show();
+    }
+
+    public void Collect()
+    {
+        if (collected)
+        {
+            return;
+        }
+
+        collected = true;
+        LevelUpFollowUp.Open();
+        Hide();
+        Pay(1);
+    }
+
+    /// <summary>Three times the reward for a rewarded video.</summary>
+    public void Collectx2()
+    {
+        if (collected)
+        {
+            return;
+        }
+
+        if (!Ads.CanShowRewarded(AdRewardSource.LevelUp))
+        {
+            SoundBase.PlayOneShot(SoundBase.Instance.error);
+            Vibrations.DoHaptic(VibrationsHaptic.Error);
+            return;
+        }
+
+        Ads.ShowRewarded(AdWatched);
+    }
+
+    /// <summary>Five times the reward for crystals; ignored while the player holds too few.</summary>
+    public void CollectCrystals()
+    {
+        var cost = CrystalCost;
+        if (collected || Main.data.crystals < cost)
+        {
+            return;
+        }
+
+        collected = true;
+        Multiply("x" + CrystalsMultiplier, (CrystalsMultiplier - 1) * earnings / Pulses);
+        StopRoutine(payout);
+        payout = StartRoutine(PayWithCrystals(cost));
+    }
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    // A second reward from the same video would pay twice.
+    private void AdWatched()
+    {
+        if (collected)
+        {
+            return;
+        }
+
+        collected = true;
+        LogEvents.AdShownRewarded(AdRewardSource.LevelUp);
+        Multiply("x" + AdMultiplier, (AdMultiplier - 1) * earnings / Pulses);
+        StopRoutine(payout);
+        payout = StartRoutine(PayAfterAd());
+    }
+
+    private IEnumerator PayAfterAd()
+    {
+        yield return new WaitForSeconds(PayDelay);
+        LevelUpFollowUp.Open();
+        Hide();
+        yield return new WaitForSecondsRealtime(AdPayDelay);
+        Pay(AdMultiplier);
+    }
+
+    private IEnumerator PayWithCrystals(int cost)
+    {
+        yield return new WaitForSeconds(PayDelay);
+
+        // The crystals went elsewhere meanwhile: the popup opens for a choice again rather than stay stuck.
+        if (Main.data.crystals < cost)
+        {
+            collected = false;
+            ShowAmounts(earnings);
+            HideBadges();
+            yield break;
+        }
+
+        Main.data.crystals -= cost;
+        Credit(CrystalsMultiplier);
+        CrystalsBar.Instance?.UpdateLabel();
+        LogEvents.CrystalSpent(cost);
+        Hide();
+        SoundBase.PlayOneShot(SoundBase.Instance.collect);
+    }
+
+    private void Pay(int multiplier)
+    {
+        Credit(multiplier);
+        SoundBase.PlayOneShot(SoundBase.Instance.collect);
+    }
+
+    private void Credit(int multiplier)
+    {
+        var green = multiplier * earnings;
+        var second = multiplier * earnings2;
+        Main.UpdateBubbles(BubbleType.Green, green);
+        if (second != 0)
+        {
+            Main.UpdateBubbles(BubbleType.Yellow, second);
+        }
+
+        BubbleBar.Instance?.AddImmediately(Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second);
+    }
+
+    private void ChooseLayout()
+    {
+        var crystalsBar = CrystalsBar.Instance is not null;
+        var chosen = ABTests_MultiplyEarnings.multiply_earnings_type switch
+        {
+            1 => popup_old,
+            2 => crystalsBar ? popup_new1 : popup_old,
+            3 => crystalsBar ? popup_new2 : popup_old,
+            _ => null,
+        };
+
+        // Any other value keeps the layout the scene was made with.
+        if (chosen is null)
+        {
+            return;
+        }
+
+        foreach (var layout in (PanelGroup?[])[popup_old, popup_new1, popup_new2])
+        {
+            layout?.SceneObject.SetActive(layout == chosen);
+        }
+    }
+
+    // The badges fall into place while the amounts pulse and count up to the multiplied reward.
+    private void Multiply(string badge, double step)
+    {
+        foreach (var label in animationLabels)
+        {
+            label.text = badge;
+            label.Color = label.Color.WithAlpha(0f);
+            label.Transform.LocalScale = new Vector3(BadgeFromScale);
+            Tweens.Fade(label, 1f, BadgeSeconds).SetDelay(BadgeDelay);
+            Tweens.Scale(label.Transform, 1f, BadgeSeconds).SetDelay(BadgeDelay).SetEase(Ease.OutBounce);
+        }
+
+        foreach (var label in labels)
+        {
+            Tweens.Scale(label.Transform, PulseScale, PulseSeconds).SetLoops(Pulses, LoopType.Yoyo);
+        }
+
+        StartRoutine(CountUp(step));
+    }
+
+    private IEnumerator CountUp(double step)
+    {
+        var start = Time.timeAsDouble;
+        for (var k = 1; k <= Pulses; k++)
+        {
+            var due = start + (k * PulseSeconds);
+            while (Time.timeAsDouble < due - 1e-6)
+            {
+                yield return null;
+            }
+
+            ShowAmounts(earnings + (step * k));
+        }
+    }
+
+    private void HideBadges()
+    {
+        foreach (var badge in animationLabels)
+        {
+            Tweens.Kill(badge);
+            Tweens.Kill(badge.Transform);
+            badge.Color = badge.Color.WithAlpha(0f);
+            badge.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    private void ShowAmounts(double amount)
+    {
+        foreach (var label in labels)
+        {
+            label.text = GreenPrefix + amount.ToCurrency();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Mossbell.Core;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
+
+namespace Mossbell.Garden;
+
+/// <summary>
+/// The two top bars of a world scene: settings, the level with its bar (or the level-up button) and the
+/// oxygen balance; the second also counts the crystals. Both start hidden: the scene shows one.
+/// </summary>
+public static class TopBarTemplate
+{
+    public const string SettingsSprite = "icon/settings";
+    public const string LevelUpText = "Level up!";
+
+    private const float BarHeight = 60;
+    private static readonly Color Pill = Color.FromRgb(38, 70, 58, 28);
+
+    public static void Build(Canvas canvas, GamePlay gamePlay)
+    {
+        gamePlay.topBar_NoCrystals = Bar(canvas.SceneObject, "Top Bar", crystals: false).SceneObject;
+        gamePlay.topBar_Crystals = Bar(canvas.SceneObject, "Top Bar Crystals", crystals: true).SceneObject;
+    }
+
+    public static TopBar Bar(SceneObject parent, string name, bool crystals)
+    {
+        // y points down: anchors at 0 hold the bar to the top edge.
+        var rect = WorldScreen.Element(name, parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
+        var obj = rect.SceneObject;
+        obj.SetActive(false);
+        WorldScreen.Picture(obj, SpriteNames.Panel, WorldScreen.Frost);
+        var bar = obj.AddComponent<TopBar>();
+
+        var settings = WorldScreen.Element("Settings", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
+        WorldScreen.Picture(settings.SceneObject, SettingsSprite, Color.White);
+        bar.settings = settings.SceneObject.AddComponent<Button>();
+        bar.settings.OnClick.AddListener(bar.ShowSettings);
+
+        var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(crystals ? 112 : 140, 46));
+        bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
+        bar.levelButtonBg.Roundness = 0.5f;
+        var label = WorldScreen.Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
+        bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, WorldScreen.Ink);
+
+        var back = WorldScreen.Element("Level Bar", level.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
+        WorldScreen.Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
+        var fill = WorldScreen.Element("Fill", back.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        bar.progress = back.SceneObject.AddComponent<ProgressBar>();
+        bar.progress.fill = WorldScreen.Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
+        bar.progress.fill.FillMethod = FillMethod.Horizontal;
+
+        var up = WorldScreen.Element("Level Up", level.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        WorldScreen.Picture(up.SceneObject, PopupParts.GoldButton, Color.White);
+        up.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.LevelUp);
+        WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, WorldScreen.Ink).text = LevelUpText;
+        bar.levelUpButton = up.SceneObject;
+        up.SceneObject.SetActive(false);
+
+        var oxygen = Counter(obj, "Oxygen", crystals ? new Vector2(-74, 0) : new Vector2(-10, 0), crystals ? 100 : 140);
+        var bubbles = oxygen.SceneObject.AddComponent<BubbleBar>();
+        (bubbles.label, bubbles.pivot) = (WorldScreen.Label(Stretched(oxygen.SceneObject), 22, TextAlignment.Center, WorldScreen.Ink), oxygen);
+        if (crystals)
+        {
+            var count = Counter(obj, "Crystals", new Vector2(-8, 0), 62);
+            var crystalsBar = count.SceneObject.AddComponent<CrystalsBar>();
+            (crystalsBar.label, crystalsBar.pivot) = (WorldScreen.Label(Stretched(count.SceneObject), 20, TextAlignment.Center, WorldScreen.Ink), count);
+            count.SceneObject.AddComponent<Button>().OnClick.AddListener(crystalsBar.ShowShop);
+        }
+
+        return bar;
+    }
+
+    private static RectTransform Counter(SceneObject bar, string name, Vector2 position, float width)
+    {
+        var rect = WorldScreen.Element(name, bar, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
+        WorldScreen.Picture(rect.SceneObject, null, Pill).Roundness = 0.5f;
+        return rect;
+    }
+
+    private static SceneObject Stretched(SceneObject parent) =>
+        WorldScreen.Element("Label", parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
+}

@@ -1,0 +1,15 @@
+using Mossbell.UI;
+
+namespace Mossbell.Rewards;
+
+// Stand-in until the offline earnings land: the popup sequence already runs its check.
+public class OfflineEarnings : Popup
+{
+    public static OfflineEarnings? Instance { get; private set; }
+
+    public void Check()
+    {
+    }
+
+    protected internal override void Awake() => Instance = this;
+}
