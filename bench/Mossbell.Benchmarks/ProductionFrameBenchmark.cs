@@ -44,7 +44,7 @@ public class ProductionFrameBenchmark
             }
         }
 
-        Engine.FindComponent<StatusLabels>()!.Enabled = BalanceLabel;
+        BubbleBar.Instance!.Enabled = BalanceLabel;
 
         // Long enough for every record to tick a few times and the label and tween pools to fill.
         host.Step(5);

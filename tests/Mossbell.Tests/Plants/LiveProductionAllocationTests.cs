@@ -110,7 +110,7 @@ public sealed class LiveProductionAllocationTests : IDisposable
     {
         // The balance label writes a new text whenever the balance moves, which is every frame here:
         // that is the label's cost, not the production pass's.
-        Engine.FindComponent<StatusLabels>()!.Enabled = false;
+        BubbleBar.Instance!.Enabled = false;
 
         // Every plant ticks a few times first, so the label pool and the tween pool reach their working size.
         garden.Host.Step(5);
