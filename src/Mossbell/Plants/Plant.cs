@@ -69,6 +69,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     private Action? endBounce;
     private Action? endPlacing;
 
+    // The "+" text of this plant: the same yield every tick shows the same string.
+    private readonly PlusText plusText = new();
+
     private bool Hanging => data.info?.hanging ?? false;
 
     private float SkinY => Hanging ? HangingSkinY : StandingSkinY;
@@ -238,7 +241,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
         timePlus = Time.time;
         var plus = Plus.Spawn(here + new Vector3(0, Hanging ? HangingPlusRise : StandingPlusRise, 0));
-        plus.Show(data.value * Main.data.currentIsland.boosterProduction);
+        plus.Show(data.value * Main.data.currentIsland.boosterProduction, plusText);
         if (tapped)
         {
             tap.Transform.Position = position;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Tweening;
@@ -23,18 +22,24 @@ public sealed class Plus : Component
     private TweenHandle scaleTween;
     private Action? hide;
 
+    // For callers that keep no text of their own: the label remembers the last amount it showed.
+    private readonly PlusText ownText = new();
+
     /// <summary>The labels of this process; copies destroyed with a scene are skipped and built anew.</summary>
     public static ObjectPool Pool => pool ??= new ObjectPool(PlantTemplate.CreatePlus);
 
     /// <summary>A label from the pool at a world position.</summary>
     public static Plus Spawn(Vector3 position) => Pool.Get(position).GetComponent<Plus>()!;
 
-    public void Show(double amount)
+    public void Show(double amount) => Show(amount, ownText);
+
+    /// <summary>Shows an amount through the caller's text, which spares a new string when the amount is the last one it showed.</summary>
+    public void Show(double amount, PlusText text)
     {
         fadeTween.Kill();
         moveTween.Kill();
         scaleTween.Kill();
-        label.Text = "+" + amount.ToCurrency();
+        label.Text = text.Of(amount);
         label.Color = Color.White;
         Transform.LocalScale = Vector3.Zero;
         scaleTween = Tweens.Scale(Transform, 1f, GrowTime).SetEase(Ease.OutBack);

@@ -6,13 +6,18 @@ namespace Mossbell.Platform.Tweening;
 /// Shakes a value out along a punch and back to where it was: <c>vibrato</c> swings that fade out over
 /// the tween; <c>elasticity</c> (0 to 1) is how far the swings go past the start the other way.
 /// </summary>
-internal sealed class PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, int vibrato, float elasticity) : Tween
+internal sealed class PunchTween : TransformTween
 {
-    private Vector3 start;
+    private Vector3 punch;
+    private int vibrato;
+    private float elasticity;
 
-    protected override void Capture() => start = getter();
-
-    protected override void Apply(float eased) => setter(start + (punch * Offset(eased, vibrato, elasticity)));
+    public static PunchTween Of(Transform transform, TransformVector vector, Vector3 punch, int vibrato, float elasticity)
+    {
+        var tween = Rent<PunchTween>(transform, vector);
+        (tween.punch, tween.vibrato, tween.elasticity) = (punch, vibrato, elasticity);
+        return tween;
+    }
 
     /// <summary>The share of the punch shown at progress t.</summary>
     internal static float Offset(float t, int vibrato, float elasticity)
@@ -30,4 +35,6 @@ internal sealed class PunchTween(Func<Vector3> getter, Action<Vector3> setter, V
 
         return swing * (1f - t);
     }
+
+    protected override void Apply(float eased) => Value = Start + (punch * Offset(eased, vibrato, elasticity));
 }

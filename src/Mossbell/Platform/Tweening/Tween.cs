@@ -2,7 +2,8 @@ namespace Mossbell.Platform.Tweening;
 
 /// <summary>
 /// One running tween. Time runs from the end of its delay; the start value is taken then. A loop count of
-/// -1 loops until killed. Advancing allocates nothing.
+/// -1 loops until killed. Advancing allocates nothing. Once over, the object goes back to its pool and
+/// serves a later tween of its kind; its version tells the uses apart.
 /// </summary>
 public abstract class Tween
 {
@@ -43,7 +44,10 @@ public abstract class Tween
     /// <summary>The frame the tween was made in: it first moves on the next one.</summary>
     internal int CreatedFrame { get; set; }
 
-    public bool IsActive { get; private set; } = true;
+    /// <summary>Counts the uses of this object: a handle taken in one use does nothing in the next.</summary>
+    internal int Version { get; private set; }
+
+    public bool IsActive { get; private set; }
 
     /// <summary>Seconds played since the delay ended, loops included.</summary>
     public float Elapsed => elapsed;
@@ -104,6 +108,40 @@ public abstract class Tween
 
         IsActive = false;
     }
+
+    /// <summary>Puts the tween on the clock for one use.</summary>
+    internal void Launch(float duration, object? target, SceneObject? owner, int frame)
+    {
+        Duration = Math.Max(0, duration);
+        Target = target;
+        Owner = owner;
+        CreatedFrame = frame;
+        IsActive = true;
+    }
+
+    /// <summary>Clears a tween that is over and hands it back to the pool for the next use.</summary>
+    internal void Recycle()
+    {
+        Version++;
+        IsActive = false;
+        elapsed = 0;
+        delayLeft = 0;
+        started = false;
+        Target = null;
+        Owner = null;
+        Ease = Tweens.DefaultEase;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        RealTime = false;
+        Started = null;
+        Completed = null;
+        Updated = null;
+        Clear();
+        TweenPool.Return(this);
+    }
+
+    /// <summary>Drops what the last use pointed at, so that a pooled tween keeps no object alive.</summary>
+    protected abstract void Clear();
 
     /// <summary>Takes the start values; called once, when the delay is over.</summary>
     protected abstract void Capture();

@@ -3,16 +3,24 @@ namespace Mossbell.Platform.Tweening;
 /// <summary>
 /// A value that names one tween: keep it to kill the tween later, and set the tween up through it
 /// (<c>Tweens.Scale(t, 1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f).OnComplete(Done)</c>).
-/// A default handle, or one whose tween is over, does nothing.
+/// A default handle, or one whose tween is over, does nothing, even once the tween object serves another tween.
 /// </summary>
 public readonly struct TweenHandle : IEquatable<TweenHandle>
 {
     private readonly Tween? tween;
+    private readonly int version;
 
-    internal TweenHandle(Tween tween) => this.tween = tween;
+    internal TweenHandle(Tween tween)
+    {
+        this.tween = tween;
+        version = tween.Version;
+    }
 
     /// <summary>The tween still runs (or waits for its delay).</summary>
-    public bool IsActive => tween is { IsActive: true };
+    public bool IsActive => Running is not null;
+
+    // The tween of this handle while it runs; nothing once it is over or its object has been reused.
+    private Tween? Running => tween is { IsActive: true } t && t.Version == version ? t : null;
 
     public TweenHandle SetEase(Ease ease) => Set(static (t, e) => t.Ease = e, ease);
 
@@ -33,7 +41,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Starts from <paramref name="value"/> (shown at once) instead of the value at the start.</summary>
     public TweenHandle From<T>(T value) where T : struct
     {
-        if (tween is ValueTween<T> { IsActive: true } v)
+        if (Running is ValueTween<T> v)
         {
             v.From(value);
         }
@@ -48,16 +56,16 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     public TweenHandle OnComplete(Action action) => Set(static (t, a) => t.Completed += a, action);
 
     /// <summary>Ends the tween; with <paramref name="complete"/> it jumps to its end and raises its completion.</summary>
-    public void Kill(bool complete = false) => tween?.Kill(complete);
+    public void Kill(bool complete = false) => Running?.Kill(complete);
 
     /// <summary>Jumps to the end and raises the completion.</summary>
     public void Complete() => Kill(complete: true);
 
-    public bool Equals(TweenHandle other) => ReferenceEquals(tween, other.tween);
+    public bool Equals(TweenHandle other) => ReferenceEquals(tween, other.tween) && version == other.version;
 
     public override bool Equals(object? obj) => obj is TweenHandle other && Equals(other);
 
-    public override int GetHashCode() => tween?.GetHashCode() ?? 0;
+    public override int GetHashCode() => HashCode.Combine(tween, version);
 
     public static bool operator ==(TweenHandle a, TweenHandle b) => a.Equals(b);
 
@@ -65,9 +73,9 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     private TweenHandle Set<T>(Action<Tween, T> set, T value)
     {
-        if (tween is { IsActive: true })
+        if (Running is { } t)
         {
-            set(tween, value);
+            set(t, value);
         }
 
         return this;
