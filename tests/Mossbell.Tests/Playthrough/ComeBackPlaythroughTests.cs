@@ -72,6 +72,28 @@ public sealed class ComeBackPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void ASeedThatGrowsAfterTheReturnLeavesTheOtherPlantsAtTheirLevels()
+    {
+        // Aloe Vera at level 19 yields 70, so its record's growth-timer name reads as that of a seed of kind 27.
+        var aloe = player.GrowFreeSeed(Player.Place(0, 0));
+        Main.data.level = 46;
+        var grown = Player.Own(PlantType.AloeVera, 19, Player.Place(0, 2));
+        var lantern = PlantInfoManager.GetPlantInfo(PlantType.ChineseLantern, 0)!;
+        Assert.Equal(PlantData.GrowthTimerPrefix + lantern.index + "0", PlantData.GrowthTimerPrefix + grown.index + grown.value);
+
+        player.OpenPlants();
+        Player.Balance = Player.Row(PlantType.ChineseLantern).price;
+        player.TapRow(PlantType.ChineseLantern);
+        player.TapPlace(Player.Place(1, 1));
+        player.ComeBack(TimeSpan.FromSeconds(PlantData.GetGrowthTime(lantern.valueIndex) / 2.0));
+        player.Wait(PlantData.GetGrowthTime(lantern.valueIndex));
+
+        Assert.Equal(1, Main.data.currentWorld.plants[lantern.index][0].level);
+        Assert.Equal(19, Main.data.currentWorld.plants[(int)PlantType.AloeVera][0].level);
+        Assert.Equal(1, aloe.data.level);
+    }
+
+    [Fact]
     public void TheSwitchesStayAsTheyWereSet()
     {
         player.Tap(TopBar.Instance!.settings.SceneObject);

@@ -71,6 +71,13 @@ internal sealed class Player : IDisposable
         Host.Tap(point);
     }
 
+    private static bool Reachable(SceneObject element)
+    {
+        var rect = UiLayout.ScreenRect(element.GetComponent<RectTransform>()!, Screen.Size);
+        var hit = PointerSystem.HitTest(rect.Center);
+        return element.ActiveInHierarchy && PointerSystem.FindHandler<IPointerClickHandler>(hit) == PointerSystem.FindHandler<IPointerClickHandler>(element);
+    }
+
     /// <summary>Taps a touch area of the garden; fails when the finger lands elsewhere.</summary>
     public void Tap(Collider2D area)
     {
@@ -96,8 +103,21 @@ internal sealed class Player : IDisposable
     /// <summary>Taps a row's action button in the open plants tab, then lets the panel settle.</summary>
     public void TapRow(PlantType kind)
     {
+        ScrollTo(Row(kind));
         Tap(Row(kind).buyButton.SceneObject);
         Wait(1);
+    }
+
+    /// <summary>Drags the open plants tab upward, a finger's swipe at a time, until a row's button can be tapped.</summary>
+    public void ScrollTo(PlantButton row)
+    {
+        var view = Panel.plants.section;
+        for (var swipe = 0; swipe < 40 && !Reachable(row.buyButton.SceneObject); swipe++)
+        {
+            var middle = Centre(view);
+            Host.Drag(middle + new Vector2(0, 100), middle - new Vector2(0, 100), steps: 8);
+            Wait(0.5);
+        }
     }
 
     /// <summary>From a closed list: open it, take a kind (the free seed or a purchase) and put it on a place.</summary>
@@ -123,20 +143,38 @@ internal sealed class Player : IDisposable
         return place.plant!;
     }
 
+    /// <summary>A tester's plant: a grown record of a kind at a level, standing on a place.</summary>
+    public static PlantData Own(PlantType kind, int level, FloorPlace place)
+    {
+        var info = PlantInfoManager.GetPlantInfo(kind, 0)!;
+        var record = new PlantData { index = info.index, level = level, planted = true, floor = place.parent.index, place = place.index };
+        record.SetInfo(info);
+        Main.data.currentWorld.AddPlantData(record);
+        place.LoadPlant(record);
+        return record;
+    }
+
     /// <summary>A tester fills the bar each time; the player taps the level-up button and collects.</summary>
     public void LevelUpTo(int level)
     {
         while (Main.data.level < level)
         {
-            Main.data.levelValue = Main.data.levelValueMax;
-
-            // The button shows with the next earning a plant shows.
-            Wait(1.1);
-            Tap(TopBar.Instance!.levelUpButton);
-            Wait(0.6);
+            OpenReward();
             Tap(CollectButton);
             Wait(0.3);
         }
+    }
+
+    /// <summary>A tester fills the bar; the player taps the level-up button and the reward popup stands open.</summary>
+    public LevelUpPopup OpenReward()
+    {
+        Main.data.levelValue = Main.data.levelValueMax;
+
+        // The button shows with the next earning a plant shows.
+        Wait(1.1);
+        Tap(TopBar.Instance!.levelUpButton);
+        Wait(0.6);
+        return LevelUpPopup.Instance!;
     }
 
     public static SceneObject CollectButton => ButtonNamed(LevelUpPopup.Instance!.popup.SceneObject, LevelUpPopupTemplate.CollectText);

@@ -78,15 +78,23 @@ public sealed class SettingsPlaythroughTests : IDisposable
         // The garden takes taps again once the question is gone.
         player.OpenPlants();
         Assert.True(Player.Panel.isActive);
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void ConfirmingTheExitEndsTheGame()
+    {
+        player.Back();
+        player.Wait(0.6);
+        player.Tap(Player.ButtonNamed(ExitPopup.Instance!.popup.SceneObject, "Exit"));
+        Assert.True(Application.QuitRequested);
     }
 
     [Fact]
     public void TheLevelUpRewardCannotBeDismissedByTheBackKey()
     {
         player.GrowFreeSeed(Player.Place(0, 0));
-        Main.data.levelValue = Main.data.levelValueMax;
-        player.Wait(1.1);
-        player.Tap(TopBar.Instance!.levelUpButton);
+        player.OpenReward();
         player.Back();
         Assert.True(LevelUpPopup.Instance!.IsShown);
         Assert.False(ExitPopup.Instance!.IsShown);
