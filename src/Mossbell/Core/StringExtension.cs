@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Mossbell.Core;
 
@@ -16,12 +15,26 @@ public static class StringExtension
     // reads as the 10.045 the player expects and rounds to 10.05.
     private const int SignificantDigits = 15;
 
+    /// <summary>Room enough for any amount in the currency form, whole-number doubles included.</summary>
+    public const int MaxCurrencyLength = 352;
+
     /// <summary>Small amounts as whole numbers, large ones as two decimals and a thousands suffix.</summary>
     public static string ToCurrency(this double value)
     {
+        Span<char> buffer = stackalloc char[MaxCurrencyLength];
+        return new string(buffer[..FormatCurrency(value, buffer)]);
+    }
+
+    /// <summary>
+    /// Writes the currency form of <paramref name="value"/> into <paramref name="destination"/> (at least
+    /// <see cref="MaxCurrencyLength"/> long) and returns its length, without allocating: a label can tell
+    /// whether its text changed before it builds a new one.
+    /// </summary>
+    public static int FormatCurrency(double value, Span<char> destination)
+    {
         if (value < 10000)
         {
-            return ToFixed(value, 0);
+            return FormatFixed(value, 0, destination);
         }
 
         var x = value;
@@ -32,11 +45,14 @@ public static class StringExtension
             i++;
             if (i == formatting.Length)
             {
-                return value.ToString("e2", CultureInfo.CurrentCulture);
+                value.TryFormat(destination, out var written, "e2", CultureInfo.CurrentCulture);
+                return written;
             }
         }
 
-        return ToFixed(x, 2) + formatting[i];
+        var length = FormatFixed(x, 2, destination);
+        formatting[i].CopyTo(destination[length..]);
+        return length + formatting[i].Length;
     }
 
     /// <summary>A countdown as hours of the day, minutes and seconds ("02:03:04"); whole days are not shown.</summary>
@@ -49,55 +65,72 @@ public static class StringExtension
     /// </summary>
     internal static string ToFixed(double value, int decimals)
     {
-        var format = CultureInfo.CurrentCulture.NumberFormat;
+        Span<char> buffer = stackalloc char[MaxCurrencyLength];
+        return new string(buffer[..FormatFixed(value, decimals, buffer)]);
+    }
+
+    private static int FormatFixed(double value, int decimals, Span<char> destination)
+    {
+        var format = NumberFormatInfo.CurrentInfo;
         if (double.IsNaN(value))
         {
-            return format.NaNSymbol;
+            return Copy(format.NaNSymbol, destination);
         }
 
         if (double.IsInfinity(value))
         {
-            return value > 0 ? format.PositiveInfinitySymbol : format.NegativeInfinitySymbol;
+            return Copy(value > 0 ? format.PositiveInfinitySymbol : format.NegativeInfinitySymbol, destination);
         }
 
-        var digits = RoundedDigits(Math.Abs(value), decimals, out var integerDigits);
-        var text = new StringBuilder();
-        if (value < 0 && digits.AsSpan().ContainsAnyExcept('0'))
+        Span<char> grid = stackalloc char[MaxCurrencyLength];
+        var digits = RoundedDigits(Math.Abs(value), decimals, grid, out var integerDigits);
+        var length = 0;
+        if (value < 0 && digits.ContainsAnyExcept('0'))
         {
-            text.Append(format.NegativeSign);
+            length += Copy(format.NegativeSign, destination);
         }
 
-        text.Append(digits, 0, integerDigits);
+        digits[..integerDigits].CopyTo(destination[length..]);
+        length += integerDigits;
         if (decimals > 0)
         {
-            text.Append(format.NumberDecimalSeparator).Append(digits, integerDigits, decimals);
+            length += Copy(format.NumberDecimalSeparator, destination[length..]);
+            digits.Slice(integerDigits, decimals).CopyTo(destination[length..]);
+            length += decimals;
         }
 
-        return text.ToString();
+        return length;
+    }
+
+    private static int Copy(string text, Span<char> destination)
+    {
+        text.CopyTo(destination);
+        return text.Length;
     }
 
     // The digits of |value| to the wanted decimals, without a point; integerDigits of them come before it.
-    private static string RoundedDigits(double magnitude, int decimals, out int integerDigits)
+    private static Span<char> RoundedDigits(double magnitude, int decimals, Span<char> buffer, out int integerDigits)
     {
         // "E14" gives d.dddddddddddddde±xxx: the 15 significant digits and the exponent.
-        var scientific = magnitude.ToString("E14", CultureInfo.InvariantCulture);
-        var mantissa = scientific[0] + scientific.Substring(2, SignificantDigits - 1);
-        var exponent = int.Parse(scientific.AsSpan(SignificantDigits + 2), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        Span<char> scientific = stackalloc char[32];
+        magnitude.TryFormat(scientific, out var written, "E14", CultureInfo.InvariantCulture);
+        var exponent = int.Parse(scientific[(SignificantDigits + 2)..written], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
         // Place the digits on a grid that starts at the units (or the first digit) and ends at the
         // last wanted decimal, with one spare digit in front for a carry.
         var pointAt = Math.Max(exponent + 1, 1);
-        var grid = new char[1 + pointAt + decimals];
-        Array.Fill(grid, '0');
+        var grid = buffer[..(1 + pointAt + decimals)];
+        grid.Fill('0');
         var firstAt = 1 + pointAt - (exponent + 1);
-        for (var d = 0; d < mantissa.Length; d++)
+        for (var d = 0; d < SignificantDigits; d++)
         {
+            var digit = scientific[d == 0 ? 0 : d + 1];
             var at = firstAt + d;
             if (at < grid.Length)
             {
-                grid[at] = mantissa[d];
+                grid[at] = digit;
             }
-            else if (at == grid.Length && mantissa[d] >= '5')
+            else if (at == grid.Length && digit >= '5')
             {
                 Carry(grid);
             }
@@ -105,10 +138,10 @@ public static class StringExtension
 
         var carried = grid[0] != '0';
         integerDigits = carried ? pointAt + 1 : pointAt;
-        return carried ? new string(grid) : new string(grid, 1, grid.Length - 1);
+        return carried ? grid : grid[1..];
     }
 
-    private static void Carry(char[] grid)
+    private static void Carry(Span<char> grid)
     {
         for (var at = grid.Length - 1; at >= 0; at--)
         {

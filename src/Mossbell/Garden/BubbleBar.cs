@@ -33,7 +33,17 @@ public sealed class BubbleBar : Component
 
         shown = true;
         shownBubbles = island.bubbles;
-        label.text = Prefix + island.bubbles.ToCurrency();
+
+        // The balance moves every tick, its shown form far less often: a new text only when that changes.
+        Span<char> amount = stackalloc char[StringExtension.MaxCurrencyLength];
+        var length = StringExtension.FormatCurrency(island.bubbles, amount);
+        var current = label.text;
+        if (current.Length == Prefix.Length + length && current.StartsWith(Prefix, StringComparison.Ordinal) && current.AsSpan(Prefix.Length).SequenceEqual(amount[..length]))
+        {
+            return;
+        }
+
+        label.text = string.Concat(Prefix, amount[..length]);
     }
 
     public void AddImmediately(double amount) => ShowPlus(pivot, amount);

@@ -108,12 +108,13 @@ public sealed class LiveProductionAllocationTests : IDisposable
 
     private void AllocatesNothingOnceWarm(List<Plant> plants, int labelsAtLeast)
     {
-        // The balance label writes a new text whenever the balance moves, which is every frame here:
-        // that is the label's cost, not the production pass's.
-        BubbleBar.Instance!.Enabled = false;
+        // A balance in the suffix range: it moves every tick while its shown form ("5.00b") stays, so the
+        // balance label must not build a new text for it.
+        Main.data.currentIsland.bubbles = 5e9;
 
         // Every plant ticks a few times first, so the label pool and the tween pool reach their working size.
         garden.Host.Step(5);
+        var shownBalance = BubbleBar.Instance!.label.text;
         var bubblesBefore = Main.data.currentIsland.bubbles;
         var levelBefore = Main.data.levelValue;
         var savedAt = SaveTime();
@@ -144,6 +145,7 @@ public sealed class LiveProductionAllocationTests : IDisposable
         Assert.InRange(saves, 0, 2);
 
         // The measured frames did the work: bubbles credited, level points gained, labels up, plants bouncing.
+        Assert.Same(shownBalance, BubbleBar.Instance.label.text);
         Assert.True(Main.data.currentIsland.bubbles > bubblesBefore);
         Assert.True(Main.data.levelValue > levelBefore);
         Assert.True(LiveGarden.LabelsShown() >= labelsAtLeast);
