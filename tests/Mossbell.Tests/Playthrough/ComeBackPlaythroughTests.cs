@@ -94,6 +94,26 @@ public sealed class ComeBackPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void ABoughtPlantLeftWaitingForAPlaceIsStillThereToBePlaced()
+    {
+        player.GrowFreeSeed(Player.Place(0, 0));
+        player.LevelUpTo(2);
+        player.OpenPlants();
+        Player.Balance = Player.Row(PlantType.AirPlant).price;
+        player.TapRow(PlantType.AirPlant);
+        var paid = Player.Balance;
+        player.ComeBack(Away);
+
+        Assert.InRange(Player.Balance, paid, paid + 10);
+        player.OpenPlants();
+        Assert.Equal(UpgradeButtonState.PlantFree, Player.Row(PlantType.AirPlant).buyButton.state);
+        player.TapRow(PlantType.AirPlant);
+        player.TapPlace(Player.Place(0, 2));
+        Assert.Single(Main.data.currentWorld.plants[(int)PlantType.AirPlant]);
+        Assert.True(Main.data.currentWorld.plants[(int)PlantType.AirPlant][0].planted);
+    }
+
+    [Fact]
     public void TheSwitchesStayAsTheyWereSet()
     {
         player.Tap(TopBar.Instance!.settings.SceneObject);

@@ -104,4 +104,64 @@ public sealed class GrowingPlaythroughTests : IDisposable
         Assert.False(popup.IsShown);
         Assert.Equal(balance + (3 * reward) + (Main.data.levelValue - earned), Player.Balance);
     }
+
+    [Fact]
+    public void ACopyAtItsLastLevelKeepsEarningAndTheNextCopyStartsAsAFreeSeed()
+    {
+        plant.data.level = Plant.MaxLevel - 1;
+        plant.data.value = PlantData.GetValue(0, plant.data.level);
+        player.OpenPlants();
+        var row = Player.Row(PlantType.AfricanMilkTree);
+        Player.Balance = 1e12;
+        player.Tap(row.buyButton.SceneObject);
+
+        Assert.Equal(Plant.MaxLevel, plant.data.level);
+        Assert.Equal("Seed 2", row.levelLabel.text);
+        Assert.Equal(UpgradeButtonState.PlantFree, row.buyButton.state);
+        player.TapRow(PlantType.AfricanMilkTree);
+        player.TapPlace(Player.Place(0, 2));
+        player.Wait(PlantData.GetGrowthTime(0) + 0.5);
+
+        var copies = Main.data.currentWorld.plants[0];
+        Assert.Equal([Plant.MaxLevel, 1], copies.Select(c => c.level));
+        Assert.Same(Player.Place(0, 2).plant, copies[1].plant);
+        Assert.Equal(Plant.SkinForLevel(Plant.MaxLevel), plant.skinIndex);
+
+        var before = Player.Balance;
+        player.Wait(1);
+        Assert.Equal(before + copies[0].value + copies[1].value, Player.Balance);
+    }
+
+    [Fact]
+    public void AFloorHighAboveTheScreenIsReachedByScrollingAndTakesAPlant()
+    {
+        foreach (var floor in (int[])[2, 3, 4])
+        {
+            var padlocked = Player.Stack.floors[floor];
+            Main.data.level = Math.Max(Main.data.level, padlocked.floorLock.levelReq);
+            Player.Balance = padlocked.floorLock.price;
+            Player.Stack.UpdateFloorLock();
+            ScrollToTop();
+            player.TapPadlock(padlocked);
+            player.Wait(1.5);
+            Assert.False(padlocked.isLocked);
+        }
+
+        player.OpenPlants();
+        Player.Balance = Player.Row(PlantType.AirPlant).price;
+        player.TapRow(PlantType.AirPlant);
+        ScrollToTop();
+        var place = Player.Place(4, 1);
+        player.TapPlace(place);
+        Assert.Equal((4, 1), (place.plant!.data.floor, place.plant.data.place));
+    }
+
+    // The finger pulls the garden down until its top shows.
+    private void ScrollToTop()
+    {
+        var middle = Screen.Size / 2;
+        player.Host.Drag(middle - new Vector2(0, 250), middle + new Vector2(0, 250), steps: 10);
+        player.Wait(1.5);
+        Assert.Equal(Player.Stack.LowestY, Player.Stack.Transform.LocalPosition.Y, 2);
+    }
 }

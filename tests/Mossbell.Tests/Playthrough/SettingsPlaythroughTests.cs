@@ -82,6 +82,20 @@ public sealed class SettingsPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void ComingBackToTheGameClosesTheSettings()
+    {
+        OpenSettings();
+        player.Host.Pause();
+        player.Host.Clock.Advance(TimeSpan.FromMinutes(10));
+        player.Host.Resume();
+        player.Wait(0.2);
+        Assert.False(Settings.IsShown);
+        Assert.False(Popup.isActive);
+        player.OpenPlants();
+        Assert.True(Player.Panel.isActive);
+    }
+
+    [Fact]
     public void ConfirmingTheExitEndsTheGame()
     {
         player.Back();
