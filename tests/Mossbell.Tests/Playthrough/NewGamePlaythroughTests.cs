@@ -2,6 +2,7 @@ using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Services;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
@@ -43,6 +44,37 @@ public sealed class NewGamePlaythroughTests : IDisposable
         var before = Player.Balance;
         player.Wait(3);
         Assert.InRange(Player.Balance - before, 2 * seed.value, 4 * seed.value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWatchedVideoGrowsTheSeedAtOnce(bool fromTheList)
+    {
+        player.PlantOn(PlantType.AfricanMilkTree, Player.Place(0, 0));
+        var seed = Player.Place(0, 0).plant!;
+
+        // The panel's button takes taps once it has grown in.
+        player.Wait(2);
+        if (fromTheList)
+        {
+            player.OpenPlants();
+            Assert.Equal(UpgradeButtonState.AccelerateAvailable, Player.Row(PlantType.AfricanMilkTree).buyButton.state);
+            player.Tap(Player.Row(PlantType.AfricanMilkTree).buyButton.SceneObject);
+        }
+        else
+        {
+            player.Tap(seed.waiting.coll);
+        }
+
+        player.Wait(Application.Settings.AdVideoSeconds + 0.2);
+        player.Tap(SimulatedMediation.Instance!.Overlay!.CloseControl.SceneObject);
+        Assert.Equal(1, seed.data.level);
+        Assert.Equal(1, seed.skinIndex);
+
+        // The timer that was cut short gives no second level.
+        player.Wait(PlantData.GetGrowthTime(0));
+        Assert.Equal(1, seed.data.level);
     }
 
     [Fact]

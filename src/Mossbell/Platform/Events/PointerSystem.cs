@@ -8,8 +8,10 @@ namespace Mossbell.Platform.Events;
 /// <summary>
 /// Routes the first touch to scene objects. The topmost thing under the pointer is found first among
 /// the interface elements, then among the world's touch areas; each event goes to the nearest object
-/// at or above it with a handler for that event. A press that moves past the drag threshold begins a
-/// drag; the click is then off, unless the pressed object is the one being dragged (it decides itself).
+/// at or above it with a handler for that event. The click goes to the nearest click handler, which may
+/// sit below the object that took the press (a button on a plant). A press that moves past the drag
+/// threshold begins a drag; the click is then off, unless the pressed object is the one being dragged
+/// (it decides itself).
 /// </summary>
 public static class PointerSystem
 {
@@ -20,6 +22,7 @@ public static class PointerSystem
     private static PointerEventData? data;
     private static SceneObject? pressObject;
     private static SceneObject? dragObject;
+    private static SceneObject? clickObject;
     private static bool eligibleForClick;
 
     /// <summary>The topmost object under a screen point: an interface element, else a touch area's object.</summary>
@@ -106,6 +109,7 @@ public static class PointerSystem
         d.Dragging = false;
         pressObject = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerUpHandler>(hit);
         dragObject = FindHandler<IBeginDragHandler>(hit) ?? FindHandler<IDragHandler>(hit);
+        clickObject = FindHandler<IPointerClickHandler>(hit);
         d.PressObject = pressObject;
         eligibleForClick = true;
         Send<IPointerDownHandler>(pressObject, static (h, e) => h.OnPointerDown(e));
@@ -157,11 +161,11 @@ public static class PointerSystem
             StartDrag(d);
         }
 
-        var pressed = pressObject;
-        Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
-        if (eligibleForClick && pressed is not null && FindHandler<IPointerClickHandler>(hit) == pressed)
+        Send<IPointerUpHandler>(pressObject, static (h, e) => h.OnPointerUp(e));
+        var click = clickObject;
+        if (eligibleForClick && click is not null && FindHandler<IPointerClickHandler>(hit) == click)
         {
-            Send<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
         }
 
         if (d.Dragging)
@@ -172,6 +176,7 @@ public static class PointerSystem
         d.Dragging = false;
         pressObject = null;
         dragObject = null;
+        clickObject = null;
         d.PressObject = null;
     }
 
@@ -197,6 +202,7 @@ public static class PointerSystem
         data = null;
         pressObject = null;
         dragObject = null;
+        clickObject = null;
         eligibleForClick = false;
     }
 }
