@@ -115,10 +115,16 @@ public sealed class NewGamePlaythroughTests : IDisposable
     public void AFullBarLevelsUpByATapAndTheRewardIsCollected()
     {
         var plant = GrownFreeSeed();
+        var top = TopBar.Instance!;
+        player.Wait(3);
+        Assert.Equal((float)(Main.data.levelValue / Main.data.levelValueMax), top.progress.fill.FillAmount, 4);
+        Assert.True(top.progress.fill.FillAmount > 0);
+        Assert.False(top.levelUpButton.ActiveInHierarchy);
+
         Main.data.levelValue = Main.data.levelValueMax - plant.data.value;
         player.Wait(1.1);
-        var top = TopBar.Instance!;
         Assert.True(top.levelUpButton.ActiveInHierarchy);
+        Assert.False(top.progress.SceneObject.ActiveSelf);
 
         player.Tap(top.levelUpButton);
         var popup = LevelUpPopup.Instance!;
@@ -134,6 +140,21 @@ public sealed class NewGamePlaythroughTests : IDisposable
         Assert.False(popup.IsShown);
         Assert.False(Popup.isActive);
         Assert.Equal(balance + PlayerLevel.Threshold(1) + (Main.data.levelValue - earned), Player.Balance);
+    }
+
+    [Fact]
+    public void TheTabRaisesItsBadgeWhenAKindBecomesAffordableWhileTheListIsDown()
+    {
+        GrownFreeSeed();
+        player.OpenPlants();
+        player.CloseList();
+        Assert.False(Player.Panel.plants.badge.ActiveSelf);
+
+        Player.Balance = PlantData.GetPrice(0, 1);
+        player.Wait(0.1);
+        Assert.True(Player.Panel.plants.badge.ActiveSelf);
+        player.OpenPlants();
+        Assert.False(Player.Panel.plants.badge.ActiveSelf);
     }
 
     [Fact]
