@@ -20,6 +20,10 @@ public static class PointerSystem
     private static PointerEventData? data;
     private static SceneObject? pressObject;
     private static SceneObject? dragObject;
+
+    // The click goes to the nearest click handler, found on its own: a parent that takes the touch-down
+    // (a plant) must not swallow the click meant for a button on it (the seed's "grow now").
+    private static SceneObject? clickObject;
     private static bool eligibleForClick;
 
     /// <summary>The topmost object under a screen point: an interface element, else a touch area's object.</summary>
@@ -106,6 +110,7 @@ public static class PointerSystem
         d.Dragging = false;
         pressObject = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerUpHandler>(hit);
         dragObject = FindHandler<IBeginDragHandler>(hit) ?? FindHandler<IDragHandler>(hit);
+        clickObject = FindHandler<IPointerClickHandler>(hit);
         d.PressObject = pressObject;
         eligibleForClick = true;
         Send<IPointerDownHandler>(pressObject, static (h, e) => h.OnPointerDown(e));
@@ -127,7 +132,7 @@ public static class PointerSystem
 
     private static void StartDrag(PointerEventData d)
     {
-        if (pressObject != dragObject)
+        if (pressObject != dragObject || clickObject != dragObject)
         {
             eligibleForClick = false;
         }
@@ -159,9 +164,9 @@ public static class PointerSystem
 
         var pressed = pressObject;
         Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
-        if (eligibleForClick && pressed is not null && FindHandler<IPointerClickHandler>(hit) == pressed)
+        if (eligibleForClick && clickObject is not null && FindHandler<IPointerClickHandler>(hit) == clickObject)
         {
-            Send<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(clickObject, static (h, e) => h.OnPointerClick(e));
         }
 
         if (d.Dragging)
@@ -172,6 +177,7 @@ public static class PointerSystem
         d.Dragging = false;
         pressObject = null;
         dragObject = null;
+        clickObject = null;
         d.PressObject = null;
     }
 

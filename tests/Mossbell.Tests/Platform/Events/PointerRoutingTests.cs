@@ -129,6 +129,33 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(clicks, button.Clicks);
     }
 
+    private sealed class DownAndDrag : Component, IPointerDownHandler, IDragHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => Recorder.Log.Add("parent.down");
+
+        public void OnDrag(PointerEventData eventData) => Recorder.Log.Add("parent.drag");
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(40f, 0)]
+    public void AButtonOnAnObjectThatTakesTheTouchDownStillGetsItsTapButNotAfterADrag(float move, int clicks)
+    {
+        var parent = WorldBox("plant", Vector3.Zero, order: 1);
+        parent.AddComponent<DownAndDrag>();
+        var child = new SceneObject("button", parent.Transform);
+        child.AddComponent<BoxCollider2D>();
+        child.AddComponent<SpriteRenderer>().Order = 2;
+        var button = child.AddComponent<ClickOnly>();
+
+        engine.Pointer(Centre, true);
+        engine.Pointer(Centre + new Vector2(0, move), true);
+        engine.Pointer(Centre + new Vector2(0, move), false);
+
+        Assert.Equal(clicks, button.Clicks);
+        Assert.Equal("parent.down", Recorder.Log[0]);
+    }
+
     [Fact]
     public void AListDraggedUnderAButtonTakesThePressOver()
     {
