@@ -40,7 +40,19 @@ public partial class PlantData
         info = plantInfo;
         value = GetValue(plantInfo.valueIndex, level);
         timer = new Timer(GrowthTimerPrefix + index.ToString(CultureInfo.InvariantCulture) + value.ToString(CultureInfo.InvariantCulture), false);
-        timer.OnComplete += IncreaseLevel;
+        timer.OnComplete += SeedGrown;
+    }
+
+    /// <summary>
+    /// The end of a growth timer: a seed's first level. Timer names can coincide (Aloe Vera yielding 70 and
+    /// the seed of kind 27 both use "plantWaiting270"), so a grown plant lets a timer that is not its own pass.
+    /// </summary>
+    public void SeedGrown()
+    {
+        if (level == 0)
+        {
+            IncreaseLevel();
+        }
     }
 
     /// <summary>One level up: the new yield, and the live plant's level-up sequence when it is on screen.</summary>

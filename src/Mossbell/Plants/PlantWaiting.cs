@@ -55,8 +55,8 @@ public sealed class PlantWaiting : Component, IPointerClickHandler
         else
         {
             timer.ScheduleTimer(TimeSpan.FromSeconds(PlantData.GetGrowthTime(record.info!.valueIndex)));
-            timer.OnComplete -= record.IncreaseLevel;
-            timer.OnComplete += record.IncreaseLevel;
+            timer.OnComplete -= record.SeedGrown;
+            timer.OnComplete += record.SeedGrown;
             Intro();
         }
 

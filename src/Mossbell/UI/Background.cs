@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 
@@ -77,7 +78,7 @@ public sealed class Background : Component
 
     private void ShowChosen()
     {
-        if (GameFlags.isNightMode)
+        if (Main.data.isNightMode)
         {
             ShowNight();
         }

@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Platform;
 
 namespace Mossbell.UI;
@@ -45,15 +46,15 @@ public sealed class SettingsPopup : Popup
 
     public void ToggleVibrations()
     {
-        GameFlags.hasVibrations = !GameFlags.hasVibrations;
-        vibrationsSwitcher.Set(GameFlags.hasVibrations);
+        Main.data.hasVibrations = !Main.data.hasVibrations;
+        vibrationsSwitcher.Set(Main.data.hasVibrations);
         Click();
     }
 
     public void ToggleDayNight()
     {
-        GameFlags.isNightMode = !GameFlags.isNightMode;
-        if (GameFlags.isNightMode)
+        Main.data.isNightMode = !Main.data.isNightMode;
+        if (Main.data.isNightMode)
         {
             Background.Instance?.ShowNight();
         }
@@ -62,7 +63,7 @@ public sealed class SettingsPopup : Popup
             Background.Instance?.ShowDay();
         }
 
-        dayNightSwitcher.Set(GameFlags.isNightMode);
+        dayNightSwitcher.Set(Main.data.isNightMode);
         Click();
     }
 
@@ -92,8 +93,8 @@ public sealed class SettingsPopup : Popup
         var sound = SoundBase.Instance;
         soundsSwitcher.Set(sound.hasSound);
         musicSwitcher.Set(sound.hasMusic);
-        vibrationsSwitcher.Set(GameFlags.hasVibrations);
-        dayNightSwitcher.Set(GameFlags.isNightMode);
+        vibrationsSwitcher.Set(Main.data.hasVibrations);
+        dayNightSwitcher.Set(Main.data.isNightMode);
         testButton.SetActive(Application.TestMode);
     }
 

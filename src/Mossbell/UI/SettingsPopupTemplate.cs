@@ -54,6 +54,9 @@ public static class SettingsPopupTemplate
         settings.testButton.SetActive(false);
 
         panel.SceneObject.SetActive(false);
+
+        // While the panel is up the back key closes it, as the cross does.
+        panel.SceneObject.AddComponent<AndroidBackButtonHandler>().action = settings.Close;
         return settings;
     }
 

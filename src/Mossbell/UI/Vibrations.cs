@@ -1,3 +1,5 @@
+using Mossbell.Core;
+
 namespace Mossbell.UI;
 
 /// <summary>Haptic feedback for the game's moments, silent while the player has vibrations off.</summary>
@@ -6,7 +8,7 @@ public static class Vibrations
     /// <summary>Light: a plant tap or a booster; Medium: a plant grows or levels; Error: a refused action.</summary>
     public static void DoHaptic(VibrationsHaptic kind)
     {
-        if (!GameFlags.hasVibrations || !Enum.IsDefined(kind))
+        if (!Main.data.hasVibrations || !Enum.IsDefined(kind))
         {
             return;
         }

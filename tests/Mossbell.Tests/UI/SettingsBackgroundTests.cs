@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.UI;
@@ -30,7 +31,7 @@ public sealed class SettingsBackgroundTests : IDisposable
     [Fact]
     public void NightModeShowsTheNightAtEverySceneStart()
     {
-        GameFlags.isNightMode = true;
+        Main.data.isNightMode = true;
         foreach (var scene in (string[])["World 1", "World 0"])
         {
             SceneManager.LoadScene(scene);

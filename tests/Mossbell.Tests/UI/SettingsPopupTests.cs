@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
@@ -98,7 +99,7 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var device = HapticsRecorder.Install();
         Settings.ToggleVibrations();
-        Assert.False(GameFlags.hasVibrations);
+        Assert.False(Main.data.hasVibrations);
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
         Assert.Empty(device.Felt);
 
@@ -113,7 +114,7 @@ public sealed class SettingsPopupTests : IDisposable
     public void TheDayNightSwitchShowsTheNightAtOnce()
     {
         Settings.ToggleDayNight();
-        Assert.True(GameFlags.isNightMode);
+        Assert.True(Main.data.isNightMode);
         Assert.True(Background.Instance!.night.ActiveSelf);
         Assert.False(Background.Instance.day.ActiveSelf);
         host.Step(0.3);

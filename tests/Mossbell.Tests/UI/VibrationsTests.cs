@@ -1,3 +1,4 @@
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.UI;
 
@@ -29,9 +30,9 @@ public sealed class VibrationsTests : IDisposable
     [InlineData(VibrationsHaptic.Error)]
     public void EachKindReachesTheDeviceOnlyWhileVibrationsAreOn(VibrationsHaptic kind)
     {
-        Assert.True(GameFlags.hasVibrations);
+        Assert.True(Main.data.hasVibrations);
         Vibrations.DoHaptic(kind);
-        GameFlags.hasVibrations = false;
+        Main.data.hasVibrations = false;
         Vibrations.DoHaptic(kind);
         Assert.Equal([kind], device.Felt);
     }

@@ -8,8 +8,10 @@ namespace Mossbell.Platform.Events;
 /// <summary>
 /// Routes the first touch to scene objects. The topmost thing under the pointer is found first among
 /// the interface elements, then among the world's touch areas; each event goes to the nearest object
-/// at or above it with a handler for that event. A press that moves past the drag threshold begins a
-/// drag; the click is then off, unless the pressed object is the one being dragged (it decides itself).
+/// at or above it with a handler for that event. The click goes to the nearest click handler, which may
+/// sit below the object that took the press (a button on a plant). A press that moves past the drag
+/// threshold begins a drag; the click is then off, unless the pressed object is the one being dragged
+/// (it decides itself).
 /// </summary>
 public static class PointerSystem
 {
@@ -20,9 +22,6 @@ public static class PointerSystem
     private static PointerEventData? data;
     private static SceneObject? pressObject;
     private static SceneObject? dragObject;
-
-    // The click goes to the nearest click handler, found on its own: a parent that takes the touch-down
-    // (a plant) must not swallow the click meant for a button on it (the seed's "grow now").
     private static SceneObject? clickObject;
     private static bool eligibleForClick;
 
@@ -132,6 +131,7 @@ public static class PointerSystem
 
     private static void StartDrag(PointerEventData d)
     {
+        // A drag taken by another object than the click handler (a plant under its grow-now button) ends the tap.
         if (pressObject != dragObject || clickObject != dragObject)
         {
             eligibleForClick = false;
@@ -162,11 +162,11 @@ public static class PointerSystem
             StartDrag(d);
         }
 
-        var pressed = pressObject;
-        Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
-        if (eligibleForClick && clickObject is not null && FindHandler<IPointerClickHandler>(hit) == clickObject)
+        Send<IPointerUpHandler>(pressObject, static (h, e) => h.OnPointerUp(e));
+        var click = clickObject;
+        if (eligibleForClick && click is not null && FindHandler<IPointerClickHandler>(hit) == click)
         {
-            Send<IPointerClickHandler>(clickObject, static (h, e) => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
         }
 
         if (d.Dragging)
@@ -203,6 +203,7 @@ public static class PointerSystem
         data = null;
         pressObject = null;
         dragObject = null;
+        clickObject = null;
         eligibleForClick = false;
     }
 }

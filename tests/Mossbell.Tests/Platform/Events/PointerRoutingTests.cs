@@ -115,6 +115,29 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(expected, string.Join(" ", Recorder.Log));
     }
 
+    private sealed class DownOnly : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => Recorder.Log.Add(SceneObject.Name + ".down");
+    }
+
+    [Fact]
+    public void AClickHandlerUnderAnObjectThatTakesThePressStillGetsTheClick()
+    {
+        var parent = WorldBox("parent", new Vector3(5, 5, 0));
+        parent.AddComponent<DownOnly>();
+        var child = WorldBox("child", Vector3.Zero, order: 1);
+        child.Transform.SetParent(parent.Transform, keepWorldPosition: true);
+        var button = child.AddComponent<ClickOnly>();
+        engine.Tap(Centre);
+        Assert.Equal(1, button.Clicks);
+        Assert.Equal(["parent.down"], Recorder.Log);
+
+        // Lifted over something else, it is no click.
+        engine.Pointer(Centre, true);
+        engine.Pointer(new Vector2(30, 30), false);
+        Assert.Equal(1, button.Clicks);
+    }
+
     [Theory]
     [InlineData(5f, 1)]
     [InlineData(40f, 0)]
@@ -136,10 +159,8 @@ public sealed class PointerRoutingTests : IDisposable
         public void OnDrag(PointerEventData eventData) => Recorder.Log.Add("parent.drag");
     }
 
-    [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(40f, 0)]
-    public void AButtonOnAnObjectThatTakesTheTouchDownStillGetsItsTapButNotAfterADrag(float move, int clicks)
+    [Fact]
+    public void AButtonOnAnObjectThatTakesTheDragGetsNoTapOnceTheFingerHasDragged()
     {
         var parent = WorldBox("plant", Vector3.Zero, order: 1);
         parent.AddComponent<DownAndDrag>();
@@ -149,11 +170,11 @@ public sealed class PointerRoutingTests : IDisposable
         var button = child.AddComponent<ClickOnly>();
 
         engine.Pointer(Centre, true);
-        engine.Pointer(Centre + new Vector2(0, move), true);
-        engine.Pointer(Centre + new Vector2(0, move), false);
+        engine.Pointer(Centre + new Vector2(0, 40), true);
+        engine.Pointer(Centre, false);
 
-        Assert.Equal(clicks, button.Clicks);
-        Assert.Equal("parent.down", Recorder.Log[0]);
+        Assert.Equal(0, button.Clicks);
+        Assert.Equal("parent.down parent.drag", string.Join(" ", Recorder.Log));
     }
 
     [Fact]
