@@ -85,6 +85,27 @@ public sealed class ListPanelTests
         Assert.Equal(List.NotchHidden, Panel.PanelY, 3);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 400f)]
+    public void ABannerLiftsThePanelAndItsGoingLetsItBackToItsOwnPlace(bool up, float after)
+    {
+        using var garden = new ListGarden();
+        Panel.MakeSpaceForBanner();
+        Assert.Equal(List.BannerHidden, Panel.PanelY);
+        if (up)
+        {
+            garden.OpenPlants();
+            Assert.Equal(Panel.deltaY + List.BannerShowed, Panel.PanelY, 3);
+        }
+
+        Panel.HideBanner();
+        garden.Host.Step(0.6);
+        Assert.Equal(after, Panel.PanelY, 3);
+        Assert.Equal(0f, Panel.bannerOffsetHidden);
+        Assert.Equal(0f, Panel.bannerOffsetShowed);
+    }
+
     [Fact]
     public void RaisingWhileTheLoweringSlideRunsEndsRaisedAndStillMovingUntilItsOwnSlideEnds()
     {
