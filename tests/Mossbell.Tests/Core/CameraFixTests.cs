@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
@@ -35,5 +36,21 @@ public sealed class CameraFixTests : IDisposable
         host.Frames(1);
         Assert.Equal(5f, camera.OrthographicSize, 3);
         Assert.Equal(1f, canvas.MatchWidthOrHeight, 3);
+    }
+
+    [Fact]
+    public void RoomForANotchLowersTheListAndShowsTheBanner()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var banner = new SceneObject("banner");
+        banner.SetActive(false);
+        GamePlay.Instance!.banner = banner;
+        var list = List.Instance!;
+        Assert.Equal(0f, list.PanelY);
+
+        Camera.main!.GetComponent<CameraFix>()!.CreatePlaceForIphoneX();
+
+        Assert.Equal(List.NotchHidden, list.PanelY);
+        Assert.True(banner.ActiveSelf);
     }
 }
