@@ -1,3 +1,4 @@
+using System.Text;
 using Mossbell.Config;
 using Mossbell.Platform;
 using Mossbell.Services;
@@ -82,6 +83,14 @@ public sealed class RemoteConfigParseTests : FreshGame
 
         Assert.Equal(2, VantuJsonData.rating_hours_frequency);
         Assert.False(VantuJsonData.IsRewardedEnabled(AdRewardSource.PlantAccelerate));
+    }
+
+    [Fact]
+    public void BodySavedWithAByteOrderMarkIsStillApplied()
+    {
+        VantuJsonData.Receive([.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("""{"rating": {"hours_frequency": 2}}""")]);
+
+        Assert.Equal(2, VantuJsonData.rating_hours_frequency);
     }
 
     [Fact]
