@@ -131,6 +131,19 @@ public sealed class RemoteConfigParseTests : FreshGame
     }
 
     [Fact]
+    public void AdUnitThatIsNotValidTextStopsTheFileWithoutACrash()
+    {
+        Application.TestMode = true;
+        Ads.rewardedVideoAdUnit = "built-in";
+        byte[] lone = [0xED, 0xA0, 0x80];
+
+        VantuJsonData.Receive([.. Encoding.UTF8.GetBytes("{\"custom_ads_units\": {\"android_rv\": \"unit"), .. lone, .. Encoding.UTF8.GetBytes("\"}, \"ab_tests\": {}}")]);
+
+        Assert.Equal("built-in", Ads.rewardedVideoAdUnit);
+        Assert.False(LogEvents.trackRandomize);
+    }
+
+    [Fact]
     public void BadAdUnitBlockOutsideTestModeDoesNotStopTheFile()
     {
         Receive("""{"custom_ads_units": 5, "ab_tests": {}}""");
