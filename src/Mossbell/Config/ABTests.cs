@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 
 namespace Mossbell.Config;
@@ -76,11 +77,6 @@ public static class ABTests
         island.repellant.UpdatePrice();
         island.offlineEarnings.UpdatePrice();
         GamePlay.SwitchTopBars();
-        RefreshPlantList();
-    }
-
-    // The shop's plant list re-checks its tab and buttons here (List.CheckButtonsAvailable) once the list exists.
-    private static void RefreshPlantList()
-    {
+        List.Instance?.CheckButtonsAvailable();
     }
 }

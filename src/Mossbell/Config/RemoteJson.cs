@@ -70,7 +70,20 @@ internal static class RemoteJson
             return null;
         }
 
-        return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Wrong(key, "a string", value);
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            throw Wrong(key, "a string", value);
+        }
+
+        // The parser lets a string with broken UTF-8 through; it only fails when the text is taken out.
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            throw Wrong(key, "a string", value);
+        }
     }
 
     private static bool TryGetValue(JsonElement parent, string key, out JsonElement value) =>

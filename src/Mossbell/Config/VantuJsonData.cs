@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 using Mossbell.Platform;
 using Mossbell.Platform.Web;
@@ -109,9 +110,16 @@ public sealed class VantuJsonData : Component
     /// <summary>Takes a downloaded body: a JSON object becomes <see cref="data"/> and is applied; anything else is dropped.</summary>
     internal static void Receive(byte[] body)
     {
+        // The file is read as text: a byte order mark left by an editor is not part of the JSON.
+        var json = body.AsMemory();
+        if (json.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(body);
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning("remote configuration is not a JSON object");

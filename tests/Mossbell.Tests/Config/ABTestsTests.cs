@@ -1,5 +1,6 @@
 using Mossbell.Config;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -103,6 +104,22 @@ public sealed class ABTestsTests : FreshGame
 
         Assert.All(normal.Zip(hard), pair => Assert.True(pair.Second > pair.First, pair.ToString()));
         Assert.Equal(normal, Prices());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void NewMapValueShowsOrHidesTheMapButtonAtOnce(bool defaultMap, bool shown)
+    {
+        Host.Frames(1);
+        Main.data.level = 25;
+        var button = List.Instance!.world;
+        List.Instance.CheckButtonsAvailable();
+        Assert.False(button.SceneObject.ActiveSelf);
+
+        Receive("""{"ab_tests": {"ab_test_map": {"enabled": false}, "default_values": {"ab_test_map": {"default_map": """ + (defaultMap ? "true" : "false") + "}}}}");
+
+        Assert.Equal(shown, button.SceneObject.ActiveSelf);
     }
 
     [Fact]

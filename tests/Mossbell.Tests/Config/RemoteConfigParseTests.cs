@@ -1,3 +1,4 @@
+using System.Text;
 using Mossbell.Config;
 using Mossbell.Platform;
 using Mossbell.Services;
@@ -85,6 +86,14 @@ public sealed class RemoteConfigParseTests : FreshGame
     }
 
     [Fact]
+    public void BodySavedWithAByteOrderMarkIsStillApplied()
+    {
+        VantuJsonData.Receive([.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("""{"rating": {"hours_frequency": 2}}""")]);
+
+        Assert.Equal(2, VantuJsonData.rating_hours_frequency);
+    }
+
+    [Fact]
     public void AfterTheDrawTheSwitchesNoLongerFollowTheFile()
     {
         Receive("""{"daily_rewards": {"enabled": true}, "plant_storing": {"enabled": true}, "ab_tests": {}}""");
@@ -119,6 +128,19 @@ public sealed class RemoteConfigParseTests : FreshGame
         Receive("""{"custom_ads_units": """ + block + "}");
 
         Assert.Equal(expected, Ads.rewardedVideoAdUnit);
+    }
+
+    [Fact]
+    public void AdUnitThatIsNotValidTextStopsTheFileWithoutACrash()
+    {
+        Application.TestMode = true;
+        Ads.rewardedVideoAdUnit = "built-in";
+        byte[] lone = [0xED, 0xA0, 0x80];
+
+        VantuJsonData.Receive([.. Encoding.UTF8.GetBytes("{\"custom_ads_units\": {\"android_rv\": \"unit"), .. lone, .. Encoding.UTF8.GetBytes("\"}, \"ab_tests\": {}}")]);
+
+        Assert.Equal("built-in", Ads.rewardedVideoAdUnit);
+        Assert.False(LogEvents.trackRandomize);
     }
 
     [Fact]
