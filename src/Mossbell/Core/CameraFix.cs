@@ -1,3 +1,4 @@
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
@@ -24,6 +25,7 @@ public sealed class CameraFix : Component
     /// <summary>Makes room for a screen notch: the lists move aside and the banner area shows.</summary>
     public void CreatePlaceForIphoneX()
     {
+        List.Instance?.MakeSpaceForiPhoneX();
         GamePlay.Instance?.banner?.SetActive(true);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
@@ -35,5 +36,21 @@ public sealed class CameraFixTests : IDisposable
         host.Frames(1);
         Assert.Equal(5f, camera.OrthographicSize, 3);
         Assert.Equal(1f, canvas.MatchWidthOrHeight, 3);
+    }
+
+    [Fact]
+    public void RoomForANotchRaisesTheShopPanelAndShowsTheBanner()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var panel = List.Instance!;
+        var banner = new SceneObject("Banner");
+        banner.SetActive(false);
+        GamePlay.Instance!.banner = banner;
+        Assert.Equal(0f, panel.PanelY, 3);
+
+        Camera.main!.GetComponent<CameraFix>()!.CreatePlaceForIphoneX();
+
+        Assert.Equal(List.NotchHidden, panel.PanelY, 3);
+        Assert.True(banner.ActiveSelf);
     }
 }
