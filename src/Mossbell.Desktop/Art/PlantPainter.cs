@@ -15,6 +15,8 @@ public static class PlantPainter
     public const int SkinCount = 6;
 
     private static readonly Vector2 ThumbnailSize = new(1.6f, 1.6f);
+    // Per thread: the game paints on one, but a half-written pair seen from another would be a wrong picture.
+    [ThreadStatic]
     private static (int Index, int Skin, PlantsCanvas Back, PlantsCanvas Front)? lastSketch;
 
     /// <summary>The picture for a sprite name, or null when the name is not a plant picture.</summary>
@@ -98,14 +100,14 @@ public static class PlantPainter
         }
         else
         {
-            Grow(new PlantsSketch(back, front, PlantsLooks.For(kind.Type), skin, kind.Hanging, kind.Index));
+            PlantsFit.Grow(kind, skin, back, front);
         }
 
         lastSketch = (kind.Index, skin, back, front);
         return (back, front);
     }
 
-    private static void Grow(PlantsSketch s)
+    internal static void Grow(PlantsSketch s)
     {
         switch (s.Look.Form)
         {

@@ -12,6 +12,9 @@ internal sealed class PlantsCanvas
 {
     public const float PixelsPerUnit = 80f;
 
+    // Fainter than this a pixel is not seen as paint (the tail of a smoothed edge).
+    private const float VisibleAlpha = 1f / 64f;
+
     private readonly Vector4[] pixels;
 
     public PlantsCanvas(Vector2 worldSize)
@@ -67,9 +70,17 @@ internal sealed class PlantsCanvas
         }
     }
 
+    public void Clear() => Array.Clear(pixels);
+
     /// <summary>Paints another picture scaled by <paramref name="scale"/> about the centres, sampled bilinearly.</summary>
     public void Draw(PlantsCanvas other, float scale, Vector2 offset)
     {
+        if (scale == 1f && offset == Vector2.Zero && (other.Width - Width) % 2 == 0 && (other.Height - Height) % 2 == 0)
+        {
+            Copy(other);
+            return;
+        }
+
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -77,6 +88,22 @@ internal sealed class PlantsCanvas
                 var sx = (((x + 0.5f - (Width / 2f) - (offset.X * PixelsPerUnit)) / scale) + (other.Width / 2f)) - 0.5f;
                 var sy = (((y + 0.5f - (Height / 2f) + (offset.Y * PixelsPerUnit)) / scale) + (other.Height / 2f)) - 0.5f;
                 var src = other.Sample(sx, sy);
+                var i = (y * Width) + x;
+                pixels[i] = src + (pixels[i] * (1f - src.W));
+            }
+        }
+    }
+
+    // The same pixels as the bilinear path at scale 1, without the sampling.
+    private void Copy(PlantsCanvas other)
+    {
+        var dx = (other.Width - Width) / 2;
+        var dy = (other.Height - Height) / 2;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var src = other.At(x + dx, y + dy);
                 var i = (y * Width) + x;
                 pixels[i] = src + (pixels[i] * (1f - src.W));
             }
@@ -99,6 +126,30 @@ internal sealed class PlantsCanvas
         }
 
         return bytes;
+    }
+
+    /// <summary>The world box round everything painted on two pictures of one size, or null when both are empty.</summary>
+    public static (Vector2 Min, Vector2 Max)? PaintBounds(PlantsCanvas a, PlantsCanvas b)
+    {
+        int left = a.Width, right = -1, top = a.Height, bottom = -1;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var i = (y * a.Width) + x;
+                if (MathF.Max(a.pixels[i].W, b.pixels[i].W) < VisibleAlpha)
+                {
+                    continue;
+                }
+
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+
+        return right < 0 ? null : (a.ToWorld(left, bottom) - new Vector2(0.5f / PixelsPerUnit), a.ToWorld(right, top) + new Vector2(0.5f / PixelsPerUnit));
     }
 
     /// <summary>Alpha at a world point (for tests of where paint landed).</summary>

@@ -92,15 +92,24 @@ internal static class PlantsEffects
         return c;
     }
 
+    // A play sign on a little white screen: the mark of a video to watch.
     private static PlantsCanvas Video()
     {
         var c = new PlantsCanvas(PlantSprites.VideoIconSize);
         var r = c.Extent.X;
-        var body = Box(new Vector2(-r * 0.15f, 0), new Vector2(r * 0.6f, r * 0.45f), r * 0.12f);
-        c.Fill(body, Vector2.Zero, Reach(r), Color.White);
-        var lens = Leaf(new Vector2(r * 0.55f, 0), new Vector2(r * 0.95f, 0), r * 0.35f);
-        c.Fill(Intersect(lens, p => (r * 0.55f) - p.X), Vector2.Zero, Reach(r), Color.White);
-        c.Fill(Circle(new Vector2(-r * 0.15f, 0), r * 0.16f), Vector2.Zero, Reach(r), Color.FromRgb(244, 120, 110));
+        c.Fill(Box(Vector2.Zero, new Vector2(r * 0.92f, r * 0.7f), r * 0.22f), Vector2.Zero, Reach(r), Color.White);
+        var top = new Vector2(-r * 0.26f, r * 0.36f);
+        var tip = new Vector2(r * 0.4f, 0);
+        var bottom = new Vector2(-r * 0.26f, -r * 0.36f);
+        var play = Intersect(Intersect(Inside(bottom, tip), Inside(tip, top)), Inside(top, bottom));
+        c.Fill(play, Vector2.Zero, Reach(r), Color.FromRgb(236, 96, 84));
         return c;
+    }
+
+    // Negative on the left of the line from a to b: three of them, counter-clockwise, make a triangle.
+    private static Func<Vector2, float> Inside(Vector2 a, Vector2 b)
+    {
+        var along = Vector2.Normalize(b - a);
+        return p => -((along.X * (p.Y - a.Y)) - (along.Y * (p.X - a.X)));
     }
 }

@@ -174,7 +174,7 @@ public sealed class SceneRenderer
             box.X = center.X - width;
         }
 
-        text.Draw(label.Runs, box, unit, label.Alignment, 1f);
+        text.Draw(label.Runs, box, unit, label.Alignment, 1f, halo: true);
     }
 
     private void DrawParticles(ParticleEffect effect, WorldView view)

@@ -25,8 +25,11 @@ public sealed class TextDrawer
 
     public Font Font { get; }
 
-    /// <summary>Draws runs whose sizes are in units; <paramref name="pixelsPerUnit"/> turns them into pixels.</summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha)
+    /// <summary>
+    /// Draws runs whose sizes are in units; <paramref name="pixelsPerUnit"/> turns them into pixels. With
+    /// <paramref name="halo"/> light runs get a soft dark rim (texts in the garden, which have no panel behind them).
+    /// </summary>
+    public void Draw(IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha, bool halo = false)
     {
         var height = 0f;
         for (var start = 0; start < runs.Count;)
@@ -45,7 +48,7 @@ public sealed class TextDrawer
                 TextAlignment.Right => box.X + box.Width - width,
                 _ => box.X + ((box.Width - width) / 2f),
             };
-            DrawLine(runs, start, next, new Vector2(x, y), lineHeight, pixelsPerUnit, alpha);
+            DrawLine(runs, start, next, new Vector2(x, y), lineHeight, pixelsPerUnit, alpha, halo);
             y += lineHeight * LineSpacing;
             start = next;
         }
@@ -73,7 +76,7 @@ public sealed class TextDrawer
         return i;
     }
 
-    private void DrawLine(IReadOnlyList<TextRun> runs, int start, int end, Vector2 pen, float lineHeight, float unit, float alpha)
+    private void DrawLine(IReadOnlyList<TextRun> runs, int start, int end, Vector2 pen, float lineHeight, float unit, float alpha, bool halo)
     {
         for (var i = start; i < end; i++)
         {
@@ -86,9 +89,24 @@ public sealed class TextDrawer
             }
             else if (run.Kind == TextRunKind.Text)
             {
-                var tint = SceneRenderer.ToRaylib(run.Color.WithAlpha(run.Color.A * alpha));
-                pen.X = DrawRun(run.Text, new Vector2(pen.X, pen.Y + (lineHeight - size)), size, run.Bold, tint);
+                var color = run.Color.WithAlpha(run.Color.A * alpha);
+                var at = new Vector2(pen.X, pen.Y + (lineHeight - size));
+                if (halo && TextHalo.For(color) is { } rim)
+                {
+                    DrawHalo(run, at, size, SceneRenderer.ToRaylib(rim));
+                }
+
+                pen.X = DrawRun(run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
             }
+        }
+    }
+
+    private void DrawHalo(TextRun run, Vector2 at, float size, Raylib_cs.Color rim)
+    {
+        var reach = TextHalo.Reach(size);
+        foreach (var direction in TextHalo.Directions)
+        {
+            DrawRun(run.Text, at + (direction * reach), size, run.Bold, rim);
         }
     }
 

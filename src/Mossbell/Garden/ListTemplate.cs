@@ -23,7 +23,11 @@ public static class ListTemplate
     // The catcher leaves the top bar free.
     private const float TopInset = 76f;
     private const float TabWidth = 92f;
+
+    // The strip under the tabs reaches this far under the body, below the body's rounded corners.
+    private const float StripTuck = 16f;
     private static readonly Color Body = Color.FromRgb(236, 244, 226);
+    private static readonly Color TabStrip = Color.FromRgb(176, 206, 166);
     private static readonly Color TabIdle = Color.FromRgb(206, 226, 196);
     private static readonly Color TabActive = Color.FromRgb(236, 244, 226);
     private static readonly Color MapColor = Color.FromRgb(120, 186, 214);
@@ -40,6 +44,9 @@ public static class ListTemplate
         var hide = Tappable(catcher, () => list.Hide());
 
         var panel = Span(root, "Panel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, TabsHeight / PanelHeight), Vector2.Zero, new Vector2(0, PanelHeight));
+        // The tabs stand on a strip of their own, so the garden does not show between them.
+        var strip = Span(panel.SceneObject, "Tab Strip", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, TabsHeight + StripTuck));
+        Paint(strip, null, TabStrip, 0.3f);
         var body = Span(panel.SceneObject, "Body", Vector2.Zero, TopRight, Top, new Vector2(0, TabsHeight), new Vector2(0, PanelHeight - TabsHeight));
         Paint(body, null, Body, 0.04f, hit: true);
 

@@ -13,7 +13,8 @@ public static class WorldScreen
     public const float CameraSize = 5f;
 
     private static readonly Color Sky = Color.FromRgb(196, 228, 236);
-    internal static readonly Color Frost = Color.FromRgb(255, 255, 255, 214);
+    // Nearly opaque, so the garden scrolling under the top bar does not read through it.
+    internal static readonly Color Frost = Color.FromRgb(250, 252, 250, 247);
     internal static readonly Color Ink = Color.FromRgb(38, 70, 58);
 
     /// <summary>The camera with its backdrops; its fix keeps the garden's width on narrow screens.</summary>

@@ -28,6 +28,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     private const float StandingSkinY = 1.26f;
     private const float HangingSkinY = 1.36f;
     private const float HangingBubblesY = 1.8f;
+
+    // A hanging seed's bowl fills the height where a standing seed's panel goes: its panel hangs under the bowl.
+    private const float HangingWaitingY = -1.12f;
     private const float StandingBounceY = 1.195f;
     private const float HangingBounceY = 1.425f;
     private const float BounceTime = 0.15f;
@@ -384,6 +387,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     private void ShowWaiting()
     {
+        waiting.Transform.LocalPosition = new Vector3(0, Hanging ? HangingWaitingY : 0f, 0);
         waiting.SceneObject.SetActive(true);
         waiting.StartWait();
     }

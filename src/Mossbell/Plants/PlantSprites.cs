@@ -21,7 +21,7 @@ public static class PlantSprites
 
     public static readonly Vector2 WaitingButtonSize = new(1.3f, 0.42f);
     public static readonly Vector2 WaitingBarSize = new(1.08f, 0.16f);
-    public static readonly Vector2 VideoIconSize = new(0.3f, 0.3f);
+    public static readonly Vector2 VideoIconSize = new(0.26f, 0.26f);
     public static readonly Vector2 LevelUpSize = new(2.4f, 2.4f);
     public static readonly Vector2 ParticleSize = new(0.3f, 0.3f);
 }

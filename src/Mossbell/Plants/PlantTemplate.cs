@@ -17,12 +17,16 @@ public static class PlantTemplate
 
     private const float SkinY = 1.26f;
     private const float BubblesY = 1.4f;
+
+    // The waiting panel over a seed, from the top: countdown, bar, button; all below the shelf above.
+    private const float CountdownY = 2.02f;
+    private const float BarY = 1.76f;
+    private const float ButtonY = 1.3f;
     private const string GrowNow = "Grow now";
 
     private static readonly Vector2 TouchSize = new(1.5f, 2.1f);
     private static readonly Color Available = Color.FromRgb(120, 204, 96);
     private static readonly Color NotAvailable = Color.FromRgb(176, 184, 180);
-    private static readonly Color Ink = Color.FromRgb(38, 70, 58);
     private static readonly Color BubbleStart = new(1f, 1f, 1f, 0.9f);
 
     public static SceneObject Create()
@@ -142,26 +146,26 @@ public static class PlantTemplate
     private static PlantWaiting BuildWaiting(Transform parent, Plant plant)
     {
         var obj = new SceneObject("Waiting", parent);
-        var time = Text(obj.Transform, "Time", new Vector3(0, 2.2f, 0), 0.3f);
+        var time = Text(obj.Transform, "Time", new Vector3(0, CountdownY, 0), 0.3f);
         var bar = BuildBar(obj.Transform);
         // The button's face, its video icon and its text move and grow together as one group.
         var group = new SceneObject("Button", obj.Transform);
-        group.Transform.LocalPosition = new Vector3(0, 1.4f, 0);
+        group.Transform.LocalPosition = new Vector3(0, ButtonY, 0);
         var button = new SceneObject("Face", group.Transform).AddComponent<SpriteRenderer>();
         button.Sprite = PlantSprites.WaitingButton;
         button.Size = PlantSprites.WaitingButtonSize;
         button.Order = BaseOrder + 25;
         var icon = new SceneObject("Video", group.Transform).AddComponent<SpriteRenderer>();
-        icon.Transform.LocalPosition = new Vector3(-0.42f, 0, 0);
+        icon.Transform.LocalPosition = new Vector3(-0.45f, 0, 0);
         icon.Sprite = PlantSprites.WaitingVideoIcon;
         icon.Size = PlantSprites.VideoIconSize;
         icon.Order = BaseOrder + 26;
-        var label = Text(group.Transform, "Label", new Vector3(0.14f, 0, 0), 0.2f);
+        var label = Text(group.Transform, "Label", new Vector3(0.16f, 0, 0), 0.19f);
         label.Text = GrowNow;
 
         var coll = obj.AddComponent<BoxCollider2D>();
         coll.Size = PlantSprites.WaitingButtonSize;
-        coll.Offset = new Vector2(0, 1.4f);
+        coll.Offset = new Vector2(0, ButtonY);
         coll.Enabled = false;
 
         var waiting = obj.AddComponent<PlantWaiting>();
@@ -181,7 +185,7 @@ public static class PlantTemplate
     private static PlantProgressBar BuildBar(Transform parent)
     {
         var obj = new SceneObject("Progress", parent);
-        obj.Transform.LocalPosition = new Vector3(0, 1.92f, 0);
+        obj.Transform.LocalPosition = new Vector3(0, BarY, 0);
         var bar = obj.AddComponent<PlantProgressBar>();
         bar.bg = new SceneObject("Back", obj.Transform).AddComponent<SpriteRenderer>();
         bar.bg.Sprite = PlantSprites.WaitingBarBack;
@@ -204,7 +208,8 @@ public static class PlantTemplate
         var text = new SceneObject(name, parent).AddComponent<WorldText>();
         text.Transform.LocalPosition = at;
         text.FontSize = size;
-        text.Color = Ink;
+        // White, as the intro leaves them: a seed shown again after a restart skips the intro and must look the same.
+        text.Color = Color.White;
         text.Order = BaseOrder + 27;
         return text;
     }

@@ -56,13 +56,17 @@ public sealed class SponsoredVideoOverlay : Component
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
         var screen = Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f));
         Place(screen, new Vector2(0, -20), new Vector2(300, 220));
+        screen.GetComponent<Image>()!.Roundness = 0.04f;
         Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = new Color(1f, 1f, 1f, 0.6f);
         overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
-        Place(Element(root, "ProgressBack", new Color(0.25f, 0.25f, 0.25f)), new Vector2(0, 170), new Vector2(280, 14));
+        var back = Element(root, "ProgressBack", new Color(0.25f, 0.25f, 0.25f));
+        Place(back, new Vector2(0, 170), new Vector2(280, 14));
+        back.GetComponent<Image>()!.Roundness = 0.5f;
         var fill = Element(root, "ProgressFill", new Color(0.45f, 0.85f, 0.5f));
         Place(fill, new Vector2(0, 170), new Vector2(280, 14));
         overlay.ProgressFill = fill.GetComponent<Image>()!;
         overlay.ProgressFill.FillMethod = FillMethod.Horizontal;
+        overlay.ProgressFill.Roundness = 0.5f;
         overlay.ProgressFill.FillAmount = 0;
         overlay.ProgressFill.RaycastTarget = false;
 

@@ -18,7 +18,7 @@ public static class SettingsPopupTemplate
     private static readonly Vector2 KnobSize = new(16, 16);
     private static readonly Color PanelColor = Color.FromRgb(250, 252, 246);
     private static readonly Color Ink = Color.FromRgb(38, 70, 58);
-    private static readonly Color LinkColor = Color.FromRgb(132, 200, 140);
+    private static readonly Color LinkColor = Color.FromRgb(78, 164, 96);
 
     // The developer entry looks plainly unlike the player's buttons.
     private static readonly Color TestColor = Color.FromRgb(150, 156, 166);

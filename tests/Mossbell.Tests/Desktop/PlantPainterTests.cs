@@ -81,7 +81,7 @@ public sealed class PlantPainterTests
         }
     }
 
-    private static int Coverage(string name)
+    internal static int Coverage(string name)
     {
         var rgba = PlantPainter.Paint(name)!.Value.Rgba;
         var n = 0;
@@ -93,7 +93,7 @@ public sealed class PlantPainterTests
         return n;
     }
 
-    private static List<PlantInfo> AllKinds()
+    internal static List<PlantInfo> AllKinds()
     {
         var catalogue = PlantCatalogue.Create();
         return catalogue.world0.Concat(catalogue.world1).Concat(catalogue.world2).Concat(catalogue.special).DistinctBy(k => k.index).ToList();

@@ -7,7 +7,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     // The virtual display to run under: null when there is a display already; skips when none can be had.
-    private static string? Display()
+    internal static string? Display()
     {
         var xvfb = DesktopProcess.HasDisplay ? null : DesktopProcess.XvfbRun();
         var canShow = DesktopProcess.HasDisplay || xvfb is not null;
@@ -53,7 +53,7 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("could not write the screenshot", errors);
     }
 
-    private static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
+    internal static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
 
     [Theory]
     [InlineData("--bogus")]

@@ -2,6 +2,7 @@ using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.Services;
 using Mossbell.Tests.Services;
 using Mossbell.Tests.UI;
@@ -75,6 +76,21 @@ public sealed class LevelUpTests : IDisposable
         Assert.False(bar.levelLabel.SceneObject.ActiveSelf);
         Assert.False(bar.progress.SceneObject.ActiveSelf);
         Assert.Equal(bar.availableColor, bar.levelButtonBg.Color);
+    }
+
+    [Fact]
+    public void MovingPlantsSlidesTheTopBarUpOutOfTheWayAndBack()
+    {
+        var rect = TopBar.Instance!.GetComponent<RectTransform>()!;
+        var rest = rect.AnchoredPosition.Y;
+        TopBar.Instance.Hide();
+        game.Host.Step(0.8);
+
+        // The canvas counts y downward: up is less.
+        Assert.Equal(rest - TopBar.SlideDistance, rect.AnchoredPosition.Y, 3);
+        TopBar.Instance.Show();
+        game.Host.Step(0.8);
+        Assert.Equal(rest, rect.AnchoredPosition.Y, 3);
     }
 
     [Fact]

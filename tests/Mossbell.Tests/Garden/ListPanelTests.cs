@@ -42,6 +42,31 @@ public sealed class ListPanelTests
     }
 
     [Fact]
+    public void TheTabRowIsSolidFromEdgeToEdgeSoTheGardenDoesNotShowBetweenTheTabs()
+    {
+        using var garden = new ListGarden();
+        var layout = new List<UiElement>();
+        UiLayout.Build(Screen.Size, layout);
+        var tab = UiLayout.ScreenRect(PlantTab.button.GetComponent<RectTransform>()!, Screen.Size);
+
+        // Across the whole row at the tabs' middle height, something opaque of the list covers the garden.
+        var y = tab.Y + (tab.Height / 2);
+        var open = new List<float>();
+        for (var x = 1f; x < Screen.Size.X; x += 2)
+        {
+            var point = new Vector2(x, y);
+            var covered = layout.Any(e => e.Contains(point) && e.Object.GetComponent<Image>() is { IsActiveAndEnabled: true } image
+                && image.Color.A * e.Alpha * e.Tint.A >= 1f && Below(e.Object.Transform, Panel.rect.Transform));
+            if (!covered)
+            {
+                open.Add(x);
+            }
+        }
+
+        Assert.Empty(open);
+    }
+
+    [Fact]
     public void OffsetsForANotchHoldTheRaisedLoweredAndDeepPlaces()
     {
         using var garden = new ListGarden();
@@ -58,6 +83,27 @@ public sealed class ListPanelTests
         garden.Host.Step(0.8);
         Assert.False(Panel.isActive);
         Assert.Equal(List.NotchHidden, Panel.PanelY, 3);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 400f)]
+    public void ABannerLiftsThePanelAndItsGoingLetsItBackToItsOwnPlace(bool up, float after)
+    {
+        using var garden = new ListGarden();
+        Panel.MakeSpaceForBanner();
+        Assert.Equal(List.BannerHidden, Panel.PanelY);
+        if (up)
+        {
+            garden.OpenPlants();
+            Assert.Equal(Panel.deltaY + List.BannerShowed, Panel.PanelY, 3);
+        }
+
+        Panel.HideBanner();
+        garden.Host.Step(0.6);
+        Assert.Equal(after, Panel.PanelY, 3);
+        Assert.Equal(0f, Panel.bannerOffsetHidden);
+        Assert.Equal(0f, Panel.bannerOffsetShowed);
     }
 
     [Fact]
@@ -206,5 +252,18 @@ public sealed class ListPanelTests
         Assert.True(Row(PlantType.WhiteClover).highlightBg.Color.A > 0);
         garden.Host.Step(1.5);
         Assert.Equal(0f, Row(PlantType.WhiteClover).highlightBg.Color.A, 3);
+    }
+
+    private static bool Below(Transform? t, Transform root)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            if (t == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -131,7 +131,8 @@ public static class PointerSystem
 
     private static void StartDrag(PointerEventData d)
     {
-        if (pressObject != dragObject)
+        // A drag taken by another object than the click handler (a plant under its grow-now button) ends the tap.
+        if (pressObject != dragObject || clickObject != dragObject)
         {
             eligibleForClick = false;
         }

@@ -34,12 +34,14 @@ public sealed class PlantGrowthTests
         Assert.False(plant.waiting.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void PlacedSeedsPanelBringsItsButtonInWhileThePanelItselfStaysPut()
+    [Theory]
+    [InlineData(PlantType.AfricanMilkTree, 0f)]
+    [InlineData(PlantType.StringOfPearls, -1.12f)]
+    public void PlacedSeedsPanelBringsItsButtonInWhileThePanelItselfStaysPut(PlantType kind, float panelY)
     {
         using var garden = new LiveGarden();
         var restY = PlantTemplate.Create().GetComponent<Plant>()!.waiting.button.Transform.Parent!.LocalPosition.Y;
-        var waiting = LiveGarden.Place(LiveGarden.Record(LiveGarden.Kind(valueIndex: 10))).waiting;
+        var waiting = LiveGarden.Place(LiveGarden.Record(LiveGarden.Kind(kind, valueIndex: 10))).waiting;
         var button = waiting.button.Transform.Parent!;
 
         garden.Host.Step(0.3);
@@ -49,7 +51,7 @@ public sealed class PlantGrowthTests
         Assert.False(waiting.coll.Enabled);
 
         // The panel carries the countdown and the bar: only the button group moves and grows.
-        Assert.Equal(Vector3.Zero, waiting.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, panelY, 0), waiting.Transform.LocalPosition);
         Assert.Equal(Vector3.One, waiting.Transform.LocalScale);
 
         garden.Host.Step(1.2);

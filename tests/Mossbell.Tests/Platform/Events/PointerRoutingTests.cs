@@ -152,6 +152,31 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(clicks, button.Clicks);
     }
 
+    private sealed class DownAndDrag : Component, IPointerDownHandler, IDragHandler
+    {
+        public void OnPointerDown(PointerEventData eventData) => Recorder.Log.Add("parent.down");
+
+        public void OnDrag(PointerEventData eventData) => Recorder.Log.Add("parent.drag");
+    }
+
+    [Fact]
+    public void AButtonOnAnObjectThatTakesTheDragGetsNoTapOnceTheFingerHasDragged()
+    {
+        var parent = WorldBox("plant", Vector3.Zero, order: 1);
+        parent.AddComponent<DownAndDrag>();
+        var child = new SceneObject("button", parent.Transform);
+        child.AddComponent<BoxCollider2D>();
+        child.AddComponent<SpriteRenderer>().Order = 2;
+        var button = child.AddComponent<ClickOnly>();
+
+        engine.Pointer(Centre, true);
+        engine.Pointer(Centre + new Vector2(0, 40), true);
+        engine.Pointer(Centre, false);
+
+        Assert.Equal(0, button.Clicks);
+        Assert.Equal("parent.down parent.drag", string.Join(" ", Recorder.Log));
+    }
+
     [Fact]
     public void AListDraggedUnderAButtonTakesThePressOver()
     {
