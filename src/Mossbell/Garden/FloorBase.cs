@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Events;
@@ -246,7 +247,8 @@ public sealed class FloorBase : Component
     }
 
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
-    private static bool TouchesReachStack() => !Popup.isActive && List.Instance is not { isActive: true } and not { animating: true };
+    private static bool TouchesReachStack() =>
+        !Popup.isActive && !PlantMover.isActive && List.Instance is not { isActive: true } and not { animating: true };
 
     private void ReadTouch(Touch touch)
     {

@@ -148,9 +148,10 @@ public static class PlantTemplate
         var obj = new SceneObject("Waiting", parent);
         var time = Text(obj.Transform, "Time", new Vector3(0, CountdownY, 0), 0.3f);
         var bar = BuildBar(obj.Transform);
+        // The button's face, its video icon and its text move and grow together as one group.
         var group = new SceneObject("Button", obj.Transform);
         group.Transform.LocalPosition = new Vector3(0, ButtonY, 0);
-        var button = group.AddComponent<SpriteRenderer>();
+        var button = new SceneObject("Face", group.Transform).AddComponent<SpriteRenderer>();
         button.Sprite = PlantSprites.WaitingButton;
         button.Size = PlantSprites.WaitingButtonSize;
         button.Order = BaseOrder + 25;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Garden;
+using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Garden;
 
@@ -30,6 +32,24 @@ public sealed class FloorScrollTests
         garden.Host.Drag(new Vector2(270, 900), new Vector2(270, -3000), steps: 10);
         garden.Host.Step(2);
         Assert.Equal(0f, StackY, 3);
+    }
+
+    [Theory]
+    [InlineData(false, false, -5f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, true, 0f)]
+    public void AFingerScrollsNothingWhileAPopupOrTheMoveModeHasIt(bool popup, bool moving, float stackY)
+    {
+        using var garden = new FloorGarden();
+        Main.data.currentWorld.floors = 5;
+        garden.Reload();
+        Popup.isActive = popup;
+        PlantMover.isActive = moving;
+
+        garden.Host.Drag(new Vector2(270, 100), new Vector2(270, 4000), steps: 10);
+        garden.Host.Step(2);
+
+        Assert.Equal(stackY, StackY, 3);
     }
 
     [Fact]

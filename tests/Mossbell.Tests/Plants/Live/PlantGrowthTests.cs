@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.UI;
@@ -31,6 +32,33 @@ public sealed class PlantGrowthTests
         garden.Host.Step(growthSeconds + 5);
         Assert.Equal(1, record.level);
         Assert.False(plant.waiting.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(PlantType.AfricanMilkTree, 0f)]
+    [InlineData(PlantType.StringOfPearls, -1.12f)]
+    public void PlacedSeedsPanelBringsItsButtonInWhileThePanelItselfStaysPut(PlantType kind, float panelY)
+    {
+        using var garden = new LiveGarden();
+        var restY = PlantTemplate.Create().GetComponent<Plant>()!.waiting.button.Transform.Parent!.LocalPosition.Y;
+        var waiting = LiveGarden.Place(LiveGarden.Record(LiveGarden.Kind(kind, valueIndex: 10))).waiting;
+        var button = waiting.button.Transform.Parent!;
+
+        garden.Host.Step(0.3);
+        Assert.Equal(0.55f, button.LocalScale.X, 3);
+        Assert.Equal(1.75f, button.LocalPosition.Y, 3);
+        Assert.Equal(1.5f, waiting.timeLabel.Transform.LocalPosition.Y, 3);
+        Assert.False(waiting.coll.Enabled);
+
+        // The panel carries the countdown and the bar: only the button group moves and grows.
+        Assert.Equal(new Vector3(0, panelY, 0), waiting.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, waiting.Transform.LocalScale);
+
+        garden.Host.Step(1.2);
+        Assert.Equal(1f, button.LocalScale.X, 3);
+        Assert.Equal(restY, button.LocalPosition.Y, 3);
+        Assert.Equal(1f, waiting.button.Color.A);
+        Assert.True(waiting.coll.Enabled);
     }
 
     [Fact]
