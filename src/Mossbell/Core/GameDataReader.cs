@@ -100,7 +100,8 @@ public static class GameDataReader
             {
                 case "OOWEarnings": world.OOWEarnings = Double(v); break;
                 case "OOWTimestamp": world.OOWTimestamp = Date(v); break;
-                case "floors": world.floors = Int(v); break;
+                // A world always has its ground floor; a count below one would leave the stack nothing to stand on.
+                case "floors": world.floors = Math.Max(1, Int(v)); break;
                 case "plants": world.plants = Map(v, Plants); break;
                 case "plantInfoPositions": world.plantInfoPositions = Map(v, Int); break;
             }

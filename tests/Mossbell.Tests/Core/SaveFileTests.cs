@@ -186,6 +186,18 @@ public sealed class SaveFileTests : IDisposable
         Assert.Same(Main.data.worlds[0], Main.data.currentWorld);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void AFloorCountBelowOneKeepsTheGameAndItsGroundFloor(int floors)
+    {
+        File.WriteAllBytes(SavePath, RecordStream.Encode(Game(crystals: 5).Replace("\"floors\":3,", "\"floors\":" + floors + ",")));
+        Begin();
+        host!.Frames(2);
+        Assert.Equal(5, Main.data.crystals);
+        Assert.Equal(1, Main.data.currentWorld.floors);
+    }
+
     [Fact]
     public void AGoodFileWinsOverTheBackup()
     {
