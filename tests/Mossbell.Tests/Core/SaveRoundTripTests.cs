@@ -27,8 +27,9 @@ public sealed class SaveRoundTripTests : IDisposable
                 value = value,
             });
 
+    // A world always has at least its ground floor (a lower stored count reads as one).
     private static readonly Gen<GameData_World> GenWorld =
-        Gen.Select(Gen.Double, GenDate, Gen.Int, Gen.Dictionary(Gen.Int, GenPlant.List[0, 3])[0, 3], Gen.Dictionary(Gen.Int, Gen.Int)[0, 3],
+        Gen.Select(Gen.Double, GenDate, Gen.Int[1, int.MaxValue], Gen.Dictionary(Gen.Int, GenPlant.List[0, 3])[0, 3], Gen.Dictionary(Gen.Int, Gen.Int)[0, 3],
             (earnings, stamp, floors, plants, positions) => new GameData_World
             {
                 OOWEarnings = earnings,
