@@ -1,5 +1,7 @@
 namespace Mossbell.Tests.Desktop;
 
+// One window at a time: each may start its own virtual display, and two starting at once can race for a display number.
+[Collection(HostCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly TempDirectory dir = new();
