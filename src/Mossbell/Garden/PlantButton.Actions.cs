@@ -210,8 +210,12 @@ public sealed partial class PlantButton
     private void Unlocked()
     {
         LogEvents.AdShownRewarded(AdRewardSource.HalloweenEvent);
+        var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        PlantInfoManager.InsertPlantInfoValue(info, world);
+
+        // From now on the row and its copy price and yield from the world's own entry of the kind.
+        info = PlantInfoManager.GetPlantInfo(index, world) ?? info;
         data = NewCopy(0);
-        PlantInfoManager.InsertPlantInfoValue(info, GamePlay.Instance?.worldIndex ?? Main.data.world);
         currentPlantIndex = Copies()!.Count - 1;
         hasPlant = true;
         UpdateButton();

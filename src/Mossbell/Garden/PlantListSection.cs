@@ -61,17 +61,17 @@ public sealed class PlantListSection : ListSection
         var rows = 0;
         if (ValentinePopup.appeared && ValentinePopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.SweetheartHoya, rows);
+            rows += AddSpecialRow(PlantType.SweetheartHoya, world, rows);
         }
 
         if (HalloweenPopup.appeared && HalloweenPopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.JackBeLittle, rows);
+            rows += AddSpecialRow(PlantType.JackBeLittle, world, rows);
         }
 
         if (ChristmasPopup.appeared && ChristmasPopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.ChristmasTree, rows);
+            rows += AddSpecialRow(PlantType.ChristmasTree, world, rows);
         }
 
         foreach (var info in GamePlay.Instance?.plantInfos ?? [])
@@ -155,9 +155,10 @@ public sealed class PlantListSection : ListSection
     // The canvas counts y downward; the bounds count it upward from the viewport's top.
     private float RowHeight(RectTransform row) => -(Content.AnchoredPosition.Y + row.AnchoredPosition.Y);
 
-    private int AddSpecialRow(PlantType type, int row)
+    // A kind the world owns already prices from the world's own entry.
+    private int AddSpecialRow(PlantType type, int world, int row)
     {
-        if (PlantInfoManager.GetSpecialPlantInfo(type) is not { } info)
+        if (PlantInfoManager.GetPlantInfo(type, world) is not { } info)
         {
             return 0;
         }

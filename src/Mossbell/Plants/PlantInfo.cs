@@ -44,6 +44,9 @@ public sealed class PlantInfo
         };
     }
 
+    /// <summary>A copy sharing the authored data, numbered on its own.</summary>
+    public PlantInfo Copy() => (PlantInfo)MemberwiseClone();
+
     private static string[] Layer(int index, string layer)
     {
         var names = new string[SkinArtCount];

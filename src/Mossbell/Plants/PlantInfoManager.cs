@@ -14,6 +14,10 @@ public sealed partial class PlantInfoManager
 
     private static PlantInfoManager? instance;
 
+    // A special kind owned in several worlds needs one numbering per world: each world lists its own
+    // copy of the entry, made once and kept, so the worlds never overwrite each other's curve position.
+    private readonly Dictionary<int, PlantInfo>[] specialCopies = { new(), new(), new() };
+
     public PlantInfo[] special;
     public List<PlantInfo> world0;
     public List<PlantInfo> world1;
@@ -45,7 +49,7 @@ public sealed partial class PlantInfoManager
             var info = GetPlantInfo(pair.Key, world);
             if (info is not null)
             {
-                InsertOnce(list, info, pair.Value);
+                InsertOnce(list, Instance.WorldEntry(info, world), pair.Value);
             }
         }
 
@@ -164,7 +168,7 @@ public sealed partial class PlantInfoManager
 
         var position = GetIndexOfLastUnlockedPlant(world);
         record.plantInfoPositions[info.index] = position;
-        InsertOnce(list, entry, position);
+        InsertOnce(list, Instance.WorldEntry(entry, world), position);
         Renumber(list, world);
     }
 
@@ -178,6 +182,24 @@ public sealed partial class PlantInfoManager
         2 => world2,
         _ => null,
     };
+
+    /// <summary>The world's own copy of a special entry; any other entry is the world's already.</summary>
+    private PlantInfo WorldEntry(PlantInfo info, int world)
+    {
+        if (Array.IndexOf(special, info) < 0)
+        {
+            return info;
+        }
+
+        var copies = specialCopies[world];
+        if (!copies.TryGetValue(info.index, out var copy))
+        {
+            copy = info.Copy();
+            copies[info.index] = copy;
+        }
+
+        return copy;
+    }
 
     // A stored position past the end (or before the start) puts the kind at that end; a kind already
     // listed is not listed twice.

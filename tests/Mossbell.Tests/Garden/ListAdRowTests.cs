@@ -67,6 +67,11 @@ public sealed class ListAdRowTests
         garden.Host.Step(0.5);
 
         Assert.Equal(0, Main.data.currentWorld.plants[row.index][0].plantNumber);
+
+        // The row and its new copy price and yield from the world's own numbered entry.
+        var entry = PlantInfoManager.GetPlantInfo(row.index, 0);
+        Assert.Same(entry, row.info);
+        Assert.Same(entry, Main.data.currentWorld.plants[row.index][0].info);
         Assert.True(Main.data.currentWorld.plantInfoPositions.ContainsKey(row.index));
         Assert.Equal(UpgradeButtonState.PlantFree, row.buyButton.state);
         Assert.False(row.descriptionLabel.SceneObject.ActiveSelf);

@@ -41,8 +41,8 @@ public sealed class PlantInfoManagerTests : NewGameTest
         var silverDollar = PlantInfoManager.GetSpecialPlantInfo(PlantType.SilverDollarPlant)!;
         PlantInfoManager.InsertPlantInfoValue(silverDollar, 0);
 
-        Assert.Same(silverDollar, World0[3]);
-        Assert.Equal(3, silverDollar.valueIndex);
+        Assert.Equal(PlantType.SilverDollarPlant, World0[3].type);
+        Assert.Equal(3, World0[3].valueIndex);
         Assert.Equal(4, moved.valueIndex);
         Assert.True(PlantData.GetPrice(moved.valueIndex, 1) > priceBefore);
         Assert.Equal(Enumerable.Range(0, World0.Count), World0.Select(info => info.valueIndex));
@@ -65,8 +65,53 @@ public sealed class PlantInfoManagerTests : NewGameTest
         using var next = Host.Restart(TimeSpan.FromHours(1));
 
         Assert.Equal(order, World0.Select(info => info.type));
-        Assert.Equal(3, PlantInfoManager.GetSpecialPlantInfo(PlantType.SilverDollarPlant)!.valueIndex);
+        Assert.Equal(3, PlantInfoManager.GetPlantInfo(PlantType.SilverDollarPlant, 0)!.valueIndex);
         Assert.Equal(Enumerable.Range(0, World0.Count), World0.Select(info => info.valueIndex));
+    }
+
+    [Fact]
+    public void AKindOwnedInTwoWorldsIsNumberedInEachWorldOnItsOwn()
+    {
+        Main.data.level = 120;
+        Main.data.worlds[1] = new GameData_World();
+        PlantInfoManager.UpdateValues(1);
+        var silverDollar = PlantInfoManager.GetSpecialPlantInfo(PlantType.SilverDollarPlant)!;
+        foreach (var world in (int[])[0, 1])
+        {
+            PlantInfoManager.InsertPlantInfoValue(silverDollar, world);
+            Main.data.worlds[world].plants[silverDollar.index] = [new PlantData { index = silverDollar.index, level = 7 }];
+        }
+
+        PlantInfoManager.Instance.SetPlantInfos();
+        AssertEachWorldNumbersItsOwnEntry(silverDollar.index);
+
+        // Numbering again, as unlocking a world does, keeps each world's numbers.
+        PlantInfoManager.UpdateValues(0);
+        PlantInfoManager.UpdateValues(1);
+        AssertEachWorldNumbersItsOwnEntry(silverDollar.index);
+
+        using var next = Host.Restart(TimeSpan.FromHours(1));
+        AssertEachWorldNumbersItsOwnEntry(silverDollar.index);
+    }
+
+    // Each world's entry of the kind sits at its own place with that world's offset (which sets its
+    // prices), and the world's copy yields from it, now and at its next level.
+    private static void AssertEachWorldNumbersItsOwnEntry(int index)
+    {
+        foreach (var (world, list, offset) in new[] { (0, World0, 0), (1, PlantInfoManager.Instance.world1, 40) })
+        {
+            var position = list.FindIndex(info => info.index == index);
+            Assert.True(position >= 0);
+            var entry = PlantInfoManager.GetPlantInfo(index, world)!;
+            Assert.Same(list[position], entry);
+            Assert.Equal(offset + position, entry.valueIndex);
+
+            var copy = Main.data.worlds[world].plants[index][0];
+            Assert.Same(entry, copy.info);
+            Assert.Equal(PlantData.GetValue(offset + position, copy.level), copy.value);
+            copy.IncreaseLevel();
+            Assert.Equal(PlantData.GetValue(offset + position, copy.level), copy.value);
+        }
     }
 
     [Fact]
@@ -79,7 +124,7 @@ public sealed class PlantInfoManagerTests : NewGameTest
         PlantInfoManager.InsertPlantInfoValue(moth, 0);
 
         Assert.Equal(count + 1, World0.Count);
-        Assert.Single(World0, info => info == moth);
+        Assert.Single(World0, info => info.type == moth.type);
         Assert.Equal(1, Main.data.worlds[0].plantInfoPositions[moth.index]);
     }
 
