@@ -41,6 +41,7 @@ public static class WorldScenes
         WorldScreen.BuildFloors();
         TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
+        gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();

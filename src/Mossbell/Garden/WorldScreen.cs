@@ -15,6 +15,8 @@ public static class WorldScreen
     private static readonly Color Sky = Color.FromRgb(196, 228, 236);
     // Nearly opaque, so the garden scrolling under the top bar does not read through it.
     internal static readonly Color Frost = Color.FromRgb(250, 252, 250, 247);
+    private const float BannerHeight = 50f;
+
     internal static readonly Color Ink = Color.FromRgb(38, 70, 58);
 
     /// <summary>The camera with its backdrops; its fix keeps the garden's width on narrow screens.</summary>
@@ -46,6 +48,15 @@ public static class WorldScreen
         var canvas = new SceneObject("Top Canvas").AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 1f;
         return canvas;
+    }
+
+    /// <summary>The bottom banner area: hidden until room is made for a screen notch.</summary>
+    public static SceneObject BuildBanner(Canvas canvas)
+    {
+        var rect = Element("Banner", canvas.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, BannerHeight));
+        Picture(rect.SceneObject, SpriteNames.Panel, Frost);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
     }
 
     internal static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)

@@ -53,4 +53,17 @@ public sealed class CameraFixTests : IDisposable
         Assert.Equal(List.NotchHidden, list.PanelY);
         Assert.True(banner.ActiveSelf);
     }
+
+    [Fact]
+    public void TheWorldSceneHasItsBannerAreaHiddenUntilRoomIsMadeForANotch()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var banner = GamePlay.Instance!.banner;
+        Assert.NotNull(banner);
+        Assert.False(banner.ActiveSelf);
+
+        Camera.main!.GetComponent<CameraFix>()!.CreatePlaceForIphoneX();
+
+        Assert.True(banner.ActiveSelf);
+    }
 }
