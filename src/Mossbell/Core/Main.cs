@@ -19,6 +19,8 @@ public sealed partial class Main : Component
 
     private static Main? instance;
 
+    private readonly SaveWriter saves = new();
+
     /// <summary>The game state; set by the load at the very start and never replaced.</summary>
     public static GameData data = null!;
 
@@ -36,6 +38,9 @@ public sealed partial class Main : Component
 
     /// <summary>The attribution service's key, a setting of the build.</summary>
     public static string ATTRIBUTION_KEY => Application.Settings.AttributionKey;
+
+    /// <summary>The autosave's writer; none before the start.</summary>
+    public static SaveWriter? Saves => instance?.saves;
 
     /// <summary>The bootstrap object; created, with its whole start-up, on first use.</summary>
     public static Main Instance => instance ?? new SceneObject("Main").AddComponent<Main>();
@@ -123,14 +128,18 @@ public sealed partial class Main : Component
         data.crystals_difference = data.crystals;
     }
 
+    // The last autosave lands first; the quit save is written at once, on this thread.
     protected internal override void OnApplicationQuit()
     {
+        saves.Wait();
         SaveGameData();
         PlayerPrefs.Save();
     }
 
     protected internal override void OnDestroy()
     {
+        // A save on its way is let finish: the next process on this folder must not meet a half-done rename.
+        saves.Dispose();
         if (instance == this)
         {
             instance = null;
@@ -162,14 +171,18 @@ public sealed partial class Main : Component
         VantuJsonData.dailyRewardsEnabled = false;
     }
 
-    private static IEnumerator Autosave()
+    // The frame only turns the game into bytes; the worker writes them (and the changed preferences).
+    private IEnumerator Autosave()
     {
         var wait = new WaitForSeconds(AutosaveSeconds);
+        var path = persistantDataPath;
         while (true)
         {
             yield return wait;
-            SaveGameData();
-            PlayerPrefs.Save();
+            if (data is not null)
+            {
+                saves.Begin(data, path);
+            }
         }
     }
 
