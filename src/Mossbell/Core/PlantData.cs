@@ -36,8 +36,45 @@ public partial class PlantData
 
     private int interval = 1;
 
+    // The tick time lives in the production index while the record is in it (see PlantIndex), else here.
+    private float ownNextTime;
+    private float[]? indexedTimes;
+    private int indexSlot;
+
     /// <summary>Frame-clock time of the next production tick.</summary>
-    public float nextTime;
+    public float nextTime
+    {
+        get => indexedTimes is null ? ownNextTime : indexedTimes[indexSlot];
+        set
+        {
+            if (indexedTimes is null)
+            {
+                ownNextTime = value;
+            }
+            else
+            {
+                indexedTimes[indexSlot] = value;
+            }
+        }
+    }
+
+    /// <summary>Moves the tick time into slot <paramref name="slot"/> of an index's array of tick times.</summary>
+    internal void JoinIndex(float[] times, int slot)
+    {
+        var time = nextTime;
+        (indexedTimes, indexSlot) = (times, slot);
+        times[slot] = time;
+    }
+
+    /// <summary>Takes the tick time back from the index's array.</summary>
+    internal void LeaveIndex(float[] times)
+    {
+        if (ReferenceEquals(indexedTimes, times))
+        {
+            ownNextTime = times[indexSlot];
+            indexedTimes = null;
+        }
+    }
 
     /// <summary>The live plant while it is on screen; a plant whose scene has gone counts as none.</summary>
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
