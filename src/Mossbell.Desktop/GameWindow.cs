@@ -40,7 +40,7 @@ public sealed class GameWindow
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var font = LoadFont();
-        var art = ArtLibrary.Paint();
+        var art = ArtLibrary.Open(ArtPictures.DefaultFolder());
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var shake = new ShakeHaptics(Raylib.GetTime);
         RaylibAudio? audio = null;
