@@ -23,6 +23,7 @@ public sealed class GameWindow
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
+    private readonly FrameReport report = new();
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -123,8 +124,10 @@ public sealed class GameWindow
             }
 
             Raylib.EndDrawing();
+            report.Drawn();
             if (last)
             {
+                report.Write();
                 return;
             }
         }

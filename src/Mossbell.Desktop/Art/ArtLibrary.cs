@@ -8,7 +8,8 @@ namespace Mossbell.Desktop.Art;
 /// Turns sprite names into textures. Nothing is painted up front: a picture a frame draws is made when
 /// first asked for (read from the cache folder, else painted), and the rest are prepared on a worker
 /// thread and uploaded a few at a time between frames, before they scroll into view. Plant pictures go
-/// into a few atlas textures; the other pictures (backdrops, panels, icons) each have their own.
+/// into a few atlas textures, drawn smoothed without smaller levels (they are shown near their own size);
+/// the other pictures (backdrops, panels, icons, plant thumbnails) each have their own texture.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
@@ -114,7 +115,9 @@ public sealed class ArtLibrary : IDisposable
 
     private Sprite Upload(ArtPictures.Picture picture)
     {
-        var isPlant = picture.Border == 0 && picture.Name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal);
+        // Thumbnails are drawn well below their size in the list, so they keep their own smoothed levels.
+        var isPlant = picture.Border == 0 && picture.Name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
+            && !picture.Name.EndsWith("/thumbnail", StringComparison.Ordinal);
         var sprite = (isPlant ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null) ?? UploadAlone(picture);
         sprites[picture.Name] = sprite;
         return sprite;
