@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -284,7 +285,13 @@ public static class GameDataReader
             return name.Length;
         }
 
-        return json.ValueIsEscaped ? json.CopyString(room) : Encoding.UTF8.GetChars(raw, room);
+        if (json.ValueIsEscaped)
+        {
+            return json.CopyString(room);
+        }
+
+        // The save's own names are plain ASCII, which widens to characters at once.
+        return Ascii.ToUtf16(raw, room, out var written) == OperationStatus.Done ? written : Encoding.UTF8.GetChars(raw, room);
     }
 
     private static Dictionary<int, T> Map<T>(ref Utf8JsonReader json, ReadValue<T> read)
@@ -338,7 +345,8 @@ public static class GameDataReader
 
     private static double Double(ref Utf8JsonReader json) => json.TokenType switch
     {
-        JsonTokenType.Number => double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
+        // The reader's own parse takes every finite number; one too large for it reads as an infinity.
+        JsonTokenType.Number => json.TryGetDouble(out var value) ? value : double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
         JsonTokenType.String => NonFinite(ref json),
         _ => throw Unusable(),
     };
