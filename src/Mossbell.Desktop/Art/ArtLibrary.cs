@@ -21,6 +21,7 @@ public sealed class ArtLibrary : IDisposable
     private readonly ArtPictures pictures;
     private readonly PlantAtlas atlas = new();
     private readonly List<Texture2D> alone = new();
+    private readonly List<string> unmade = new();
 
     private ArtLibrary(ArtPictures pictures) => this.pictures = pictures;
 
@@ -72,19 +73,50 @@ public sealed class ArtLibrary : IDisposable
         return false;
     }
 
-    /// <summary>Pictures soon needed (sprites just out of view): the worker prepares those not made yet.</summary>
-    public void Prepare(IReadOnlyList<string> names)
+    /// <summary>
+    /// Makes the pictures a frame is about to draw that are not made yet, several at once on the thread
+    /// pool (the first frame of a start with an empty cache asks for dozens), then uploads them here.
+    /// </summary>
+    public void Ensure(IReadOnlyList<string> names)
     {
-        var unmade = new List<string>();
+        unmade.Clear();
         foreach (var name in names)
         {
-            if (!sprites.ContainsKey(name) && pictures.Knows(name))
+            if (!sprites.ContainsKey(name) && pictures.Knows(name) && !unmade.Contains(name))
             {
                 unmade.Add(name);
             }
         }
 
-        pictures.Want(unmade);
+        if (unmade.Count == 0)
+        {
+            return;
+        }
+
+        var made = new ArtPictures.Picture?[unmade.Count];
+        Parallel.For(0, unmade.Count, i => made[i] = pictures.Get(unmade[i]));
+        foreach (var picture in made)
+        {
+            if (picture is not null && !sprites.ContainsKey(picture.Name))
+            {
+                Upload(picture);
+            }
+        }
+    }
+
+    /// <summary>Pictures soon needed (sprites just out of view): the worker prepares those not made yet.</summary>
+    public void Prepare(IReadOnlyList<string> names)
+    {
+        var wanted = new List<string>();
+        foreach (var name in names)
+        {
+            if (!sprites.ContainsKey(name) && pictures.Knows(name))
+            {
+                wanted.Add(name);
+            }
+        }
+
+        pictures.Want(wanted);
     }
 
     /// <summary>Uploads pictures the worker has prepared, for a few milliseconds at most; call once a frame.</summary>

@@ -72,6 +72,7 @@ public sealed class SceneRenderer
         }
 
         art.UploadPrepared();
+        art.Ensure(pass.DrawnSprites);
         foreach (var item in items)
         {
             switch (item.Component)

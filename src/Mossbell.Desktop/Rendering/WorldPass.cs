@@ -20,6 +20,7 @@ public sealed class WorldPass
     private static readonly Comparison<Item> ByOrder = Compare;
     private readonly List<Item> items = new();
     private readonly List<string> culledSprites = new();
+    private readonly List<string> drawnSprites = new();
     private Rect view;
     private WorldView world;
 
@@ -32,14 +33,17 @@ public sealed class WorldPass
     /// <summary>The sprite names of the sprites left out as out of view by the last <see cref="Collect"/> (repeats possible).</summary>
     public IReadOnlyList<string> CulledSprites => culledSprites;
 
+    /// <summary>The sprite names of the sprites in <see cref="Items"/> (repeats possible).</summary>
+    public IReadOnlyList<string> DrawnSprites => drawnSprites;
+
     /// <summary>Sprites in <see cref="Items"/>.</summary>
-    public int SpriteCount { get; private set; }
+    public int SpriteCount => drawnSprites.Count;
 
     public IReadOnlyList<Item> Collect(Camera camera, Vector2 screen)
     {
         items.Clear();
         culledSprites.Clear();
-        SpriteCount = 0;
+        drawnSprites.Clear();
         world = new WorldView(camera, screen);
         var margin = screen.Y * MarginShare;
         view = new Rect(-margin, -margin, screen.X + (2 * margin), screen.Y + (2 * margin));
@@ -122,7 +126,7 @@ public sealed class WorldPass
                     return;
                 }
 
-                SpriteCount++;
+                drawnSprites.Add(sprite.Sprite);
                 items.Add(new Item(c, sprite.Order, items.Count));
                 break;
             case WorldText label when Visible(label):
