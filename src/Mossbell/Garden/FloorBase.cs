@@ -29,7 +29,7 @@ public sealed class FloorBase : Component
     /// <summary>The stack only scrolls once it has more floors than this.</summary>
     public const int FloorsOnScreen = 3;
 
-    public static FloorBase? Instance { get; private set; }
+    public static FloorBase? Instance => Scene.Find<FloorBase>();
 
     /// <summary>Builds one floor; every floor of the scene comes from it, so all have the same places.</summary>
     public Func<SceneObject> floorTemplate = FloorTemplate.Create;
@@ -190,7 +190,7 @@ public sealed class FloorBase : Component
 
     protected internal override void Awake()
     {
-        Instance = this;
+        Scene.Register(this);
         mainCamera = Camera.main;
     }
 
@@ -214,14 +214,6 @@ public sealed class FloorBase : Component
                     GetFloorPlace(data)?.LoadPlant(data);
                 }
             }
-        }
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

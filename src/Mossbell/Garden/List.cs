@@ -24,7 +24,7 @@ public sealed class List : Component
     public const float NotchHidden = 30f;
     public const float NotchShowed = 15f;
 
-    public static List? Instance { get; private set; }
+    public static List? Instance => Scene.Find<List>();
 
     /// <summary>Closes the panel; shown only while the panel is up.</summary>
     public Button hideButton = null!;
@@ -173,7 +173,7 @@ public sealed class List : Component
         Slide(isActive ? deltaY : 0, BannerSlideSeconds, Tweens.DefaultEase, marksAnimating: false, done: null);
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start()
     {
@@ -196,10 +196,6 @@ public sealed class List : Component
     protected internal override void OnDestroy()
     {
         slide.Kill();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static bool FirstSeedWaiting() =>

@@ -36,7 +36,7 @@ public sealed class TopBar : Component
     private TweenHandle punch;
     private int shownLevel = -1;
 
-    public static TopBar? Instance { get; private set; }
+    public static TopBar? Instance => Scene.Find<TopBar>() is { EnabledCalled: true } bar ? bar : null;
 
     public void UpdateLabels()
     {
@@ -119,15 +119,8 @@ public sealed class TopBar : Component
         slide = Tweens.AnchorPosY(rect, rect.AnchoredPosition.Y + by, SlideSeconds).SetEase(ease);
     }
 
-    protected internal override void OnEnable() => Instance = this;
-
-    protected internal override void OnDisable()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    // The bar answers as the scene's only while it is enabled.
+    protected internal override void OnEnable() => Scene.Register(this);
 
     protected internal override void Start()
     {

@@ -16,9 +16,9 @@ internal sealed class ListGarden : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public ListGarden(Action? beforeStart = null)
+    public ListGarden(Action? beforeStart = null, params object[] devices)
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Devices = devices });
         if (beforeStart is not null)
         {
             beforeStart();
