@@ -24,6 +24,7 @@ public static class PointerSystem
         public SceneObject? dragObject;
         public SceneObject? clickObject;
         public bool eligibleForClick;
+        public readonly HashSet<object> claims = new(ReferenceEqualityComparer.Instance);
     }
 
     private static PointerSystemState S => Runtime.State<PointerSystemState>();
@@ -37,6 +38,22 @@ public static class PointerSystem
     private static SceneObject? dragObject { get => S.dragObject; set => S.dragObject = value; }
     private static SceneObject? clickObject { get => S.clickObject; set => S.clickObject = value; }
     private static bool eligibleForClick { get => S.eligibleForClick; set => S.eligibleForClick = value; }
+
+    /// <summary>
+    /// An overlay takes the touch from the world below it (the floors do not scroll under an open list or a
+    /// popup) until it lets go. Claims of destroyed objects lapse by themselves.
+    /// </summary>
+    public static void Claim(object holder) => S.claims.Add(holder);
+
+    /// <summary>The overlay lets go of the touch.</summary>
+    public static void Release(object holder) => S.claims.Remove(holder);
+
+    /// <summary>Whether an overlay holds the touch, or this holder does.</summary>
+    public static bool IsClaimed(object? holder = null)
+    {
+        S.claims.RemoveWhere(static h => h is Component { Destroyed: true });
+        return holder is null ? S.claims.Count > 0 : S.claims.Contains(holder);
+    }
 
     /// <summary>The topmost object under a screen point: an interface element, else a touch area's object.</summary>
     public static SceneObject? HitTest(Vector2 screenPoint)

@@ -240,7 +240,7 @@ public sealed class FloorBase : Component
 
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
     private static bool TouchesReachStack() =>
-        !Popup.isActive && !PlantMover.isActive && List.Instance is not { isActive: true } and not { animating: true };
+        !PointerSystem.IsClaimed();
 
     private void ReadTouch(Touch touch)
     {

@@ -42,8 +42,29 @@ public sealed class List : Component
     /// <summary>Enabled while the panel is up, so that the back key closes it.</summary>
     public AndroidBackButtonHandler androidBackButtonHandler = null!;
 
-    public bool isActive;
-    public bool animating;
+    private bool open;
+    private bool moving;
+
+    // The open or moving list keeps the touch from the floors below.
+    public bool isActive
+    {
+        get => open;
+        set
+        {
+            open = value;
+            Popup.HoldTouch(this, open || moving);
+        }
+    }
+
+    public bool animating
+    {
+        get => moving;
+        set
+        {
+            moving = value;
+            Popup.HoldTouch(this, open || moving);
+        }
+    }
 
     /// <summary>Height of the raised panel above its lowered place.</summary>
     public float deltaY = 400f;

@@ -15,7 +15,15 @@ public static class PlantMover
     private static PlantMoverState S => Runtime.State<PlantMoverState>();
 
     /// <summary>The move mode is on: taps on plants start drags instead of earning.</summary>
-    public static bool isActive { get => S.isActive; set => S.isActive = value; }
+    public static bool isActive
+    {
+        get => S.isActive;
+        set
+        {
+            S.isActive = value;
+            Mossbell.UI.Popup.HoldTouch(S, value);
+        }
+    }
 
     public static void BeginDrag(Plant plant, Vector3 worldPoint)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.Platform.Tweening;
 using Mossbell.Platform.UI;
 
@@ -29,7 +30,28 @@ public class Popup : Component
     public static HashSet<Popup>? activePopups { get => S.activePopups; set => S.activePopups = value; }
 
     /// <summary>At least one popup is shown.</summary>
-    public static bool isActive { get => S.isActive; set => S.isActive = value; }
+    /// <summary>While <paramref name="holds"/>, <paramref name="holder"/> keeps the touch from the floors below.</summary>
+    public static void HoldTouch(object holder, bool holds)
+    {
+        if (holds)
+        {
+            PointerSystem.Claim(holder);
+        }
+        else
+        {
+            PointerSystem.Release(holder);
+        }
+    }
+
+    public static bool isActive
+    {
+        get => S.isActive;
+        set
+        {
+            S.isActive = value;
+            HoldTouch(S, value);
+        }
+    }
 
     /// <summary>The panel: its elements show, fade and grow together.</summary>
     public PanelGroup popup = null!;
