@@ -4,7 +4,6 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Core;
 
 /// <summary>The one-pass reader takes JSON as JSON: escapes, nulls, number forms, and nothing after the root.</summary>
-[Collection(HostCollection.Name)]
 public sealed class SaveTextReadingTests
 {
     private const string Worlds = "\"worlds\":{\"0\":{}},\"islands\":{\"0\":{}}";

@@ -9,7 +9,6 @@ using Mossbell.Platform.UI;
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>The renderer's choice of what to draw, made headless on a late garden of 51 floors.</summary>
-[Collection(HostCollection.Name)]
 public sealed class WorldCullingTests : IDisposable
 {
     private readonly TempDirectory dir = new();
