@@ -67,12 +67,14 @@ public class GameData
             return;
         }
 
+        // The game the ticks credit, looked up once for the whole pass.
+        var game = Main.data;
         var times = plantIndex.Times;
         for (var i = 0; i < times.Length; i++)
         {
             if (now >= times[i])
             {
-                records[i].Record.UpdateBubblesPerSecond();
+                records[i].Record.Tick(now, game);
             }
         }
     }
@@ -80,6 +82,7 @@ public class GameData
     // A pass over records some of which it has not seen: those get their world and a phase first.
     private void FirstPass(ReadOnlySpan<PlantIndex.Entry> records, float now)
     {
+        var game = Main.data;
         for (var i = 0; i < records.Length; i++)
         {
             var record = records[i].Record;
@@ -90,7 +93,7 @@ public class GameData
                 record.insideIsland = currentIsland;
             }
 
-            record.UpdateBubblesPerSecond();
+            record.Tick(now, game);
         }
 
         plantIndex.Seen();

@@ -80,15 +80,18 @@ public partial class PlantData
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
 
     /// <summary>Ticks once the frame clock reaches the next tick time. The next time moves on from itself, so a stall is caught up one tick per frame.</summary>
-    public void UpdateBubblesPerSecond()
+    public void UpdateBubblesPerSecond() => Tick(Time.time, Main.data);
+
+    /// <summary>The tick check with the frame clock and the game read once by the production pass for all records.</summary>
+    internal void Tick(float now, GameData data)
     {
-        if (Time.time < nextTime)
+        if (now < nextTime)
         {
             return;
         }
 
         nextTime += interval;
-        AddBubbles();
+        AddBubbles(data);
         LivePlant?.AddBubbles();
     }
 
@@ -96,10 +99,10 @@ public partial class PlantData
     /// One production tick: a plant on screen credits its yield, and every plant feeds the level
     /// progress, whatever world it is in.
     /// </summary>
-    public void AddBubbles()
-    {
-        var data = Main.data;
+    public void AddBubbles() => AddBubbles(Main.data);
 
+    private void AddBubbles(GameData data)
+    {
         // A tap can come before the first production pass has told the record where it lives.
         var island = insideIsland ?? data.currentIsland;
         var production = island.boosterProduction;
