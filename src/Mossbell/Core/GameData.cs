@@ -74,7 +74,7 @@ public class GameData
         {
             if (now >= times[i])
             {
-                records[i].Record.Tick(now, game);
+                records[i].Record.Tick(ref times[i], game);
             }
         }
     }

@@ -91,6 +91,18 @@ public partial class PlantData
         }
 
         nextTime += interval;
+        Produce(data);
+    }
+
+    /// <summary>The production pass's tick of a due record, given its tick time where the index keeps it.</summary>
+    internal void Tick(ref float next, GameData data)
+    {
+        next += interval;
+        Produce(data);
+    }
+
+    private void Produce(GameData data)
+    {
         AddBubbles(data);
         LivePlant?.AddBubbles();
     }

@@ -31,7 +31,7 @@ internal sealed class PlantIndex
     public bool HasNewRecords { get; private set; }
 
     /// <summary>The tick times of the records of <see cref="Entries"/>, slot for slot.</summary>
-    public ReadOnlySpan<float> Times => times.AsSpan(0, count);
+    public Span<float> Times => times.AsSpan(0, count);
 
     public ReadOnlySpan<Entry> Entries => entries.AsSpan(0, count);
 
