@@ -91,6 +91,19 @@ internal sealed class PlantIndex
         Grow(ref worlds, worldCount);
         Grow(ref maps, worldCount);
         Grow(ref mapCounts, worldCount);
+
+        // The tick times are sized once, before any record joins: a record keeps the array it joined.
+        var total = 0;
+        foreach (var world in map.Values)
+        {
+            foreach (var copies in world.plants.Values)
+            {
+                total += copies.Count;
+            }
+        }
+
+        Grow(ref entries, total);
+        Grow(ref times, total);
         count = 0;
         listCount = 0;
         var w = 0;
@@ -105,8 +118,6 @@ internal sealed class PlantIndex
                 Grow(ref listCounts, listCount + 1);
                 (lists[listCount], listCounts[listCount]) = (copies, copies.Count);
                 listCount++;
-                Grow(ref entries, count + copies.Count);
-                Grow(ref times, count + copies.Count);
                 for (var i = 0; i < copies.Count; i++)
                 {
                     var record = copies[i];
