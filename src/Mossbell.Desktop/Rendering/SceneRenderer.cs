@@ -174,22 +174,12 @@ public sealed class SceneRenderer
 
     private void DrawElement(in UiElement element)
     {
-        // Out of its clip (a row scrolled away) or off the screen: nothing of it shows.
-        var rect = element.ScreenRect;
-        if (!WorldPass.Overlaps(rect, element.Clip) || !WorldPass.Overlaps(rect, screenRect))
+        if (!UiClip.Shows(element.ScreenRect, element.Clip, screenRect))
         {
             return;
         }
 
-        // Clipped only when it reaches out of its clip; wholly inside, the clip in force may stay.
-        if (!WorldPass.Inside(rect, element.Clip))
-        {
-            ClipTo(element.Clip);
-        }
-        else if (scissor is { } current && !WorldPass.Inside(rect, current))
-        {
-            ClipTo(null);
-        }
+        ClipTo(UiClip.For(element.ScreenRect, element.Clip, scissor));
 
         var obj = element.Object;
         var image = obj.GetComponent<Image>();
