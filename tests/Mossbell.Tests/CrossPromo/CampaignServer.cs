@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using System.Web;
+using Mossbell.Tests.Platform.Web;
 
 namespace Mossbell.Tests.CrossPromo;
 
@@ -19,8 +19,7 @@ public sealed class CampaignServer : IDisposable
     public const string FeedPath = "/api/v1/campaigns/placements";
     public const string CreativesFolder = "creatives";
 
-    private readonly HttpListener listener = new();
-    private readonly Task loop;
+    private readonly LocalServer server;
     private readonly ConcurrentQueue<Seen> seen = new();
     private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
 
@@ -28,10 +27,8 @@ public sealed class CampaignServer : IDisposable
     {
         Folder = folder;
         Directory.CreateDirectory(Path.Combine(folder, CreativesFolder));
-        Host = "127.0.0.1:" + (port ?? FreePort());
-        listener.Prefixes.Add("http://" + Host + "/");
-        listener.Start();
-        loop = Task.Run(ServeAsync);
+        server = new LocalServer(AnswerAsync, port);
+        Host = new Uri(server.Url).Authority;
     }
 
     /// <summary>One request as the server saw it.</summary>
@@ -66,49 +63,10 @@ public sealed class CampaignServer : IDisposable
     /// <summary>The next <paramref name="count"/> requests to the path answer 500.</summary>
     public void FailNext(string path, int count) => failures[path] = count;
 
-    public void Dispose()
-    {
-        listener.Stop();
-        listener.Close();
-        loop.Wait(TimeSpan.FromSeconds(5));
-    }
+    public void Dispose() => server.Dispose();
 
-    private static int FreePort()
+    private async Task AnswerAsync(HttpListenerRequest request, HttpListenerResponse response)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            try
-            {
-                await AnswerAsync(context);
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
-            {
-            }
-        }
-    }
-
-    private async Task AnswerAsync(HttpListenerContext context)
-    {
-        var request = context.Request;
         var path = request.Url!.AbsolutePath;
         var headers = request.Headers.AllKeys.Where(k => k is not null).ToDictionary(k => k!, k => request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
         var form = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -123,7 +81,6 @@ public sealed class CampaignServer : IDisposable
         }
 
         seen.Enqueue(new Seen(request.HttpMethod, path, headers, form));
-        var response = context.Response;
         if (failures.TryGetValue(path, out var left) && left > 0)
         {
             failures[path] = left - 1;
@@ -179,7 +136,6 @@ public sealed class CampaignServer : IDisposable
         if (ifModifiedSince is not null && DateTime.TryParse(ifModifiedSince, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var since) && modified <= since)
         {
             response.StatusCode = 304;
-            response.Close();
             return;
         }
 
@@ -188,7 +144,6 @@ public sealed class CampaignServer : IDisposable
         response.StatusCode = 200;
         response.ContentLength64 = bytes.Length;
         await response.OutputStream.WriteAsync(bytes);
-        response.Close();
     }
 
     private static async Task Write(HttpListenerResponse response, int status, string body)
@@ -197,6 +152,5 @@ public sealed class CampaignServer : IDisposable
         response.StatusCode = status;
         response.ContentLength64 = bytes.Length;
         await response.OutputStream.WriteAsync(bytes);
-        response.Close();
     }
 }

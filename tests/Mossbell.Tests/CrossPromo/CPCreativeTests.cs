@@ -1,0 +1,160 @@
+using System.Globalization;
+using Mossbell.CrossPromo;
+using static Mossbell.Tests.CrossPromo.Feeds;
+
+namespace Mossbell.Tests.CrossPromo;
+
+[Collection(HostCollection.Name)]
+public sealed class CPCreativeTests : KitGame
+{
+    private const string YearOne = "Mon, 01 Jan 0001 00:00:00 GMT";
+    private static readonly DateTime Modified = new(2025, 11, 3, 14, 30, 0, DateTimeKind.Utc);
+
+    private IEnumerable<string?> AskedSince(string name) =>
+        Server.RequestsTo("/creatives/" + name).Select(r => r.Headers.GetValueOrDefault("If-Modified-Since"));
+
+    [Fact]
+    public void TheFirstDownloadAsksSinceYearOneAndARestartGetsNotModifiedWithoutRewriting()
+    {
+        Server.Creative("clip.mp4", [1, 2, 3], Modified);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForCreative();
+
+        var path = CacheDirectory + "clip.mp4";
+        Assert.Equal([YearOne], AskedSince("clip.mp4"));
+        Assert.Equal(path, Kit.ads.Campaign!.Ads[0].AdMedia!.Path);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Equal(Modified.ToString("R", CultureInfo.InvariantCulture), Kit.files.AssetsTimeStamp["date_" + path]);
+
+        // A different local copy shows whether the second run writes the file again.
+        File.WriteAllBytes(path, [9]);
+        Restart(TimeSpan.FromHours(1));
+        WaitForCreative();
+
+        Assert.Equal([YearOne, Modified.ToString("R", CultureInfo.InvariantCulture)], AskedSince("clip.mp4"));
+        Assert.Equal([9], File.ReadAllBytes(path));
+        Assert.True(Said("File " + path + " didn't change, we'll use the cached one"));
+        Assert.Equal(path, Kit.ads.Campaign!.Ads[0].AdMedia!.Path);
+    }
+
+    [Fact]
+    public void AChangedCreativeReplacesTheCachedFile()
+    {
+        Server.Creative("clip.mp4", [1], Modified);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForCreative();
+
+        Server.Creative("clip.mp4", [2, 2], Modified.AddDays(1));
+        Restart(TimeSpan.FromHours(1));
+        WaitForCreative();
+
+        var path = CacheDirectory + "clip.mp4";
+        Assert.Equal([2, 2], File.ReadAllBytes(path));
+        Assert.True(Said("Replacing already cached file " + path));
+        Assert.Equal(Modified.AddDays(1).ToString("R", CultureInfo.InvariantCulture), Kit.files.AssetsTimeStamp["date_" + path]);
+    }
+
+    [Fact]
+    public void ACachedCreativeWhoseFileIsGoneIsAskedForInFull()
+    {
+        Server.Creative("clip.mp4", [1, 2], Modified);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForCreative();
+        Host!.Quit();
+        File.Delete(CacheDirectory + "clip.mp4");
+
+        Restart(TimeSpan.FromHours(1));
+        WaitForCreative();
+
+        Assert.Equal([YearOne, YearOne], AskedSince("clip.mp4"));
+        Assert.Equal([1, 2], File.ReadAllBytes(CacheDirectory + "clip.mp4"));
+    }
+
+    [Fact]
+    public void ThreeFailuresInARowWaitTwoFourAndSixSecondsOfGameTime()
+    {
+        Server.Creative("clip.mp4", [1]);
+        Server.FailNext("/creatives/clip.mp4", 3);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+
+        // The game time at which each try reaches the server.
+        var tries = new List<double>();
+        WaitUntil(
+            () =>
+            {
+                if (Server.RequestsTo("/creatives/").Count() > tries.Count)
+                {
+                    tries.Add(Mossbell.Platform.Time.timeAsDouble);
+                }
+
+                return tries.Count == 4;
+            },
+            "the fourth try");
+        WaitForCreative();
+
+        var waits = tries.Zip(tries.Skip(1), (a, b) => b - a).ToList();
+        Assert.Equal(3, waits.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.InRange(waits[i], 2 * (i + 1), (2 * (i + 1)) + 0.3);
+        }
+
+        Assert.True(Said("Download request failed, will try again in 3 seconds"));
+    }
+
+    public static TheoryData<string, string?> Names => new()
+    {
+        // the creative's URL; the file name kept (null: a hash of the URL with the extension that follows)
+        { "http://cdn/ads/clip.mp4", "clip.mp4" },
+        { "http://cdn/ads/Clip_2-final.v3.MP4", "Clip_2-final.v3.MP4" },
+        { "http://cdn/ads/..", null },
+        { "http://cdn/ads/", null },
+        { "http://cdn/ads/..%2F..%2Fsettings.json", ".json" },
+        { "http://cdn/ads/%2e%2e%5c%2e%2e%5cGameData.bin", ".bin" },
+        { "http://cdn/ads/..\\..\\GameData.bin", ".bin" },
+        { "http://cdn/ads/clip%20one.mp4", ".mp4" },
+        { "http://cdn/ads/CPData.save", ".save" },
+        { "http://cdn/ads/.hidden", ".hidden" },
+        { "http://cdn/ads/clip.mp4?sig=abc", ".mp4" },
+        { "http://cdn/ads/clip.mp4?sig=a/b", "b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void ACreativesFileStaysInsideTheCacheFolderWhateverItsUrlHolds(string url, string? kept)
+    {
+        StartGame();
+        var path = CPFileManager.FilePathFromUrl(url);
+        var name = Path.GetFileName(path);
+
+        Assert.Equal(Path.GetFullPath(CacheDirectory), Path.GetDirectoryName(Path.GetFullPath(path)) + Path.DirectorySeparatorChar);
+        if (kept is not null && !kept.StartsWith('.'))
+        {
+            Assert.Equal(kept, name);
+            return;
+        }
+
+        Assert.Matches("^[0-9a-f]{32}" + (kept is null ? "" : System.Text.RegularExpressions.Regex.Escape(kept)) + "$", name);
+        Assert.Equal(name, CPFileManager.FileNameFromUrl(url));
+        Assert.NotEqual(name, CPFileManager.FileNameFromUrl(url + "x"));
+    }
+
+    [Fact]
+    public void ACreativeWithABadNameIsStoredUnderItsHash()
+    {
+        Server.Creative("clip.mp4", [4, 2]);
+        var url = Server.CreativeUrl("clip.mp4").Replace("clip.mp4", "..%2F..%2Fclip.mp4", StringComparison.Ordinal);
+        Server.Feed(Campaign(Ad(1)).Replace("{server}/creatives/clip.mp4", url, StringComparison.Ordinal));
+        StartGame();
+        WaitUntil(() => Server.RequestsTo("/creatives/").Any(), "the download");
+        Host!.Frames(30);
+
+        // The server refuses the name, but the file would have been kept in the cache folder all the same.
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "clip.mp4")));
+        Assert.StartsWith(CacheDirectory, CPFileManager.FilePathFromUrl(url));
+    }
+}
