@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mossbell.Config;
 using Mossbell.Core;
+using Mossbell.CrossPromo;
 using Mossbell.Garden;
 using Mossbell.UI;
 
@@ -8,13 +9,17 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
-/// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
+/// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3,
+/// MOSSBELL_DEBUG_POPUP=settings the settings, as soon as the cross-promotion tile has its creative.
 /// </summary>
 public static class DebugPopup
 {
     public const string Variable = "MOSSBELL_DEBUG_POPUP";
     public const int OpenFrame = 3;
     private const string LevelUp = "levelup";
+
+    // Without a creative by then the settings open with the tile hidden.
+    private const int SettingsLatestFrame = 600;
 
     /// <summary>Called once per frame; steps the game to the popup asked for.</summary>
     public static void Follow(int frame)
@@ -28,6 +33,12 @@ public static class DebugPopup
         if (wanted == "exit" && frame == OpenFrame)
         {
             ExitPopup.Instance?.Show();
+            return;
+        }
+
+        if (wanted == "settings")
+        {
+            OpenSettingsOnceTheTileCanPlay(frame);
             return;
         }
 
@@ -48,6 +59,21 @@ public static class DebugPopup
             ABTests_MultiplyEarnings.multiply_earnings_type = layout;
             Main.data.levelValue = Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
             TopBar.Instance?.LevelUp();
+        }
+    }
+
+    private static void OpenSettingsOnceTheTileCanPlay(int frame)
+    {
+        var settings = SettingsPopup.Instance;
+        if (settings is null || settings.popup.SceneObject.ActiveSelf || frame < OpenFrame)
+        {
+            return;
+        }
+
+        var ready = CrossPromotionKit.Instance?.ads.Campaign?.Ads.Any(ad => ad.Format == CPAdFormat.square && ad.AdMedia is { IsReady: true }) == true;
+        if (ready || frame == SettingsLatestFrame)
+        {
+            settings.Show();
         }
     }
 }

@@ -49,6 +49,7 @@ public sealed class GameWindow
             Boot();
             audio = RaylibAudio.Open();
             InstallDevices(audio, shake);
+            Mossbell.Platform.Video.VideoDecoding.Current = new Video.FfmpegVideoDecoder(art.Creatives);
             Loop(renderer, audio, shake);
             Engine.NotifyQuit();
         }
