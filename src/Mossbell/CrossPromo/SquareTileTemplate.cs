@@ -25,10 +25,14 @@ public static class SquareTileTemplate
     private static readonly Color FrameColor = Color.FromRgb(38, 70, 58);
     private static readonly Color BadgeColor = Color.FromRgb(228, 64, 52);
 
-    /// <summary>Builds the tile's holder under a parent; the holder asks for a square video whenever it shows.</summary>
+    /// <summary>
+    /// Builds the tile's holder under a parent (the settings panel, the map); the holder asks for a square
+    /// video whenever it shows, so build it under a hidden parent unless it is to ask at once.
+    /// </summary>
     public static CrossVideoBanner Build(SceneObject parent, Vector2 position)
     {
         var holder = PopupParts.Element("Cross Promo", parent, position, Size).SceneObject;
+        holder.SetActive(false);
         var banner = holder.AddComponent<CrossVideoBanner>();
 
         var card = PopupParts.Element("Square", holder, Vector2.Zero, Size).SceneObject;
@@ -75,6 +79,7 @@ public static class SquareTileTemplate
 
         banner.banner = square;
         card.SetActive(false);
+        holder.SetActive(true);
         return banner;
     }
 

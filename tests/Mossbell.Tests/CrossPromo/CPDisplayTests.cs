@@ -64,6 +64,20 @@ public sealed class CPDisplayTests : KitGame
         Assert.True(Said("Event successfully tracked"));
     }
 
+    [Fact]
+    public void OnlyATileThatShowsCountsADisplay()
+    {
+        StartWithCreative();
+        var ad = Kit.ads.Campaign!.Ads[0];
+        SceneManager.LoadScene("World 0");
+        Host!.Frames(2);
+        Assert.Equal(0, ad.DisplayNumber);
+
+        OpenSettings();
+        Assert.Equal(1, ad.DisplayNumber);
+        Assert.True(Tile.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("Grow a forest", "true", SquareMasks.WithTitle, true)]
     [InlineData("", "false", SquareMasks.WithoutTitle, false)]
