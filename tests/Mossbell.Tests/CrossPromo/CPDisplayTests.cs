@@ -166,6 +166,28 @@ public sealed class CPDisplayTests : KitGame
     }
 
     [Fact]
+    public void TheNativeTileShowsItsPictureAndItsTapIsTheClick()
+    {
+        StartGame();
+        VideoDecoding.Current = new FakeDecoder(frames: 1);
+        var file = Path.Combine(DataDirectory, "native.png");
+        File.WriteAllBytes(file, [1]);
+        var obj = new SceneObject("Native");
+        var native = obj.AddComponent<NativeController>();
+        native.title = obj.AddComponent<Text>();
+        native.nativeImg = new SceneObject("Picture", obj.Transform).AddComponent<Image>();
+        UrlOpener.Current = new UrlOpener.Remembering();
+
+        native.Init(new CPDisplayNative { Path = file, AppName = "Game 9", Manager = Kit.ads, TrackingLinks = new CPAdPlacementLinks { ClickLink = "http://s/click/9" } });
+        Host!.Frames(5);
+        native.nativeImg.GetComponent<Button>()!.Press();
+
+        Assert.Equal("Game 9", native.title.text);
+        Assert.Equal("test/native.png/0", native.nativeImg.Sprite);
+        Assert.StartsWith("http://s/click/9?remote_click_id=", ((UrlOpener.Remembering)UrlOpener.Current).Last!.ToString());
+    }
+
+    [Fact]
     public void ASecondKitRemovesItself()
     {
         Server.Feed(Campaign(Ad(1)));
