@@ -124,6 +124,12 @@ public sealed class CPAdsManager
 
     public void TrackImpression(string url)
     {
+        if (!CPFileManager.IsWebUrl(url))
+        {
+            CPLog.LogError("Error 0 : impression link is not a web address");
+            return;
+        }
+
         var request = WebRequest.Get(url);
         request.Completed += done =>
         {

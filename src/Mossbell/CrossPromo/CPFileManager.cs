@@ -34,6 +34,12 @@ public sealed partial class CPFileManager
     /// <summary>Downloads the media's creative; the media learns its local path when it is done.</summary>
     public void LoadAsset(CPMedia media)
     {
+        if (!IsWebUrl(media.Url))
+        {
+            CPLog.LogError("Creative url is not a web address, it is not downloaded : " + media.Url);
+            return;
+        }
+
         // An ad selected again while its creative is on the way waits for the download already running.
         if (!loading.Add(media))
         {
@@ -103,6 +109,10 @@ public sealed partial class CPFileManager
     }
 
     public static bool CheckFile(string path) => File.Exists(path);
+
+    /// <summary>Whether a link from the feed is an absolute http(s) address: nothing else is fetched.</summary>
+    public static bool IsWebUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0;
 
     public static void CacheData(string path, byte[] bytes) => AtomicFile.Write(path, bytes);
 

@@ -144,17 +144,40 @@ public sealed class CPCreativeTests : KitGame
     }
 
     [Fact]
+    public void OnlyWebAddressesAreFetched()
+    {
+        var secret = Path.Combine(DataDirectory, "secret.txt");
+        File.WriteAllText(secret, "private");
+        Server.Feed(Campaign(Ad(1)).Replace("{server}/creatives/clip.mp4", new Uri(secret).AbsoluteUri, StringComparison.Ordinal)
+            .Replace("{server}/impression/1", "file:///etc/hostname", StringComparison.Ordinal));
+        StartGame();
+        WaitForFeed();
+        Host!.Frames(10);
+
+        Assert.True(Said("Creative url is not a web address, it is not downloaded : " + new Uri(secret).AbsoluteUri));
+        Assert.False(Directory.Exists(CacheDirectory) && Directory.EnumerateFiles(CacheDirectory).Any(f => f.EndsWith("secret.txt", StringComparison.Ordinal)));
+        Assert.False(Kit.ads.Campaign!.Ads[0].AdMedia!.IsReady);
+
+        new CPDisplaySquare { Manager = Kit.ads, TrackingLinks = Kit.ads.Campaign.Ads[0].Placements["square_homescreen"] }.TrackImpression();
+        Assert.True(Said("Error 0 : impression link is not a web address"));
+    }
+
+    [Fact]
     public void ACreativeWithABadNameIsStoredUnderItsHash()
     {
         Server.Creative("clip.mp4", [4, 2]);
-        var url = Server.CreativeUrl("clip.mp4").Replace("clip.mp4", "..%2F..%2Fclip.mp4", StringComparison.Ordinal);
+
+        // The server reads the path and ignores the query, whose text ends the URL's last segment.
+        var url = Server.CreativeUrl("clip.mp4") + "?name=..%2F..%2FGameData.bin";
         Server.Feed(Campaign(Ad(1)).Replace("{server}/creatives/clip.mp4", url, StringComparison.Ordinal));
         StartGame();
-        WaitUntil(() => Server.RequestsTo("/creatives/").Any(), "the download");
-        Host!.Frames(30);
+        WaitForCreative();
 
-        // The server refuses the name, but the file would have been kept in the cache folder all the same.
-        Assert.False(File.Exists(Path.Combine(DataDirectory, "clip.mp4")));
-        Assert.StartsWith(CacheDirectory, CPFileManager.FilePathFromUrl(url));
+        var path = Kit.ads.Campaign!.Ads[0].AdMedia!.Path!;
+        Assert.Equal(CacheDirectory + CPFileManager.FileNameFromUrl(url), path);
+        Assert.Matches("^[0-9a-f]{32}\\.mp4$", Path.GetFileName(path));
+        Assert.Equal([4, 2], File.ReadAllBytes(path));
+        Assert.Equal([path], Directory.EnumerateFiles(CacheDirectory));
+        Assert.False(File.Exists(Path.Combine(DataDirectory, "GameData.bin")) && File.ReadAllBytes(Path.Combine(DataDirectory, "GameData.bin")).SequenceEqual(new byte[] { 4, 2 }));
     }
 }

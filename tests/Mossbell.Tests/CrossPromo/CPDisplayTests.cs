@@ -179,7 +179,7 @@ public sealed class CPDisplayTests : KitGame
         UrlOpener.Current = new UrlOpener.Remembering();
 
         native.Init(new CPDisplayNative { Path = file, AppName = "Game 9", Manager = Kit.ads, TrackingLinks = new CPAdPlacementLinks { ClickLink = "http://s/click/9" } });
-        Host!.Frames(5);
+        WaitUntil(() => native.nativeImg.Sprite is not null, "the picture");
         native.nativeImg.GetComponent<Button>()!.Press();
 
         Assert.Equal("Game 9", native.title.text);
