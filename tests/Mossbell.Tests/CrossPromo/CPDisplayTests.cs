@@ -201,6 +201,28 @@ public sealed class CPDisplayTests : KitGame
     }
 
     [Fact]
+    public void AskingForAFullScreenVideoOpensItWhenOneIsReadyAndReportsTheFailureOtherwise()
+    {
+        Server.Creative("clip.mp4", [1]);
+        Server.Feed(Campaign(Ad(2, "interstitial")));
+        StartGame();
+        VideoDecoding.Current = new FakeDecoder();
+        var listener = new Listener();
+        Kit.SetCallback(listener);
+
+        Kit.AskCreative("square_homescreen", CPAdFormat.interstitial);
+        Assert.Equal(["InterstitialFailed square_homescreen"], listener.Heard);
+        WaitForCreative(CPAdFormat.interstitial);
+        Kit.AskCreative("square_homescreen", CPAdFormat.interstitial);
+        Host!.Frames(1);
+
+        Assert.Equal(["InterstitialFailed square_homescreen", "CPKitInitialized", "InterstitialShown", "InterstitialStart"], listener.Heard.Where(h => !h.EndsWith("Ready", StringComparison.Ordinal)));
+        var inter = Mossbell.Platform.Engine.FindComponent<InterDisplayer>();
+        Assert.NotNull(inter);
+        WaitUntil(() => inter.videoPlayer!.isPlaying, "the video");
+    }
+
+    [Fact]
     public void TheFullScreenVideoShowsItsCloseButtonFiveSecondsInAndMutesOnATap()
     {
         StartGame();
@@ -230,5 +252,34 @@ public sealed class CPDisplayTests : KitGame
         inter.closeBtn.GetComponent<Button>()!.Press();
         Host.Frames(1);
         Assert.True(layout.Destroyed);
+    }
+
+    private sealed class Listener : IPublicCallbacks
+    {
+        public List<string> Heard { get; } = new();
+
+        public void CPKitInitialized() => Heard.Add(nameof(CPKitInitialized));
+
+        public void CPKitFailedInitialized() => Heard.Add(nameof(CPKitFailedInitialized));
+
+        public void InterstitialReady() => Heard.Add(nameof(InterstitialReady));
+
+        public void SquareVideoReady() => Heard.Add(nameof(SquareVideoReady));
+
+        public void NativeAdReady() => Heard.Add(nameof(NativeAdReady));
+
+        public void InterstitialStart() => Heard.Add(nameof(InterstitialStart));
+
+        public void InterstitialShown() => Heard.Add(nameof(InterstitialShown));
+
+        public void SquareVideoReceived(CPDisplayAsset asset) => Heard.Add(nameof(SquareVideoReceived));
+
+        public void NativeAdReceived(CPDisplayAsset asset) => Heard.Add(nameof(NativeAdReceived));
+
+        public void InterstitialFailed(string placement) => Heard.Add(nameof(InterstitialFailed) + " " + placement);
+
+        public void SquareVideoFailed(string placement) => Heard.Add(nameof(SquareVideoFailed) + " " + placement);
+
+        public void NativeAdFailed(string placement) => Heard.Add(nameof(NativeAdFailed) + " " + placement);
     }
 }
