@@ -20,7 +20,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     private readonly CreativeFrames frames;
     private readonly FFOptions tools;
-    private readonly Dictionary<(string Path, long Length, DateTime Modified), VideoClip> decoded = new();
+    private readonly Dictionary<(string Path, long Length, DateTime Modified, float Aspect), VideoClip> decoded = new();
     private int clips;
 
     /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (the path by default).</summary>
@@ -30,7 +30,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         this.tools = tools ?? GlobalFFOptions.Current;
     }
 
-    public VideoClip? Decode(string path)
+    public VideoClip? Decode(string path, float aspect)
     {
         var file = new FileInfo(path);
         if (!file.Exists)
@@ -39,7 +39,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
 
         // The same file is decoded once; showing the tile again reuses its frames.
-        var key = (file.FullName, file.Length, file.LastWriteTimeUtc);
+        var key = (file.FullName, file.Length, file.LastWriteTimeUtc, aspect);
         lock (decoded)
         {
             if (decoded.TryGetValue(key, out var known))
@@ -48,7 +48,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         }
 
-        var clip = WithFfmpeg(file.FullName) ?? Still(file.FullName);
+        var clip = WithFfmpeg(file.FullName, aspect) ?? Still(file.FullName, aspect);
         if (clip is not null)
         {
             lock (decoded)
@@ -61,13 +61,25 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     }
 
     /// <summary>The size that fits <see cref="MaxSide"/> keeping the aspect, in even pixels as the scaler wants.</summary>
-    public static (int Width, int Height) FitSize(int width, int height)
+    public static (int Width, int Height) FitSize(double width, double height)
     {
-        var scale = Math.Min(1.0, MaxSide / (double)Math.Max(width, height));
+        var scale = Math.Min(1.0, MaxSide / Math.Max(width, height));
         return (Math.Max(2, (int)(width * scale) & ~1), Math.Max(2, (int)(height * scale) & ~1));
     }
 
-    private VideoClip? WithFfmpeg(string path)
+    /// <summary>
+    /// Where a picture of the source's size goes: the frame (of the asked shape, or the picture's own) and
+    /// the picture inside it, as large as fits, centred.
+    /// </summary>
+    public static (int Width, int Height, Rectangle Picture) Layout(int sourceWidth, int sourceHeight, float aspect)
+    {
+        var (width, height) = aspect > 0 ? FitSize(MaxSide * aspect, MaxSide) : FitSize(sourceWidth, sourceHeight);
+        var scale = Math.Min(width / (double)sourceWidth, height / (double)sourceHeight);
+        var inner = (Width: Math.Min(width, Math.Max(2, (int)(sourceWidth * scale) & ~1)), Height: Math.Min(height, Math.Max(2, (int)(sourceHeight * scale) & ~1)));
+        return (width, height, new Rectangle((width - inner.Width) / 2, (height - inner.Height) / 2, inner.Width, inner.Height));
+    }
+
+    private VideoClip? WithFfmpeg(string path, float aspect)
     {
         var raw = Path.Combine(Path.GetTempPath(), "mossbell-creative-" + Guid.NewGuid().ToString("N") + ".rgba");
         try
@@ -78,9 +90,13 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
                 return null;
             }
 
-            var (width, height) = FitSize(stream.Width.Value, stream.Height.Value);
+            var (width, height, picture) = Layout(stream.Width.Value, stream.Height.Value, aspect);
             var rate = stream.AverageFrameRate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
-            var filter = string.Create(CultureInfo.InvariantCulture, $"fps={rate:0.###},scale={width}:{height}");
+
+            // The picture is scaled into its place and the rest of the frame left clear.
+            var filter = string.Create(
+                CultureInfo.InvariantCulture,
+                $"fps={rate:0.###},scale={picture.Width}:{picture.Height},format=rgba,pad={width}:{height}:{picture.X}:{picture.Y}:color=black@0");
             FFMpegArguments.FromFileInput(path)
                 .OutputToFile(raw, overwrite: true, o => o.WithCustomArgument($"-an -t {MaxSeconds} -vf {filter} -pix_fmt rgba -f rawvideo"))
                 .ProcessSynchronously(throwOnError: true, tools);
@@ -100,7 +116,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     }
 
     // raylib reads the common picture formats without ffmpeg.
-    private VideoClip? Still(string path)
+    private VideoClip? Still(string path, float aspect)
     {
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
@@ -111,8 +127,9 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var (width, height) = FitSize(image.Width, image.Height);
-            Raylib.ImageResize(ref image, width, height);
+            var (width, height, picture) = Layout(image.Width, image.Height, aspect);
+            Raylib.ImageResize(ref image, (int)picture.Width, (int)picture.Height);
+            Raylib.ImageResizeCanvas(ref image, width, height, (int)picture.X, (int)picture.Y, Raylib_cs.Color.Blank);
             return Clip(width, height, Pixels(image), 1);
         }
         finally

@@ -22,6 +22,9 @@ public sealed class SquareController : AdsController
     /// <summary>Where the frame sits with a title; without one it sits higher.</summary>
     public float videoZoneY;
 
+    /// <summary>The frame's border around the video.</summary>
+    public float videoInset;
+
     public CPDisplaySquare? Asset { get; private set; }
 
     /// <summary>The mask in use, "A" or "B".</summary>
@@ -35,6 +38,10 @@ public sealed class SquareController : AdsController
         }
 
         Asset = asset;
+
+        // The creative keeps its proportions inside the frame its title calls for.
+        var inner = SquareMasks.NativeSize(asset.VideoTitle.Length == 0 ? SquareMasks.WithoutTitle : SquareMasks.WithTitle) - new Vector2(2 * videoInset);
+        videoPlayer.aspect = inner.X / inner.Y;
         StartRoutine(ReadVideo(videoPlayer, asset.Path, withSound: false));
         ChangeText(title, asset.VideoTitle);
         ChangeText(callToActionTxt, asset.CallToAction);

@@ -50,6 +50,7 @@ public static class SquareTileTemplate
         zone.SceneObject.AddComponent<Mask>();
         square.videoZone = zone;
         square.videoZoneY = VideoZoneY;
+        square.videoInset = VideoInset;
 
         var video = PopupParts.Element("Video", zone.SceneObject, Vector2.Zero, Vector2.Zero);
         video.AnchorMin = Vector2.Zero;

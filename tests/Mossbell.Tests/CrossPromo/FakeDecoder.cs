@@ -10,7 +10,7 @@ public sealed class FakeDecoder(int frames = 10, double framesPerSecond = 10) : 
 
     public int Decoded => Volatile.Read(ref decoded);
 
-    public VideoClip? Decode(string path)
+    public VideoClip? Decode(string path, float aspect)
     {
         Interlocked.Increment(ref decoded);
         var names = Enumerable.Range(0, frames).Select(i => "test/" + Path.GetFileName(path) + "/" + i.ToString(CultureInfo.InvariantCulture)).ToArray();

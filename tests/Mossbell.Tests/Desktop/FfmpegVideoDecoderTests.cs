@@ -20,7 +20,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         CampaignSample.MakeVideo(video, seconds: 2, size: "320x240", rate: 30);
 
         var decoder = new FfmpegVideoDecoder(frames);
-        var clip = decoder.Decode(video)!;
+        var clip = decoder.Decode(video, 0)!;
 
         // Thirty frames a second come down to fifteen, 320 × 240 to 192 × 144.
         Assert.Equal(FfmpegVideoDecoder.MaxFramesPerSecond, clip.FramesPerSecond);
@@ -31,7 +31,25 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.NotEqual(pixels[1].Rgba, pixels[2].Rgba);
 
         // The same file again is not decoded again.
-        Assert.Same(clip, decoder.Decode(video));
+        Assert.Same(clip, decoder.Decode(video, 0));
+    }
+
+    [SkippableFact]
+    public void AWideFrameKeepsTheVideosProportionsAndLeavesItsSidesClear()
+    {
+        CampaignSample.RequireFfmpeg();
+        var video = Path.Combine(dir.Path, "clip.mp4");
+        CampaignSample.MakeVideo(video, seconds: 1, size: "160x120");
+
+        var clip = new FfmpegVideoDecoder(frames).Decode(video, aspect: 2)!;
+
+        // 4:3 in a 2:1 frame of 192 × 96: the picture is 128 × 96 in the middle, 32 clear columns each side.
+        var frame = Take(clip.Frames[0])!;
+        Assert.Equal((192, 96), (frame.Width, frame.Height));
+        Assert.Equal(0, Alpha(frame, 10, 48));
+        Assert.Equal(0, Alpha(frame, 181, 48));
+        Assert.Equal(255, Alpha(frame, 96, 48));
+        Assert.Equal((192, 96, new Raylib_cs.Rectangle(32, 0, 128, 96)), FfmpegVideoDecoder.Layout(160, 120, 2));
     }
 
     [SkippableFact]
@@ -44,9 +62,9 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         File.WriteAllText(broken, "not a video");
         var decoder = new FfmpegVideoDecoder(frames);
 
-        Assert.Single(decoder.Decode(picture)!.Frames);
-        Assert.Null(decoder.Decode(broken));
-        Assert.Null(decoder.Decode(Path.Combine(dir.Path, "missing.mp4")));
+        Assert.Single(decoder.Decode(picture, 0)!.Frames);
+        Assert.Null(decoder.Decode(broken, 0));
+        Assert.Null(decoder.Decode(Path.Combine(dir.Path, "missing.mp4"), 0));
     }
 
     [SkippableFact]
@@ -72,10 +90,12 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         }
 
         var decoder = new FfmpegVideoDecoder(frames, new FFOptions { BinaryFolder = broken });
-        var still = decoder.Decode(picture)!;
+        var still = decoder.Decode(picture, 0)!;
         Assert.Equal((160, 120), (Take(Assert.Single(still.Frames))!.Width, 120));
-        Assert.Null(decoder.Decode(video));
+        Assert.Null(decoder.Decode(video, 0));
     }
+
+    private static byte Alpha(CreativeFrames.Frame frame, int x, int y) => frame.Rgba[(((y * frame.Width) + x) * 4) + 3];
 
     private CreativeFrames.Frame? Take(string name) => frames.TryTake(name, out var frame) ? frame : null;
 }

@@ -6,5 +6,7 @@ namespace Mossbell.Platform.Video;
 /// </summary>
 public interface IVideoDecoder
 {
-    VideoClip? Decode(string path);
+    /// <summary>The file's frames; with an <paramref name="aspect"/> (width over height) above 0 each frame is
+    /// fitted into a box of that shape, the rest left clear, so that the picture keeps its own proportions.</summary>
+    VideoClip? Decode(string path, float aspect);
 }

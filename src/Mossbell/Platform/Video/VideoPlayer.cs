@@ -17,6 +17,9 @@ public sealed class VideoPlayer : Component
 
     public bool isLooping = true;
 
+    /// <summary>The shape (width over height) frames are fitted into; 0 keeps the file's own.</summary>
+    public float aspect;
+
     /// <summary>The image the frames are shown in.</summary>
     public Image? targetImage;
 
@@ -64,6 +67,7 @@ public sealed class VideoPlayer : Component
         isPlaying = false;
         var decoder = VideoDecoding.Current;
         var path = url;
+        var shape = aspect;
         if (decoder is null || !File.Exists(path))
         {
             failed = true;
@@ -78,7 +82,7 @@ public sealed class VideoPlayer : Component
             VideoClip? decoded;
             try
             {
-                decoded = decoder.Decode(path);
+                decoded = decoder.Decode(path, shape);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
