@@ -138,12 +138,15 @@ public sealed class CPDisplayTests : KitGame
         Assert.True(Tile.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void WithoutADecoderTheTileShowsItsFrameAndNoVideo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAWorkingDecoderTheTileShowsItsFrameAndNoVideo(bool decoderBreaks)
     {
         StartWithCreative();
-        VideoDecoding.Current = null;
+        VideoDecoding.Current = decoderBreaks ? new BrokenDecoder() : null;
         OpenSettings();
+        WaitUntil(() => Tile.videoPlayer!.failed, "the player's failure");
         Host!.Step(1);
 
         var tile = Tile;
@@ -252,6 +255,11 @@ public sealed class CPDisplayTests : KitGame
         inter.closeBtn.GetComponent<Button>()!.Press();
         Host.Frames(1);
         Assert.True(layout.Destroyed);
+    }
+
+    private sealed class BrokenDecoder : IVideoDecoder
+    {
+        public VideoClip? Decode(string path, float aspect) => throw new FormatException("no such codec");
     }
 
     private sealed class Listener : IPublicCallbacks

@@ -84,8 +84,10 @@ public sealed class VideoPlayer : Component
             {
                 decoded = decoder.Decode(path, shape);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
+                // A decoder that breaks leaves the player failed, never waiting for ever.
+                Log.Warning("video not decoded: " + e.Message);
                 decoded = null;
             }
 
