@@ -13,8 +13,9 @@ public sealed class Runtime
     // Numbers the state classes once per process: a class's slot is the same in every runtime.
     private static readonly int[] slotCount = new int[1];
 
-    [ThreadStatic]
-    private static Runtime? current;
+    // The runtime of the calling flow: set on a thread by the host, it follows the game's work onto the
+    // threads it hands work to (a web request, a service check), and never crosses to another host's thread.
+    private static readonly AsyncLocal<Runtime?> current = new();
 
     private object?[] states = new object?[64];
 
@@ -25,7 +26,7 @@ public sealed class Runtime
     }
 
     /// <summary>The runtime of this thread. A thread that no host has entered gets a bare one of its own.</summary>
-    public static Runtime Current => current ??= new Runtime();
+    public static Runtime Current => current.Value ?? Bare();
 
     /// <summary>The game this runtime runs.</summary>
     public GameDefinition Game { get; }
@@ -63,25 +64,39 @@ public sealed class Runtime
     }
 
     /// <summary>Makes this the current runtime of the calling thread (the host does so before each call into the game).</summary>
-    public void Enter() => current = this;
+    public void Enter()
+    {
+        // Setting the flow's value costs an allocation: a host that is already current sets nothing.
+        if (!ReferenceEquals(current.Value, this))
+        {
+            current.Value = this;
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> with this runtime current, then gives the thread back its own.</summary>
     public void Run(Action action)
     {
-        var previous = current;
-        current = this;
+        var previous = current.Value;
+        current.Value = this;
         try
         {
             action();
         }
         finally
         {
-            current = previous;
+            current.Value = previous;
         }
     }
 
     /// <summary>Hands work from any thread to this game's main thread; it runs at the start of its next frame.</summary>
     public void Post(Action action) => Get<Engine.EngineState>().mainThreadQueue.Enqueue(action);
+
+    private static Runtime Bare()
+    {
+        var bare = new Runtime();
+        current.Value = bare;
+        return bare;
+    }
 
     private static class Slot<T>
     {

@@ -64,9 +64,9 @@ public sealed class GamePlay : Component
 
     protected internal override void Update()
     {
-        BubbleBar.Instance?.UpdateLabel();
-        FloorBase.Instance?.OnUpdate();
-        List.Instance?.CheckAll();
+        Scene.Get<BubbleBar>().UpdateLabel();
+        Scene.Get<FloorBase>().OnUpdate();
+        Scene.Get<List>().CheckAll();
         if (Input.GetKey(KeyCode.Escape))
         {
             AndroidBackButtonHandler.HandleLastEvent();

@@ -32,7 +32,7 @@ public sealed class CrystalsBar : Component
 
     public void UpdateLabel() => label.text = Prefix + Main.data.crystals.ToString(CultureInfo.InvariantCulture);
 
-    public void ShowShop() => List.Instance?.ShowShop();
+    public void ShowShop() => Scene.Get<List>().ShowShop();
 
     protected internal override void Awake() => Scene.Register(this);
 

@@ -125,6 +125,9 @@ public sealed class FloorBase : Component
     public void DeactivateFloorPlaceColliders() => ForEachPlace(static p => p.DeactivateCollider());
 
     /// <summary>Aims the scroll so that a world point ends up a little above the stack's origin.</summary>
+    /// <summary>Scrolls the stack of the scene so that a world point (a plant) comes into view.</summary>
+    public static void BringIntoView(Vector3 at) => Scene.Get<FloorBase>().MoveFloorTo(at.X, at.Y, at.Z);
+
     public void MoveFloorTo(float x, float y, float z)
     {
         var local = Transform.InverseTransformPoint(new Vector3(0, y - MoveToLift, 0));

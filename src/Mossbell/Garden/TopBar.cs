@@ -72,12 +72,12 @@ public sealed class TopBar : Component
         }
 
         // The popup pays the threshold of the level being completed, so it opens before the level moves on.
-        LevelUpPopup.Instance?.Show();
+        Scene.Get<LevelUpPopup>().Show();
         PlayerLevel.Advance(data);
         LevelUpAnimation();
-        List.Instance?.CheckAll();
-        List.Instance?.CheckButtonsAvailable();
-        FloorBase.Instance?.UpdateFloorLock();
+        Scene.Get<List>().CheckAll();
+        Scene.Get<List>().CheckButtonsAvailable();
+        Scene.Get<FloorBase>().UpdateFloorLock();
         SoundBase.PlayOneShot(SoundBase.Instance.levelUp, Volume);
     }
 
@@ -97,7 +97,7 @@ public sealed class TopBar : Component
 
     public void ShowSettings()
     {
-        SettingsPopup.Instance?.Show();
+        Scene.Get<SettingsPopup>().Show();
         SoundBase.PlayOneShot(SoundBase.Instance.click, Volume);
     }
 

@@ -68,8 +68,8 @@ public sealed class LongPress : Component
     public void Activate()
     {
         icon.SceneObject.SetActive(false);
-        List.Instance?.Highlight(index);
-        FloorBase.Instance?.MoveFloorTo(position.X, position.Y, position.Z);
+        Scene.Get<List>().Highlight(index);
+        FloorBase.BringIntoView(position);
     }
 
     /// <summary>The ring on the interface canvas, hidden until a plant is pressed.</summary>

@@ -26,6 +26,9 @@ internal sealed class ListGarden : IDisposable
         }
 
         Host.Frames(1);
+
+        // The analytics check runs beside the game on the wall clock; the events of a test count from its end.
+        SpinWait.SpinUntil(static () => EventAnalytics.IsReady, TimeSpan.FromSeconds(10));
     }
 
     public HeadlessHost Host { get; }
