@@ -26,6 +26,6 @@ internal static class OfflineSettings
               "CrossPromoPreproductionHost": "{{ClosedHost}}"
             }
             """);
-        Environment.SetEnvironmentVariable(GameProcess.SettingsVariable, path);
+        Environment.SetEnvironmentVariable(GameSettings.SettingsVariable, path);
     }
 }

@@ -30,12 +30,12 @@ public static class InterDisplayerTemplate
         player.isLooping = true;
         displayer.videoPlayer = player;
 
-        var mute = PopupParts.Button(screen.SceneObject, "Sound on", PopupParts.BlueButton, new Vector2(-110, -280), new Vector2(110, 36), displayer.ToggleSound);
+        var mute = PopupParts.Button(screen.SceneObject, "Sound on", Theme.Default.BlueButton, new Vector2(-110, -280), new Vector2(110, 36), displayer.ToggleSound);
         displayer.muteButton = mute.SceneObject;
         displayer.muteLabel = mute.SceneObject.GetComponentInChildren<Text>();
         mute.SceneObject.SetActive(false);
 
-        var close = PopupParts.Button(screen.SceneObject, "X", PopupParts.GreenButton, new Vector2(140, -280), new Vector2(44, 44), displayer.Close);
+        var close = PopupParts.Button(screen.SceneObject, "X", Theme.Default.GreenButton, new Vector2(140, -280), new Vector2(44, 44), displayer.Close);
         displayer.closeBtn = close.SceneObject;
         close.SceneObject.SetActive(false);
         return root;

@@ -21,9 +21,7 @@ public static class SquareTileTemplate
     private const float RightColumnX = 70;
     private const float VideoInset = 3;
 
-    private static readonly Color CardColor = Color.FromRgb(250, 252, 246);
-    private static readonly Color FrameColor = Color.FromRgb(38, 70, 58);
-    private static readonly Color BadgeColor = Color.FromRgb(228, 64, 52);
+    private static Theme Look => Theme.Default;
 
     /// <summary>
     /// Builds the tile's holder under a parent (the settings panel, the map); the holder asks for a square
@@ -38,14 +36,14 @@ public static class SquareTileTemplate
         var card = PopupParts.Element("Square", holder, Vector2.Zero, Size).SceneObject;
         var square = card.AddComponent<SquareController>();
         var back = card.AddComponent<Image>();
-        back.Color = CardColor;
-        back.Roundness = 0.12f;
+        back.Color = Look.Panel;
+        back.Roundness = Look.CardRadius / 2;
         square.redirectionBtnFull = card.AddComponent<Button>();
 
-        square.title = Label(card, "Title", new Vector2(LeftColumnX, -38), 124, 13, bold: true);
+        square.title = Label(card, "Title", new Vector2(LeftColumnX, -38), 124, Look.Caption, bold: true);
         var zone = PopupParts.Element("Video Zone", card, new Vector2(LeftColumnX, VideoZoneY), SquareMasks.NativeSize(SquareMasks.WithTitle));
         var frame = zone.SceneObject.AddComponent<Image>();
-        frame.Color = FrameColor;
+        frame.Color = Look.Ink;
         frame.RaycastTarget = false;
         zone.SceneObject.AddComponent<Mask>();
         square.videoZone = zone;
@@ -62,19 +60,19 @@ public static class SquareTileTemplate
         player.isLooping = true;
         square.videoPlayer = player;
 
-        square.videoTitle = Label(card, "App Name", new Vector2(RightColumnX, -24), 130, 16, bold: true);
+        square.videoTitle = Label(card, "App Name", new Vector2(RightColumnX, -24), 130, Look.Text, bold: true);
         var cta = PopupParts.Element("Call To Action", card, new Vector2(RightColumnX, 22), new Vector2(120, 34)).SceneObject;
-        cta.AddComponent<Image>().Sprite = PopupParts.GreenButton;
+        cta.AddComponent<Image>().Sprite = Look.GreenButton;
         square.redirectionBtn = cta.AddComponent<Button>();
-        square.callToActionTxt = PopupParts.Label(cta, "", Vector2.Zero, 15, bold: true);
-        square.callToActionTxt.Color = Color.White;
+        square.callToActionTxt = PopupParts.Label(cta, "", Vector2.Zero, Look.Small, bold: true);
+        square.callToActionTxt.Color = Look.OnButton;
 
         var badge = PopupParts.Element("Urgent", card, new Vector2(-(Size.X / 2) + 8, -(Size.Y / 2) + 8), new Vector2(26, 26)).SceneObject;
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Color = BadgeColor;
-        badgeImage.Roundness = 0.5f;
+        badgeImage.Color = Look.Special;
+        badgeImage.Roundness = Look.Round;
         badgeImage.RaycastTarget = false;
-        PopupParts.Label(badge, BadgeText, Vector2.Zero, 17, bold: true).Color = Color.White;
+        PopupParts.Label(badge, BadgeText, Vector2.Zero, Look.Text, bold: true).Color = Look.OnButton;
         badge.SetActive(false);
         square.notif = badge;
 
@@ -88,7 +86,7 @@ public static class SquareTileTemplate
     {
         var rect = PopupParts.Element(name, parent, position, new Vector2(width, size * 1.6f));
         var text = rect.SceneObject.AddComponent<Text>();
-        (text.FontSize, text.Bold, text.Color) = (size, bold, PopupParts.Ink);
+        (text.FontSize, text.Bold, text.Color) = (size, bold, Look.Ink);
         return text;
     }
 }

@@ -4,7 +4,6 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.CrossPromo;
 
-[Collection(HostCollection.Name)]
 public sealed class CPCreativeTests : KitGame
 {
     private const string YearOne = "Mon, 01 Jan 0001 00:00:00 GMT";

@@ -10,7 +10,6 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.CrossPromo;
 
-[Collection(HostCollection.Name)]
 public sealed class CPDisplayTests : KitGame
 {
     private static SquareController Tile => VantuCrossPlatform.Instance!.controller ?? FindTile();

@@ -4,7 +4,6 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.CrossPromo;
 
-[Collection(HostCollection.Name)]
 public sealed class CPFeedTests : KitGame
 {
     [Fact]

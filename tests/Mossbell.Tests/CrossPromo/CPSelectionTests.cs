@@ -4,7 +4,6 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.CrossPromo;
 
-[Collection(HostCollection.Name)]
 public sealed class CPSelectionTests : KitGame
 {
     private readonly CPConfigManager config = new();

@@ -1,3 +1,4 @@
+using Mossbell;
 using Mossbell.CrossPromo;
 using Mossbell.Platform;
 using Mossbell.Tests.Config;
@@ -49,7 +50,7 @@ public abstract class KitGame : IDisposable
         return options with
         {
             TestMode = testMode,
-            Settings = options.Settings! with
+            Settings = ((GameSettings)options.Settings!) with
             {
                 CrossPromoProductionHost = Server.Host,
                 CrossPromoPreproductionHost = Preprod.Host,

@@ -4,7 +4,6 @@ using Mossbell.Tests.CrossPromo;
 
 namespace Mossbell.Tests.Desktop;
 
-[Collection(HostCollection.Name)]
 public sealed class FfmpegVideoDecoderTests : IDisposable
 {
     private readonly TempDirectory dir = new();

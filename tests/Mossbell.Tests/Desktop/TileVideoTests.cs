@@ -53,7 +53,7 @@ public sealed class TileVideoTests : KitGame
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, Mossbell.Platform.GameSettings.FileName), "{\"CrossPromoProductionHost\": \"" + Server.Host + "\"}");
+        File.WriteAllText(Path.Combine(data, Mossbell.GameSettings.FileName), "{\"CrossPromoProductionHost\": \"" + Server.Host + "\"}");
 
         var early = Shot(xvfb, data, "early.png", 240);
         var late = Shot(xvfb, data, "late.png", 300);
