@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mossbell.CrossPromo;
+using Mossbell.Platform;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.CrossPromo;
@@ -80,30 +81,28 @@ public sealed class CPCreativeTests : KitGame
         Server.Feed(Campaign(Ad(1)));
         StartGame();
 
-        // The game time at which each try reaches the server.
-        var tries = new List<double>();
-        WaitUntil(
-            () =>
-            {
-                if (Server.RequestsTo("/creatives/").Count() > tries.Count)
-                {
-                    tries.Add(Mossbell.Platform.Time.timeAsDouble);
-                }
-
-                return tries.Count == 4;
-            },
-            "the fourth try");
-        WaitForCreative();
-
-        var waits = tries.Zip(tries.Skip(1), (a, b) => b - a).ToList();
-        Assert.Equal(3, waits.Count);
-        for (var i = 0; i < 3; i++)
+        for (var failure = 1; failure <= 3; failure++)
         {
-            Assert.InRange(waits[i], 2 * (i + 1), (2 * (i + 1)) + 0.3);
+            var failed = failure;
+            WaitUntil(() => Log.Recent.Count(l => l.Contains("Download request failed", StringComparison.Ordinal)) == failed, "failure " + failure);
+            var tries = Tries();
+            var wait = 2 * failure;
+
+            // Up to just before the wait is over no new try goes out, however long the server is given.
+            Host!.Step(wait - (3 * HeadlessHost.FrameSeconds));
+            Thread.Sleep(100);
+            Assert.Equal(tries, Tries());
+
+            // Within four more frames it has gone out: the server sees it without any further frame.
+            Host.Frames(4);
+            Assert.True(SpinWait.SpinUntil(() => Tries() == tries + 1, TimeSpan.FromSeconds(10)), "no try after " + wait + " s");
         }
 
+        WaitForCreative();
         Assert.True(Said("Download request failed, will try again in 3 seconds"));
     }
+
+    private int Tries() => Server.RequestsTo("/creatives/").Count();
 
     public static TheoryData<string, string?> Names => new()
     {
