@@ -1,6 +1,7 @@
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.UI;
 
 namespace Mossbell.Garden;
@@ -37,12 +38,14 @@ public static class WorldScenes
         gamePlay.worldIndex = index;
         gamePlay.plantTemplate = PlantTemplate.Create;
         var canvas = WorldScreen.BuildCanvas();
-        WorldScreen.BuildCamera(canvas);
+        var camera = WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
+        BoosterTemplate.BuildEffects(camera);
         TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
+        BoosterTemplate.BuildIcons(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }
