@@ -27,6 +27,7 @@ public static class WorldScenes
         var shadow = PopupParts.Shadow();
         SettingsPopupTemplate.Build(shadow);
         LevelUpPopupTemplate.Build(shadow);
+        OfflineEarningsTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
     }
 

@@ -17,6 +17,7 @@ public static class Engine
     private static readonly List<Action> beforeUpdate = new();
     private static readonly List<Action> afterUpdate = new();
     private static readonly List<Action> endOfFrame = new();
+    private static readonly List<Action> afterQuit = new();
     private static long nextCreationOrder;
     private static bool componentsRemoved;
 
@@ -33,6 +34,9 @@ public static class Engine
 
     /// <summary>Systems that run at the end of every frame, before destroys and scene loads.</summary>
     public static void AddEndOfFrame(Action tick) => endOfFrame.Add(tick);
+
+    /// <summary>Work that runs once every component has heard of the quit (the last save).</summary>
+    public static void AddAfterQuit(Action last) => afterQuit.Add(last);
 
     /// <summary>Hands work from another thread to the main thread; it runs at the start of the next frame.</summary>
     public static void RunOnMainThread(Action action) => mainThreadQueue.Enqueue(action);
@@ -97,7 +101,7 @@ public static class Engine
         }
     }
 
-    /// <summary>Sends the quit notification to every component.</summary>
+    /// <summary>Sends the quit notification to every component, then runs the after-quit work.</summary>
     public static void NotifyQuit()
     {
         for (var i = 0; i < components.Count; i++)
@@ -108,6 +112,8 @@ public static class Engine
                 c.OnApplicationQuit();
             }
         }
+
+        RunHooks(afterQuit);
     }
 
     /// <summary>Every live component of a type, in creation order.</summary>
@@ -399,6 +405,7 @@ public static class Engine
         beforeUpdate.Clear();
         afterUpdate.Clear();
         endOfFrame.Clear();
+        afterQuit.Clear();
         nextCreationOrder = 0;
         componentsRemoved = false;
         Session = new object();
