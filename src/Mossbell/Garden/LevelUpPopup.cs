@@ -204,7 +204,15 @@ public sealed class LevelUpPopup : Popup
             Main.UpdateBubbles(BubbleType.Yellow, second);
         }
 
-        BubbleBar.Instance?.AddImmediately(Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second);
+        var shown = Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second;
+        BubbleBar.Instance?.AddImmediately(shown);
+
+        // The map has no bubble bar: its own top bar shows the payout.
+        if (BubbleBar.Instance is null && WorldTopBar.Instance is { } map)
+        {
+            map.UpdateLabels();
+            map.AddImmediately(shown);
+        }
     }
 
     private void ChooseLayout() => ChooseLayout(popup_old, popup_new1, popup_new2);

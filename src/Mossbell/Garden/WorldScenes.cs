@@ -19,7 +19,7 @@ public static class WorldScenes
     private static void World2() => BuildWorld(2);
 
     [SceneBuilder("Map")]
-    private static void Map() => _ = new SceneObject("Map");
+    private static void Map() => MapTemplate.Build();
 
     // One shadow under all the popups of the scene.
     private static void BuildPopups()
