@@ -43,7 +43,8 @@ public static class MapTemplate
         var fit = cameraObject.AddComponent<BackdropFit>();
         (fit.Backdrop, fit.View) = (backdrop, camera);
 
-        var canvas = WorldScreen.BuildCanvas();
+        var canvas = new SceneObject(WorldListButton.MapScene).AddComponent<Canvas>();
+        canvas.MatchWidthOrHeight = 1f;
         var root = canvas.SceneObject;
         TopBar(root);
         var heading = At(root, "Heading", Top, new Vector2(0, 74), new Vector2(300, 28));

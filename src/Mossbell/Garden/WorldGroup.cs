@@ -15,6 +15,8 @@ public sealed class WorldGroup : Component
     public Text? toUnlockLabel;
     public bool comingSoon;
 
+    public static WorldGroup? Instance => Scene.Find<WorldGroup>();
+
     public void UpdateWorlds()
     {
         if (comingSoon)
@@ -64,6 +66,8 @@ public sealed class WorldGroup : Component
     }
 
     public void WorldUpdated() => UpdateWorlds();
+
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start()
     {
