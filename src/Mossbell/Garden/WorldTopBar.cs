@@ -50,14 +50,11 @@ public sealed class WorldTopBar : Component
     /// <summary>The tap on the level-up button: the map has its own reward popup.</summary>
     public void LevelUp()
     {
-        var data = Main.data;
-        if (!PlayerLevel.IsFull(data))
+        if (!TopBar.CompleteLevel())
         {
             return;
         }
 
-        LevelUpPopup.Instance?.Show();
-        PlayerLevel.Advance(data);
         LevelUpAnimation();
         SoundBase.PlayOneShot(SoundBase.Instance.levelUp, TopBar.Volume);
     }
@@ -66,8 +63,7 @@ public sealed class WorldTopBar : Component
     {
         UpdateLabels();
         UpdateProgress();
-        punch.Kill(complete: true);
-        punch = Tweens.PunchScale(levelLabel.Transform, new Vector3(TopBar.PunchScale), TopBar.PunchSeconds, vibrato: 1, elasticity: TopBar.PunchElasticity);
+        punch = TopBar.Punch(levelLabel, punch);
     }
 
     /// <summary>A floating "+ amount" at the balance.</summary>
