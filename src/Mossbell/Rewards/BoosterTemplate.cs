@@ -25,6 +25,7 @@ public static class BoosterTemplate
     public const int ParticleOrder = PlantTemplate.BaseOrder + 36;
 
     private static readonly Color Card = Color.FromRgb(255, 255, 250);
+    private static readonly Color DialColor = Color.FromRgb(255, 190, 60, 220);
     private static readonly Color FertilizerTint = Color.FromRgb(255, 214, 90, 0);
     private static readonly Color WateringTint = Color.FromRgb(110, 190, 255, 0);
 
@@ -185,11 +186,13 @@ public static class BoosterTemplate
         return fx;
     }
 
+    // The dial empties round the booster's picture, which stays whole in its middle.
     private static Image Countdown(RectTransform rect, string sprite)
     {
-        var icon = Paint(rect, sprite, Color.White);
-        icon.FillMethod = FillMethod.Radial360;
+        var dial = Paint(rect, null, DialColor);
+        dial.FillMethod = FillMethod.Radial360;
+        Paint(At(rect.SceneObject, "Picture", Middle, Vector2.Zero, new Vector2(28, 28)), sprite, Color.White);
         rect.SceneObject.SetActive(false);
-        return icon;
+        return dial;
     }
 }
