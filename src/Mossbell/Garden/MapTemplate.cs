@@ -130,7 +130,7 @@ public static class MapTemplate
         world.icon = Paint(At(face.SceneObject, "Picture", Left, new Vector2(10, 0), new Vector2(120, 120)), MapSprites.Unknown, Color.White);
         world.marker = HiddenPicture(face.SceneObject, MapSprites.Marker, TopLeft, new Vector2(100, -6), new Vector2(40, 48));
         button.titleLabel = Write(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), 18, DarkInk, TextAlignment.Left, bold: true);
-        button.titleLabel.text = Titles[index];
+        button.title = button.titleLabel.text = Titles[index];
 
         var oxygen = At(face.SceneObject, "Oxygen", TopLeft, new Vector2(150, 72), new Vector2(150, 40));
         Paint(oxygen, null, Pill, 0.5f);

@@ -23,6 +23,11 @@ public sealed class WorldButton : Component
     public Text oxygenLabel = null!;
     public SceneObject badge = null!;
 
+    /// <summary>The world's name, kept back while the world is still unknown.</summary>
+    public string title = "";
+
+    public const string UnknownTitle = "???";
+
     public void SetState(WorldState state)
     {
         var shown = state is not (WorldState.LockedAll or WorldState.ComingSoon);
@@ -32,6 +37,7 @@ public sealed class WorldButton : Component
             return;
         }
 
+        titleLabel.text = state == WorldState.LockedUnknown ? UnknownTitle : title;
         var locked = state is WorldState.LockedUnknown or WorldState.LockedKnown;
         foreach (var obj in lockedObjects)
         {

@@ -53,6 +53,7 @@ public sealed class MapTests
 
         var unknown = third == WorldState.LockedUnknown;
         Assert.Equal(unknown ? MapSprites.Unknown : MapSprites.LockedWorld(2), Group.world3.icon.Sprite);
+        Assert.Equal(unknown ? WorldButton.UnknownTitle : MapTemplate.Titles[2], Group.world3.button.titleLabel.text);
         Assert.True(Group.world1.marker.ActiveSelf);
         Assert.False(Group.world2.marker.ActiveSelf);
     }
