@@ -83,9 +83,9 @@ public static class BoosterTemplate
     {
         var obj = new SceneObject("Booster Icons", canvas.Transform);
         var icons = obj.AddComponent<BoosterIcons>();
-        icons.fertilizerRect = At(obj, "Fertilizer", TopLeft, new Vector2(12, 76), new Vector2(36, 36));
+        icons.fertilizerRect = At(obj, "Fertilizer", TopLeft, new Vector2(12, 76), new Vector2(44, 44));
         icons.iconFertilizer = Countdown(icons.fertilizerRect, BoosterSprites.FertilizerIcon);
-        icons.wateringRect = At(obj, "Watering", TopLeft, new Vector2(54, 76), new Vector2(36, 36));
+        icons.wateringRect = At(obj, "Watering", TopLeft, new Vector2(62, 76), new Vector2(44, 44));
         icons.iconWatering = Countdown(icons.wateringRect, BoosterSprites.WateringIcon);
         return icons;
     }
@@ -191,7 +191,7 @@ public static class BoosterTemplate
     {
         var dial = Paint(rect, null, DialColor);
         dial.FillMethod = FillMethod.Radial360;
-        Paint(At(rect.SceneObject, "Picture", Middle, Vector2.Zero, new Vector2(28, 28)), sprite, Color.White);
+        Paint(At(rect.SceneObject, "Picture", Middle, Vector2.Zero, new Vector2(24, 24)), sprite, Color.White);
         rect.SceneObject.SetActive(false);
         return dial;
     }
