@@ -82,7 +82,7 @@ public sealed class World : Component
                 data.worlds[index] = new GameData_World();
                 PlantInfoManager.UpdateValues(index);
                 SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);
-                WorldTopBar.Instance?.UpdateLabels();
+                Scene.Get<WorldTopBar>().UpdateLabels();
                 if (index == 1)
                 {
                     LogEvents.World2Unlocked();
@@ -130,7 +130,7 @@ public sealed class World : Component
                 label.text = OxygenPrefix + OfflineEarnings.Share(record.OOWEarnings, Main.data.currentIsland.offlineEarnings.level).ToCurrency();
             }
 
-            WorldTopBar.Instance?.UpdateProgress();
+            Scene.Get<WorldTopBar>().UpdateProgress();
             yield return wait;
         }
     }

@@ -30,14 +30,14 @@ public sealed class BoosterEffects : Component
     public void ActivateFertilizer(float time, float timeRemaining)
     {
         Show(ref countDownTweener1, shineFog, shine, time, timeRemaining, DeactivateFertilizer);
-        BoosterIcons.Instance?.ActivateFertilizer(time, timeRemaining);
+        Scene.Get<BoosterIcons>().ActivateFertilizer(time, timeRemaining);
         SoundBase.PlayBoosterFor(timeRemaining);
     }
 
     public void ActivateWatering(float time, float timeRemaining)
     {
         Show(ref countDownTweener2, wateringFog, watering, time, timeRemaining, DeactivateWatering);
-        BoosterIcons.Instance?.ActivateWatering(time, timeRemaining);
+        Scene.Get<BoosterIcons>().ActivateWatering(time, timeRemaining);
         SoundBase.PlayOneShot(SoundBase.Instance.watering);
     }
 

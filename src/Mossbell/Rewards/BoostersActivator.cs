@@ -126,20 +126,20 @@ public sealed class BoostersActivator : CheckButton
                 break;
             case BoosterType.Fertilizer:
                 var fertilizer = (float)booster.value;
-                BoosterEffects.Instance?.ActivateFertilizer(fertilizer, fertilizer);
+                Scene.Get<BoosterEffects>().ActivateFertilizer(fertilizer, fertilizer);
                 booster.Activate();
                 booster.StartWaiting();
                 Check();
                 break;
             case BoosterType.Watering:
                 var watering = (float)booster.value;
-                BoosterEffects.Instance?.ActivateWatering(watering, watering);
+                Scene.Get<BoosterEffects>().ActivateWatering(watering, watering);
                 booster.Activate();
                 booster.StartWaiting();
                 Check();
                 break;
             case BoosterType.Repellant:
-                BoosterEffects.Instance?.ActivateRepellant();
+                Scene.Get<BoosterEffects>().ActivateRepellant();
                 booster.StartWaiting();
                 var island = Main.data.currentIsland;
                 Main.UpdateBubbles(island.bubbleType, booster.value);

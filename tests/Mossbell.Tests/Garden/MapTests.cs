@@ -8,7 +8,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class MapTests
 {
     private static WorldGroup Group => Scene.Get<WorldGroup>();

@@ -5,7 +5,6 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A player with a grown plant opens the boosters tab and uses and upgrades every booster by tapping it.</summary>
-[Collection(HostCollection.Name)]
 public sealed class BoostersPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

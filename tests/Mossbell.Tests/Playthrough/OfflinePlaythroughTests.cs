@@ -8,7 +8,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A player grows a plant, leaves the game for an hour and takes the welcome-back amount each of the three ways.</summary>
-[Collection(HostCollection.Name)]
 public sealed class OfflinePlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -10,7 +10,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A player at level 120 buys the kitchen garden on the map, travels there, plants, and goes back and forth.</summary>
-[Collection(HostCollection.Name)]
 public sealed class WorldsPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -8,7 +8,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Rewards;
 
-[Collection(HostCollection.Name)]
 public sealed class BoosterTabTests
 {
     private static GameData_Island Island => Main.data.currentIsland;
@@ -56,8 +55,8 @@ public sealed class BoosterTabTests
     [Fact]
     public void ExactlyThePriceUpgradesAndLeavesNothing()
     {
-        var output = RecordingAudioOutput.Install();
-        using var garden = new ListGarden();
+        var output = new RecordingAudioOutput();
+        using var garden = new ListGarden(null, output);
         Balance = 500;
         var row = RowOf(BoosterType.Fertilizer);
         row.Check();
@@ -77,8 +76,8 @@ public sealed class BoosterTabTests
     [Fact]
     public void AShortBalanceUpgradesNothingAndStaysSilent()
     {
-        var output = RecordingAudioOutput.Install();
-        using var garden = new ListGarden();
+        var output = new RecordingAudioOutput();
+        using var garden = new ListGarden(null, output);
         Balance = 249;
         output.OneShots.Clear();
         RowOf(BoosterType.Repellant).Upgrade();
@@ -105,8 +104,8 @@ public sealed class BoosterTabTests
     [Fact]
     public void TheFertilizerCoolsDownAndBecomesReadyWithTheTabsBadge()
     {
-        var output = RecordingAudioOutput.Install();
-        using var garden = new ListGarden();
+        var output = new RecordingAudioOutput();
+        using var garden = new ListGarden(null, output);
         var haptics = HapticsRecorder.Install();
         var activator = ActivatorOf(BoosterType.Fertilizer);
         Assert.Equal((BoostersActivator.ReadyText, BoosterSprites.ReadyCard), (activator.label.text, activator.bottomBackground.Sprite));

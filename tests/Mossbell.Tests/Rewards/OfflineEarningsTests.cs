@@ -8,14 +8,13 @@ using static Mossbell.Tests.Rewards.OfflineGame;
 
 namespace Mossbell.Tests.Rewards;
 
-[Collection(HostCollection.Name)]
 public sealed class OfflineEarningsTests
 {
     [Fact]
     public void AnHourAwayIsCountedUpAndPaidAtTheOfflineRate()
     {
-        using var game = new OfflineGame(100);
-        var output = RecordingAudioOutput.Install();
+        var output = new RecordingAudioOutput();
+        using var game = new OfflineGame(100, output);
         game.ComeBack(TimeSpan.FromHours(1));
 
         Assert.Equal(360000, Main.data.currentWorld.OOWEarnings);
@@ -57,8 +56,8 @@ public sealed class OfflineEarningsTests
     [Fact]
     public void NinetySecondsArePaidAtOnceWithoutThePopup()
     {
-        using var game = new OfflineGame(100);
-        var output = RecordingAudioOutput.Install();
+        var output = new RecordingAudioOutput();
+        using var game = new OfflineGame(100, output);
         game.ComeBack(TimeSpan.FromSeconds(90));
 
         Assert.Equal(900, Balance);

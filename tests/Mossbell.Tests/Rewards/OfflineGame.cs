@@ -15,9 +15,9 @@ internal sealed class OfflineGame : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public OfflineGame(double perSecond)
+    public OfflineGame(double perSecond, params object[] devices)
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
+        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7, Devices = devices });
         Host.Frames(1);
         if (perSecond > 0)
         {
