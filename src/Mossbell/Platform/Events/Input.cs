@@ -4,7 +4,9 @@ namespace Mossbell.Platform.Events;
 
 /// <summary>
 /// The pointer and keys as of this frame. The host feeds the raw state (the mouse is the first touch);
-/// the edges (down, up) and the frame's movement are worked out when the frame starts.
+/// the edges (down, up) and the frame's movement are worked out when the frame starts. A host that saw
+/// several presses and releases between two frames feeds each of them in order; every frame then takes
+/// the next of them, so a click shorter than a frame is still a press on one frame and a release on the next.
 /// </summary>
 public static class Input
 {
@@ -14,6 +16,10 @@ public static class Input
     private static bool rawEscape;
     private static bool rawSpace;
     private static bool rawReturn;
+
+    // Presses and releases fed since the frames took the last one, oldest first; made on first use.
+    private static Queue<(Vector2 Position, bool Held)>? pointerEdges;
+    private static bool lastFedHeld;
 
     private static bool held;
     private static bool wasHeld;
@@ -62,6 +68,12 @@ public static class Input
     /// <summary>The host's pointer: where it is and whether the button (or finger) is down.</summary>
     public static void FeedPointer(Vector2 screenPosition, bool buttonHeld)
     {
+        if (buttonHeld != lastFedHeld)
+        {
+            lastFedHeld = buttonHeld;
+            (pointerEdges ??= new Queue<(Vector2, bool)>()).Enqueue((screenPosition, buttonHeld));
+        }
+
         rawPosition = screenPosition;
         rawHeld = buttonHeld;
     }
@@ -89,9 +101,17 @@ public static class Input
     internal static void BeginFrame()
     {
         wasHeld = held;
-        held = rawHeld;
         previousPosition = mousePosition;
-        mousePosition = rawPosition;
+        if (pointerEdges is { Count: > 0 })
+        {
+            (mousePosition, held) = pointerEdges.Dequeue();
+        }
+        else
+        {
+            held = rawHeld;
+            mousePosition = rawPosition;
+        }
+
         mouseDelta = wasHeld || held ? mousePosition - previousPosition : Vector2.Zero;
         if (!wasHeld && held)
         {

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.UI;
+
+/// <summary>
+/// A short word to the player near the bottom of the screen, over everything but a video: it shows for a
+/// few seconds and fades. It takes no touches. One notice at a time; a new one replaces the text.
+/// </summary>
+public sealed class Notice : Component
+{
+    public const string LinkCopiedText = "The link could not be opened. It is copied to the clipboard.";
+    public const float ShowSeconds = 3.5f;
+    public const float FadeSeconds = 0.4f;
+
+    // Over the popups, under the sponsored video.
+    private const int SortOrder = 900;
+
+    private PanelGroup group = null!;
+    private double shownAt = double.NegativeInfinity;
+
+    public static Notice? Instance => Scene.Find<Notice>();
+
+    public Text Label { get; private set; } = null!;
+
+    /// <summary>The notice is on screen (fading included).</summary>
+    public bool IsShown => group.SceneObject.ActiveSelf;
+
+    /// <summary>Shows a notice; made on first use and kept across scenes.</summary>
+    public static Notice Show(string text)
+    {
+        var notice = Instance ?? Create();
+        notice.Label.text = text;
+        notice.shownAt = Time.realtimeAsDouble;
+        notice.group.Alpha = 1f;
+        notice.group.SceneObject.SetActive(true);
+        return notice;
+    }
+
+    protected internal override void Awake() => Scene.Register(this);
+
+    // Counted in real time: a notice also fades while the game's time stands still.
+    protected internal override void Update()
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+
+        var age = Time.realtimeAsDouble - shownAt;
+        group.Alpha = (float)Math.Clamp((ShowSeconds - age) / FadeSeconds, 0, 1);
+        if (age >= ShowSeconds)
+        {
+            group.SceneObject.SetActive(false);
+        }
+    }
+
+    private static Notice Create()
+    {
+        var root = new SceneObject("Notice");
+        SceneObject.DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+        var notice = root.AddComponent<Notice>();
+
+        var panel = new SceneObject("Panel", root.Transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0, -150);
+        rect.SizeDelta = new Vector2(460, 76);
+        var back = panel.AddComponent<Image>();
+        back.Color = PopupParts.Ink.WithAlpha(0.94f);
+        back.Roundness = 0.3f;
+        back.RaycastTarget = false;
+        notice.group = panel.AddComponent<PanelGroup>();
+
+        var label = new SceneObject("Label", panel.Transform);
+        var labelRect = label.AddComponent<RectTransform>();
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.SizeDelta = new Vector2(-28, -12);
+        notice.Label = label.AddComponent<Text>();
+        notice.Label.FontSize = 19;
+        notice.Label.Color = Color.White;
+        notice.Label.Alignment = TextAlignment.Center;
+        panel.SetActive(false);
+        return notice;
+    }
+}
