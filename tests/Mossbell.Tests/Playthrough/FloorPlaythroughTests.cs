@@ -107,4 +107,26 @@ public sealed class FloorPlaythroughTests : IDisposable
         player.Wait(2);
         Assert.Equal(0f, Player.Stack.Transform.LocalPosition.Y, 2);
     }
+
+    [Fact]
+    public void TheMouseWheelScrollsTheGardenAsItScrollsTheList()
+    {
+        player.LevelUpTo(20);
+        Player.Balance = 40000;
+        player.TapPadlock(Padlocked);
+        player.Wait(1.5);
+
+        // Away from the player: the floors above come down into view, and no further than the top.
+        var middle = Screen.Size / 2;
+        player.Host.Scroll(middle, 1);
+        player.Wait(1);
+        Assert.Equal(-FloorBase.WheelStep, Player.Stack.Transform.LocalPosition.Y, 2);
+        player.Host.Scroll(middle, 5);
+        player.Wait(1);
+        Assert.Equal(Player.Stack.LowestY, Player.Stack.Transform.LocalPosition.Y, 2);
+
+        player.Host.Scroll(middle, -10);
+        player.Wait(1);
+        Assert.Equal(0f, Player.Stack.Transform.LocalPosition.Y, 2);
+    }
 }
