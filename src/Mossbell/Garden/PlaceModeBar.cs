@@ -18,8 +18,8 @@ public sealed class PlaceModeBar : Component
     public const string ChooseText = "Tap a free place for the plant";
     public const string FullTextStart = "Every place is taken: a new floor opens at level ";
 
-    private const float Top = 74;
-    private const float Height = 44;
+    private const float Top = 72;
+    private const float Height = 50;
 
     public Text message = null!;
     public Button cancel = null!;
@@ -79,15 +79,18 @@ public sealed class PlaceModeBar : Component
         var stripRect = bar.strip.AddComponent<RectTransform>();
         stripRect.AnchorMin = Vector2.Zero;
         stripRect.AnchorMax = Vector2.One;
+        stripRect.SizeDelta = Vector2.Zero;
         WorldScreen.Picture(bar.strip, SpriteNames.Panel, WorldScreen.Frost);
 
-        var text = WorldScreen.Element("Message", bar.strip, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(-116, 0));
-        bar.message = WorldScreen.Label(text.SceneObject, 14, TextAlignment.Left, WorldScreen.Ink);
+        // The word on the first row across the whole strip, the control under it on the right.
+        var text = WorldScreen.Element("Message", bar.strip, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(-16, 18));
+        bar.message = WorldScreen.Label(text.SceneObject, 12, TextAlignment.Center, WorldScreen.Ink);
 
-        bar.cancel = PopupParts.Button(bar.strip, CancelText, PopupParts.BlueButton, Vector2.Zero, new Vector2(92, 34), bar.Cancel);
+        bar.cancel = PopupParts.Button(bar.strip, CancelText, PopupParts.BlueButton, Vector2.Zero, new Vector2(84, 24), bar.Cancel);
         var cancelRect = bar.cancel.GetComponent<RectTransform>()!;
-        cancelRect.AnchorMin = cancelRect.AnchorMax = cancelRect.Pivot = new Vector2(1, 0.5f);
-        cancelRect.AnchoredPosition = new Vector2(-6, 0);
+        cancelRect.AnchorMin = cancelRect.AnchorMax = cancelRect.Pivot = new Vector2(0.5f, 1);
+        cancelRect.AnchoredPosition = new Vector2(0, -3);
+        bar.cancel.SceneObject.GetComponentInChildren<Text>()!.FontSize = 14;
 
         // Enabled only while the strip shows, so the back key ends the place mode first.
         bar.back = root.SceneObject.AddComponent<AndroidBackButtonHandler>();
