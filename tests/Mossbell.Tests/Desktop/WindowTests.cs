@@ -59,6 +59,45 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("could not write the screenshot", errors);
     }
 
+    [SkippableFact]
+    public void ALookAtAPopupLeavesThePlayersSaveAndNoCopyBehind()
+    {
+        var xvfb = Display();
+        var data = Path.Combine(dir.Path, "data");
+        var (first, errors) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb);
+        Assert.True(first == 0, "exit code " + first + ": " + errors);
+        var save = File.ReadAllBytes(Path.Combine(data, "GameData.bin"));
+        var scratch = Directory.CreateTempSubdirectory("desktop-popup-look-").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string> { [DebugPopup.Variable] = "levelup2", ["TMPDIR"] = scratch };
+            var (exit, more) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb, environment);
+            Assert.True(exit == 0, "exit code " + exit + ": " + more);
+
+            // The popup's run saved at quit into its copy only, and took the copy away.
+            Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "GameData.bin")));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(scratch));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensAtTheSizeItWasLeftAt()
+    {
+        var xvfb = Display();
+        var data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        new WindowPlacement(40, 30, 700, 800, FullScreen: false).Save(data);
+        var shot = Path.Combine(dir.Path, "placed.png");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", data], xvfb);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((700, 800), (png.Width, png.Height));
+    }
+
     // Portrait, square and landscape windows, and one narrower than any phone.
     [SkippableTheory]
     [InlineData(540, 960)]
@@ -114,6 +153,18 @@ public sealed class WindowTests : IDisposable
     }
 
     internal static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
+
+    // The help and version answers of a .NET tool, and the game does not start for them.
+    [Theory]
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("-h", "--frames <N>")]
+    [InlineData("--version", ".")]
+    public void HelpAndVersionAnswerAndEnd(string option, string said)
+    {
+        var (exit, output) = DesktopProcess.Run([option]);
+        Assert.Equal(0, exit);
+        Assert.Contains(said, output);
+    }
 
     [Theory]
     [InlineData("--bogus")]
