@@ -92,10 +92,7 @@ public sealed class FloorPlaythroughTests : IDisposable
     [Fact]
     public void WithAFourthFloorTheGardenScrollsByAFingerAndNoFurther()
     {
-        player.LevelUpTo(20);
-        Player.Balance = 40000;
-        player.TapPadlock(Padlocked);
-        player.Wait(1.5);
+        OpenAFourthFloor();
 
         var middle = Screen.Size / 2;
         player.Host.Drag(middle + new Vector2(0, -200), middle + new Vector2(0, 300), steps: 10);
@@ -111,10 +108,7 @@ public sealed class FloorPlaythroughTests : IDisposable
     [Fact]
     public void TheMouseWheelScrollsTheGardenAsItScrollsTheList()
     {
-        player.LevelUpTo(20);
-        Player.Balance = 40000;
-        player.TapPadlock(Padlocked);
-        player.Wait(1.5);
+        OpenAFourthFloor();
 
         // Away from the player: the floors above come down into view, and no further than the top.
         var middle = Screen.Size / 2;
@@ -128,5 +122,13 @@ public sealed class FloorPlaythroughTests : IDisposable
         player.Host.Scroll(middle, -10);
         player.Wait(1);
         Assert.Equal(0f, Player.Stack.Transform.LocalPosition.Y, 2);
+    }
+
+    private void OpenAFourthFloor()
+    {
+        player.LevelUpTo(20);
+        Player.Balance = 40000;
+        player.TapPadlock(Padlocked);
+        player.Wait(1.5);
     }
 }
