@@ -10,7 +10,7 @@ namespace Mossbell.UI;
 /// </summary>
 public sealed class Notice : Component
 {
-    public const string LinkCopiedText = "The link could not be opened. It is copied to the clipboard.";
+    public const string LinkCopiedText = "The link could not be opened.\nIt is copied to the clipboard.";
     public const float ShowSeconds = 3.5f;
     public const float FadeSeconds = 0.4f;
 
@@ -71,8 +71,8 @@ public sealed class Notice : Component
         var rect = panel.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0, -150);
-        rect.SizeDelta = new Vector2(460, 76);
+        rect.AnchoredPosition = new Vector2(0, -90);
+        rect.SizeDelta = new Vector2(320, 64);
         var back = panel.AddComponent<Image>();
         back.Color = PopupParts.Ink.WithAlpha(0.94f);
         back.Roundness = 0.3f;
@@ -83,9 +83,9 @@ public sealed class Notice : Component
         var labelRect = label.AddComponent<RectTransform>();
         labelRect.AnchorMin = Vector2.Zero;
         labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = new Vector2(-28, -12);
+        labelRect.SizeDelta = new Vector2(-24, -8);
         notice.Label = label.AddComponent<Text>();
-        notice.Label.FontSize = 19;
+        notice.Label.FontSize = 16;
         notice.Label.Color = Color.White;
         notice.Label.Alignment = TextAlignment.Center;
         panel.SetActive(false);
