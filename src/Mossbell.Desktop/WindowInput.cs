@@ -18,6 +18,9 @@ public sealed class WindowInput
     private bool ignoringPress;
     private Vector2 wheel;
 
+    // Game keys pressed since the last frame: a tap shorter than a frame is still held for one frame.
+    private Keys tapped;
+
     /// <summary>F11, or Enter with Alt held, was pressed since the last frame.</summary>
     public bool FullScreenAsked { get; private set; }
 
@@ -38,6 +41,12 @@ public sealed class WindowInput
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         FullScreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
         FrameTimesAsked |= Raylib.IsKeyPressed(KeyboardKey.F3);
+        tapped = tapped with
+        {
+            Escape = tapped.Escape || Raylib.IsKeyPressed(KeyboardKey.Escape),
+            Space = tapped.Space || Raylib.IsKeyPressed(KeyboardKey.Space),
+            Return = tapped.Return || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !alt),
+        };
     }
 
     /// <summary>Hands what was read since the last frame to the game, for a play area at <paramref name="area"/> of the window.</summary>
@@ -67,12 +76,22 @@ public sealed class WindowInput
         }
 
         wheel = Vector2.Zero;
-        Input.FeedKey(KeyCode.Escape, keys.Escape);
-        Input.FeedKey(KeyCode.Space, keys.Space);
+        Input.FeedKey(KeyCode.Escape, keys.Escape || tapped.Escape);
+        Input.FeedKey(KeyCode.Space, keys.Space || tapped.Space);
 
         // Alt+Enter is the window's, not the game's.
-        Input.FeedKey(KeyCode.Return, keys.Return && !keys.Alt);
+        Input.FeedKey(KeyCode.Return, (keys.Return && !keys.Alt) || tapped.Return);
+        tapped = default;
     }
+
+    /// <summary>A game key pressed between frames, as the window saw it.</summary>
+    public void KeyTapped(KeyCode key) => tapped = key switch
+    {
+        KeyCode.Escape => tapped with { Escape = true },
+        KeyCode.Space => tapped with { Space = true },
+        KeyCode.Return => tapped with { Return = true },
+        _ => tapped,
+    };
 
     /// <summary>Takes the window keys asked for since the last frame.</summary>
     public (bool FullScreen, bool FrameTimes) TakeWindowKeys()

@@ -2,7 +2,9 @@ using System.Numerics;
 using Mossbell.Desktop;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -74,5 +76,19 @@ public sealed class QuickClickPlaythroughTests : IDisposable
         player.Host.Frames(2);
         player.Wait(1);
         Assert.True(Player.Panel.isActive);
+    }
+
+    [Fact]
+    public void ABackKeyTappedBetweenTwoFramesIsHeard()
+    {
+        player.Wait(AndroidBackButtonHandler.RepeatSeconds + 0.05);
+        var input = new WindowInput();
+        var area = new Rect(Vector2.Zero, Screen.Size);
+        input.KeyTapped(KeyCode.Escape);
+        input.Feed(area, Vector2.Zero, pointerHeld: false, default);
+        player.Host.Frames(1);
+        input.Feed(area, Vector2.Zero, pointerHeld: false, default);
+        player.Host.Frames(1);
+        Assert.True(ExitPopup.Instance!.IsShown);
     }
 }
