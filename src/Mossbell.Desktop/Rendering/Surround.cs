@@ -28,6 +28,29 @@ public sealed class Surround
         : background.day.ActiveSelf ? Background.DaySprite
         : null;
 
+    // A wide window: the backdrop goes on at the play area's own scale, mirrored at each edge so the
+    // panes and the hedge run on without a seam.
+    private static void BesideTheArea(Texture2D texture, Vector2 window, Rect area, Raylib_cs.Color tint)
+    {
+        var tiles = (int)MathF.Ceiling(area.X / area.Width);
+        for (var k = -tiles; k <= tiles; k++)
+        {
+            if (k != 0)
+            {
+                Cover(texture, new Rectangle(area.X + (k * area.Width), area.Y, area.Width, area.Height), tint, flip: k % 2 != 0);
+            }
+        }
+    }
+
+    // The texture over a rectangle as the garden shows it: as large as covers it, cut evenly at the sides.
+    private static void Cover(Texture2D texture, Rectangle target, Raylib_cs.Color tint, bool flip = false)
+    {
+        var scale = MathF.Max(target.Width / texture.Width, target.Height / texture.Height);
+        var cut = new Vector2(target.Width, target.Height) / scale;
+        var source = new Rectangle((texture.Width - cut.X) / 2f, (texture.Height - cut.Y) / 2f, cut.X * (flip ? -1 : 1), cut.Y);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+    }
+
     public void Draw(Vector2 window, Rect area, Raylib_cs.Color clear)
     {
         Raylib.ClearBackground(clear);
@@ -38,11 +61,16 @@ public sealed class Surround
 
         if (Backdrop() is { } name && art.TryGet(name, out var picture))
         {
-            var texture = picture.Texture;
-            var scale = MathF.Max(window.X / texture.Width, window.Y / texture.Height);
-            var size = new Vector2(texture.Width, texture.Height) * scale;
             var shade = (byte)(255 * Dim);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle((window - size) / 2f, size), Vector2.Zero, 0, new Raylib_cs.Color(shade, shade, shade, (byte)255));
+            var tint = new Raylib_cs.Color(shade, shade, shade, (byte)255);
+            if (area.Height >= window.Y)
+            {
+                BesideTheArea(picture.Texture, window, area, tint);
+            }
+            else
+            {
+                Cover(picture.Texture, new Rectangle(0, 0, window.X, window.Y), tint);
+            }
         }
 
         for (var i = ShadowSteps; i >= 1; i--)
