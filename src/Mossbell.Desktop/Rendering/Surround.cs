@@ -9,8 +9,9 @@ namespace Mossbell.Desktop.Rendering;
 
 /// <summary>
 /// What a window of another shape than the play area shows round it: the garden's own backdrop, day or
-/// night as chosen, enlarged to cover the window (never squeezed) and a little dimmed, so the play area
-/// stands out as the lit pane; a soft shadow along the pane's edges.
+/// night as chosen, a little dimmed so the play area stands out as the lit pane, never squeezed. Beside
+/// the area it goes on at the area's own scale, mirrored at each edge; above and below (a window narrower
+/// than any phone) one copy covers the window. A soft shadow lies along the pane's edges.
 /// </summary>
 public sealed class Surround
 {
