@@ -66,10 +66,9 @@ public sealed class GameWindow
         RaylibAudio? audio = null;
         try
         {
-            Boot();
-            PlaceWindow();
             audio = OpenAudio();
-            InstallDevices(audio, shake);
+            Boot(audio, shake);
+            PlaceWindow();
             Loop(renderer, surround, audio, shake);
             Engine.NotifyQuit();
         }
@@ -87,10 +86,11 @@ public sealed class GameWindow
         }
     }
 
-    private void Boot()
+    // The window's own devices go to the game as it starts.
+    private void Boot(RaylibAudio audio, ShakeHaptics shake)
     {
         // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
-        dataFolder = Path.GetFullPath(options.DataDirectory ?? Application.DefaultDataDirectory());
+        dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
         if (DebugPopup.Wanted is not null)
         {
             scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
@@ -101,11 +101,13 @@ public sealed class GameWindow
             DataDirectory = scratchFolder ?? dataFolder,
             RegionCode = options.RegionCode,
             TestMode = options.TestMode,
+            Clock = new SystemClock(),
+            UrlOpener = new ShellUrlOpener(CouldNotOpen),
+            Devices = [audio, shake],
         };
-        GameProcess.Boot(host, new SystemClock());
+        GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
 
-        // Starting the process resets every static, the echo switch too: turn it on now and repeat
-        // what the start-up already said.
+        // The echo switch belongs to the game's runtime: turn it on now and repeat what the start-up already said.
         Application.EchoLog = true;
         foreach (var line in Log.Recent)
         {
@@ -122,14 +124,6 @@ public sealed class GameWindow
         var audio = RaylibAudio.Open();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return audio;
-    }
-
-    // Starting the process resets the game's devices to silent ones; the window's go in after it.
-    private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
-    {
-        AudioOutput.Current = audio;
-        Mossbell.UI.Haptics.Current = shake;
-        UrlOpener.Current = new ShellUrlOpener(CouldNotOpen);
     }
 
     // No browser or store app took the link: the player gets it on the clipboard and a word about it.
@@ -278,6 +272,10 @@ public sealed class GameWindow
 
         (windowed with { FullScreen = IsFullScreen }).Save(dataFolder);
     }
+
+    // Where the game keeps its files when no folder is named (the runtime that knows the game's name starts later).
+    private static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), MossbellGame.Name);
 
     private void DeleteScratch()
     {

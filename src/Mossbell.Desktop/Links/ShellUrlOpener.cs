@@ -44,7 +44,7 @@ public sealed class ShellUrlOpener : IUrlOpener
             var process = Process.Start(start);
             if (process is not null && !start.UseShellExecute)
             {
-                _ = WatchAsync(process, url);
+                _ = WatchAsync(process, url, Runtime.Current);
             }
             else
             {
@@ -60,7 +60,7 @@ public sealed class ShellUrlOpener : IUrlOpener
 
     // The opener's exit code says whether something took the link; it is read off the main thread and
     // only a failure is handed back to it.
-    private async Task WatchAsync(Process process, Uri url)
+    private async Task WatchAsync(Process process, Uri url, Runtime game)
     {
         using (process)
         {
@@ -77,7 +77,7 @@ public sealed class ShellUrlOpener : IUrlOpener
             if (process.ExitCode != 0)
             {
                 var code = process.ExitCode;
-                Engine.RunOnMainThread(() =>
+                game.Post(() =>
                 {
                     Log.Warning("could not open a link: the opener ended with " + code);
                     couldNotOpen(url);

@@ -32,7 +32,7 @@ public sealed class FloorBase : Component
     /// <summary>The stack only scrolls once it has more floors than this.</summary>
     public const int FloorsOnScreen = 3;
 
-    public static FloorBase? Instance { get; private set; }
+    public static FloorBase? Instance => Scene.Find<FloorBase>();
 
     /// <summary>Builds one floor; every floor of the scene comes from it, so all have the same places.</summary>
     public Func<SceneObject> floorTemplate = FloorTemplate.Create;
@@ -128,6 +128,9 @@ public sealed class FloorBase : Component
     public void DeactivateFloorPlaceColliders() => ForEachPlace(static p => p.DeactivateCollider());
 
     /// <summary>Aims the scroll so that a world point ends up a little above the stack's origin.</summary>
+    /// <summary>Scrolls the stack of the scene so that a world point (a plant) comes into view.</summary>
+    public static void BringIntoView(Vector3 at) => Scene.Get<FloorBase>().MoveFloorTo(at.X, at.Y, at.Z);
+
     public void MoveFloorTo(float x, float y, float z)
     {
         var local = Transform.InverseTransformPoint(new Vector3(0, y - MoveToLift, 0));
@@ -197,7 +200,7 @@ public sealed class FloorBase : Component
 
     protected internal override void Awake()
     {
-        Instance = this;
+        Scene.Register(this);
         mainCamera = Camera.main;
     }
 
@@ -224,14 +227,6 @@ public sealed class FloorBase : Component
         }
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     private Floor MakeFloor(int heightIndex, int index)
     {
         var obj = SceneObject.Instantiate(floorTemplate, Transform);
@@ -255,7 +250,7 @@ public sealed class FloorBase : Component
 
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
     private static bool TouchesReachStack() =>
-        !Popup.isActive && !PlantMover.isActive && List.Instance is not { isActive: true } and not { animating: true };
+        !PointerSystem.IsClaimed();
 
     // The wheel turned away from the player shows the floors above, as it shows the rows above in the list.
     private void Wheel(float notches)

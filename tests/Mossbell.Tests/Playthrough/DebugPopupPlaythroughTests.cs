@@ -6,7 +6,6 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>Looking at a popup with MOSSBELL_DEBUG_POPUP leaves the player's save as it was.</summary>
-[Collection(HostCollection.Name)]
 public sealed class DebugPopupPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

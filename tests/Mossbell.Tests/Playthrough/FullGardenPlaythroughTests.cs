@@ -6,7 +6,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A plant bought while every place is taken: the garden says so, and the place mode can be left.</summary>
-[Collection(HostCollection.Name)]
 public sealed class FullGardenPlaythroughTests : IDisposable
 {
     private const PlantType Bought = PlantType.AirPlant;

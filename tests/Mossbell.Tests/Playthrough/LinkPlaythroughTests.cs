@@ -6,7 +6,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A link from the settings that no program on the machine can open: a word, and the link on the clipboard.</summary>
-[Collection(HostCollection.Name)]
 public sealed class LinkPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -8,7 +8,6 @@ namespace Mossbell.Tests.Playthrough;
 /// Minimising the window is the app going to the background: game time stops there and goes on from where
 /// it stopped, and the garden's production does not pay for the time away.
 /// </summary>
-[Collection(HostCollection.Name)]
 public sealed class MinimisePlaythroughTests : IDisposable
 {
     private static readonly TimeSpan Away = TimeSpan.FromSeconds(150);

@@ -9,7 +9,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A click shorter than a frame (a trackpad tap, a quick click at a low frame rate) still counts.</summary>
-[Collection(HostCollection.Name)]
 public sealed class QuickClickPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

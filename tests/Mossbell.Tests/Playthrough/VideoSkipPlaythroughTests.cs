@@ -7,7 +7,6 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The video's close control does what it showed when the finger went down on it.</summary>
-[Collection(HostCollection.Name)]
 public sealed class VideoSkipPlaythroughTests : IDisposable
 {
     private readonly Player player = new();
