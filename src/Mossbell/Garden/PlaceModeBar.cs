@@ -73,24 +73,19 @@ public sealed class PlaceModeBar : Component
 
     public static PlaceModeBar Build(Canvas canvas)
     {
-        var root = WorldScreen.Element("Place Mode", canvas.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, Top), new Vector2(-16, Height));
+        var theme = Theme.Default;
+        var root = Kit.Band(canvas.SceneObject, "Place Mode", Anchor.Top, Top, Height, Insets.Symmetric(8, 0));
         var bar = root.SceneObject.AddComponent<PlaceModeBar>();
-        bar.strip = new SceneObject("Strip", root.Transform);
-        var stripRect = bar.strip.AddComponent<RectTransform>();
-        stripRect.AnchorMin = Vector2.Zero;
-        stripRect.AnchorMax = Vector2.One;
-        stripRect.SizeDelta = Vector2.Zero;
-        WorldScreen.Picture(bar.strip, SpriteNames.Panel, WorldScreen.Frost);
+        var strip = Kit.Fill(root.SceneObject, "Strip");
+        Kit.Panel(strip, new PanelStyle(theme.PanelSprite, theme.Frost));
+        bar.strip = strip.SceneObject;
 
-        // The word on the first row across the whole strip, the control under it on the right.
-        var text = WorldScreen.Element("Message", bar.strip, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(-16, 18));
-        bar.message = WorldScreen.Label(text.SceneObject, 12, TextAlignment.Center, WorldScreen.Ink);
-
-        bar.cancel = PopupParts.Button(bar.strip, CancelText, PopupParts.BlueButton, Vector2.Zero, new Vector2(84, 24), bar.Cancel);
-        var cancelRect = bar.cancel.GetComponent<RectTransform>()!;
-        cancelRect.AnchorMin = cancelRect.AnchorMax = cancelRect.Pivot = new Vector2(0.5f, 1);
-        cancelRect.AnchoredPosition = new Vector2(0, -3);
-        bar.cancel.SceneObject.GetComponentInChildren<Text>()!.FontSize = 14;
+        // The word on the first row across the whole strip, the control under it.
+        var text = Kit.Band(bar.strip, "Message", Anchor.Top, 4, 18, Insets.Symmetric(8, 0));
+        bar.message = Kit.Label(text, theme.BodyText.WithSize(theme.Caption));
+        var cancel = Kit.Box(bar.strip, CancelText, Anchor.Bottom, new Vector2(0, -3), new Vector2(84, 24));
+        var face = theme.SpriteButton(theme.BlueButton);
+        bar.cancel = Kit.Button(cancel, face with { Caption = face.Caption.WithSize(theme.Small) }, CancelText, bar.Cancel);
 
         // Enabled only while the strip shows, so the back key ends the place mode first.
         bar.back = root.SceneObject.AddComponent<AndroidBackButtonHandler>();

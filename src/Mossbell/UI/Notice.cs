@@ -61,33 +61,14 @@ public sealed class Notice : Component
         var root = new SceneObject("Notice");
         SceneObject.DontDestroyOnLoad(root);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var rootRect = root.AddComponent<RectTransform>();
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
         var notice = root.AddComponent<Notice>();
 
-        var panel = new SceneObject("Panel", root.Transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0, -90);
-        rect.SizeDelta = new Vector2(320, 64);
-        var back = panel.AddComponent<Image>();
-        back.Color = PopupParts.Ink.WithAlpha(0.94f);
-        back.Roundness = 0.3f;
-        back.RaycastTarget = false;
+        var theme = Theme.Default;
+        var rect = Kit.Box(root, "Panel", Anchor.Bottom, new Vector2(0, -90), new Vector2(320, 64));
+        Kit.Panel(rect, new PanelStyle(null, theme.Ink.WithAlpha(0.94f), theme.GlowRadius));
+        var panel = rect.SceneObject;
         notice.group = panel.AddComponent<PanelGroup>();
-
-        var label = new SceneObject("Label", panel.Transform);
-        var labelRect = label.AddComponent<RectTransform>();
-        labelRect.AnchorMin = Vector2.Zero;
-        labelRect.AnchorMax = Vector2.One;
-        labelRect.SizeDelta = new Vector2(-24, -8);
-        notice.Label = label.AddComponent<Text>();
-        notice.Label.FontSize = 16;
-        notice.Label.Color = Color.White;
-        notice.Label.Alignment = TextAlignment.Center;
+        notice.Label = Kit.Label(panel, theme.BodyText.WithColor(theme.OnButton), "", Insets.Symmetric(12, 4));
         panel.SetActive(false);
         return notice;
     }
