@@ -28,6 +28,9 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>A texture, the part of it that is the picture, and the border that stays unscaled when it stretches.</summary>
     public readonly record struct Sprite(Texture2D Texture, int Border, Rectangle Source);
 
+    /// <summary>Decoded creative frames waiting to be uploaded.</summary>
+    public Video.CreativeFrames Creatives { get; } = new();
+
     /// <summary>Pictures painted from scratch by this start (not read from the cache).</summary>
     public int Painted => pictures.Painted;
 
@@ -43,7 +46,7 @@ public sealed class ArtLibrary : IDisposable
     public static IReadOnlyDictionary<string, Func<SpriteArt>> AllPainters()
     {
         var all = new Dictionary<string, Func<SpriteArt>>(StringComparer.Ordinal);
-        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All))
+        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All))
         {
             all[name] = painter;
         }
@@ -61,6 +64,13 @@ public sealed class ArtLibrary : IDisposable
         if (pictures.Knows(name) && pictures.Get(name) is { } picture)
         {
             sprite = Upload(picture);
+            return true;
+        }
+
+        // Frames of cross-promotion creatives arrive decoded; each becomes a texture when first drawn.
+        if (Creatives.TryTake(name, out var frame))
+        {
+            sprite = sprites[name] = UploadAlone(new ArtPictures.Picture(name, frame.Width, frame.Height, 0, frame.Rgba));
             return true;
         }
 

@@ -28,7 +28,7 @@ public sealed class SceneRenderer
     private readonly List<UiElement> layout = new();
     private Rect screenRect;
 
-    // The clip in force, none for the whole screen.
+    // The clip in force, none for the whole play area.
     private Rect? scissor;
 
     public SceneRenderer(ArtLibrary art, TextDrawer text)
@@ -40,28 +40,42 @@ public sealed class SceneRenderer
     /// <summary>The world's part of the last frame: what was drawn and what was left out of view.</summary>
     public WorldPass World => pass;
 
+    /// <summary>
+    /// Where the play area stands in the window. Drawing happens in play-area pixels under a 2D camera
+    /// moved by this much; the scissor, which works in window pixels, is moved here, and keeps everything
+    /// inside the area.
+    /// </summary>
+    public Vector2 Origin { get; set; }
+
+    /// <summary>The camera's background colour, also used round the play area before the backdrop.</summary>
+    public static Raylib_cs.Color Clear => ToRaylib(Camera.main?.Background ?? GameColor.White);
+
     public void Draw(Vector2 screen)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(ToRaylib(camera?.Background ?? GameColor.White));
+
+        // Everything stays inside the play area: its scissor is in force from the start.
+        screenRect = new Rect(Vector2.Zero, screen);
+        scissor = null;
+        Scissor(screenRect);
+        Raylib.DrawRectangleV(Vector2.Zero, screen, Clear);
         if (camera is not null)
         {
             DrawWorld(camera, screen);
         }
 
         UiLayout.Build(screen, layout);
-        screenRect = new Rect(Vector2.Zero, screen);
         foreach (var element in layout)
         {
             DrawElement(element);
         }
 
-        ClipTo(null);
+        Raylib.EndScissorMode();
+        scissor = null;
     }
 
     private void DrawWorld(Camera camera, Vector2 screen)
     {
-        screenRect = new Rect(Vector2.Zero, screen);
         var view = new WorldView(camera, screen);
         var items = pass.Collect(camera, screen);
 
@@ -262,7 +276,7 @@ public sealed class SceneRenderer
         Raylib.DrawTexturePro(texture, source, cut, Vector2.Zero, 0, tint);
     }
 
-    // Sets the clip (none: the whole screen) unless it is in force already.
+    // Sets the clip (none: the whole play area) unless it is in force already.
     private void ClipTo(Rect? clip)
     {
         if (clip == scissor)
@@ -271,14 +285,12 @@ public sealed class SceneRenderer
         }
 
         scissor = clip;
-        if (clip is not { } r)
-        {
-            Raylib.EndScissorMode();
-            return;
-        }
-
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Scissor(clip is { } r ? r.Intersect(screenRect) : screenRect);
     }
+
+    // The scissor works in window pixels: the play area's origin moves it there.
+    private void Scissor(Rect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -114,6 +114,7 @@ public sealed partial class Main : Component
         AddComponent<VantuJsonData>();
         AddComponent<Ads>();
         StartRoutine(Autosave());
+        Engine.AddAfterQuit(SaveAtQuit);
         startTime = Clock.UtcNow;
     }
 
@@ -138,10 +139,10 @@ public sealed partial class Main : Component
         data.crystals_difference = data.crystals;
     }
 
-    // The last autosave lands first; the quit save is written at once, on this thread.
-    protected internal override void OnApplicationQuit()
+    // What every quit handler changed (the away stamp of the world left) belongs in the last save. An
+    // autosave still on its way lands first (SaveGameData waits for it); this one is written at once.
+    private static void SaveAtQuit()
     {
-        saves.Wait();
         SaveGameData();
         PlayerPrefs.Save();
     }
