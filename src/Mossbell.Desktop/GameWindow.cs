@@ -138,6 +138,7 @@ public sealed class GameWindow
         Input.FeedKey(KeyCode.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
         Input.FeedKey(KeyCode.Space, Raylib.IsKeyDown(KeyboardKey.Space));
         Input.FeedKey(KeyCode.Return, Raylib.IsKeyDown(KeyboardKey.Enter));
+        TextInput.Feed();
     }
 
     /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>

@@ -88,6 +88,7 @@ public sealed partial class Main : Component
     protected internal override void Awake()
     {
         instance = this;
+        TestReset.FinishPending();
         LoadGameData();
         PlantInfoManager.Instance.LoadPlantInfoPositions();
         EventAnalytics.CheckDependencies(OnAnalyticsChecked);

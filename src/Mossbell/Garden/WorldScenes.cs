@@ -43,6 +43,7 @@ public static class WorldScenes
         ListTemplate.Build();
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
+        TEST.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

@@ -52,6 +52,7 @@ public static class SettingsPopupTemplate
         Link(panel.SceneObject, "Privacy policy", 120, LinkColor, settings.PrivacyPolicy);
         settings.testButton = Link(panel.SceneObject, "Test", 165, TestColor, settings.ShowTEST);
         settings.testButton.SetActive(false);
+        settings.testPopup = TEST_popupTemplate.Build;
 
         panel.SceneObject.SetActive(false);
 
