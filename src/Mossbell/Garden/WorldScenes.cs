@@ -27,6 +27,7 @@ public static class WorldScenes
         SettingsPopupTemplate.Build(shadow);
         LevelUpPopupTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
+        RatePopupTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
