@@ -45,6 +45,7 @@ public static class WorldScenes
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         TEST.Build(canvas);
+        ReminderBanner.Build();
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }
