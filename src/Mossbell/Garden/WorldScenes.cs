@@ -46,6 +46,7 @@ public static class WorldScenes
         LongPress.Build(canvas);
         TEST.Build(canvas);
         ReminderBanner.Build();
+        GDPRPopup.Build();
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

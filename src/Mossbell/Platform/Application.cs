@@ -10,7 +10,7 @@ public static class Application
 
     public static GameSettings Settings { get; internal set; } = new();
 
-    /// <summary>Two-letter region code of the player ("DE", "US" …), from the options or the locale.</summary>
+    /// <summary>Two-letter region code of the player ("DE", "US" …), from the options or the locale; empty when unreadable.</summary>
     public static string RegionCode { get; internal set; } = "US";
 
     /// <summary>The developer test mode of test builds.</summary>

@@ -21,9 +21,10 @@ internal sealed class Player : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public Player()
+    /// <summary>A new game; <paramref name="options"/> give the player's device (region, test build).</summary>
+    public Player(HostOptions? options = null)
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start });
         Host.Frames(1);
     }
 
