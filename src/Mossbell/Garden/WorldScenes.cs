@@ -1,6 +1,7 @@
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Services;
 using Mossbell.UI;
 
 namespace Mossbell.Garden;
@@ -47,6 +48,7 @@ public static class WorldScenes
         TEST.Build(canvas);
         ReminderBanner.Build();
         GDPRPopup.Build();
+        GameDiagnostics.Build();
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

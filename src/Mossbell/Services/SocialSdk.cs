@@ -10,7 +10,7 @@ public static class SocialSdk
 {
     public const string ActivateAppEvent = "activate_app";
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get; internal set; }
 
     /// <summary>The option that limits the use of app events; it travels with the activation.</summary>
     public static bool LimitEventUsage { get; set; }
