@@ -8,7 +8,8 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
-/// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
+/// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3;
+/// the services' popups are listed in <see cref="ServicesDebugPopup"/>.
 /// </summary>
 public static class DebugPopup
 {
@@ -28,6 +29,11 @@ public static class DebugPopup
         if (wanted == "exit" && frame == OpenFrame)
         {
             ExitPopup.Instance?.Show();
+            return;
+        }
+
+        if (frame == OpenFrame && ServicesDebugPopup.Open(wanted))
+        {
             return;
         }
 

@@ -8,7 +8,7 @@ namespace Mossbell.Services;
 
 /// <summary>
 /// The in-app debug console of test builds: a panel over the game with the last log lines, opened and
-/// closed by a small button in the corner.
+/// closed by a small button under the top bar.
 /// </summary>
 public sealed class DebugConsole : Component
 {
@@ -38,8 +38,9 @@ public sealed class DebugConsole : Component
         var console = root.AddComponent<DebugConsole>();
 
         var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, -60), new Vector2(-12, 300));
+        // The canvas counts y downward: the panel hangs below the top bar.
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 104), new Vector2(-12, 300));
         rect.SceneObject.AddComponent<Image>().Color = Back;
         var label = new SceneObject("Lines", rect.SceneObject.Transform).AddComponent<RectTransform>();
         (label.AnchorMin, label.AnchorMax, label.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(-16, -12));
@@ -49,8 +50,8 @@ public sealed class DebugConsole : Component
         console.panel.SetActive(false);
 
         var button = new SceneObject(ToggleTitle, root.Transform).AddComponent<RectTransform>();
-        (button.AnchorMin, button.AnchorMax, button.Pivot) = (new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1));
-        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(-6, -6), new Vector2(44, 24));
+        (button.AnchorMin, button.AnchorMax, button.Pivot) = (Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(8, 74), new Vector2(44, 24));
         var face = button.SceneObject.AddComponent<Image>();
         (face.Color, face.Roundness) = (Back, 0.4f);
         console.toggle = button.SceneObject.AddComponent<Button>();

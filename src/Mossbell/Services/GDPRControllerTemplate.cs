@@ -65,9 +65,11 @@ public static class GDPRControllerTemplate
     private static (Slider Slider, Image Fill) SwitchRow(GDPRController dialog, SceneObject panel, string name, string caption, float y)
     {
         var row = PopupParts.Element(name, panel, new Vector2(0, y), new Vector2(PanelSize.X - 40, 48)).SceneObject;
-        var label = PopupParts.Label(row, caption, new Vector2(-34, 0), 14, bold: false);
+        // The caption fills the row up to the switch, from the row's left edge.
+        var captionWidth = SwitchSize.X + 20;
+        var label = PopupParts.Label(row, caption, new Vector2(-captionWidth / 2, 0), 14, bold: false);
         label.Alignment = TextAlignment.Left;
-        Block(label, 40);
+        label.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-captionWidth, 40);
 
         var knob = PopupParts.Element(name + " Switch", row, new Vector2((PanelSize.X - 40 - SwitchSize.X) / 2, 0), SwitchSize).SceneObject;
         var slider = knob.AddComponent<Slider>();

@@ -15,7 +15,7 @@ public sealed class GardenBanner : Component
 {
     public const float FadeSeconds = 0.3f;
     public const float ShowSeconds = 6f;
-    public const int LineLength = 38;
+    public const int LineLength = 44;
 
     // Over the garden and its bars, under the popups' shadow.
     public const int SortOrder = PopupParts.ShadowOrder - 1;
@@ -55,8 +55,8 @@ public sealed class GardenBanner : Component
         var iconRect = PopupParts.Element("Icon", rect.SceneObject, new Vector2(-Size.X / 2 + 34, 0), new Vector2(44, 44));
         banner.icon = iconRect.SceneObject.AddComponent<Image>();
         banner.icon.RaycastTarget = false;
-        banner.title = Line(rect.SceneObject, -20, 16, bold: true);
-        banner.message = Line(rect.SceneObject, 10, 13, bold: false);
+        banner.title = Line(rect.SceneObject, -19, 15, bold: true);
+        banner.message = Line(rect.SceneObject, 9, 12, bold: false);
         rect.SceneObject.SetActive(false);
         return banner;
     }
@@ -123,9 +123,10 @@ public sealed class GardenBanner : Component
 
     private static Text Line(SceneObject panel, float y, float size, bool bold)
     {
-        var text = PopupParts.Label(panel, "", new Vector2(30, y), size, bold);
+        var text = PopupParts.Label(panel, "", new Vector2(32, y), size, bold);
         var rect = text.SceneObject.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(-70, size * 2.6f);
+        rect.SizeDelta = new Vector2(-76, size * 2.6f);
+        text.Alignment = TextAlignment.Left;
         return text;
     }
 }

@@ -16,7 +16,7 @@ public static class TEST_popupTemplate
 
     private const float Width = 300;
     private const float RowStep = 44;
-    private static readonly Vector2 PanelSize = new(Width + 30, 600);
+    private static readonly Vector2 PanelSize = new(Width + 30, 530);
     private static readonly Vector2 FieldSize = new(170, 34);
     private static readonly Vector2 SideButton = new(104, 34);
     private static readonly Vector2 WideButton = new(Width, 34);
