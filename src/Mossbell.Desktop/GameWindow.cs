@@ -52,6 +52,12 @@ public sealed class GameWindow
             Loop(renderer, audio, shake);
             Engine.NotifyQuit();
         }
+        catch (Exception e)
+        {
+            // Written while the game's data folder is still known, before the process objects go.
+            Mossbell.Services.CrashReporter.Report(e);
+            throw;
+        }
         finally
         {
             GameProcess.Shutdown();

@@ -33,6 +33,11 @@ public sealed class CrashReporter : Component
     /// <summary>Writes the report of one exception; a report that cannot be written is only logged.</summary>
     public static void Report(Exception error)
     {
+        if (Application.persistentDataPath.Length == 0)
+        {
+            return;
+        }
+
         var text = new StringBuilder()
             .Append("Mossbell crash at ").AppendLine(Clock.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture))
             .Append("Services ").AppendLine(SDKBundleVersion.GetVersion())
