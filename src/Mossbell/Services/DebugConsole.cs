@@ -40,7 +40,7 @@ public sealed class DebugConsole : Component
         var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
         // The canvas counts y downward: the panel hangs below the top bar.
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 104), new Vector2(-12, 300));
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 104), new Vector2(-12, 240));
         rect.SceneObject.AddComponent<Image>().Color = Back;
         var label = new SceneObject("Lines", rect.SceneObject.Transform).AddComponent<RectTransform>();
         (label.AnchorMin, label.AnchorMax, label.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(-16, -12));
@@ -75,14 +75,18 @@ public sealed class DebugConsole : Component
         }
     }
 
-    // Newest line at the bottom; long lines are cut so the panel keeps its width.
+    // Newest line at the bottom; long lines are cut so the panel keeps its width, and a short log is
+    // padded with empty lines so that it starts at the panel's top.
     private void Refresh()
     {
         lines.Clear();
-        foreach (var line in LogSnapshot.Last(Lines))
+        var last = LogSnapshot.Last(Lines);
+        foreach (var line in last)
         {
             lines.Append(line.Length > LineLength ? line[..LineLength] : line).Append('\n');
         }
+
+        lines.Append('\n', Lines - last.Length);
 
         text.text = lines.ToString().Replace("<", "‹", StringComparison.Ordinal);
     }
