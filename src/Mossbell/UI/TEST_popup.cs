@@ -20,10 +20,13 @@ public sealed class TEST_popup : Component
 
     public void Close() => SceneObject.Destroy(SceneObject);
 
-    /// <summary>The level typed in (0 when it is no whole number); the app quits so the next start loads it.</summary>
+    /// <summary>
+    /// The level typed in (0 when it is no whole number); the app quits so the next start loads it. A level
+    /// below 0 has no level threshold (the curve of a negative level is not a number) and reads as 0.
+    /// </summary>
     public void ChangedLevel(string text)
     {
-        Main.data.level = ReadInt(text);
+        Main.data.level = Math.Max(0, ReadInt(text));
         Application.Quit();
     }
 

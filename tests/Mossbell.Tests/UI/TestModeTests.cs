@@ -60,6 +60,7 @@ public sealed class TestModeTests : IDisposable
     [InlineData("", 0)]
     [InlineData("12", 12)]
     [InlineData("3.5", 0)]
+    [InlineData("-5", 0)]
     public void ChangedLevelSetsTheLevelAndQuitsAndTheNextStartHasIt(string text, int level)
     {
         Main.data.level = 7;
