@@ -50,6 +50,9 @@ public sealed class GameWindow
             audio = RaylibAudio.Open();
             InstallDevices(audio, shake);
             Loop(renderer, audio, shake);
+
+            // A phone's game goes to the background before it is closed: the reminders are set then.
+            pause.Follow(true);
             Engine.NotifyQuit();
         }
         catch (Exception e)
