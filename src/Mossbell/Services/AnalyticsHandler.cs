@@ -10,18 +10,22 @@ public sealed class AnalyticsHandler
     private volatile bool ready;
     private IAnalyticsCallbacks? callbacks;
 
-    // The check may finish on another thread: it sets the flag and hands the rest to the main thread.
-    public AnalyticsHandler() => EventAnalytics.CheckDependencies(status =>
+    // The check may finish on another thread: it sets the flag and hands the rest to the game's next frame.
+    public AnalyticsHandler()
     {
-        if (status != DependencyStatus.Available)
+        var runtime = Runtime.Current;
+        EventAnalytics.CheckDependencies(status =>
         {
-            SDKBundleLogs.LogError(DependencyError + status);
-            return;
-        }
+            if (status != DependencyStatus.Available)
+            {
+                SDKBundleLogs.LogError(DependencyError + status);
+                return;
+            }
 
-        ready = true;
-        Engine.RunOnMainThread(() => callbacks?.FetchComplete());
-    });
+            ready = true;
+            runtime.Post(() => callbacks?.FetchComplete());
+        });
+    }
 
     public bool IsReady => ready;
 

@@ -7,7 +7,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The consent dialog as a player in a consent region meets it.</summary>
-[Collection(HostCollection.Name)]
 public sealed class ConsentPlaythroughTests : IDisposable
 {
     private readonly Player player = new(new HostOptions { RegionCode = "GB" });

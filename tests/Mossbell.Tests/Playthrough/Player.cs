@@ -24,7 +24,8 @@ internal sealed class Player : IDisposable
     /// <summary>A new game; <paramref name="options"/> give the player's device (region, test build).</summary>
     public Player(HostOptions? options = null)
     {
-        Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start });
+        // A fixed seed: the plants' first ticks fall at the same moments in every run.
+        Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
     }
 

@@ -5,7 +5,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The rating prompt as a player meets it on the way up the levels.</summary>
-[Collection(HostCollection.Name)]
 public sealed class RatingPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -6,7 +6,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A tester with a test build reaches late states through the cheat popup.</summary>
-[Collection(HostCollection.Name)]
 public sealed class TestModePlaythroughTests : IDisposable
 {
     private readonly Player player = new(new HostOptions { TestMode = true });

@@ -7,7 +7,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Services;
 
-[Collection(HostCollection.Name)]
 public sealed class GDPRTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

@@ -5,7 +5,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class RatePopupTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

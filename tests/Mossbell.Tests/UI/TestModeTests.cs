@@ -9,13 +9,12 @@ using Mossbell.UI.Audio;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class TestModeTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
 
     private readonly TempDirectory dir = new();
-    private readonly RecordingAudioOutput output = RecordingAudioOutput.Install();
+    private readonly RecordingAudioOutput output = new();
     private HeadlessHost host;
 
     public TestModeTests()
@@ -27,7 +26,6 @@ public sealed class TestModeTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        AudioOutput.Current = SilentAudioOutput.Instance;
         dir.Dispose();
     }
 
@@ -258,5 +256,5 @@ public sealed class TestModeTests : IDisposable
     }
 
     private HeadlessHost Host(bool testMode = true) =>
-        HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, TestMode = testMode });
+        HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, TestMode = testMode, Devices = [output] });
 }
