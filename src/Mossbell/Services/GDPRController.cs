@@ -1,4 +1,5 @@
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.Platform.UI;
 
 namespace Mossbell.Services;
@@ -74,6 +75,8 @@ public sealed class GDPRController : Component
 
     protected internal override void Start()
     {
+        // While the dialog is up the garden under it does not scroll; the claim goes with the dialog.
+        PointerSystem.Claim(this);
         privatePolicyLink.OnClick.AddListener(() => UrlOpener.Open(PrivacyPolicyLink));
         validateBtn.OnClick.AddListener(ValidateClick);
         SetPopupScaling();

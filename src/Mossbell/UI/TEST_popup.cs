@@ -4,6 +4,7 @@ using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 
 namespace Mossbell.UI;
 
@@ -19,6 +20,9 @@ public sealed class TEST_popup : Component
     public const int LevelStep = 10;
 
     public void Close() => SceneObject.Destroy(SceneObject);
+
+    // The garden does not scroll under the cheat popup, even once the settings under it are gone.
+    protected internal override void Start() => PointerSystem.Claim(this);
 
     /// <summary>
     /// The level typed in (0 when it is no whole number); the app quits so the next start loads it. A level

@@ -22,6 +22,8 @@ public sealed class ConsentPlaythroughTests : IDisposable
         var tab = Player.Panel.plants.button.SceneObject;
         Assert.NotEqual(PointerSystem.FindHandler<IPointerClickHandler>(tab), PointerSystem.FindHandler<IPointerClickHandler>(PointerSystem.HitTest(Player.Centre(tab))));
 
+        Assert.True(PointerSystem.IsClaimed(dialog), "the floors must not scroll under the dialog");
+
         var accept = Player.ButtonNamed(dialog.SceneObject, GDPRControllerTemplate.ValidateText);
         player.Tap(accept);
         Assert.NotNull(GDPRPopup.Instance.Dialog);
@@ -34,6 +36,7 @@ public sealed class ConsentPlaythroughTests : IDisposable
 
         Assert.Null(GDPRPopup.Instance.Dialog);
         Assert.True(Main.data.GDPRAccepted);
+        Assert.False(PointerSystem.IsClaimed());
         player.OpenPlants();
         Assert.True(Player.Panel.isActive);
 

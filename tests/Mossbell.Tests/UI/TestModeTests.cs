@@ -48,9 +48,15 @@ public sealed class TestModeTests : IDisposable
         SettingsPopup.Instance!.ShowTEST();
         var popup = SceneObject.Find("TEST Popup")!;
         Assert.Same(SettingsPopup.Instance.Transform.Parent, popup.Transform.Parent);
+
+        // The garden does not scroll under it, with or without the settings beneath.
+        host.Frames(1);
+        SettingsPopup.Instance.HideImmidiately();
+        Assert.True(Mossbell.Platform.Events.PointerSystem.IsClaimed());
         Cheats.Close();
         host.Frames(1);
         Assert.Null(SceneObject.Find("TEST Popup"));
+        Assert.False(Mossbell.Platform.Events.PointerSystem.IsClaimed());
     }
 
     [Theory]
