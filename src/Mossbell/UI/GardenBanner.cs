@@ -17,6 +17,9 @@ public sealed class GardenBanner : Component
     public const float ShowSeconds = 6f;
     public const int LineLength = 44;
 
+    /// <summary>The most one frame counts towards a message's time on screen.</summary>
+    public const float LongestFrame = 0.1f;
+
     // Over the garden and its bars, under the popups' shadow.
     public const int SortOrder = PopupParts.ShadowOrder - 1;
 
@@ -108,7 +111,9 @@ public sealed class GardenBanner : Component
             panel.SceneObject.SetActive(true);
             panel.Alpha = 0f;
             Tweens.Fade(panel, 1f, FadeSeconds);
-            for (var left = ShowSeconds; left > 0 && !dismissed; left -= Time.deltaTime)
+            // A stalled frame (the start's loading, a busy machine) counts as a short one: the player
+            // still gets the whole time to read.
+            for (var left = ShowSeconds; left > 0 && !dismissed; left -= MathF.Min(Time.deltaTime, LongestFrame))
             {
                 yield return null;
             }

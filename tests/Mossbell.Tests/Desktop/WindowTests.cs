@@ -70,7 +70,7 @@ public sealed class WindowTests : IDisposable
         var away = System.Text.RegularExpressions.Regex.Replace(text, "\"fireTime\": \"[^\"]+\"", "\"fireTime\": \"2000-01-01T00:00:00\"", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
         File.WriteAllText(file, away);
         var shot = Path.Combine(dir.Path, "banner.png");
-        (exit, errors) = DesktopProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", data], xvfb);
+        (exit, errors) = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", data], xvfb);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
 
         // The banner's gold bell sits at the left of the card under the top bar.

@@ -147,6 +147,20 @@ public sealed class NotificationCenterTests : IDisposable
     }
 
     [Fact]
+    public void AStalledFrameDoesNotEatTheBannersTime()
+    {
+        using var host = Host();
+        host.Frames(1);
+        var banner = ReminderBanner.Instance!.banner;
+        banner.Post(NotificationCenter.Title, NotificationCenter.AwayText);
+        host.Frames(1);
+        host.Step(10, frame: 10);
+        Assert.NotNull(banner.Shown);
+        host.Step(GardenBanner.ShowSeconds + 1);
+        Assert.Null(banner.Shown);
+    }
+
+    [Fact]
     public void LongTextsBreakAtSpacesIntoShortLines()
     {
         Assert.Equal("Your plants are starting to die\nwithout your care... come back\nquick!", GardenBanner.Wrap(NotificationCenter.NeglectText, 32));
