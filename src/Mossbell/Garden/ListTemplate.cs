@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
+using Mossbell.Rewards;
 using Mossbell.UI;
 using static Mossbell.Garden.ListUi;
 
@@ -26,11 +27,11 @@ public static class ListTemplate
 
     // The strip under the tabs reaches this far under the body, below the body's rounded corners.
     private const float StripTuck = 16f;
-    private static readonly Color Body = Color.FromRgb(236, 244, 226);
-    private static readonly Color TabStrip = Color.FromRgb(176, 206, 166);
-    private static readonly Color TabIdle = Color.FromRgb(206, 226, 196);
-    private static readonly Color TabActive = Color.FromRgb(236, 244, 226);
-    private static readonly Color MapColor = Color.FromRgb(120, 186, 214);
+    private static Color Body => Theme.Default.ListBody;
+    private static Color TabStrip => Theme.Default.TabStrip;
+    private static Color TabIdle => Theme.Default.TabIdle;
+    private static Color TabActive => Theme.Default.TabActive;
+    private static Color MapColor => Theme.Default.Sea;
 
     /// <summary>Builds the list into the scene; it starts lowered, on the plants tab.</summary>
     public static List Build()
@@ -53,6 +54,7 @@ public static class ListTemplate
         var plants = Section<PlantListSection>(panel.SceneObject, body.SceneObject, 0, PlantsCaption, ListSprites.PlantsIcon, () => list.Set(list.plants));
         plants.scrollRect.OnValueChanged.AddListener(plants.DidScroll);
         var boosters = Section<BoostersListSection>(panel.SceneObject, body.SceneObject, 1, BoostersCaption, ListSprites.BoostersIcon, () => list.Set(list.boosters));
+        BoosterTemplate.BuildTab(boosters);
         var shop = Section<ShopListSection>(panel.SceneObject, body.SceneObject, 2, ShopCaption, ListSprites.ShopIcon, () => list.ShowShop());
         shop.oxygenScrollView = shop.section;
         var world = MapButton(panel.SceneObject);

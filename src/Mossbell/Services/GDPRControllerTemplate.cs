@@ -35,7 +35,7 @@ public static class GDPRControllerTemplate
 
         var panel = PopupParts.Element("Panel", root, Vector2.Zero, PanelSize);
         var back = panel.SceneObject.AddComponent<Image>();
-        (back.Sprite, back.Color) = (PopupParts.PanelSprite, PopupParts.PanelColor);
+        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
         dialog.popupTransform = panel.Transform;
         var obj = panel.SceneObject;
 

@@ -37,7 +37,7 @@ public static class TEST_popupTemplate
 
         var panel = PopupParts.Element("Panel", root, Vector2.Zero, PanelSize).SceneObject;
         var back = panel.AddComponent<Image>();
-        (back.Sprite, back.Color) = (PopupParts.PanelSprite, PopupParts.PanelColor);
+        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
 
         var y = -PanelSize.Y / 2 + 32;
         PopupParts.Label(panel, Title, new Vector2(0, y), 24, bold: true);
@@ -93,7 +93,7 @@ public static class TEST_popupTemplate
         var field = obj.AddComponent<TextField>();
         field.placeholder = placeholder;
         field.label = PopupParts.Label(obj, placeholder, Vector2.Zero, 16, bold: false);
-        field.label.Color = PopupParts.Ink.WithAlpha(0.8f);
+        field.label.Color = Theme.Default.Ink.WithAlpha(0.8f);
         obj.AddComponent<Button>().OnClick.AddListener(field.Focus);
         var button = PopupParts.Button(panel, title, PopupParts.GreenButton, new Vector2(Width / 2 - SideButton.X / 2, y), SideButton, () => apply(field.text));
         Shrink(button);

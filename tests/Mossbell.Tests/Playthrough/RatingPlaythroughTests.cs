@@ -34,6 +34,7 @@ public sealed class RatingPlaythroughTests : IDisposable
 
         // Rated: the next levels, days later, ask nothing.
         player.ComeBack(TimeSpan.FromDays(2));
+        player.CollectOffline();
         player.Wait(200);
         player.LevelUpTo(11);
         Assert.False(RatePopup.Instance!.IsShown);
@@ -55,6 +56,7 @@ public sealed class RatingPlaythroughTests : IDisposable
         Assert.False(RatePopup.Instance.IsShown);
 
         player.ComeBack(TimeSpan.FromHours(8));
+        player.CollectOffline();
         player.Wait(121);
         player.LevelUpTo(11);
         player.Wait(0.6);
