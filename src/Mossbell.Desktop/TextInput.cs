@@ -4,29 +4,42 @@ using Raylib_cs;
 
 namespace Mossbell.Desktop;
 
-/// <summary>Hands the keyboard's typed characters and backspaces to the text field that has the keyboard.</summary>
-public static class TextInput
+/// <summary>
+/// Hands the keyboard's typed characters and backspaces to the text field that has the keyboard. Read
+/// after every poll of the window's events, so a short press between two frames is not lost.
+/// </summary>
+public sealed class TextInput
 {
-    private static readonly StringBuilder Typed = new();
+    private readonly StringBuilder typed = new();
+    private int backspaces;
 
-    /// <summary>Called once per frame; the window's queue of typed characters is emptied even when no field listens.</summary>
-    public static void Feed()
+    /// <summary>Reads what the last poll brought.</summary>
+    public void Sample()
     {
-        Typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
-            Typed.Append(char.ConvertFromUtf32(c));
+            typed.Append(char.ConvertFromUtf32(c));
         }
 
-        if (TextField.Focused is not { } field)
-        {
-            return;
-        }
-
-        field.Type(Typed.ToString());
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
-            field.Backspace();
+            backspaces++;
         }
+    }
+
+    /// <summary>Once per frame: what was typed goes to the focused field; without one it is dropped.</summary>
+    public void Feed()
+    {
+        if (TextField.Focused is { } field)
+        {
+            field.Type(typed.ToString());
+            for (var i = 0; i < backspaces; i++)
+            {
+                field.Backspace();
+            }
+        }
+
+        typed.Clear();
+        backspaces = 0;
     }
 }

@@ -28,7 +28,6 @@ public static class MapTemplate
     private static readonly Color Locked = Color.FromRgb(204, 208, 204);
     private static readonly Color Available = Color.FromRgb(255, 196, 84);
     private static readonly Color Unlocked = Color.FromRgb(132, 206, 110);
-    private static readonly Color DarkInk = Color.FromRgb(38, 70, 58);
     private static readonly Color GreyInk = Color.FromRgb(110, 120, 116);
     private static readonly Color Pill = Color.FromRgb(38, 70, 58, 28);
 
@@ -48,7 +47,7 @@ public static class MapTemplate
         var root = canvas.SceneObject;
         TopBar(root);
         var heading = At(root, "Heading", Top, new Vector2(0, 74), new Vector2(300, 28));
-        Write(heading, 22, DarkInk, bold: true).text = Heading;
+        Write(heading, 22, Theme.Default.Ink, bold: true).text = Heading;
 
         var group = root.AddComponent<WorldGroup>();
         var worlds = new World[3];
@@ -60,7 +59,7 @@ public static class MapTemplate
         (group.world1, group.world2, group.world3) = (worlds[0], worlds[1], worlds[2]);
         group.lockButton = HiddenPicture(root, MapSprites.Padlock, Top, new Vector2(0, 300), new Vector2(40, 40));
         var soon = At(root, "Coming Soon", Top, new Vector2(0, 300), new Vector2(300, 40));
-        Write(soon, 20, DarkInk, bold: true).text = "More worlds coming soon";
+        Write(soon, 20, Theme.Default.Ink, bold: true).text = "More worlds coming soon";
         soon.SceneObject.SetActive(false);
         group.comingSoonButton = soon.SceneObject;
 
@@ -85,7 +84,7 @@ public static class MapTemplate
 
         var level = At(obj, "Level", Left, new Vector2(10, 0), new Vector2(112, 46));
         Paint(level, null, Color.FromRgb(255, 255, 255, 214), 0.5f);
-        bar.levelLabel = Write(At(level.SceneObject, "Label", TopLeft, new Vector2(8, 3), new Vector2(96, 22)), 18, DarkInk, TextAlignment.Left);
+        bar.levelLabel = Write(At(level.SceneObject, "Label", TopLeft, new Vector2(8, 3), new Vector2(96, 22)), 18, Theme.Default.Ink, TextAlignment.Left);
         var progress = At(level.SceneObject, "Level Bar", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(96, 10));
         Paint(progress, SpriteNames.ProgressBack, Color.White);
         bar.progress = progress.SceneObject.AddComponent<ProgressBar>();
@@ -94,7 +93,7 @@ public static class MapTemplate
         var up = Cover(level.SceneObject, "Level Up");
         Paint(up, PopupParts.GoldButton, Color.White, hit: true);
         Tappable(up, bar.LevelUp);
-        Write(Cover(up.SceneObject, "Label"), 18, DarkInk).text = TopBarTemplate.LevelUpText;
+        Write(Cover(up.SceneObject, "Label"), 18, Theme.Default.Ink).text = TopBarTemplate.LevelUpText;
         up.SceneObject.SetActive(false);
         bar.levelUpButton = up.SceneObject;
 
@@ -107,7 +106,7 @@ public static class MapTemplate
     {
         var rect = At(bar, name, Right, new Vector2(x, 0), new Vector2(66, 40));
         Paint(rect, null, Pill, 0.5f);
-        var label = Write(Cover(rect.SceneObject, "Label"), 15, DarkInk);
+        var label = Write(Cover(rect.SceneObject, "Label"), 15, Theme.Default.Ink);
         padlock = HiddenPicture(rect.SceneObject, MapSprites.Padlock, Middle, Vector2.Zero, new Vector2(26, 26));
         return label;
     }
@@ -124,17 +123,17 @@ public static class MapTemplate
         button.button = Paint(face, SpriteNames.Panel, Locked, hit: true);
         Tappable(face, world.OpenWorld);
         (button.lockedColor, button.availableColor, button.unlockedColor) = (Locked, Available, Unlocked);
-        (button.titleLockedColor, button.titleAvailableColor, button.titleUnlockedColor) = (GreyInk, DarkInk, DarkInk);
-        (button.oxygenLockedColor, button.oxygenAvailableColor, button.oxygenUnlockedColor) = (GreyInk, DarkInk, DarkInk);
+        (button.titleLockedColor, button.titleAvailableColor, button.titleUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
+        (button.oxygenLockedColor, button.oxygenAvailableColor, button.oxygenUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
 
         world.icon = Paint(At(face.SceneObject, "Picture", Left, new Vector2(10, 0), new Vector2(120, 120)), MapSprites.Unknown, Color.White);
         world.marker = HiddenPicture(face.SceneObject, MapSprites.Marker, TopLeft, new Vector2(100, -6), new Vector2(40, 48));
-        button.titleLabel = Write(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), 18, DarkInk, TextAlignment.Left, bold: true);
+        button.titleLabel = Write(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), 18, Theme.Default.Ink, TextAlignment.Left, bold: true);
         button.title = button.titleLabel.text = Titles[index];
 
         var oxygen = At(face.SceneObject, "Oxygen", TopLeft, new Vector2(150, 72), new Vector2(150, 40));
         Paint(oxygen, null, Pill, 0.5f);
-        button.oxygenLabel = Write(Cover(oxygen.SceneObject, "Label"), 17, DarkInk, bold: true);
+        button.oxygenLabel = Write(Cover(oxygen.SceneObject, "Label"), 17, Theme.Default.Ink, bold: true);
         button.unlockedObjects.Add(oxygen.SceneObject);
 
         var padlock = HiddenPicture(face.SceneObject, MapSprites.Padlock, TopLeft, new Vector2(152, 62), new Vector2(34, 40));

@@ -46,6 +46,7 @@ public static class WorldScenes
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
+        PlaceModeBar.Build(canvas);
         TEST.Build(canvas);
         ReminderBanner.Build();
         GDPRPopup.Build();
