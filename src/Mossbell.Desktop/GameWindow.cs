@@ -35,6 +35,7 @@ public sealed class GameWindow
     private readonly WindowPause pause = new();
     private readonly FrameReport report = new();
     private readonly WindowInput input = new();
+    private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
     private string? dataFolder;
     private string? scratchFolder;
@@ -71,7 +72,16 @@ public sealed class GameWindow
             Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
             PlaceWindow();
             Loop(renderer, surround, audio, shake);
+
+            // A phone's game goes to the background before it is closed: the reminders are set then.
+            pause.Follow(true);
             Engine.NotifyQuit();
+        }
+        catch (Exception e)
+        {
+            // Written while the game's data folder is still known, before the process objects go.
+            Mossbell.Services.CrashReporter.Report(e);
+            throw;
         }
         finally
         {
@@ -152,6 +162,7 @@ public sealed class GameWindow
             {
                 Camera.ScreenSize = area.Size;
                 input.Feed(area);
+                typing.Feed();
                 Engine.Step(seconds, seconds);
                 DebugPopup.Follow(frames + 1);
             }
@@ -178,6 +189,7 @@ public sealed class GameWindow
             Raylib.EndDrawing();
             report.Drawn();
             input.Sample();
+            typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -198,6 +210,7 @@ public sealed class GameWindow
             Raylib.WaitTime(Math.Min(left, PollSeconds));
             Raylib.PollInputEvents();
             input.Sample();
+            typing.Sample();
         }
     }
 
