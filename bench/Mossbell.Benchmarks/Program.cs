@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Mossbell.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "late-garden DIR" writes the late garden's save into a data folder (for the window measurement).
+if (args is ["late-garden", var folder])
+{
+    LateGarden.WriteSave(folder);
+    return;
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(LateGarden).Assembly).Run(args);

@@ -33,6 +33,7 @@ public sealed class GameWindow
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
+    private readonly FrameReport report = new();
     private readonly WindowInput input = new();
     private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
@@ -60,7 +61,7 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         var font = LoadFont();
-        var art = ArtLibrary.Paint();
+        var art = ArtLibrary.Open(ArtPictures.DefaultFolder());
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);
         var shake = new ShakeHaptics(Raylib.GetTime);
@@ -186,12 +187,14 @@ public sealed class GameWindow
 
             // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
+            report.Drawn();
             input.Sample();
             typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
             {
+                report.Write();
                 return;
             }
 

@@ -1,60 +1,129 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 
 namespace Mossbell.Platform;
 
 /// <summary>
 /// Preferences kept in one JSON file in the data folder. A flush writes a temporary file, syncs it to
-/// disk and renames it over the old one, so a crash never leaves a cut file.
+/// disk and renames it over the old one, so a crash never leaves a cut file; a flush with no entry
+/// changed since the last one writes nothing. The autosave takes the changes as a snapshot on the main
+/// thread and writes it on its worker; writes are ordered, so an older snapshot never lands over a newer one.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    private readonly object writeGate = new();
+    private readonly ArrayBufferWriter<byte> snapshotBuffer = new();
+    private readonly Utf8JsonWriter snapshotWriter;
+
+    // The version the file holds; guarded by the gate.
+    private long writtenVersion;
+
     public FilePreferenceStore(string directory)
     {
         Path = System.IO.Path.Combine(directory, FileName);
-        Load();
+        snapshotWriter = new Utf8JsonWriter(snapshotBuffer, Options);
+        var onDisk = Load();
+
+        // With no good file yet, the first flush writes one even when nothing changed.
+        writtenVersion = onDisk ? Version : -1;
     }
 
     public string Path { get; }
 
+    private static JsonWriterOptions Options => new() { Indented = true };
+
+    /// <summary>The store's entries as the file's bytes, to be written by <see cref="Write"/>.</summary>
+    public readonly record struct Snapshot(ReadOnlyMemory<byte> Bytes, long Version);
+
     public override void Flush()
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        lock (writeGate)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in Values)
+            if (Version == writtenVersion)
             {
-                writer.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i:
-                        writer.WriteNumber("int", i);
-                        break;
-                    case float f:
-                        writer.WriteString("float", f.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString("string", (string)value);
-                        break;
-                }
+                return;
+            }
+        }
 
-                writer.WriteEndObject();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, Options))
+        {
+            WriteEntries(writer);
+        }
+
+        Write(new Snapshot(buffer.WrittenMemory, Version));
+    }
+
+    /// <summary>
+    /// The entries as they stand, when the file does not hold them yet; none otherwise. The bytes live in
+    /// a buffer of the store's own that the next snapshot reuses, so a snapshot must be written (or given
+    /// up) before the next is taken. A snapshot that could not be written is taken again next time.
+    /// </summary>
+    public Snapshot? TakeChanges()
+    {
+        lock (writeGate)
+        {
+            if (Version == writtenVersion)
+            {
+                return null;
+            }
+        }
+
+        snapshotBuffer.ResetWrittenCount();
+        snapshotWriter.Reset(snapshotBuffer);
+        WriteEntries(snapshotWriter);
+        return new Snapshot(snapshotBuffer.WrittenMemory, Version);
+    }
+
+    /// <summary>Writes a snapshot to the file unless a newer one is there already; any thread.</summary>
+    public void Write(Snapshot snapshot)
+    {
+        lock (writeGate)
+        {
+            if (snapshot.Version <= writtenVersion)
+            {
+                return;
+            }
+
+            AtomicFile.Write(Path, snapshot.Bytes.Span);
+            writtenVersion = snapshot.Version;
+        }
+    }
+
+    private void WriteEntries(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in Values)
+        {
+            writer.WriteStartObject(key);
+            switch (value)
+            {
+                case int i:
+                    writer.WriteNumber("int", i);
+                    break;
+                case float f:
+                    writer.WriteString("float", f.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    writer.WriteString("string", (string)value);
+                    break;
             }
 
             writer.WriteEndObject();
         }
 
-        AtomicFile.Write(Path, buffer.ToArray());
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
-    private void Load()
+    // True when the file was there and read.
+    private bool Load()
     {
         if (!File.Exists(Path))
         {
-            return;
+            return false;
         }
 
         try
@@ -83,6 +152,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                     }
                 }
             }
+
+            return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -90,6 +161,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Log.Error("preferences unreadable, starting empty: " + e.Message);
             Values.Clear();
             TryKeepDamaged();
+            return false;
         }
     }
 

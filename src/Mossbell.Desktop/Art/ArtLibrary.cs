@@ -1,29 +1,57 @@
+using System.Diagnostics;
 using Mossbell.Platform;
 using Raylib_cs;
 
 namespace Mossbell.Desktop.Art;
 
-/// <summary>Turns sprite names into textures, painting them all once at start-up.</summary>
+/// <summary>
+/// Turns sprite names into textures. Nothing is painted up front: a picture a frame draws is made when
+/// first asked for (read from the cache folder, else painted), and the rest are prepared on a worker
+/// thread and uploaded a few at a time between frames, before they scroll into view. Plant pictures go
+/// into a few atlas textures, drawn smoothed without smaller levels (they are shown near their own size);
+/// the other pictures (backdrops, panels, icons, plant thumbnails) each have their own texture.
+/// </summary>
 public sealed class ArtLibrary : IDisposable
 {
+    // Time each frame may spend uploading prepared pictures.
+    private static readonly long UploadBudget = Stopwatch.Frequency * 3 / 1000;
+
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly ArtPictures pictures;
+    private readonly PlantAtlas atlas = new();
+    private readonly List<Texture2D> alone = new();
+    private readonly List<string> unmade = new();
 
-    /// <summary>A texture and the border that stays unscaled when it stretches.</summary>
-    public readonly record struct Sprite(Texture2D Texture, int Border);
+    private ArtLibrary(ArtPictures pictures) => this.pictures = pictures;
+
+    /// <summary>A texture, the part of it that is the picture, and the border that stays unscaled when it stretches.</summary>
+    public readonly record struct Sprite(Texture2D Texture, int Border, Rectangle Source);
 
     /// <summary>Decoded creative frames waiting to be uploaded.</summary>
     public Video.CreativeFrames Creatives { get; } = new();
 
-    public static ArtLibrary Paint()
+    /// <summary>Pictures painted from scratch by this start (not read from the cache).</summary>
+    public int Painted => pictures.Painted;
+
+    /// <summary>Opens the library on the cache folder and starts preparing every picture that is not a plant's.</summary>
+    public static ArtLibrary Open(string? cacheFolder)
     {
-        var library = new ArtLibrary();
+        var library = new ArtLibrary(new ArtPictures(cacheFolder, AllPainters()));
+        library.pictures.Want(library.pictures.Names);
+        return library;
+    }
+
+    /// <summary>Every picture that is not a plant's, with its painter.</summary>
+    public static IReadOnlyDictionary<string, Func<SpriteArt>> AllPainters()
+    {
+        var all = new Dictionary<string, Func<SpriteArt>>(StringComparer.Ordinal);
         foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All).Concat(ServicesArt.All))
         {
-            library.sprites[name] = Upload(painter());
+            all[name] = painter;
         }
 
-        return library;
+        return all;
     }
 
     public bool TryGet(string name, out Sprite sprite)
@@ -33,17 +61,16 @@ public sealed class ArtLibrary : IDisposable
             return true;
         }
 
-        // Plant pictures are many (every kind, skin and layer), so each is painted when first asked for.
-        if (PlantPainter.Paint(name) is { } plant)
+        if (pictures.Knows(name) && pictures.Get(name) is { } picture)
         {
-            sprite = sprites[name] = Upload(plant.Width, plant.Height, plant.Rgba, border: 0);
+            sprite = Upload(picture);
             return true;
         }
 
         // Frames of cross-promotion creatives arrive decoded; each becomes a texture when first drawn.
         if (Creatives.TryTake(name, out var frame))
         {
-            sprite = sprites[name] = Upload(frame.Width, frame.Height, frame.Rgba, border: 0);
+            sprite = sprites[name] = UploadAlone(new ArtPictures.Picture(name, frame.Width, frame.Height, 0, frame.Rgba));
             return true;
         }
 
@@ -56,30 +83,101 @@ public sealed class ArtLibrary : IDisposable
         return false;
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Makes the pictures a frame is about to draw that are not made yet, several at once on the thread
+    /// pool (the first frame of a start with an empty cache asks for dozens), then uploads them here.
+    /// </summary>
+    public void Ensure(IReadOnlyList<string> names)
     {
-        foreach (var sprite in sprites.Values)
+        unmade.Clear();
+        foreach (var name in names)
         {
-            Raylib.UnloadTexture(sprite.Texture);
+            if (!sprites.ContainsKey(name) && pictures.Knows(name) && !unmade.Contains(name))
+            {
+                unmade.Add(name);
+            }
         }
 
+        if (unmade.Count == 0)
+        {
+            return;
+        }
+
+        var made = new ArtPictures.Picture?[unmade.Count];
+        Parallel.For(0, unmade.Count, i => made[i] = pictures.Get(unmade[i]));
+        foreach (var picture in made)
+        {
+            if (picture is not null && !sprites.ContainsKey(picture.Name))
+            {
+                Upload(picture);
+            }
+        }
+    }
+
+    /// <summary>Pictures soon needed (sprites just out of view): the worker prepares those not made yet.</summary>
+    public void Prepare(IReadOnlyList<string> names)
+    {
+        var wanted = new List<string>();
+        foreach (var name in names)
+        {
+            if (!sprites.ContainsKey(name) && pictures.Knows(name))
+            {
+                wanted.Add(name);
+            }
+        }
+
+        pictures.Want(wanted);
+    }
+
+    /// <summary>Uploads pictures the worker has prepared, for a few milliseconds at most; call once a frame.</summary>
+    public void UploadPrepared()
+    {
+        var until = Stopwatch.GetTimestamp() + UploadBudget;
+        while (Stopwatch.GetTimestamp() < until && pictures.TryTakeReady(out var picture))
+        {
+            if (!sprites.ContainsKey(picture.Name))
+            {
+                Upload(picture);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        foreach (var texture in alone)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        alone.Clear();
+        atlas.Dispose();
         sprites.Clear();
     }
 
-    private static Sprite Upload(SpriteArt art) => Upload(art.Pixels.Width, art.Pixels.Height, art.Pixels.ToRgba(), art.Border);
-
-    private static unsafe Sprite Upload(int width, int height, byte[] rgba, int border)
+    private Sprite Upload(ArtPictures.Picture picture)
     {
-        var image = Raylib.GenImageColor(width, height, Raylib_cs.Color.Blank);
-        fixed (byte* source = rgba)
+        // Thumbnails are drawn well below their size in the list, so they keep their own smoothed levels.
+        var isPlant = picture.Border == 0 && picture.Name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
+            && !picture.Name.EndsWith("/thumbnail", StringComparison.Ordinal);
+        var sprite = (isPlant ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null) ?? UploadAlone(picture);
+        sprites[picture.Name] = sprite;
+        return sprite;
+    }
+
+    private unsafe Sprite UploadAlone(ArtPictures.Picture picture)
+    {
+        var image = Raylib.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
+        fixed (byte* source = picture.Rgba)
         {
-            Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);
+            Buffer.MemoryCopy(source, image.Data, picture.Rgba.Length, picture.Rgba.Length);
         }
 
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new Sprite(texture, border);
+        alone.Add(texture);
+        return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));
     }
 }

@@ -19,6 +19,9 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, OneShots> oneShots = new();
     private readonly Dictionary<AudioClip, NativeWave> waves = new();
     private readonly Dictionary<int, Music> voices = new();
+
+    // Voices asked for with a clip still being made: they start once it is ready.
+    private readonly Dictionary<int, (AudioClip Clip, bool Loop, float Volume)> waiting = new();
     private bool disposed;
     private bool paused;
 
@@ -61,6 +64,12 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {
         Stop(voice);
+        if (IsOpen && !clip.IsReady)
+        {
+            waiting[voice] = (clip, loop, volume);
+            return;
+        }
+
         if (!IsOpen || clip.Samples.Length == 0)
         {
             return;
@@ -87,6 +96,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        waiting.Remove(voice);
         if (!voices.Remove(voice, out var music))
         {
             return;
@@ -99,6 +109,15 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Feeds the playing streams; call once a frame. While the game is paused (minimised) they hold.</summary>
     public void Update(bool paused)
     {
+        foreach (var (voice, (clip, loop, volume)) in waiting)
+        {
+            if (clip.IsReady)
+            {
+                Play(voice, clip, loop, volume);
+                break;
+            }
+        }
+
         if (paused != this.paused)
         {
             this.paused = paused;

@@ -15,15 +15,21 @@ namespace Mossbell.Desktop.Rendering;
 /// <summary>
 /// Draws the scene as it stands: the camera's background, the world's sprites, texts and particle
 /// effects through the camera by order, then the interface as the layout lays it out, canvas by canvas.
+/// What lies out of view is left out before any draw call (see <see cref="WorldPass"/>), and a clip is
+/// only set where a mask or a scroll view really cuts something, since each change of clip ends a batch.
 /// </summary>
 public sealed class SceneRenderer
 {
-    private static readonly Comparison<WorldItem> ByOrder = CompareWorld;
+    private const int PrepareEveryFrames = 30;
+
     private readonly ArtLibrary art;
     private readonly TextDrawer text;
-    private readonly List<WorldItem> world = new();
+    private readonly WorldPass pass = new();
     private readonly List<UiElement> layout = new();
-    private Rect clip;
+    private Rect screenRect;
+
+    // The clip in force, none for the whole play area.
+    private Rect? scissor;
 
     public SceneRenderer(ArtLibrary art, TextDrawer text)
     {
@@ -31,8 +37,8 @@ public sealed class SceneRenderer
         this.text = text;
     }
 
-    // List.Sort is not stable: the sequence of collection keeps tree order among equal orders.
-    private readonly record struct WorldItem(Component Component, int Order, int Sequence);
+    /// <summary>The world's part of the last frame: what was drawn and what was left out of view.</summary>
+    public WorldPass World => pass;
 
     /// <summary>
     /// Where the play area stands in the window. Drawing happens in play-area pixels under a 2D camera
@@ -47,8 +53,11 @@ public sealed class SceneRenderer
     public void Draw(Vector2 screen)
     {
         var camera = Camera.main;
-        clip = new Rect(Vector2.Zero, screen);
-        Scissor(clip);
+
+        // Everything stays inside the play area: its scissor is in force from the start.
+        screenRect = new Rect(Vector2.Zero, screen);
+        scissor = null;
+        Scissor(screenRect);
         Raylib.DrawRectangleV(Vector2.Zero, screen, Clear);
         if (camera is not null)
         {
@@ -56,27 +65,29 @@ public sealed class SceneRenderer
         }
 
         UiLayout.Build(screen, layout);
-        clip = new Rect(Vector2.Zero, screen);
         foreach (var element in layout)
         {
             DrawElement(element);
         }
 
         Raylib.EndScissorMode();
+        scissor = null;
     }
 
     private void DrawWorld(Camera camera, Vector2 screen)
     {
-        world.Clear();
-        var roots = Engine.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var view = new WorldView(camera, screen);
+        var items = pass.Collect(camera, screen);
+
+        // What lies just out of view is prepared ahead, now and then, so that scrolling finds it made.
+        if (Time.frameCount % PrepareEveryFrames == 1)
         {
-            Collect(roots[i]);
+            art.Prepare(pass.CulledSprites);
         }
 
-        world.Sort(ByOrder);
-        var view = new WorldView(camera, screen);
-        foreach (var item in world)
+        art.UploadPrepared();
+        art.Ensure(pass.DrawnSprites);
+        foreach (var item in items)
         {
             switch (item.Component)
             {
@@ -91,51 +102,8 @@ public sealed class SceneRenderer
                     break;
             }
         }
-    }
 
-    private static int CompareWorld(WorldItem a, WorldItem b) =>
-        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
-
-    private void Collect(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.Destroyed)
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is Canvas)
-            {
-                // Everything below a canvas is interface, drawn by the layout pass.
-                return;
-            }
-
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var order = c switch
-            {
-                SpriteRenderer sprite => sprite.Order,
-                WorldText label => label.Order,
-                ParticleEffect effect => effect.Order,
-                _ => (int?)null,
-            };
-            if (order is { } o)
-            {
-                world.Add(new WorldItem(c, o, world.Count));
-            }
-        }
-
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Collect(children[i].SceneObject);
-        }
+        ClipTo(null);
     }
 
     private void DrawSprite(SpriteRenderer sprite, WorldView view)
@@ -150,22 +118,27 @@ public sealed class SceneRenderer
         var center = view.ToScreen(transform.Position);
         var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
         var flip = sprite.FlipX != (scale.X < 0);
-        var source = new Rectangle(0, 0, picture.Texture.Width * (flip ? -1 : 1), picture.Texture.Height);
-        var masked = sprite.Mask is { } mask && mask.IsActiveAndEnabled;
-        if (masked)
+        var source = picture.Source;
+        if (flip)
         {
-            var (min, max) = sprite.Mask!.WorldBounds;
-            var topLeft = view.ToScreen(new Vector3(min.X, max.Y, 0));
-            var bottomRight = view.ToScreen(new Vector3(max.X, min.Y, 0));
-            Scissor(Rect.FromMinMax(topLeft, bottomRight).Intersect(clip));
+            source.Width = -source.Width;
         }
+
+        // A mask clips only a sprite that reaches out of it.
+        Rect? cut = null;
+        if (sprite.Mask is { } mask && mask.IsActiveAndEnabled)
+        {
+            var bounds = WorldPass.ScreenBounds(mask, view);
+            if (!WorldPass.Inside(WorldPass.ScreenBounds(sprite, view), bounds))
+            {
+                cut = bounds;
+            }
+        }
+
+        ClipTo(cut);
 
         // The world turns counter-clockwise with y up; the screen turns clockwise with y down.
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center, size), size / 2f, -transform.Rotation, ToRaylib(sprite.Color));
-        if (masked)
-        {
-            Scissor(clip);
-        }
     }
 
     private void DrawWorldText(WorldText label, WorldView view)
@@ -197,6 +170,11 @@ public sealed class SceneRenderer
         {
             var center = view.ToScreen(p.Position);
             var size = p.Size * view.PixelsPerUnit;
+            if (!WorldPass.Overlaps(new Rect(center - new Vector2(size / 2f), new Vector2(size)), screenRect))
+            {
+                continue;
+            }
+
             var tint = ToRaylib(p.Color);
             if (!textured)
             {
@@ -204,18 +182,18 @@ public sealed class SceneRenderer
                 continue;
             }
 
-            var source = new Rectangle(0, 0, picture.Texture.Width, picture.Texture.Height);
-            Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center - new Vector2(size / 2f), size, size), Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(center - new Vector2(size / 2f), size, size), Vector2.Zero, 0, tint);
         }
     }
 
     private void DrawElement(in UiElement element)
     {
-        if (element.Clip != clip)
+        if (!UiClip.Shows(element.ScreenRect, element.Clip, screenRect))
         {
-            clip = element.Clip;
-            Scissor(clip);
+            return;
         }
+
+        ClipTo(UiClip.For(element.ScreenRect, element.Clip, scissor));
 
         var obj = element.Object;
         var image = obj.GetComponent<Image>();
@@ -275,11 +253,12 @@ public sealed class SceneRenderer
         }
 
         var texture = picture.Texture;
+        var whole = picture.Source;
         if (picture.Border > 0)
         {
             var patch = new NPatchInfo
             {
-                Source = new Rectangle(0, 0, texture.Width, texture.Height),
+                Source = whole,
                 Left = picture.Border,
                 Top = picture.Border,
                 Right = picture.Border,
@@ -293,10 +272,23 @@ public sealed class SceneRenderer
         // A partly filled picture shows the matching part of its texture, not a squeezed whole.
         var shownWidth = cut.Width / dest.Width;
         var shownHeight = cut.Height / dest.Height;
-        var source = new Rectangle(0, texture.Height * (1 - shownHeight), texture.Width * shownWidth, texture.Height * shownHeight);
+        var source = new Rectangle(whole.X, whole.Y + (whole.Height * (1 - shownHeight)), whole.Width * shownWidth, whole.Height * shownHeight);
         Raylib.DrawTexturePro(texture, source, cut, Vector2.Zero, 0, tint);
     }
 
+    // Sets the clip (none: the whole play area) unless it is in force already.
+    private void ClipTo(Rect? clip)
+    {
+        if (clip == scissor)
+        {
+            return;
+        }
+
+        scissor = clip;
+        Scissor(clip is { } r ? r.Intersect(screenRect) : screenRect);
+    }
+
+    // The scissor works in window pixels: the play area's origin moves it there.
     private void Scissor(Rect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 

@@ -160,7 +160,6 @@ public sealed class TextDrawer
             return;
         }
 
-        var source = new Rectangle(0, 0, sprite.Texture.Width, sprite.Texture.Height);
-        Raylib.DrawTexturePro(sprite.Texture, source, box, Vector2.Zero, 0, SceneRenderer.ToRaylib(GameColor.White.WithAlpha(alpha)));
+        Raylib.DrawTexturePro(sprite.Texture, sprite.Source, box, Vector2.Zero, 0, SceneRenderer.ToRaylib(GameColor.White.WithAlpha(alpha)));
     }
 }

@@ -47,29 +47,55 @@ public class GameData
     /// <summary>The crystal balance at the last resume.</summary>
     public int crystals_difference;
 
+    // Not saved: every record of every world in one array, kept in step with the maps.
+    private readonly PlantIndex plantIndex = new();
+
     /// <summary>
     /// The production pass, once per frame: every plant record of every world checks its tick. A record
     /// seen for the first time draws a random phase within the second so that plants do not all tick at once.
+    /// The records are walked through a flat index kept beside the maps; a record whose tick is not due
+    /// costs a comparison.
     /// </summary>
     public void UpdateEarnings()
     {
-        foreach (var (_, inWorld) in worlds)
+        plantIndex.Follow(worlds);
+        var now = Time.time;
+        var records = plantIndex.Entries;
+        if (plantIndex.HasNewRecords)
         {
-            foreach (var copies in inWorld.plants.Values)
-            {
-                for (var i = 0; i < copies.Count; i++)
-                {
-                    var record = copies[i];
-                    if (record.insideWorld is null)
-                    {
-                        record.nextTime = Time.time + GameRandom.value;
-                        record.insideWorld = inWorld;
-                        record.insideIsland = currentIsland;
-                    }
+            FirstPass(records, now);
+            return;
+        }
 
-                    record.UpdateBubblesPerSecond();
-                }
+        // The game the ticks credit, looked up once for the whole pass.
+        var game = Main.data;
+        var times = plantIndex.Times;
+        for (var i = 0; i < times.Length; i++)
+        {
+            if (now >= times[i])
+            {
+                records[i].Record.Tick(ref times[i], game);
             }
         }
+    }
+
+    // A pass over records some of which it has not seen: those get their world and a phase first.
+    private void FirstPass(ReadOnlySpan<PlantIndex.Entry> records, float now)
+    {
+        var game = Main.data;
+        for (var i = 0; i < records.Length; i++)
+        {
+            var record = records[i].Record;
+            if (record.insideWorld is null)
+            {
+                record.nextTime = now + GameRandom.value;
+                record.insideWorld = records[i].World;
+                record.insideIsland = currentIsland;
+            }
+
+            record.Tick(now, game);
+        }
+
+        plantIndex.Seen();
     }
 }

@@ -16,6 +16,8 @@ public sealed partial class Main
     /// Writes the game to the save file. The bytes go to a temporary file that replaces the save only
     /// once it is complete on disk, so a failed or cut write never spoils the last good save; when the
     /// write fails the text is kept under the backup key instead. The caller flushes the preferences.
+    /// An autosave still being written lands first. This writes on the calling thread; the autosave
+    /// itself goes through <see cref="SaveWriter"/>.
     /// </summary>
     public static void SaveGameData()
     {
@@ -24,15 +26,17 @@ public sealed partial class Main
             return;
         }
 
-        var json = GameDataWriter.Write(data);
+        Saves?.Wait();
+        var text = new JsonText().Clear(RecordStream.PrefixRoom);
+        GameDataWriter.Write(data, text);
         try
         {
-            AtomicFile.Write(persistantDataPath, RecordStream.Encode(json));
+            AtomicFile.Write(persistantDataPath, RecordStream.Frame(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
             Log.Warning("save file not written, the game is kept in the preferences: " + e.Message);
-            PlayerPrefs.SetString(BackupKey, json);
+            PlayerPrefs.SetString(BackupKey, text.ToString());
         }
     }
 
@@ -74,7 +78,7 @@ public sealed partial class Main
 
         try
         {
-            return GameDataReader.Read(RecordStream.Decode(File.ReadAllBytes(path)));
+            return GameDataReader.Read(RecordStream.DecodeUtf8(File.ReadAllBytes(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

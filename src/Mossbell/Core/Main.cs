@@ -29,6 +29,8 @@ public sealed partial class Main : Component
 
     private const float AutosaveSeconds = 5f;
 
+    private readonly SaveWriter saves = new();
+
     /// <summary>The game state; set by the load at the very start and never replaced.</summary>
     public static GameData data { get => S.data; set => S.data = value; }
 
@@ -46,6 +48,9 @@ public sealed partial class Main : Component
 
     /// <summary>The attribution service's key, a setting of the build.</summary>
     public static string ATTRIBUTION_KEY => Application.Settings.AttributionKey;
+
+    /// <summary>The autosave's writer; none before the start.</summary>
+    public static SaveWriter? Saves => Scene.Find<Main>()?.saves;
 
     /// <summary>The bootstrap object; created, with its whole start-up, on first use.</summary>
     public static Main Instance => Scene.Find<Main>() ?? new SceneObject("Main").AddComponent<Main>();
@@ -135,12 +140,16 @@ public sealed partial class Main : Component
         data.crystals_difference = data.crystals;
     }
 
-    // What every quit handler changed (the away stamp of the world left) belongs in the last save.
+    // What every quit handler changed (the away stamp of the world left) belongs in the last save. An
+    // autosave still on its way lands first (SaveGameData waits for it); this one is written at once.
     private static void SaveAtQuit()
     {
         SaveGameData();
         PlayerPrefs.Save();
     }
+
+    // A save on its way is let finish: the next process on this folder must not meet a half-done rename.
+    protected internal override void OnDestroy() => saves.Dispose();
 
     // Leaving for an ad is not leaving the game: no crystal report, no reminders.
     private static void OnPause()
@@ -167,14 +176,18 @@ public sealed partial class Main : Component
         VantuJsonData.dailyRewardsEnabled = false;
     }
 
-    private static IEnumerator Autosave()
+    // The frame only turns the game into bytes; the worker writes them (and the changed preferences).
+    private IEnumerator Autosave()
     {
         var wait = new WaitForSeconds(AutosaveSeconds);
+        var path = persistantDataPath;
         while (true)
         {
             yield return wait;
-            SaveGameData();
-            PlayerPrefs.Save();
+            if (data is not null)
+            {
+                saves.Begin(data, path);
+            }
         }
     }
 

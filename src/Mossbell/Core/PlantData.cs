@@ -36,22 +36,74 @@ public partial class PlantData
 
     private int interval = 1;
 
+    // The tick time lives in the production index while the record is in it (see PlantIndex), else here.
+    private float ownNextTime;
+    private float[]? indexedTimes;
+    private int indexSlot;
+
     /// <summary>Frame-clock time of the next production tick.</summary>
-    public float nextTime;
+    public float nextTime
+    {
+        get => indexedTimes is null ? ownNextTime : indexedTimes[indexSlot];
+        set
+        {
+            if (indexedTimes is null)
+            {
+                ownNextTime = value;
+            }
+            else
+            {
+                indexedTimes[indexSlot] = value;
+            }
+        }
+    }
+
+    /// <summary>Moves the tick time into slot <paramref name="slot"/> of an index's array of tick times.</summary>
+    internal void JoinIndex(float[] times, int slot)
+    {
+        var time = nextTime;
+        (indexedTimes, indexSlot) = (times, slot);
+        times[slot] = time;
+    }
+
+    /// <summary>Takes the tick time back from the index's array.</summary>
+    internal void LeaveIndex(float[] times)
+    {
+        if (ReferenceEquals(indexedTimes, times))
+        {
+            ownNextTime = times[indexSlot];
+            indexedTimes = null;
+        }
+    }
 
     /// <summary>The live plant while it is on screen; a plant whose scene has gone counts as none.</summary>
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
 
     /// <summary>Ticks once the frame clock reaches the next tick time. The next time moves on from itself, so a stall is caught up one tick per frame.</summary>
-    public void UpdateBubblesPerSecond()
+    public void UpdateBubblesPerSecond() => Tick(Time.time, Main.data);
+
+    /// <summary>The tick check with the frame clock and the game read once by the production pass for all records.</summary>
+    internal void Tick(float now, GameData data)
     {
-        if (Time.time < nextTime)
+        if (now < nextTime)
         {
             return;
         }
 
         nextTime += interval;
-        AddBubbles();
+        Produce(data);
+    }
+
+    /// <summary>The production pass's tick of a due record, given its tick time where the index keeps it.</summary>
+    internal void Tick(ref float next, GameData data)
+    {
+        next += interval;
+        Produce(data);
+    }
+
+    private void Produce(GameData data)
+    {
+        AddBubbles(data);
         LivePlant?.AddBubbles();
     }
 
@@ -59,10 +111,10 @@ public partial class PlantData
     /// One production tick: a plant on screen credits its yield, and every plant feeds the level
     /// progress, whatever world it is in.
     /// </summary>
-    public void AddBubbles()
-    {
-        var data = Main.data;
+    public void AddBubbles() => AddBubbles(Main.data);
 
+    private void AddBubbles(GameData data)
+    {
         // A tap can come before the first production pass has told the record where it lives.
         var island = insideIsland ?? data.currentIsland;
         var production = island.boosterProduction;

@@ -17,8 +17,11 @@ public static class RecordStream
     private const int MajorVersion = 1;
     private const int MinorVersion = 0;
     private const int HeaderLength = 17;
+    private const int StringStart = HeaderLength + 5;
+    private const int MaxLengthBytes = 5;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    /// <summary>Room to keep free in front of a text so that <see cref="Frame"/> can put the records before it in place.</summary>
+    public const int PrefixRoom = StringStart + MaxLengthBytes;
 
     public static byte[] Encode(string text)
     {
@@ -31,15 +34,10 @@ public static class RecordStream
         AddInt32(output, MinorVersion);
         output.Add(StringRecord);
         AddInt32(output, RootId);
-        for (var length = (uint)utf8.Length; ; length >>= 7)
+        Span<byte> length = stackalloc byte[MaxLengthBytes];
+        foreach (var b in length[..WriteLength(length, (uint)utf8.Length)])
         {
-            if (length < 0x80)
-            {
-                output.Add((byte)length);
-                break;
-            }
-
-            output.Add((byte)(length | 0x80));
+            output.Add(b);
         }
 
         output.AddRange(utf8);
@@ -47,8 +45,39 @@ public static class RecordStream
         return output.ToArray();
     }
 
+    /// <summary>
+    /// Turns a text written with <see cref="PrefixRoom"/> bytes free in front of it into the whole stream,
+    /// in the text's own buffer: the header and string record go just before the text, the end record after.
+    /// </summary>
+    public static ArraySegment<byte> Frame(JsonText text)
+    {
+        if (text.Start < PrefixRoom)
+        {
+            throw new ArgumentException("the text has no room for the records in front", nameof(text));
+        }
+
+        Span<byte> length = stackalloc byte[MaxLengthBytes];
+        var lengthBytes = WriteLength(length, (uint)(text.End - text.Start));
+        var first = text.Start - lengthBytes - StringStart;
+        var bytes = text.ReserveAfter(1);
+        var at = bytes.AsSpan(first);
+        at[0] = HeaderRecord;
+        BinaryPrimitives.WriteInt32LittleEndian(at[1..], RootId);
+        BinaryPrimitives.WriteInt32LittleEndian(at[5..], HeaderId);
+        BinaryPrimitives.WriteInt32LittleEndian(at[9..], MajorVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(at[13..], MinorVersion);
+        at[HeaderLength] = StringRecord;
+        BinaryPrimitives.WriteInt32LittleEndian(at[(HeaderLength + 1)..], RootId);
+        length[..lengthBytes].CopyTo(at[StringStart..]);
+        bytes[text.End] = EndRecord;
+        return new ArraySegment<byte>(bytes, first, text.End + 1 - first);
+    }
+
     /// <summary>The root string of a stream; <see cref="InvalidDataException"/> for anything else.</summary>
-    public static string Decode(ReadOnlySpan<byte> bytes)
+    public static string Decode(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(DecodeUtf8(bytes));
+
+    /// <summary>The root string of a stream as its UTF-8 bytes, checked; <see cref="InvalidDataException"/> for anything else.</summary>
+    public static ReadOnlySpan<byte> DecodeUtf8(ReadOnlySpan<byte> bytes)
     {
         var reader = new SpanReader(bytes);
         Require(reader.Byte() == HeaderRecord, "no serialisation header");
@@ -61,6 +90,19 @@ public static class RecordStream
         Require(reader.Byte() == EndRecord, "no end record after the root");
         Require(reader.AtEnd, "data after the end record");
         return text;
+    }
+
+    // Seven bits at a time, low bits first, the high bit set on every byte but the last.
+    private static int WriteLength(Span<byte> output, uint length)
+    {
+        var count = 0;
+        for (; length >= 0x80; length >>= 7)
+        {
+            output[count++] = (byte)(length | 0x80);
+        }
+
+        output[count++] = (byte)length;
+        return count;
     }
 
     private static void AddInt32(List<byte> output, int value)
@@ -110,16 +152,11 @@ public static class RecordStream
             throw new InvalidDataException("not a saved text: string length too long");
         }
 
-        public string Utf8(int length)
+        public ReadOnlySpan<byte> Utf8(int length)
         {
-            try
-            {
-                return StrictUtf8.GetString(Take(length));
-            }
-            catch (DecoderFallbackException e)
-            {
-                throw new InvalidDataException("not a saved text: the string is not UTF-8", e);
-            }
+            var text = Take(length);
+            Require(System.Text.Unicode.Utf8.IsValid(text), "the string is not UTF-8");
+            return text;
         }
 
         private ReadOnlySpan<byte> Take(int count)

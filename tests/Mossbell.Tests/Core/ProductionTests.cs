@@ -25,6 +25,46 @@ public sealed class ProductionTests : IDisposable
         Assert.Equal(10, Data.levelValue - before);
     }
 
+    // Each change to the maps between frames, and the yield per second of every record left in them.
+    public static TheoryData<string, Func<GameData, PlantData, double>> MapChanges => new()
+    {
+        { "a copy appended to its list", (d, a) => Append(d.worlds[0].plants[CoreGame.UnknownKind], 2) + 1 },
+        { "a new kind", (d, a) => Put(d.worlds[0].plants, 901, 4) + 1 },
+        { "a list replaced by one as long", (d, a) => Put(d.worlds[0].plants, CoreGame.UnknownKind, 8) },
+        { "a list removed", (d, a) => d.worlds[0].plants.Remove(CoreGame.UnknownKind) ? 0 : -1 },
+        { "a list removed and a new kind added", (d, a) => d.worlds[0].plants.Remove(CoreGame.UnknownKind) ? Put(d.worlds[0].plants, 902, 16) : -1 },
+        { "a new world", (d, a) => Put((d.worlds[1] = new GameData_World()).plants, 900, 32) + 1 },
+        { "the plants map replaced", (d, a) => Put(d.worlds[0].plants = new Dictionary<int, List<PlantData>>(), 900, 64) },
+        { "the worlds map replaced", (d, a) => Put((d.worlds = new Dictionary<int, GameData_World> { [0] = new GameData_World() })[0].plants, 900, 128) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MapChanges))]
+    public void EveryRecordLeftInTheMapsTicksAfterAChange(string change, Func<GameData, PlantData, double> apply)
+    {
+        // The new game's seed yields nothing; one record of value 1 ticks before the change.
+        var first = CoreGame.Add(world: 0, value: 1);
+        game.Host.Step(2);
+        var perSecond = apply(Data, first);
+
+        game.Host.Frames(1);
+        var before = Data.levelValue;
+        game.Host.Step(10);
+        Assert.True(10 * perSecond == Data.levelValue - before, change + ": " + (Data.levelValue - before));
+    }
+
+    private static double Append(List<PlantData> copies, double value)
+    {
+        copies.Add(new PlantData { index = CoreGame.UnknownKind, level = 1, value = value });
+        return value;
+    }
+
+    private static double Put(Dictionary<int, List<PlantData>> plants, int kind, double value)
+    {
+        plants[kind] = [new PlantData { index = kind, level = 1, value = value }];
+        return value;
+    }
+
     [Fact]
     public void AStallIsCaughtUpOneTickPerFrameThenThePhaseHolds()
     {

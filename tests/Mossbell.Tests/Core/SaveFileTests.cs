@@ -243,13 +243,18 @@ public sealed class SaveFileTests : IDisposable
         host!.Step(4.9);
         Assert.False(File.Exists(SavePath));
         host.Step(0.2);
+
+        // The autosave's worker writes the files; what it began lands before anyone waits in vain.
+        Main.Saves!.Wait();
         Assert.True(File.Exists(SavePath));
         Assert.True(File.Exists(Path.Combine(dir.Path, FilePreferenceStore.FileName)));
 
         Main.data.crystals = 40;
         host.Step(4.8);
+        Main.Saves.Wait();
         Assert.DoesNotContain("\"crystals\":40,", RecordStream.Decode(File.ReadAllBytes(SavePath)));
         host.Step(0.3);
+        Main.Saves.Wait();
         Assert.Contains("\"crystals\":40,", RecordStream.Decode(File.ReadAllBytes(SavePath)));
     }
 

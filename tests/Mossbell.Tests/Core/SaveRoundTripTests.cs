@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using CsCheck;
 using Mossbell.Core;
 using Mossbell.Platform;
@@ -103,6 +104,23 @@ public sealed class SaveRoundTripTests : IDisposable
             Assert.Equal(game.worlds.Keys, read.worlds.Keys);
             Assert.Equal(game.levelValue, read.levelValue);
             Assert.Equal(game.islands[0].fertilizer.activated.Kind, read.islands[0].fertilizer.activated.Kind);
+        }, iter: 500);
+    }
+
+    [Fact]
+    public void TheUtf8WriterWritesTheSameBytesAsThePlainWay()
+    {
+        // One text buffer for every sample (per thread: samples run in parallel), as the autosave keeps one:
+        // what a longer game left in it must not show.
+        using var buffers = new ThreadLocal<JsonText>(() => new JsonText(64));
+        GenGame.Sample(game =>
+        {
+            var json = buffers.Value!;
+            json.Clear(RecordStream.PrefixRoom);
+            GameDataWriter.Write(game, json);
+            var expected = ReferenceSaveText.Write(game);
+            Assert.Equal(expected, Encoding.UTF8.GetString(json.Utf8));
+            Assert.Equal(RecordStream.Encode(expected), RecordStream.Frame(json).ToArray());
         }, iter: 500);
     }
 }

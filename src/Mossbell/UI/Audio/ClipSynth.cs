@@ -30,7 +30,8 @@ public static class ClipSynth
     private static readonly Lazy<AudioClip> watering = new(RenderWatering);
     private static readonly Lazy<AudioClip> timer = new(RenderTimer);
     private static readonly Lazy<AudioClip> fertilizerLoop = new(RenderFertilizerLoop);
-    private static readonly Lazy<AudioClip> music = new(MusicTrack.Render);
+    // The music takes a while to render: it is made on a worker and stays silent until ready.
+    private static readonly Lazy<AudioClip> music = new(() => AudioClip.Later("music", () => MusicTrack.Render().Samples));
 
     /// <summary>Plant taps: four pitched drops, one picked at random per tap.</summary>
     public static IReadOnlyList<AudioClip> Taps => taps.Value;

@@ -100,7 +100,7 @@ public sealed class ClipSynthTests
     [
         ClipSynth.Whoosh, ClipSynth.Click, ClipSynth.PlacePlant, ClipSynth.Collect, ClipSynth.Upgrade, ClipSynth.LevelUp,
         ClipSynth.Error, ClipSynth.Notification, ClipSynth.UnlockFloor, ClipSynth.Repellant, ClipSynth.Watering,
-        ClipSynth.Timer, ClipSynth.FertilizerLoop, ClipSynth.Music,
+        ClipSynth.Timer, ClipSynth.FertilizerLoop, ClipSynth.Music.Ready(),
     ];
 
     private static IEnumerable<AudioClip> Clips(string name) =>

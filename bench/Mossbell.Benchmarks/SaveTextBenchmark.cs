@@ -1,0 +1,72 @@
+using System.Buffers;
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Mossbell.Core;
+using Mossbell.Platform;
+
+namespace Mossbell.Benchmarks;
+
+/// <summary>
+/// The late garden's save text (2,025 plant records, about 220 KB) written and read by the game, against
+/// System.Text.Json's source-generated serialiser on an equivalent graph of plain records, each into a
+/// kept buffer and from UTF-8 bytes.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class SaveTextBenchmark
+{
+    private readonly JsonText text = new();
+    private readonly ArrayBufferWriter<byte> stjBuffer = new();
+    private string dataDirectory = "";
+    private HeadlessHost host = null!;
+    private GameData data = null!;
+    private StjGame graph = null!;
+    private Utf8JsonWriter stjWriter = null!;
+    private byte[] saved = [];
+    private byte[] stjSaved = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
+        LateGarden.WriteSave(dataDirectory);
+        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
+        data = Main.data;
+        graph = StjGame.Of(data);
+        stjWriter = new Utf8JsonWriter(stjBuffer);
+        GameDataWriter.Write(data, text.Clear());
+        saved = text.Utf8.ToArray();
+        stjSaved = JsonSerializer.SerializeToUtf8Bytes(graph, StjContext.Default.StjGame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    [Benchmark, BenchmarkCategory("write")]
+    public int WriteSaveText()
+    {
+        GameDataWriter.Write(data, text.Clear());
+        return text.Utf8.Length;
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("write")]
+    public long WriteSystemTextJson()
+    {
+        stjBuffer.ResetWrittenCount();
+        stjWriter.Reset(stjBuffer);
+        JsonSerializer.Serialize(stjWriter, graph, StjContext.Default.StjGame);
+        return stjWriter.BytesCommitted;
+    }
+
+    [Benchmark, BenchmarkCategory("read")]
+    public GameData? ReadSaveText() => GameDataReader.Read(saved);
+
+    [Benchmark(Baseline = true), BenchmarkCategory("read")]
+    public StjGame? ReadSystemTextJson() => JsonSerializer.Deserialize(stjSaved, StjContext.Default.StjGame);
+}
