@@ -16,9 +16,12 @@ public static class GameDataReader
     /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
     public static GameData? Read(string text)
     {
-        var data = Parse(text, GameData);
+        var data = ReadRecords(text);
         return data is not null && data.worlds.ContainsKey(data.world) && data.islands.ContainsKey(0) ? data : null;
     }
+
+    /// <summary>The records in the text even when they make no playable game (for the save doctor); none when the text is unusable.</summary>
+    public static GameData? ReadRecords(string text) => Parse(text, GameData);
 
     /// <summary>The plant records of an old install: an object whose "list" holds plant objects; none when unusable.</summary>
     public static PlantDataCollection? ReadPlantCollection(string text) => Parse(text, PlantCollection);
