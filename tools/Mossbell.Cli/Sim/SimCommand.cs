@@ -82,7 +82,9 @@ public static class SimCommand
                 throw new ArgumentException($"--ab takes NAME=VALUE, not \"{pair}\"");
             }
 
-            values[pair[..equals]] = pair[(equals + 1)..];
+            var (name, value) = (pair[..equals], pair[(equals + 1)..]);
+            SimRun.CheckAbValue(name, value);
+            values[name] = value;
         }
 
         return values;

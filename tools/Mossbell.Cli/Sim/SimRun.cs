@@ -65,24 +65,43 @@ public static class SimRun
 
     private static void SetAbValue(string name, string text)
     {
-        var owner = typeof(ABTests).Assembly.GetTypes().Where(t => t.Namespace == typeof(ABTests).Namespace && t.Name.StartsWith("ABTests", StringComparison.Ordinal));
-        foreach (var type in owner)
+        var (type, set) = AbMember(name);
+        set(Parse(name, text, type));
+    }
+
+    /// <summary>Refuses, before a run starts, an A/B name the registry does not keep or a value of the wrong form.</summary>
+    public static void CheckAbValue(string name, string text) => Parse(name, text, AbMember(name).Type);
+
+    private static (Type Type, Action<object> Set) AbMember(string name)
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
+        var types = typeof(ABTests).Assembly.GetTypes().Where(t => t.Namespace == typeof(ABTests).Namespace && t.Name.StartsWith("ABTests", StringComparison.Ordinal));
+        foreach (var type in types)
         {
-            const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
             if (type.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } field)
             {
-                field.SetValue(null, Convert.ChangeType(text, field.FieldType, CultureInfo.InvariantCulture));
-                return;
+                return (field.FieldType, value => field.SetValue(null, value));
             }
 
             if (type.GetProperty(name, flags) is { CanWrite: true } property)
             {
-                property.SetValue(null, Convert.ChangeType(text, property.PropertyType, CultureInfo.InvariantCulture));
-                return;
+                return (property.PropertyType, value => property.SetValue(null, value));
             }
         }
 
         throw new ArgumentException($"no A/B value is named \"{name}\"");
+    }
+
+    private static object Parse(string name, string text, Type type)
+    {
+        try
+        {
+            return Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            throw new ArgumentException($"\"{text}\" is no value for {name} ({type.Name})");
+        }
     }
 
     private sealed class Runner
