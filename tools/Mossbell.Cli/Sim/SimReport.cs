@@ -70,6 +70,9 @@ public static class SimReport
         plot.Axes.Right.Label.Text = "log10 oxygen per second";
         plot.Axes.Bottom.Label.Text = "days";
         plot.Title($"{result.Options.Strategy}, seed {result.Options.Seed}");
+        plot.Axes.SetLimitsX(0, Math.Max(days[^1], 1e-3));
+        plot.Axes.SetLimitsY(0, Math.Max(1, result.Samples.Max(s => s.Level)) * 1.05, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, Math.Max(1, result.Samples.Max(s => Math.Log10(Math.Max(1, s.IncomePerSecond)))) * 1.05, plot.Axes.Right);
         plot.ShowLegend();
         plot.SavePng(path, 900, 500);
     }
