@@ -3,7 +3,6 @@ using Mossbell.Core;
 
 namespace Mossbell.Cli.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class SaveDoctorTests : IDisposable
 {
     private readonly ScratchFolder folder = new();

@@ -3,7 +3,6 @@ using Mossbell.Garden;
 
 namespace Mossbell.Cli.Tests;
 
-[Collection(GameCollection.Name)]
 public sealed class SimTests
 {
     [Theory]
@@ -78,5 +77,20 @@ public sealed class SimTests
         using var host = Platform.HeadlessHost.Start(new Platform.HostOptions { DataDirectory = folder.Path, StartUtc = new SimOptions().StartUtc });
         SimRun.Configure(new SimOptions { AbValues = new Dictionary<string, string> { ["booster_prices_multiplier"] = "1.5" } });
         Assert.Equal(1.5f, Config.ABTests_BoosterPrices.booster_prices_multiplier);
+    }
+
+    [Fact]
+    public void SeveralSeedsPlayAtOnceAsGamesOfTheirOwn()
+    {
+        var (code, output, _) = Cli.Run("sim", "--hours", "0.5", "--seed", "4", "--runs", "3");
+        Assert.Equal(0, code);
+        foreach (var seed in new[] { 4, 5, 6 })
+        {
+            Assert.Contains($"seed {seed}", output);
+        }
+
+        // A run of a seed on its own ends where the same seed ended among the others.
+        var alone = SimRun.Play(new SimOptions { Span = TimeSpan.FromHours(0.5), Seed = 5 });
+        Assert.Contains($"│ level             │ {alone.Final.Level,11} │", output);
     }
 }

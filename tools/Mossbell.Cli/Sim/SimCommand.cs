@@ -19,9 +19,10 @@ public static class SimCommand
         var remote = new Option<FileInfo?>("--remote") { Description = "A remote configuration file applied at start." };
         var csv = new Option<FileInfo?>("--csv") { Description = "Write the run sampled every game minute as CSV." };
         var chart = new Option<FileInfo?>("--chart") { Description = "Write a PNG chart of level and income against time." };
+        var runs = new Option<int>("--runs") { Description = "Play this many seeds at once (--seed and the ones after it), one game per core.", DefaultValueFactory = _ => 1 };
         var compare = new Option<FileInfo[]>("--compare") { Description = "Two remote configuration files A B, played with the same seed; prints the differences.", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true };
 
-        var command = new Command("sim", "Play the game headless with a bot player for a span of game time.") { strategy, days, hours, seed, ads, every, ab, remote, csv, chart, compare };
+        var command = new Command("sim", "Play the game headless with a bot player for a span of game time.") { strategy, days, hours, seed, ads, every, ab, remote, csv, chart, runs, compare };
         command.SetAction(result =>
         {
             var output = result.InvocationConfiguration.Output;
@@ -48,13 +49,23 @@ public static class SimCommand
             var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
             if (result.GetValue(compare) is { Length: 2 } pair)
             {
-                var a = Play(console, options with { RemoteConfigFile = pair[0].FullName });
-                var b = Play(console, options with { RemoteConfigFile = pair[1].FullName });
-                console.Write(SimComparison.Table(a, b, pair[0].Name, pair[1].Name));
+                var both = Play(console, [options with { RemoteConfigFile = pair[0].FullName }, options with { RemoteConfigFile = pair[1].FullName }]);
+                console.Write(SimComparison.Table(both[0], both[1], pair[0].Name, pair[1].Name));
                 return 0;
             }
 
-            var run = Play(console, options);
+            if (result.GetValue(runs) is > 1 and var count)
+            {
+                var seeds = Play(console, Enumerable.Range(0, count).Select(i => options with { Seed = options.Seed + i }).ToList());
+                foreach (var played in seeds)
+                {
+                    console.Write(SimReport.Progression(played));
+                }
+
+                return 0;
+            }
+
+            var run = Play(console, [options])[0];
             console.Write(SimReport.Progression(run));
             if (result.GetValue(csv) is { } csvFile)
             {
@@ -90,17 +101,22 @@ public static class SimCommand
         return values;
     }
 
-    private static SimResult Play(IAnsiConsole console, SimOptions options)
+    // Each run is a game of its own on its own thread, so several runs use several cores.
+    private static List<SimResult> Play(IAnsiConsole console, List<SimOptions> runs)
     {
-        SimResult? run = null;
+        var results = new SimResult[runs.Count];
         var watch = Stopwatch.StartNew();
         console.Progress().Start(context =>
         {
-            var task = context.AddTask($"{options.Strategy}, {SimReport.Span(options.Span)}", maxValue: 1);
-            run = SimRun.Play(options, new Progress<double>(done => task.Value = done));
-            task.Value = 1;
+            var tasks = runs.Select(o => context.AddTask($"{o.Strategy}, seed {o.Seed}, {SimReport.Span(o.Span)}", maxValue: 1)).ToList();
+            Parallel.For(0, runs.Count, i =>
+            {
+                results[i] = SimRun.Play(runs[i], new Progress<double>(done => tasks[i].Value = done));
+                tasks[i].Value = 1;
+            });
         });
-        console.MarkupLineInterpolated($"[grey]{SimReport.Span(options.Span)} of game time in {watch.Elapsed.TotalSeconds:0.0} s ({options.Span / watch.Elapsed:0}x real time)[/]");
-        return run!;
+        var played = runs.Aggregate(TimeSpan.Zero, (sum, o) => sum + o.Span);
+        console.MarkupLineInterpolated($"[grey]{SimReport.Span(played)} of game time in {watch.Elapsed.TotalSeconds:0.0} s ({played / watch.Elapsed:0}x real time)[/]");
+        return results.ToList();
     }
 }
