@@ -44,6 +44,7 @@ public static class WorldScenes
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
+        PlaceModeBar.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

@@ -2,6 +2,7 @@ using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.Services;
 using Mossbell.UI;
 
@@ -61,6 +62,116 @@ public sealed class GameBot
         return true;
     }
 
+    /// <summary>Uses every booster that is ready (the reload booster only when videos are watched).</summary>
+    public bool UseReadyBoosters()
+    {
+        var used = false;
+        var activators = new List<BoostersActivator>();
+        Engine.FindComponents(activators);
+        foreach (var activator in activators)
+        {
+            if (activator.booster is not { } booster || booster.timer is { isActive: true } || booster.level < 1)
+            {
+                continue;
+            }
+
+            if (activator.type == BoosterType.ReloadBoosters && (!options.Ads || !AnyCoolingDown(activators)))
+            {
+                continue;
+            }
+
+            activator.Use();
+            SimulatedMediation.Instance?.CompleteCurrentVideo();
+            used = true;
+        }
+
+        if (used)
+        {
+            host.Frames(1);
+        }
+
+        return used;
+    }
+
+    /// <summary>The welcome-back popup: collected plainly, or with the video.</summary>
+    public bool CollectOfflineEarnings()
+    {
+        if (OfflineEarnings.Instance is not { } offline || !offline.IsShown)
+        {
+            return false;
+        }
+
+        if (options.Ads && Ads.CanShowRewarded(AdRewardSource.OfflineEarnings))
+        {
+            offline.Collectx2();
+            SimulatedMediation.Instance?.CompleteCurrentVideo();
+        }
+        else
+        {
+            offline.Collect();
+        }
+
+        host.Step(PaySeconds, frame: 0.5);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the map and buys the next world the moment it can, travelling there; the bot then plays the
+    /// newest world it owns.
+    /// </summary>
+    public bool BuyNextWorld()
+    {
+        if (List.Instance?.world is not { } mapButton || !mapButton.SceneObject.ActiveInHierarchy || NextWorldPrice() is not { } price || price > Balance)
+        {
+            return false;
+        }
+
+        mapButton.OpenWorlds();
+        host.Frames(2);
+        var worlds = new List<World>();
+        Engine.FindComponents(worlds);
+        var next = worlds.FirstOrDefault(w => w.state == WorldState.BuyAvailable && w.price <= Balance);
+        if (next is null)
+        {
+            LeaveMap();
+            return false;
+        }
+
+        next.OpenWorld();
+        host.Frames(2);
+        next.OpenWorld();
+        host.Frames(2);
+        return true;
+    }
+
+    // The next world's price once its level is reached and the map is shown; none otherwise.
+    private static double? NextWorldPrice()
+    {
+        var data = Main.data;
+        if (List.Instance?.world is not { } mapButton || !mapButton.SceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        return (data.worlds.Keys.Max() + 1) switch
+        {
+            1 when data.level >= WorldListButton.World1Level => WorldListButton.World1Price,
+            2 when data.level >= WorldListButton.World2Level => WorldListButton.World2Price,
+            _ => null,
+        };
+    }
+
+    private void LeaveMap()
+    {
+        var close = new List<MapCloseButton>();
+        Engine.FindComponents(close);
+        close.FirstOrDefault()?.Close();
+        host.Frames(2);
+    }
+
+    private static bool AnyCoolingDown(List<BoostersActivator> activators) =>
+        activators.Exists(a => a.type != BoosterType.ReloadBoosters && a.booster?.timer is { isActive: true });
+
     /// <summary>A seed taken from the list goes to the lowest free place.</summary>
     public bool PlaceWaitingSeed()
     {
@@ -84,14 +195,23 @@ public sealed class GameBot
     public Candidate? Choose()
     {
         var offers = Offers();
-        if (offers.Count == 0)
-        {
-            return null;
-        }
-
-        return options.Strategy == Strategy.Payback
+        var pick = offers.Count == 0 ? null
+            : options.Strategy == Strategy.Payback
             ? offers.MaxBy(c => c.Payback)
             : offers.Where(c => c.Cost <= Balance).MinBy(c => c.Cost) ?? offers.MinBy(c => c.Cost);
+
+        // Once the next world's level is reached the bot saves for it, unless a purchase pays for
+        // itself sooner than the saving would take.
+        if (NextWorldPrice() is { } worldPrice)
+        {
+            var world = new Candidate("the next world", worldPrice, 0, () => BuyNextWorld());
+            var income = IncomePerSecond;
+            var toWorld = income > 0 ? Math.Max(0, worldPrice - Balance) / income : double.PositiveInfinity;
+            var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
+            return best is not null && best.Gain > 0 && best.Cost / best.Gain < toWorld ? pick : world;
+        }
+
+        return pick;
     }
 
     /// <summary>Buys the candidate when the balance allows it.</summary>

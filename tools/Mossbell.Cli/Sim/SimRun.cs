@@ -151,7 +151,7 @@ public static class SimRun
         {
             for (var i = 0; i < MostActionsInARow; i++)
             {
-                if (bot.TakeLevelUp() || bot.PlaceWaitingSeed())
+                if (bot.CollectOfflineEarnings() || bot.TakeLevelUp() || bot.PlaceWaitingSeed() || bot.UseReadyBoosters())
                 {
                     Note();
                     continue;
