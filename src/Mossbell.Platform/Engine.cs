@@ -64,7 +64,7 @@ public static class Engine
     public static void Step(double gameSeconds, double realSeconds)
     {
         var recorder = Runtime.Device<Recording.ISessionRecorder>();
-        recorder?.BeginFrame(gameSeconds, realSeconds, Clock.UtcNow.Ticks);
+        recorder?.BeginFrame(gameSeconds, realSeconds, Clock.UtcNow.Ticks, Drawing.Camera.ScreenSize);
         Time.frameCount++;
         Time.unscaledDeltaTime = (float)realSeconds;
         Time.deltaTime = (float)(gameSeconds * Time.timeScale);

@@ -15,8 +15,8 @@ public interface ISessionRecorder
 
     void Key(KeyCode key, bool held);
 
-    /// <summary>A frame begins; the input heard since the last one belongs to it.</summary>
-    void BeginFrame(double gameSeconds, double realSeconds, long wallTicks);
+    /// <summary>A frame begins on a screen of a size; the input heard since the last one belongs to it.</summary>
+    void BeginFrame(double gameSeconds, double realSeconds, long wallTicks, Vector2 screen);
 
     /// <summary>The frame has run.</summary>
     void EndFrame();

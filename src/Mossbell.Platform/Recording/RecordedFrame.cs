@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mossbell.Platform.Recording;
 
 /// <summary>One step of a session: a frame with the input fed before it, or a pause, a resume or the quit.</summary>
@@ -14,6 +16,9 @@ public sealed class RecordedFrame
     /// <summary>The wall clock (UTC ticks) as the step began.</summary>
     public long WallTicks { get; set; }
 
+    /// <summary>The screen (the play area) the frame was laid out for, in pixels.</summary>
+    public Vector2 Screen { get; set; }
+
     /// <summary>The input fed before the frame, in the order it came.</summary>
     public List<RecordedInput> Input { get; } = new();
 
@@ -26,6 +31,8 @@ public sealed class RecordedFrame
         w.Write(GameSeconds);
         w.Write(RealSeconds);
         w.Write(WallTicks);
+        w.Write(Screen.X);
+        w.Write(Screen.Y);
         w.Write(Input.Count);
         foreach (var input in Input)
         {
@@ -47,6 +54,7 @@ public sealed class RecordedFrame
             GameSeconds = r.ReadDouble(),
             RealSeconds = r.ReadDouble(),
             WallTicks = r.ReadInt64(),
+            Screen = new Vector2(r.ReadSingle(), r.ReadSingle()),
         };
         if (!Enum.IsDefined(frame.Kind))
         {

@@ -27,10 +27,10 @@ public sealed class SessionRecorder : ISessionRecorder
 
     public void Key(KeyCode key, bool held) => pending.Add(new RecordedInput(RecordedInputKind.Key, 0, 0, held, (int)key));
 
-    public void BeginFrame(double gameSeconds, double realSeconds, long wallTicks)
+    public void BeginFrame(double gameSeconds, double realSeconds, long wallTicks, Vector2 screen)
     {
         open = Add(RecordedFrameKind.Frame, wallTicks);
-        (open.GameSeconds, open.RealSeconds) = (gameSeconds, realSeconds);
+        (open.GameSeconds, open.RealSeconds, open.Screen) = (gameSeconds, realSeconds, screen);
     }
 
     public void EndFrame()
