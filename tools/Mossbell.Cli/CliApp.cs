@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mossbell.Cli.Replay;
 using Mossbell.Cli.Saves;
 using Mossbell.Cli.Sim;
 
@@ -12,6 +13,7 @@ public static class CliApp
         var root = new RootCommand("Mossbell studio tools: balance simulator, save doctor, session replay.");
         root.Subcommands.Add(SimCommand.Create());
         root.Subcommands.Add(SaveCommands.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 }

@@ -15,7 +15,7 @@ public static class StateProbe
             return 0;
         }
 
-        var hash = new HashCode();
+        var hash = new Fnv();
         hash.Add(data.level);
         hash.Add(data.levelValue);
         hash.Add(data.crystals);
@@ -42,6 +42,32 @@ public static class StateProbe
             }
         }
 
-        return hash.ToHashCode();
+        return hash.Value;
+    }
+
+    // The same in every process (unlike HashCode, which is seeded anew each run), so a replay in another
+    // process reads the same probe.
+    private struct Fnv
+    {
+        private const ulong Prime = 1099511628211;
+
+        public Fnv() => Value = unchecked((long)14695981039346656037);
+
+        public long Value { get; private set; }
+
+        public void Add(int value) => Add((long)value);
+
+        public void Add(double value) => Add(BitConverter.DoubleToInt64Bits(value));
+
+        public void Add(long value)
+        {
+            var v = unchecked((ulong)Value);
+            for (var i = 0; i < 8; i++)
+            {
+                v = unchecked((v ^ (byte)(value >> (8 * i))) * Prime);
+            }
+
+            Value = unchecked((long)v);
+        }
     }
 }
