@@ -9,7 +9,7 @@ namespace Mossbell.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Mossbell.Desktop [--data-dir DIR] [--frames N [--screenshot FILE]] [--size WxH] [--test-mode] [--region CC]";
+        "usage: Mossbell.Desktop [--data-dir DIR] [--frames N [--screenshot FILE]] [--size WxH] [--test-mode] [--region CC] [--record FILE | --replay FILE]";
 
     public string? DataDirectory { get; init; }
 
@@ -23,6 +23,12 @@ public sealed record DesktopOptions
 
     public string? RegionCode { get; init; }
 
+    /// <summary>Where the session is recorded (its start, every input and frame, the final save) for a replay.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recorded session to play again in the window at its own speed.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>The window's size in pixels for this run, instead of the remembered one.</summary>
     public Vector2? WindowSize { get; init; }
 
@@ -35,8 +41,10 @@ public sealed record DesktopOptions
         var size = new Option<Vector2?>("--size") { Description = "The window's size for this run, e.g. 900x900.", HelpName = "WxH", CustomParser = ParseSize };
         var testMode = new Option<bool>("--test-mode") { Description = "The developer test mode of test builds." };
         var region = new Option<string>("--region") { Description = "The two-letter region code (default: from the locale).", HelpName = "CC" };
+        var record = new Option<string>("--record") { Description = "Record the session into FILE, for `mossbell replay`.", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recorded session again in the window.", HelpName = "FILE" };
 
-        foreach (var text in new[] { dataDir, screenshot, region })
+        foreach (var text in new[] { dataDir, screenshot, region, record, replay })
         {
             text.Validators.Add(r =>
             {
@@ -56,7 +64,7 @@ public sealed record DesktopOptions
             }
         });
 
-        var command = new RootCommand("Mossbell, an idle garden game.") { dataDir, frames, screenshot, size, testMode, region };
+        var command = new RootCommand("Mossbell, an idle garden game.") { dataDir, frames, screenshot, size, testMode, region, record, replay };
         command.Validators.Add(r =>
         {
             if (r.GetResult(screenshot) is not null && r.GetResult(frames) is null)
@@ -81,6 +89,8 @@ public sealed record DesktopOptions
             WindowSize = parse.GetValue(size),
             TestMode = parse.GetValue(testMode),
             RegionCode = parse.GetValue(region)?.ToUpperInvariant(),
+            Record = parse.GetValue(record),
+            Replay = parse.GetValue(replay),
         };
         return command;
     }

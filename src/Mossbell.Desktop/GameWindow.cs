@@ -40,6 +40,8 @@ public sealed class GameWindow
     private string? dataFolder;
     private string? scratchFolder;
     private WindowPlacement? windowed;
+    private WindowRecording? recording;
+    private WindowReplay? replay;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -52,7 +54,8 @@ public sealed class GameWindow
 
         // Hidden until it stands where the player left it last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
-        var size = options.WindowSize ?? new Vector2(Width, Height);
+        replay = options.Replay is { } recorded ? new WindowReplay(recorded) : null;
+        var size = options.WindowSize ?? replay?.Screen ?? new Vector2(Width, Height);
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
         Raylib.SetTargetFPS(0);
@@ -74,6 +77,7 @@ public sealed class GameWindow
             Loop(renderer, surround, audio, shake);
 
             // A phone's game goes to the background before it is closed: the reminders are set then.
+            recording?.Tick();
             pause.Follow(true);
             Engine.NotifyQuit();
         }
@@ -87,6 +91,8 @@ public sealed class GameWindow
         {
             SavePlacement();
             GameProcess.Shutdown();
+            recording?.Finish();
+            replay?.Finish();
             DeleteScratch();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
@@ -116,7 +122,23 @@ public sealed class GameWindow
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
             Devices = [audio, shake, videos],
         };
-        GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
+        if (options.Record is { } file)
+        {
+            recording = new WindowRecording(file, host);
+            host = recording.Options;
+        }
+        else if (replay is not null)
+        {
+            host = replay.Options with { UrlOpener = host.UrlOpener, Devices = host.Devices };
+        }
+
+        GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
+
+        // A recorded session starts as the headless host starts a game, so that a replay follows it frame for frame.
+        if (recording is not null || replay is not null)
+        {
+            Engine.Step(0, 0);
+        }
 
         // The echo switch belongs to the game's runtime: turn it on now and repeat what the start-up already said.
         Application.EchoLog = true;
@@ -151,13 +173,19 @@ public sealed class GameWindow
         var previous = 0.0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            recording?.Tick();
             var start = clock.Elapsed.TotalSeconds;
             var measured = start - previous;
             previous = start;
             FollowWindowKeys();
             var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var area = PlayArea.Of(window);
-            var frame = pause.Frame(Raylib.IsWindowMinimized(), measured);
+            var frame = replay is null ? pause.Frame(Raylib.IsWindowMinimized(), measured) : null;
+            if (replay is not null && !replay.PlayNext())
+            {
+                return;
+            }
+
             if (frame is { } seconds)
             {
                 Camera.ScreenSize = area.Size;
@@ -198,7 +226,7 @@ public sealed class GameWindow
                 return;
             }
 
-            WaitForNextFrame(clock, start + (pause.Paused ? MinimisedSeconds : FrameSeconds));
+            WaitForNextFrame(clock, start + (replay?.LastSeconds ?? (pause.Paused ? MinimisedSeconds : FrameSeconds)));
         }
     }
 

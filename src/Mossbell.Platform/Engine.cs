@@ -63,6 +63,8 @@ public static class Engine
     /// <summary>One frame: <paramref name="gameSeconds"/> of game time (before the time scale) and <paramref name="realSeconds"/> of real time.</summary>
     public static void Step(double gameSeconds, double realSeconds)
     {
+        var recorder = Runtime.Device<Recording.ISessionRecorder>();
+        recorder?.BeginFrame(gameSeconds, realSeconds, Clock.UtcNow.Ticks, Drawing.Camera.ScreenSize);
         Time.frameCount++;
         Time.unscaledDeltaTime = (float)realSeconds;
         Time.deltaTime = (float)(gameSeconds * Time.timeScale);
@@ -105,11 +107,13 @@ public static class Engine
         FlushDestroys();
         SceneManager.LoadPending();
         Compact();
+        recorder?.EndFrame();
     }
 
     /// <summary>Sends the pause (true) or resume (false) notification to every component.</summary>
     public static void NotifyPause(bool paused)
     {
+        Runtime.Device<Recording.ISessionRecorder>()?.Pause(paused, Clock.UtcNow.Ticks);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -123,6 +127,7 @@ public static class Engine
     /// <summary>Sends the quit notification to every component, then runs the after-quit work.</summary>
     public static void NotifyQuit()
     {
+        Runtime.Device<Recording.ISessionRecorder>()?.Quit(Clock.UtcNow.Ticks);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

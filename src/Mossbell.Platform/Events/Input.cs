@@ -89,6 +89,7 @@ public static class Input
     /// <summary>The host's pointer: where it is and whether the button (or finger) is down.</summary>
     public static void FeedPointer(Vector2 screenPosition, bool buttonHeld)
     {
+        Runtime.Device<Recording.ISessionRecorder>()?.Pointer(screenPosition, buttonHeld);
         var state = S;
         if (buttonHeld != state.lastFedHeld)
         {
@@ -101,10 +102,15 @@ public static class Input
     }
 
     /// <summary>The host's wheel movement since the last feed; turns add up until the next frame.</summary>
-    public static void FeedScroll(Vector2 delta) => rawScroll += delta;
+    public static void FeedScroll(Vector2 delta)
+    {
+        Runtime.Device<Recording.ISessionRecorder>()?.Scroll(delta);
+        rawScroll += delta;
+    }
 
     public static void FeedKey(KeyCode key, bool keyHeld)
     {
+        Runtime.Device<Recording.ISessionRecorder>()?.Key(key, keyHeld);
         switch (key)
         {
             case KeyCode.Escape:

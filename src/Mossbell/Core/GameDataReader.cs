@@ -30,9 +30,15 @@ public static class GameDataReader
     /// <summary>The game in the UTF-8 text, or none when the text is empty or unusable.</summary>
     public static GameData? Read(ReadOnlySpan<byte> utf8)
     {
-        var data = Parse(utf8, GameData);
+        var data = ReadRecords(utf8);
         return data is not null && data.worlds.ContainsKey(data.world) && data.islands.ContainsKey(0) ? data : null;
     }
+
+    /// <summary>The records in the text even when they make no playable game (for the save doctor); none when the text is unusable.</summary>
+    public static GameData? ReadRecords(string text) => string.IsNullOrEmpty(text) ? null : ReadRecords(Encoding.UTF8.GetBytes(text));
+
+    /// <summary>The records in the UTF-8 text even when they make no playable game; none when the text is unusable.</summary>
+    public static GameData? ReadRecords(ReadOnlySpan<byte> utf8) => Parse(utf8, GameData);
 
     /// <summary>The plant records of an old install: an object whose "list" holds plant objects; none when unusable.</summary>
     public static PlantDataCollection? ReadPlantCollection(string text) =>

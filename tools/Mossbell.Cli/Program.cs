@@ -1,0 +1,6 @@
+namespace Mossbell.Cli;
+
+public static class Program
+{
+    public static int Main(string[] args) => CliApp.Run(args, Console.Out, Console.Error);
+}

@@ -1,0 +1,72 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Mossbell.Platform.Recording;
+
+namespace Mossbell.Cli.Replay;
+
+/// <summary>`replay FILE`: plays a recorded session headless to its end and says whether it ended the same.</summary>
+public static class ReplayCommand
+{
+    public static Command Create()
+    {
+        var file = new Argument<FileInfo>("file") { Description = "A session recorded with the game's --record FILE." };
+        var window = new Option<bool>("--window") { Description = "Play it in the game's window at real speed instead." };
+        var command = new Command("replay", "Play a recorded session again, frame for frame, and compare its final save.") { file, window };
+        command.SetAction(result =>
+        {
+            var output = result.InvocationConfiguration.Output;
+            var error = result.InvocationConfiguration.Error;
+            var path = result.GetRequiredValue(file).FullName;
+            if (result.GetValue(window))
+            {
+                return InWindow(path, error);
+            }
+
+            SessionRecording recording;
+            try
+            {
+                using var stream = File.OpenRead(path);
+                recording = SessionRecording.Read(stream);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                error.WriteLine("error: " + e.Message);
+                return 1;
+            }
+
+            var replay = SessionReplay.Play(recording);
+            output.WriteLine($"{replay.Steps} steps replayed.");
+            if (replay.PartedAt is { } step)
+            {
+                output.WriteLine($"The game parted from the recording at step {step} ({Describe(recording.Frames[step])}).");
+            }
+
+            output.WriteLine(replay.SaveMatches
+                ? "The final save is identical to the recorded one."
+                : $"The final save differs from the recorded one from byte {replay.FirstDifferentByte}.");
+            return replay.Identical ? 0 : 1;
+        });
+        return command;
+    }
+
+    private static string Describe(RecordedFrame frame) => frame.Kind switch
+    {
+        RecordedFrameKind.Frame => $"a frame of {frame.GameSeconds * 1000:0.#} ms after {frame.Input.Count} input(s)",
+        var kind => kind.ToString().ToLowerInvariant(),
+    };
+
+    // The window plays it through the game's own executable, which knows how to draw.
+    private static int InWindow(string path, TextWriter error)
+    {
+        var desktop = Path.Combine(AppContext.BaseDirectory, "Mossbell.Desktop.dll");
+        if (!File.Exists(desktop))
+        {
+            error.WriteLine("error: the game's executable is not beside the tools (build src/Mossbell.Desktop)");
+            return 1;
+        }
+
+        using var game = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { desktop, "--replay", path } })!;
+        game.WaitForExit();
+        return game.ExitCode;
+    }
+}

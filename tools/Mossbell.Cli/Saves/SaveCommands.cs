@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.Text;
+using System.Text.Json;
+using Mossbell.Core;
+using Mossbell.Platform;
+
+namespace Mossbell.Cli.Saves;
+
+/// <summary>`save show|check|repair|export|import`: the save doctor for support and for testers.</summary>
+public static class SaveCommands
+{
+    private const int Sound = 0;
+    private const int Faulty = 1;
+
+    public static Command Create()
+    {
+        var save = new Command("save", "Show, check, repair, export or import a save file (GameData.bin).");
+        save.Subcommands.Add(Verb("show", "Print the save as indented JSON.", Show));
+        save.Subcommands.Add(Verb("check", "List everything in the save that the game cannot play; exit code 1 if anything.", CheckFile));
+        save.Subcommands.Add(Verb("repair", "Repair what can be repaired without inventing progress; writes NAME.repaired.bin beside the file.", RepairFile));
+
+        var exportOut = new Option<FileInfo?>("--output", "-o") { Description = "Write the JSON text here instead of to the standard output." };
+        var export = new Command("export", "Write the save's JSON text, exactly as stored.") { FileArgument(), exportOut };
+        export.SetAction(result => Guarded(result, () => Export(result.GetRequiredValue<FileInfo>("file"), result.GetValue(exportOut), result.InvocationConfiguration.Output)));
+        save.Subcommands.Add(export);
+
+        var importOut = new Option<FileInfo>("--output", "-o") { Description = "The save file to write.", Required = true };
+        var jsonFile = new Argument<FileInfo>("json") { Description = "A JSON text of a game (as `save export` writes it)." };
+        var import = new Command("import", "Turn a game's JSON text back into a save file (written atomically).") { jsonFile, importOut };
+        import.SetAction(result => Guarded(result, () => Import(result.GetRequiredValue(jsonFile), result.GetRequiredValue(importOut), result.InvocationConfiguration.Output)));
+        save.Subcommands.Add(import);
+        return save;
+    }
+
+    private static Argument<FileInfo> FileArgument() => new("file") { Description = "The save file." };
+
+    private static Command Verb(string name, string description, Func<FileInfo, TextWriter, int> run)
+    {
+        var file = FileArgument();
+        var command = new Command(name, description) { file };
+        command.SetAction(result => Guarded(result, () => run(result.GetRequiredValue(file), result.InvocationConfiguration.Output)));
+        return command;
+    }
+
+    // A file that cannot be read is a plain message and exit code 1, never a stack trace.
+    private static int Guarded(ParseResult result, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            result.InvocationConfiguration.Error.WriteLine("error: " + e.Message);
+            return Faulty;
+        }
+    }
+
+    private static int Show(FileInfo file, TextWriter output)
+    {
+        var text = SaveFileText.Read(file.FullName);
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            output.WriteLine(JsonSerializer.Serialize(document.RootElement, new JsonSerializerOptions { WriteIndented = true }));
+            return Sound;
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException("the save holds no JSON text: " + e.Message);
+        }
+    }
+
+    private static int CheckFile(FileInfo file, TextWriter output)
+    {
+        var data = LoadGame(file);
+        var problems = SaveDoctor.Check(data);
+        if (problems.Count == 0)
+        {
+            output.WriteLine("The save is sound.");
+            return Sound;
+        }
+
+        output.WriteLine($"{problems.Count} problem(s):");
+        foreach (var problem in problems)
+        {
+            output.WriteLine($"  {problem.Where}: {problem.What}" + (problem.Repair is null ? " (cannot be repaired)" : $" (repair: {problem.Repair})"));
+        }
+
+        return Faulty;
+    }
+
+    private static int RepairFile(FileInfo file, TextWriter output)
+    {
+        var data = LoadGame(file);
+        var problems = SaveDoctor.Repair(data);
+        var left = SaveDoctor.Check(data);
+        var target = SaveFileText.RepairedPath(file.FullName);
+        SaveFileText.Write(target, data);
+        foreach (var problem in problems)
+        {
+            output.WriteLine($"  {problem.Where}: {problem.What} -> {problem.Repair ?? "left as it is"}");
+        }
+
+        output.WriteLine($"{problems.Count} problem(s) repaired; written to {target}");
+        return left.Count == 0 ? Sound : Faulty;
+    }
+
+    private static int Export(FileInfo file, FileInfo? target, TextWriter output)
+    {
+        var text = SaveFileText.Read(file.FullName);
+        if (target is null)
+        {
+            output.WriteLine(text);
+        }
+        else
+        {
+            AtomicFile.Write(target.FullName, Encoding.UTF8.GetBytes(text));
+        }
+
+        return Sound;
+    }
+
+    // The text goes back through the game's own reader and writer, so an edited text that the game
+    // could not load is refused rather than written as a save the game would throw away.
+    private static int Import(FileInfo json, FileInfo target, TextWriter output)
+    {
+        var data = GameDataReader.Read(File.ReadAllText(json.FullName))
+            ?? throw new InvalidDataException($"{json.Name} holds no game the game can load (no JSON object, a value of the wrong form, or no current world or island 0)");
+        SaveFileText.Write(target.FullName, data);
+        output.WriteLine("Written " + target.FullName);
+        return Sound;
+    }
+
+    private static GameData LoadGame(FileInfo file) =>
+        SaveFileText.Load(file.FullName) ?? throw new InvalidDataException($"{file.Name} holds no game records (no JSON object, or a value of the wrong form)");
+}

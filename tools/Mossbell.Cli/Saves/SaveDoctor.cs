@@ -1,0 +1,305 @@
+using Mossbell.Core;
+using Mossbell.Garden;
+using Mossbell.Plants;
+
+namespace Mossbell.Cli.Saves;
+
+/// <summary>
+/// Checks a loaded save against what the game can play, and repairs what can be repaired without
+/// inventing progress: values are brought back into range, plants that cannot stand where they are go
+/// to the archive, records of kinds the game no longer knows are dropped. Nothing is ever added but the
+/// empty records a game needs to start (its current world, island 0).
+/// </summary>
+public static class SaveDoctor
+{
+    private static readonly PlantInfoManager Catalogue = PlantCatalogue.Create();
+
+    /// <summary>Everything wrong with the game; empty when the save is sound.</summary>
+    public static List<SaveProblem> Check(GameData data) => Examine(data, repair: false);
+
+    /// <summary>Repairs the game in place and lists what was wrong (each with what was done).</summary>
+    public static List<SaveProblem> Repair(GameData data) => Examine(data, repair: true);
+
+    private static List<SaveProblem> Examine(GameData data, bool repair)
+    {
+        var problems = new List<SaveProblem>();
+        void Found(string where, string what, string? fix) => problems.Add(new SaveProblem(where, what, fix));
+
+        CheckPlayer(data, repair, Found);
+        CheckWorlds(data, repair, Found);
+        CheckIslands(data, repair, Found);
+        foreach (var (index, world) in data.worlds.OrderBy(pair => pair.Key))
+        {
+            CheckWorld(index, world, repair, Found);
+        }
+
+        return problems;
+    }
+
+    private static void CheckPlayer(GameData data, bool repair, Action<string, string, string?> found)
+    {
+        if (data.level < 1)
+        {
+            found("level", $"level {data.level} is below 1", "set to 1");
+            if (repair)
+            {
+                data.level = 1;
+                data.levelValueMax = PlayerLevel.Threshold(1);
+            }
+        }
+
+        if (!double.IsFinite(data.levelValue) || data.levelValue < 0)
+        {
+            found("levelValue", $"level progress {data.levelValue} is not a sound amount", "set to 0");
+            if (repair)
+            {
+                data.levelValue = 0;
+            }
+        }
+
+        if (!double.IsFinite(data.levelValueMax) || data.levelValueMax <= 0)
+        {
+            found("levelValueMax", $"level threshold {data.levelValueMax} is not a sound amount", "set to the level's threshold");
+            if (repair)
+            {
+                data.levelValueMax = PlayerLevel.Threshold(Math.Max(1, data.level));
+            }
+        }
+
+        if (data.crystals < 0)
+        {
+            found("crystals", $"crystal balance {data.crystals} is negative", "set to 0");
+            if (repair)
+            {
+                data.crystals = 0;
+            }
+        }
+    }
+
+    private static void CheckWorlds(GameData data, bool repair, Action<string, string, string?> found)
+    {
+        if (data.worlds.ContainsKey(data.world))
+        {
+            return;
+        }
+
+        var owned = data.worlds.Keys.Order().ToList();
+        var target = owned.Count > 0 ? owned[0] : 0;
+        found("world", $"the current world {data.world} is not in the save", owned.Count > 0 ? $"move the player to world {target}" : "add an empty world 0");
+        if (!repair)
+        {
+            return;
+        }
+
+        if (owned.Count == 0)
+        {
+            data.worlds[0] = new GameData_World();
+        }
+
+        data.world = target;
+    }
+
+    private static void CheckIslands(GameData data, bool repair, Action<string, string, string?> found)
+    {
+        if (!data.islands.TryGetValue(0, out var island))
+        {
+            found("islands", "island 0 is not in the save", "add an empty island 0");
+            if (repair)
+            {
+                data.islands[0] = new GameData_Island();
+            }
+
+            return;
+        }
+
+        if (!double.IsFinite(island.bubbles) || island.bubbles < 0)
+        {
+            found("islands.0.bubbles", $"oxygen balance {island.bubbles} is not a sound amount", "set to 0");
+            if (repair)
+            {
+                island.bubbles = 0;
+            }
+        }
+
+        var fresh = new GameData_Island();
+        CheckBooster("reloadBoosters", island.reloadBoosters, fresh.reloadBoosters, repair, found);
+        CheckBooster("fertilizer", island.fertilizer, fresh.fertilizer, repair, found);
+        CheckBooster("watering", island.watering, fresh.watering, repair, found);
+        CheckBooster("repellant", island.repellant, fresh.repellant, repair, found);
+        CheckBooster("offlineEarnings", island.offlineEarnings, fresh.offlineEarnings, repair, found);
+    }
+
+    private static void CheckBooster(string slot, GameData_Booster booster, GameData_Booster fresh, bool repair, Action<string, string, string?> found)
+    {
+        var where = "islands.0." + slot;
+        if (booster.type != fresh.type)
+        {
+            var known = Enum.IsDefined(booster.type) ? booster.type.ToString() : "unknown type " + (int)booster.type;
+            found(where + ".type", $"the {slot} slot holds a booster of {known}", "set to " + fresh.type);
+            if (repair)
+            {
+                booster.type = fresh.type;
+            }
+        }
+
+        if (booster.level < fresh.level)
+        {
+            found(where + ".level", $"level {booster.level} is below the starting level {fresh.level}", "set to " + fresh.level);
+            if (repair)
+            {
+                booster.level = fresh.level;
+            }
+        }
+
+        if (string.IsNullOrEmpty(booster.key))
+        {
+            found(where + ".key", "the booster has no key", "set to " + fresh.key);
+            if (repair)
+            {
+                booster.key = fresh.key;
+            }
+        }
+    }
+
+    private static void CheckWorld(int index, GameData_World world, bool repair, Action<string, string, string?> found)
+    {
+        var where = $"worlds.{index}";
+        if (world.floors < 1)
+        {
+            found(where + ".floors", $"floor count {world.floors} is below 1", "set to 1");
+            if (repair)
+            {
+                world.floors = 1;
+            }
+        }
+
+        if (!double.IsFinite(world.OOWEarnings) || world.OOWEarnings < 0)
+        {
+            found(where + ".OOWEarnings", $"away earnings {world.OOWEarnings} are not a sound amount", "set to 0");
+            if (repair)
+            {
+                world.OOWEarnings = 0;
+            }
+        }
+
+        var taken = new Dictionary<(int Floor, int Place), PlantData>();
+        foreach (var (key, copies) in world.plants.OrderBy(pair => pair.Key).ToList())
+        {
+            foreach (var record in copies.ToList())
+            {
+                var at = $"{where}.plants.{key}[{copies.IndexOf(record)}]";
+                if (record.index != key)
+                {
+                    found(at + ".index", $"a record of kind {record.index} is listed under kind {key}", "moved to its kind's list");
+                    if (repair)
+                    {
+                        copies.Remove(record);
+                        world.AddPlantData(record);
+                    }
+                }
+
+                if (!KnownKind(record.index, index))
+                {
+                    found(at, $"kind {record.index} is not in world {index}'s catalogue", "record dropped");
+                    if (repair)
+                    {
+                        Remove(world, record);
+                    }
+
+                    continue;
+                }
+
+                CheckRecord(at, record, repair, found);
+                CheckPlace(at, world, record, taken, repair, found);
+            }
+        }
+
+        foreach (var key in world.plants.Where(pair => pair.Value.Count == 0).Select(pair => pair.Key).ToList())
+        {
+            if (repair)
+            {
+                world.plants.Remove(key);
+            }
+        }
+    }
+
+    private static void CheckRecord(string at, PlantData record, bool repair, Action<string, string, string?> found)
+    {
+        var level = Math.Clamp(record.level, 0, Plant.MaxLevel);
+        if (level != record.level)
+        {
+            found(at + ".level", $"level {record.level} is outside 0 to {Plant.MaxLevel}", "set to " + level);
+            if (repair)
+            {
+                record.level = level;
+            }
+        }
+
+        if (!double.IsFinite(record.value) || record.value < 0)
+        {
+            found(at + ".value", $"yield {record.value} is not a sound amount", "set to 0");
+            if (repair)
+            {
+                record.value = 0;
+            }
+        }
+    }
+
+    // An archived plant has a floor below 0 and a seed not yet placed stands nowhere; a planted one
+    // must stand alone on a floor below the locked top floor.
+    private static void CheckPlace(string at, GameData_World world, PlantData record, Dictionary<(int, int), PlantData> taken, bool repair, Action<string, string, string?> found)
+    {
+        if (!record.planted || record.floor < 0)
+        {
+            return;
+        }
+
+        var unlocked = world.floors - 1;
+        string? wrong = null;
+        if (record.floor >= unlocked)
+        {
+            wrong = unlocked > 0 ? $"floor {record.floor} is not an unlocked floor (0 to {unlocked - 1})" : $"floor {record.floor} is not unlocked: no floor is";
+        }
+        else if (record.place < 0 || record.place >= FloorTemplate.PlaceCount)
+        {
+            wrong = $"place {record.place} is not a place of a floor (0 to {FloorTemplate.PlaceCount - 1})";
+        }
+        else if (taken.ContainsKey((record.floor, record.place)))
+        {
+            wrong = $"floor {record.floor}, place {record.place} already holds another plant";
+        }
+
+        if (wrong is null)
+        {
+            taken[(record.floor, record.place)] = record;
+            return;
+        }
+
+        found(at + ".place", wrong, "moved to the archive");
+        if (repair)
+        {
+            record.floor = -1;
+            record.place = -1;
+        }
+    }
+
+    private static bool KnownKind(int kind, int world)
+    {
+        var list = world switch
+        {
+            0 => Catalogue.world0,
+            1 => Catalogue.world1,
+            2 => Catalogue.world2,
+            _ => null,
+        };
+        return list is not null && (list.Exists(info => info.index == kind) || Array.Exists(Catalogue.special, info => info.index == kind));
+    }
+
+    private static void Remove(GameData_World world, PlantData record)
+    {
+        foreach (var copies in world.plants.Values)
+        {
+            copies.Remove(record);
+        }
+    }
+}

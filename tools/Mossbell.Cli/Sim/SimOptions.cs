@@ -1,0 +1,27 @@
+namespace Mossbell.Cli.Sim;
+
+/// <summary>One run of the simulator.</summary>
+public sealed record SimOptions
+{
+    public Strategy Strategy { get; init; } = Strategy.Greedy;
+
+    /// <summary>Game time to play.</summary>
+    public TimeSpan Span { get; init; } = TimeSpan.FromDays(30);
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Level-up rewards taken with the video choice (the video always runs to its end).</summary>
+    public bool Ads { get; init; }
+
+    /// <summary>For the idle player: hours between two visits.</summary>
+    public double IdleHours { get; init; } = 8;
+
+    /// <summary>A/B values forced by name (as the A/B registry stores them), e.g. booster_prices_multiplier=1.2.</summary>
+    public IReadOnlyDictionary<string, string> AbValues { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>A remote configuration file applied at start, as if the server had sent it.</summary>
+    public string? RemoteConfigFile { get; init; }
+
+    /// <summary>Wall time at the start of the run.</summary>
+    public DateTime StartUtc { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
+}
