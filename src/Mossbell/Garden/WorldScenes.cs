@@ -40,7 +40,8 @@ public static class WorldScenes
         WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
         TopBarTemplate.Build(canvas, gamePlay);
-        ListTemplate.Build();
+        var list = ListTemplate.Build();
+        TutorialTemplate.Build(list);
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         root.AddComponent<Popup_Base>();

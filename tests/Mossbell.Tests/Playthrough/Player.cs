@@ -21,10 +21,16 @@ internal sealed class Player : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public Player()
+    /// <summary>A player who has been through the first-run guide, unless <paramref name="guided"/>: then the guide is on.</summary>
+    public Player(bool guided = false)
     {
         Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
         Host.Frames(1);
+        if (!guided)
+        {
+            // What the guide's last step does when the player taps a plant: it ends for good and is saved so.
+            Tutorial.Activate(TutorialStep.ClickOnPlant, Vector3.Zero);
+        }
     }
 
     public HeadlessHost Host { get; private set; }
