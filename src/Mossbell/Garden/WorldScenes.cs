@@ -1,6 +1,7 @@
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.UI;
 
 namespace Mossbell.Garden;
@@ -27,6 +28,7 @@ public static class WorldScenes
         SettingsPopupTemplate.Build(shadow);
         LevelUpPopupTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
+        DailyRewardsTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
