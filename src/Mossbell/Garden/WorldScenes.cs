@@ -29,6 +29,7 @@ public static class WorldScenes
         LevelUpPopupTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
         DailyRewardsTemplate.Build(shadow);
+        ArchivedPlantsTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
@@ -44,6 +45,7 @@ public static class WorldScenes
         TopBarTemplate.Build(canvas, gamePlay);
         var list = ListTemplate.Build();
         TutorialTemplate.Build(list);
+        PlantMoverTemplate.Build(canvas);
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         root.AddComponent<Popup_Base>();

@@ -309,7 +309,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.BeginDrag(this, WorldPoint(eventData));
+            var down = FingerPoint(eventData);
+            PlantMover.Instance?.BeginDrag(this, down.X, down.Y, down.Z);
             return;
         }
 
@@ -320,7 +321,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.Drag(WorldPoint(eventData));
+            var moved = FingerPoint(eventData);
+            PlantMover.Instance?.Drag(this, moved.X, moved.Y, moved.Z);
             return;
         }
 
@@ -331,7 +333,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.EndDrag(WorldPoint(eventData));
+            PlantMover.Instance?.EndDrag(this);
             return;
         }
 
@@ -413,6 +415,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         moveTween.Complete();
         jumpTween.Complete();
     }
+
+    // The mover works in the plane of the garden.
+    private Vector3 FingerPoint(PointerEventData eventData) => WorldPoint(eventData) with { Z = 0 };
 
     private Vector3 WorldPoint(PointerEventData eventData) =>
         mainCamera is null ? eventData.WorldPosition : mainCamera.ScreenToWorldPoint(eventData.Position);
