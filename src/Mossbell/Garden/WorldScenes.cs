@@ -30,6 +30,7 @@ public static class WorldScenes
         ExitPopupTemplate.Build(shadow);
         DailyRewardsTemplate.Build(shadow);
         ArchivedPlantsTemplate.Build(shadow);
+        SeasonalPopupTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
