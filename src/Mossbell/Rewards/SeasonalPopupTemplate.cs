@@ -34,6 +34,27 @@ public static class SeasonalPopupTemplate
         Build<HalloweenPopup>(shadow, "Halloween Popup", SeasonalEvent.Halloween);
     }
 
+    /// <summary>The two pictures of the rewarded-video icon, for the old and the new layout of the reward buttons.</summary>
+    public const string OldVideoIcon = "rv/old";
+    public const string NewVideoIcon = "rv/new";
+
+    // The watch button greys out while no video can be shown; its icon follows the reward buttons' layout.
+    private static void WatchButton(SceneObject panel, Action watch)
+    {
+        var button = PopupParts.Button(panel, WatchText, PopupParts.BlueButton, new Vector2(0, 130), new Vector2(200, 48), watch);
+        var obj = button.SceneObject;
+        obj.SetActive(false);
+        var availability = obj.AddComponent<CollectRewardButton>();
+        (availability.background, availability.rewardSource) = (obj.GetComponent<Image>()!, Services.AdRewardSource.HalloweenEvent);
+        (availability.availableColor, availability.availableNewColor) = (Color.White, Color.White);
+        availability.notAvailableColor = Color.FromRgb(170, 176, 172);
+        var icon = PopupParts.Element("Video", obj, new Vector2(-64, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var rv = obj.AddComponent<RVIcon>();
+        (rv.rv_icon, rv.old_rv, rv.new_rv) = (icon, OldVideoIcon, NewVideoIcon);
+        obj.SetActive(true);
+    }
+
     private static T Build<T>(Image shadow, string name, SeasonalEvent season)
         where T : SeasonalPopup, new()
     {
@@ -45,7 +66,7 @@ public static class SeasonalPopupTemplate
         var kind = PlantInfoManager.GetSpecialPlantInfo(SpecialKinds.KindOf(season))?.title ?? "";
         PopupParts.Label(panel, "Watch a video for a " + kind + ".", new Vector2(0, 54), 14, bold: false);
         PopupParts.Label(panel, "Only this week!", new Vector2(0, 76), 14, bold: true).Color = Garden.PlantRowTemplate.Special;
-        PopupParts.Button(panel, WatchText, PopupParts.BlueButton, new Vector2(0, 130), new Vector2(200, 48), popup.Watch);
+        WatchButton(panel, popup.Watch);
         var close = PopupParts.Element("Close", panel, new Vector2(126, -166), new Vector2(36, 36));
         close.SceneObject.AddComponent<Image>().Color = Color.Clear;
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(popup.Hide);

@@ -170,7 +170,7 @@ public sealed class MoverPlaythroughTests : IDisposable
         var balance = Player.Balance;
         var ticks = b.nextTime;
         player.Wait(3);
-        Assert.Equal(balance + ((b.nextTime - ticks) * b.value), Player.Balance, 6);
+        Assert.Equal(balance + (Math.Round(b.nextTime - ticks) * b.value), Player.Balance, 6);
     }
 
     [Fact]
