@@ -29,7 +29,7 @@ public static class PlantMoverTemplate
     /// <summary>The garden buttons draw over the plants; a carried plant draws over them.</summary>
     public const int ButtonOrder = 90;
 
-    public const float HeaderHeight = 56f;
+    public const float HeaderHeight = 64f;
 
     private static readonly Vector2 DoneSize = new(1.5f, 0.7f);
     private static readonly Vector2 ArchiveSize = new(1.2f, 1.1f);
@@ -46,12 +46,12 @@ public static class PlantMoverTemplate
         mover.canvasGroup = overlay.SceneObject.AddComponent<PanelGroup>();
 
         // Hung above the screen's top edge; the mode brings it down.
-        var header = WorldScreen.Element("Header", overlay.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6 - PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
+        var header = WorldScreen.Element("Header", overlay.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, -PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
         WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, WorldScreen.Frost);
-        var title = WorldScreen.Element("Title", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(0, 24));
+        var title = WorldScreen.Element("Title", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
         WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, WorldScreen.Ink).Bold = true;
         title.SceneObject.GetComponent<Text>()!.text = HeaderText;
-        var hint = WorldScreen.Element("Hint", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 31), new Vector2(0, 18));
+        var hint = WorldScreen.Element("Hint", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
         WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, WorldScreen.Ink).text = StoringHint;
         mover.topBar = header;
 
@@ -62,7 +62,7 @@ public static class PlantMoverTemplate
 
         var archive = GardenButton("Archive Button", ArchiveSprite, ArchiveSize, new Vector3(-1.6f, 0, 0), PlantMover.TouchLayer);
         var archiver = archive.AddComponent<PlantArchiver>();
-        archiver.counter = Caption(archive, "0", WorldScreen.Ink, new Vector3(0.32f, 0.22f, 0));
+        archiver.counter = Caption(archive, "0", Color.White, new Vector3(0.4f, 0.2f, 0));
         archive.AddComponent<TouchRelay>().tap = archiver.ShowPopup;
         mover.archiveButton = archive.Transform;
 

@@ -60,8 +60,9 @@ public sealed class PlantMover : Component
     public Vector3 initialDragPos;
     public TweenHandle delayedDisable;
 
+    private static readonly Vector3 SwapMarkLift = new(0, 2.1f, 0);
     private const float DoneButtonY = 0.55f;
-    private const float ArchiveButtonY = 0.65f;
+    private const float ArchiveButtonY = 0.7f;
 
     private float buttonsLift;
     private TweenHandle fade;
@@ -367,11 +368,13 @@ public sealed class PlantMover : Component
             return;
         }
 
-        var shown = replacingPlant is not null && currentPlace is not null;
+        var shown = replacingPlant is not null && currentPlace is not null && initialPlace is not null;
         swapPreview.SceneObject.SetActive(shown);
         if (shown)
         {
-            swapPreview.Transform.Position = currentPlace!.Transform.Position + new Vector3(0, 1.1f, 0);
+            // Between the two places, over the plants' heads.
+            var between = (currentPlace!.Transform.Position + initialPlace!.Transform.Position) / 2;
+            swapPreview.Transform.Position = between + SwapMarkLift;
         }
     }
 

@@ -115,7 +115,7 @@ public static class DailyRewardsTemplate
             return "New plant";
         }
 
-        return reward.Crystals > 0 ? reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
+        return reward.Crystals > 0 ? "<sprite=1> " + reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     private static void BuildChoice(Image shadow)

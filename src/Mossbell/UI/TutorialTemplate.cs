@@ -24,6 +24,7 @@ public static class TutorialTemplate
     private static readonly Vector2 ArrowSize = new(40, 46);
     private static readonly Vector2 HandSize = new(48, 48);
     private static readonly Vector2 TapSize = new(0.8f, 0.8f);
+    private static readonly Vector3 TapPictureOffset = new(0.1f, 0.7f, 0);
 
     public static Tutorial Build(List list)
     {
@@ -38,10 +39,12 @@ public static class TutorialTemplate
         Anchor(guide.gesturePlant, new Vector2(1, 0));
 
         var tap = new SceneObject("Tutorial Tap");
+        // The hand's fingertip rests on the plant's pot, above the point the guide is given.
         var picture = new SceneObject("Picture", tap.Transform);
+        picture.Transform.LocalPosition = TapPictureOffset;
         var renderer = picture.AddComponent<SpriteRenderer>();
         (renderer.Sprite, renderer.Size, renderer.Order) = (TapSprite, TapSize, TapOrder);
-        Tweens.LocalMove(picture.Transform, new Vector3(-0.06f, 0.08f, 0), BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Tweens.LocalMove(picture.Transform, TapPictureOffset + new Vector3(-0.06f, 0.08f, 0), BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         guide.gestureTap = tap;
         return guide;
     }
