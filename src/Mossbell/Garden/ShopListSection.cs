@@ -16,7 +16,7 @@ public sealed class ShopListSection : ListSection
     /// <summary>The oxygen page's tab button.</summary>
     public Image? oxygenButtonBg;
 
-    public Color activeColor = Color.FromRgb(236, 244, 226);
+    public Color activeColor = Color.FromRgb(255, 255, 250);
     public Color inactiveColor = Color.FromRgb(206, 226, 196);
 
     public void SetOxygenTab()

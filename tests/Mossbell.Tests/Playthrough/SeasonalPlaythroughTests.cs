@@ -47,6 +47,7 @@ public sealed class SeasonalPlaythroughTests : IDisposable
         player.Host.Clock.Advance(TimeSpan.FromMinutes(2));
         CollectLevelUp();
         Assert.True(ValentinePopup.Instance!.IsShown);
+        Assert.Equal(1f, ValentinePopup.Instance.popup.Transform.LocalScale.X, 3);
         Assert.False(ChristmasPopup.Instance!.IsShown);
         Assert.True(ValentinePopup.appeared);
         Assert.Equal((int)PlantType.SweetheartHoya, Rows()[0]);
@@ -68,6 +69,24 @@ public sealed class SeasonalPlaythroughTests : IDisposable
         var row = Player.Row(PlantType.SweetheartHoya);
         Assert.Equal(UpgradeButtonState.WatchToUnlockAvailable, row.buyButton.state);
         Assert.Equal("Only this week!", row.descriptionLabel.text);
+    }
+
+    [Fact]
+    public void ComingBackToTheGameStartsTheMinuteAgain()
+    {
+        SwitchOn("halloween");
+        player.GrowFreeSeed(Player.Place(0, 0));
+        player.Host.Clock.Advance(TimeSpan.FromMinutes(5));
+        player.Host.Pause();
+        player.Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        player.Host.Resume();
+        player.Wait(0.5);
+        CollectLevelUp();
+        Assert.False(HalloweenPopup.appeared);
+
+        player.Host.Clock.Advance(TimeSpan.FromSeconds(61));
+        CollectLevelUp();
+        Assert.True(HalloweenPopup.Instance!.IsShown);
     }
 
     [Fact]
