@@ -15,8 +15,6 @@ public static class ArchivedPlantsTemplate
     public const float ViewHeight = 360f;
 
     private static readonly Vector2 PanelSize = new(300, 450);
-    private static readonly Color Card = Color.FromRgb(255, 255, 250);
-    private static readonly Color ViewColor = Color.FromRgb(236, 244, 226);
 
     public static ArchivedPlantsPopup Build(Image shadow)
     {
@@ -29,12 +27,12 @@ public static class ArchivedPlantsTemplate
         PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
 
         var view = PopupParts.Element("View", panel, new Vector2(0, 20), new Vector2(270, ViewHeight));
-        Paint(view, null, ViewColor, 0.05f, hit: true);
+        Paint(view, null, Theme.Default.ListBody, 0.05f, hit: true);
         popup.emptyLabel = PopupParts.Label(view.SceneObject, EmptyText, new Vector2(0, 0), 13, bold: false).SceneObject;
         view.SceneObject.AddComponent<Mask>();
         var scroll = view.SceneObject.AddComponent<ScrollView>();
         scroll.Content = Span(view.SceneObject, "Content", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, ArchivedPlantsPopup.ContentMargin));
-        Paint(scroll.Content, null, ViewColor);
+        Paint(scroll.Content, null, Theme.Default.ListBody);
         scroll.OnValueChanged.AddListener(popup.DidScroll);
         popup.scrollRect = scroll;
 
@@ -49,12 +47,12 @@ public static class ArchivedPlantsTemplate
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (TopLeft, TopRight, Top);
         rect.SizeDelta = new Vector2(-16, PlantRowTemplate.Height);
         var button = obj.AddComponent<ArchivedPlantButton>();
-        Paint(Cover(obj, "Card"), null, Card, 0.25f);
+        Paint(Cover(obj, "Card"), null, Theme.Default.Card, 0.25f);
         button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
-        button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 7), new Vector2(130, 16)), 14, PlantRowTemplate.Ink, TextAlignment.Left, bold: true);
-        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 25), new Vector2(130, 14)), 12, PlantRowTemplate.Muted, TextAlignment.Left);
+        button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 7), new Vector2(130, 16)), 14, Theme.Default.Ink, TextAlignment.Left, bold: true);
+        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 25), new Vector2(130, 14)), 12, Theme.Default.Muted, TextAlignment.Left);
         var place = At(obj, PlaceText, Right, new Vector2(-5, 0), new Vector2(72, 36));
-        Paint(place, null, PlantRowTemplate.Green, 0.3f, hit: true);
+        Paint(place, null, Theme.Default.Green, 0.3f, hit: true);
         Tappable(place, button.Place);
         Write(Cover(place.SceneObject, "Label"), 14, Color.White, bold: true).text = PlaceText;
         return obj;

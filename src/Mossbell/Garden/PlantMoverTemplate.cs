@@ -47,12 +47,12 @@ public static class PlantMoverTemplate
 
         // Hung above the screen's top edge; the mode brings it down.
         var header = WorldScreen.Element("Header", overlay.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, -PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
-        WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, WorldScreen.Frost);
+        WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
         var title = WorldScreen.Element("Title", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
-        WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, WorldScreen.Ink).Bold = true;
+        WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).Bold = true;
         title.SceneObject.GetComponent<Text>()!.text = HeaderText;
         var hint = WorldScreen.Element("Hint", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
-        WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, WorldScreen.Ink).text = StoringHint;
+        WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, Theme.Default.Ink).text = StoringHint;
         mover.topBar = header;
 
         var done = GardenButton("Done Button", DoneSprite, DoneSize, new Vector3(1.55f, 0, 0), layer: 0);

@@ -2,6 +2,8 @@ using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
+using Mossbell.UI;
+
 namespace Mossbell.Garden;
 
 /// <summary>The shop tab, offered from player level 10; it opens on its oxygen page.</summary>
@@ -16,8 +18,8 @@ public sealed class ShopListSection : ListSection
     /// <summary>The oxygen page's tab button.</summary>
     public Image? oxygenButtonBg;
 
-    public Color activeColor = Color.FromRgb(255, 255, 250);
-    public Color inactiveColor = Color.FromRgb(206, 226, 196);
+    public Color activeColor = Theme.Default.Card;
+    public Color inactiveColor = Theme.Default.TabIdle;
 
     public void SetOxygenTab()
     {

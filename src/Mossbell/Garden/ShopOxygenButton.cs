@@ -30,9 +30,9 @@ public sealed class ShopOxygenButton : CheckButton
     /// <summary>What the pack pays at the current rate, refreshed with the tint (scene content).</summary>
     public Text? amountLabel;
 
-    public Color greenColor = PlantRowTemplate.Green;
-    public Color orangeColor = PlantRowTemplate.Orange;
-    public Color greyColor = PlantRowTemplate.Grey;
+    public Color greenColor = Theme.Default.Green;
+    public Color orangeColor = Theme.Default.Orange;
+    public Color greyColor = Theme.Default.Grey;
 
     /// <summary>The oxygen a pack pays now.</summary>
     public double Amount => timeValue * Main.data.currentIsland.GetWorldsEarningsPerSecond();

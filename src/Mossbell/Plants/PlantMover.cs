@@ -35,8 +35,16 @@ public sealed class PlantMover : Component
     public const float NotchLift = 0.5f;
     public const float BannerHideSeconds = 0.5f;
 
-    /// <summary>The move mode is on: presses on plants start drags instead of earning.</summary>
-    public static bool isActive;
+    /// <summary>The move mode is on: presses on plants start drags instead of earning; the floors keep still.</summary>
+    public static bool isActive
+    {
+        get => S.isActive;
+        set
+        {
+            S.isActive = value;
+            Popup.HoldTouch(S, value);
+        }
+    }
 
     public RectTransform topBar = null!;
     public Transform doneButton = null!;
@@ -69,6 +77,8 @@ public sealed class PlantMover : Component
     private TweenHandle drop;
 
     public static PlantMover? Instance => Scene.Find<PlantMover>();
+
+    private static PlantMoverState S => Runtime.State<PlantMoverState>();
 
     private static PlantArchiver? Archiver => PlantArchiver.Instance;
 
@@ -285,12 +295,19 @@ public sealed class PlantMover : Component
         }
     }
 
+    // The mode goes with its scene.
     protected internal override void OnDestroy()
     {
         if (Scene.Find<PlantMover>() is null || Scene.Find<PlantMover>() == this)
         {
             isActive = false;
         }
+    }
+
+    /// <summary>The mutable values of the mover, one set per running game.</summary>
+    internal sealed class PlantMoverState
+    {
+        public bool isActive;
     }
 
     // The stored plant chosen for placing takes the pressed plant's place; the pressed plant goes to the archive.

@@ -4,6 +4,8 @@ using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
+using Mossbell.UI;
+
 namespace Mossbell.Rewards;
 
 /// <summary>The crystals option of a reward popup: it shows its cost and greys out when the crystals fall short.</summary>
@@ -11,7 +13,7 @@ public sealed class CollectCrystalButton : Component
 {
     public Image background = null!;
     public Color availableColor = Color.FromRgb(170, 110, 230);
-    public Color notAvailableColor = Color.FromRgb(172, 178, 174);
+    public Color notAvailableColor = Theme.Default.Grey;
     public Text label = null!;
 
     /// <summary>The cost in crystals, from the A/B setting.</summary>

@@ -4,6 +4,8 @@ using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.Services;
 
+using Mossbell.UI;
+
 namespace Mossbell.Rewards;
 
 /// <summary>The rewarded-video option of a reward popup: it greys out while no video can be shown.</summary>
@@ -19,9 +21,9 @@ public sealed class CollectRewardButton : Component
     public SceneObject? bg_bubble;
 
     public Image background = null!;
-    public Color availableColor = Color.FromRgb(66, 146, 226);
-    public Color availableNewColor = Color.FromRgb(96, 186, 82);
-    public Color notAvailableColor = Color.FromRgb(172, 178, 174);
+    public Color availableColor = Theme.Default.Blue;
+    public Color availableNewColor = Theme.Default.Green;
+    public Color notAvailableColor = Theme.Default.Grey;
     public AdRewardSource rewardSource;
 
     private Routine? checking;

@@ -36,7 +36,6 @@ public static class DailyRewardsTemplate
     private const float Gap = 5;
     private static readonly Vector2 PanelSize = new(326, 480);
     private static readonly Vector2 ChoiceSize = new(300, 340);
-    private static readonly Color LabelNormal = Color.FromRgb(38, 70, 58);
     private static readonly Color LabelLocked = Color.FromRgb(150, 160, 156);
 
     /// <summary>The picture of a free upgrade of each booster.</summary>
@@ -71,7 +70,7 @@ public static class DailyRewardsTemplate
         day.bottom.Sprite = DayFuture;
         obj.AddComponent<Button>().OnClick.AddListener(day.Clicked);
         (day.dayPast, day.dayPresent, day.dayFuture) = (DayPast, DayPresent, DayFuture);
-        (day.labelColorNormal, day.labelColorLocked) = (LabelNormal, LabelLocked);
+        (day.labelColorNormal, day.labelColorLocked) = (Theme.Default.Ink, LabelLocked);
 
         day.label = PopupParts.Label(obj, n.ToString(CultureInfo.InvariantCulture), new Vector2(0, -24), 13, bold: true);
         var first = DailyReward.For(n, 0);

@@ -47,7 +47,7 @@ public static class SeasonalPopupTemplate
         var availability = obj.AddComponent<CollectRewardButton>();
         (availability.background, availability.rewardSource) = (obj.GetComponent<Image>()!, Services.AdRewardSource.HalloweenEvent);
         (availability.availableColor, availability.availableNewColor) = (Color.White, Color.White);
-        availability.notAvailableColor = Color.FromRgb(170, 176, 172);
+        availability.notAvailableColor = Theme.Default.Grey;
         var icon = PopupParts.Element("Video", obj, new Vector2(-64, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         var rv = obj.AddComponent<RVIcon>();
@@ -75,7 +75,7 @@ public static class SeasonalPopupTemplate
 
         var thanks = PopupParts.Element("Thanks", popup.SceneObject, Vector2.Zero, ThanksSize);
         var back = thanks.SceneObject.AddComponent<Image>();
-        (back.Sprite, back.Color) = (PopupParts.PanelSprite, PopupParts.PanelColor);
+        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
         PopupParts.Label(thanks.SceneObject, ThanksTitle, new Vector2(0, -60), 24, bold: true);
         PopupParts.Label(thanks.SceneObject, ThanksMessage, new Vector2(0, -18), 14, bold: false);
         PopupParts.Button(thanks.SceneObject, ThanksText, PopupParts.GreenButton, new Vector2(0, 50), new Vector2(160, 46), popup.Thanks);

@@ -3,7 +3,6 @@ using Mossbell.Core;
 namespace Mossbell.Tests.Core;
 
 /// <summary>A plant in the archive earns nothing: not on screen, not in the world's rate, not while the player is away.</summary>
-[Collection(HostCollection.Name)]
 public sealed class ArchivedEarningsTests : IDisposable
 {
     private readonly CoreGame game = new();

@@ -5,7 +5,6 @@ using Mossbell.Rewards;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A player who comes back the next day and takes the day's reward from the calendar.</summary>
-[Collection(HostCollection.Name)]
 public sealed class DailyRewardPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -8,7 +8,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A new player led by the first-run guide, from the first screen to the tapped plant.</summary>
-[Collection(HostCollection.Name)]
 public sealed class GuidePlaythroughTests : IDisposable
 {
     private readonly Player player = new(guided: true);

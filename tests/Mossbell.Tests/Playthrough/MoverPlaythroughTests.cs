@@ -11,7 +11,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A player rearranging the garden in the move mode: swaps, drags back, the archive and the exchange.</summary>
-[Collection(HostCollection.Name)]
 public sealed class MoverPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -24,7 +24,8 @@ internal sealed class Player : IDisposable
     /// <summary>A player who has been through the first-run guide, unless <paramref name="guided"/>: then the guide is on.</summary>
     public Player(bool guided = false)
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        // A fixed seed: the plants' first ticks fall at the same moments in every run.
+        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
         if (!guided)
         {

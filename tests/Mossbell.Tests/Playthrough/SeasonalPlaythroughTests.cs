@@ -10,7 +10,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>Seasonal events switched on remotely: their popups after level-ups, their rows and their reward.</summary>
-[Collection(HostCollection.Name)]
 public sealed class SeasonalPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -9,7 +9,6 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The oxygen shop of the shop tab, and the small reward buttons shared by the popups.</summary>
-[Collection(HostCollection.Name)]
 public sealed class ShopPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

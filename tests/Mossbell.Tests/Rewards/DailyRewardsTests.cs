@@ -6,7 +6,6 @@ using Mossbell.Rewards;
 
 namespace Mossbell.Tests.Rewards;
 
-[Collection(HostCollection.Name)]
 public sealed class DailyRewardsTests
 {
     private static readonly TimeSpan Day = TimeSpan.FromDays(1);
