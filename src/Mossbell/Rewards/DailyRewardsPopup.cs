@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
@@ -147,10 +148,17 @@ public class DailyRewardsPopup : Popup
             gamePlay.plantInfos = PlantInfoManager.GetPlantInfos(gamePlay.worldIndex) ?? gamePlay.plantInfos;
         }
 
+        RebuildPlantRows();
+        List.Instance?.ShowPlantBadge();
+    }
+
+    /// <summary>The plant list's rows built again, and culled as the first ones were, so the rows out of sight are skipped.</summary>
+    public static void RebuildPlantRows()
+    {
         if (List.Instance is { } list)
         {
             list.plants.UpdateButtons();
-            list.ShowPlantBadge();
+            list.plants.DidScroll(Vector2.Zero);
         }
     }
 

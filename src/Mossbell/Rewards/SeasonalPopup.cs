@@ -41,7 +41,7 @@ public abstract class SeasonalPopup : Popup
         PlayerPrefs.SetInt(AppearedKey, 1);
         appearedInWorld = GamePlay.Instance?.worldIndex ?? Main.data.world;
         PlayerPrefs.Save();
-        List.Instance?.plants.UpdateButtons();
+        DailyRewardsPopup.RebuildPlantRows();
         base.Show();
     }
 

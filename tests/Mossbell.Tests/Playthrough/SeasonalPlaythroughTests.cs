@@ -89,6 +89,20 @@ public sealed class SeasonalPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void TheRowsRebuiltForAnEventAreCulledLikeTheFirstOnes()
+    {
+        var rows = Player.Panel.plants.checkButtons;
+        var shown = rows.Count(r => r.SceneObject.ActiveSelf);
+        Assert.True(shown < rows.Count);
+
+        ValentinePopup.Instance!.Show();
+        player.Wait(0.2);
+        rows = Player.Panel.plants.checkButtons;
+        Assert.Equal(shown, rows.Count(r => r.SceneObject.ActiveSelf));
+        Assert.True(rows[0].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheWatchedVideoGivesTheEventsSeedAndThanks()
     {
         SwitchOn("halloween");
