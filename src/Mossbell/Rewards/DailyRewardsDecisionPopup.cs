@@ -9,6 +9,9 @@ namespace Mossbell.Rewards;
 /// <summary>The choice of the world that receives a daily-reward plant, when the player owns more than one.</summary>
 public class DailyRewardsDecisionPopup : Popup
 {
+    /// <summary>The distance between two world buttons.</summary>
+    public const float WorldButtonSpacing = 92f;
+
     public Text plantTitle = null!;
     public Image thumbnail = null!;
 
@@ -31,10 +34,7 @@ public class DailyRewardsDecisionPopup : Popup
         info = plant;
         plantTitle.text = plant.title;
         thumbnail.Sprite = plant.thumbnail;
-        for (var world = 0; world < worldButtons.Count; world++)
-        {
-            worldButtons[world].SetActive(Main.data.worlds.ContainsKey(world));
-        }
+        ArrangeWorldButtons();
 
         ChooseWorld(index);
         Show();
@@ -75,4 +75,32 @@ public class DailyRewardsDecisionPopup : Popup
     }
 
     protected internal override void Awake() => Scene.Register(this);
+
+    // Only the worlds owned offer a button; they stand in a centred row.
+    private void ArrangeWorldButtons()
+    {
+        var owned = 0;
+        for (var world = 0; world < worldButtons.Count; world++)
+        {
+            owned += Main.data.worlds.ContainsKey(world) ? 1 : 0;
+        }
+
+        var slot = 0;
+        for (var world = 0; world < worldButtons.Count; world++)
+        {
+            var shown = Main.data.worlds.ContainsKey(world);
+            worldButtons[world].SetActive(shown);
+            if (!shown)
+            {
+                continue;
+            }
+
+            var x = (slot++ - ((owned - 1) / 2f)) * WorldButtonSpacing;
+            foreach (var obj in (SceneObject[])[worldButtons[world], buttonBackgrounds[world]])
+            {
+                var rect = obj.GetComponent<RectTransform>()!;
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+            }
+        }
+    }
 }

@@ -128,7 +128,7 @@ public static class DailyRewardsTemplate
         for (var world = 0; world < 3; world++)
         {
             var index = world;
-            var at = new Vector2((world - 1) * 92, 64);
+            var at = new Vector2((world - 1) * DailyRewardsDecisionPopup.WorldButtonSpacing, 64);
             var highlight = Picture(panel, "Highlight " + world.ToString(CultureInfo.InvariantCulture), WorldHighlight, at, new Vector2(90, 52));
             highlight.SceneObject.SetActive(false);
             choice.buttonBackgrounds.Add(highlight.SceneObject);
