@@ -58,6 +58,16 @@ public sealed class MoverPlaythroughTests : IDisposable
         player.Wait(0.6);
     }
 
+    /// <summary>A grown plant of the first kind and one of the second kind at a level, then the move mode.</summary>
+    private (PlantData First, PlantData Second) MovingTwo(FloorPlace first, FloorPlace second, int secondLevel)
+    {
+        var a = Player.Own(PlantType.AfricanMilkTree, 5, first);
+        var b = Player.Own(PlantType.AirPlant, secondLevel, second);
+        player.Wait(0.2);
+        StartMoving();
+        return (a, b);
+    }
+
     private void OpenArchive()
     {
         player.Tap(Mover.archiveButton.SceneObject.GetComponent<Collider2D>()!);
@@ -134,10 +144,7 @@ public sealed class MoverPlaythroughTests : IDisposable
     [Fact]
     public void APlantCarriedOverAnotherPlaceAndBackStaysWhereItWas()
     {
-        var a = Player.Own(PlantType.AfricanMilkTree, 5, Player.Place(0, 0));
-        var b = Player.Own(PlantType.AirPlant, 3, Player.Place(0, 1));
-        player.Wait(0.2);
-        StartMoving();
+        var (a, b) = MovingTwo(Player.Place(0, 0), Player.Place(0, 1), 3);
 
         var start = ScreenOf(a.plant!);
         Carry(a.plant!, ScreenOf(Player.Place(0, 1)), start);
@@ -152,10 +159,7 @@ public sealed class MoverPlaythroughTests : IDisposable
     [Fact]
     public void ADropOnTheBoxAfterHoveringAnotherPlaceSwapsFirstThenStores()
     {
-        var a = Player.Own(PlantType.AfricanMilkTree, 5, Player.Place(1, 1));
-        var b = Player.Own(PlantType.AirPlant, 3, Player.Place(0, 0));
-        player.Wait(0.2);
-        StartMoving();
+        var (a, b) = MovingTwo(Player.Place(1, 1), Player.Place(0, 0), 3);
 
         Carry(a.plant!, ScreenOf(Player.Place(0, 0)), ArchiveBox);
         Assert.Equal((-1, -1), Where(a));
@@ -175,10 +179,7 @@ public sealed class MoverPlaythroughTests : IDisposable
     [Fact]
     public void PressingAPlantWhileAStoredOneWaitsExchangesThemAndNoPlaceIsShared()
     {
-        var a = Player.Own(PlantType.AfricanMilkTree, 5, Player.Place(0, 0));
-        var stored = Player.Own(PlantType.AirPlant, 23, Player.Place(0, 1));
-        player.Wait(0.2);
-        StartMoving();
+        var (a, stored) = MovingTwo(Player.Place(0, 0), Player.Place(0, 1), 23);
         Carry(stored.plant!, ArchiveBox);
         Assert.Equal(1, Archiver.archivedPlantsCounter);
 
