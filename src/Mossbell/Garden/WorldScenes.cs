@@ -15,7 +15,7 @@ public static class WorldScenes
         ["World 0"] = static () => BuildWorld(0),
         ["World 1"] = static () => BuildWorld(1),
         ["World 2"] = static () => BuildWorld(2),
-        ["Map"] = static () => _ = new SceneObject("Map"),
+        ["Map"] = MapTemplate.Build,
     };
 
     // One shadow under all the popups of the scene.
@@ -24,6 +24,7 @@ public static class WorldScenes
         var shadow = PopupParts.Shadow();
         SettingsPopupTemplate.Build(shadow);
         LevelUpPopupTemplate.Build(shadow);
+        OfflineEarningsTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
         DailyRewardsTemplate.Build(shadow);
         ArchivedPlantsTemplate.Build(shadow);
@@ -38,14 +39,17 @@ public static class WorldScenes
         gamePlay.worldIndex = index;
         gamePlay.plantTemplate = PlantTemplate.Create;
         var canvas = WorldScreen.BuildCanvas();
-        WorldScreen.BuildCamera(canvas);
+        var camera = WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
+        BoosterTemplate.BuildEffects(camera);
         TopBarTemplate.Build(canvas, gamePlay);
         var list = ListTemplate.Build();
         TutorialTemplate.Build(list);
         PlantMoverTemplate.Build(canvas);
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
+        BoosterTemplate.BuildIcons(canvas);
+        PlaceModeBar.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

@@ -11,12 +11,26 @@ public sealed class DailyRewardPlaythroughTests : IDisposable
 
     public void Dispose() => player.Dispose();
 
+    // The calendar opens as soon as the welcome-back popup is closed, so no popup-free moment is expected here.
+    private void CollectTheTimeAway()
+    {
+        var offline = OfflineEarnings.Instance!;
+        Assert.True(offline.IsShown);
+        player.Wait(2.5);
+        player.Tap(Player.ButtonNamed(offline.popup.SceneObject, OfflineEarningsTemplate.CollectText));
+        player.Wait(0.3);
+        Assert.False(offline.IsShown);
+    }
+
     [Fact]
     public void TheNextDayTheCalendarOpensAndTodaysButtonTakesTheReward()
     {
         VantuJsonData.dailyRewardsEnabled = true;
         player.GrowFreeSeed(Player.Place(0, 0));
         player.ComeBack(TimeSpan.FromHours(20));
+
+        // The earnings of the time away come first; the calendar opens once they are collected.
+        CollectTheTimeAway();
         player.Wait(1.6);
         var calendar = DailyRewardsPopup.Instance!;
         Assert.True(calendar.IsShown);
@@ -35,6 +49,7 @@ public sealed class DailyRewardPlaythroughTests : IDisposable
         player.TapPlant(Player.Place(0, 0).plant!);
 
         player.ComeBack(TimeSpan.FromDays(1));
+        CollectTheTimeAway();
         player.Wait(1.6);
         var crystals = Main.data.crystals;
         player.Tap(DailyRewardsPopup.Instance!.buttons[2].SceneObject);

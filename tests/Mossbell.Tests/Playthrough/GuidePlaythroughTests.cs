@@ -68,7 +68,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.False(Guide.arrow!.ActiveSelf);
         Assert.Equal(at + Tutorial.TapOffset, Guide.gestureTap.Transform.Position);
 
-        player.Wait(1.5);
+        player.CollectOffline();
         player.TapPlant(Player.Place(0, 2).plant!);
         Assert.True(Main.data.tutorialShowed);
     }
