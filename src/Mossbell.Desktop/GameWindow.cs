@@ -34,6 +34,7 @@ public sealed class GameWindow
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
     private readonly WindowInput input = new();
+    private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
     private string? dataFolder;
     private string? scratchFolder;
@@ -67,10 +68,19 @@ public sealed class GameWindow
         try
         {
             audio = OpenAudio();
-            Boot(audio, shake);
+            Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
             PlaceWindow();
             Loop(renderer, surround, audio, shake);
+
+            // A phone's game goes to the background before it is closed: the reminders are set then.
+            pause.Follow(true);
             Engine.NotifyQuit();
+        }
+        catch (Exception e)
+        {
+            // Written while the game's data folder is still known, before the process objects go.
+            Mossbell.Services.CrashReporter.Report(e);
+            throw;
         }
         finally
         {
@@ -87,7 +97,7 @@ public sealed class GameWindow
     }
 
     // The window's own devices go to the game as it starts.
-    private void Boot(RaylibAudio audio, ShakeHaptics shake)
+    private void Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
     {
         // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
         dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
@@ -103,7 +113,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake],
+            Devices = [audio, shake, videos],
         };
         GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
 
@@ -151,6 +161,7 @@ public sealed class GameWindow
             {
                 Camera.ScreenSize = area.Size;
                 input.Feed(area);
+                typing.Feed();
                 Engine.Step(seconds, seconds);
                 DebugPopup.Follow(frames + 1);
             }
@@ -176,6 +187,7 @@ public sealed class GameWindow
             // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
             input.Sample();
+            typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -195,6 +207,7 @@ public sealed class GameWindow
             Raylib.WaitTime(Math.Min(left, PollSeconds));
             Raylib.PollInputEvents();
             input.Sample();
+            typing.Sample();
         }
     }
 

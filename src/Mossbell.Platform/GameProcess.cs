@@ -15,7 +15,7 @@ public static class GameProcess
         Directory.CreateDirectory(dataDirectory);
         Application.persistentDataPath = dataDirectory;
         Application.BuildSettings = options.Settings ?? game.LoadSettings(dataDirectory);
-        Application.RegionCode = (options.RegionCode ?? HostOptions.RegionFromLocale()).ToUpperInvariant();
+        Application.RegionCode = options.RegionCode ?? HostOptions.RegionFromLocale();
         Application.TestMode = options.TestMode;
         GameRandom.Seed(options.Seed);
         Clock.Source = clock;

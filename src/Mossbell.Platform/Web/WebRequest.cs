@@ -14,6 +14,12 @@ public sealed class WebRequest : CustomYieldInstruction
     // Each request keeps its own time limit, so the shared client has none.
     private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
+    // Downloads of outside files follow at most one redirect.
+    private static readonly HttpClient oneRedirectClient = new(new SocketsHttpHandler { MaxAutomaticRedirections = 1 })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
     private readonly HttpMethod method;
     private readonly IReadOnlyList<KeyValuePair<string, string>>? form;
     private Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -33,6 +39,9 @@ public sealed class WebRequest : CustomYieldInstruction
 
     /// <summary>After this long without an answer the request ends with a connection error.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>Follows at most one redirect instead of the client's usual many.</summary>
+    public bool FollowOneRedirectOnly { get; set; }
 
     /// <summary>A response header by name (any case), or null.</summary>
     public string? GetResponseHeader(string name) => responseHeaders.TryGetValue(name, out var value) ? value : null;
@@ -76,11 +85,12 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         var runtime = Runtime.Current;
         var timeout = Timeout;
-        _ = Task.Run(() => RunAsync(runtime, timeout));
+        var http = FollowOneRedirectOnly ? oneRedirectClient : client;
+        _ = Task.Run(() => RunAsync(http, runtime, timeout));
         return this;
     }
 
-    private async Task RunAsync(Runtime runtime, TimeSpan timeout)
+    private async Task RunAsync(HttpClient http, Runtime runtime, TimeSpan timeout)
     {
         WebResult outcome;
         long code = 0;
@@ -104,7 +114,7 @@ public sealed class WebRequest : CustomYieldInstruction
             }
 
             using var limit = new CancellationTokenSource(timeout);
-            using var response = await client.SendAsync(message, limit.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(message, limit.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
             body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
             Collect(headers, response.Headers);

@@ -43,8 +43,12 @@ public static class SettingsPopupTemplate
         Link(panel.SceneObject, "Privacy policy", 120, Theme.Link, settings.PrivacyPolicy);
         settings.testButton = Link(panel.SceneObject, "Test", 165, Theme.Developer, settings.ShowTEST);
         settings.testButton.SetActive(false);
+        settings.testPopup = TEST_popupTemplate.Build;
 
         panel.SceneObject.SetActive(false);
+
+        // The cross-promotion tile hangs under the panel and fills itself whenever the panel opens.
+        CrossPromo.SquareTileTemplate.Build(panel.SceneObject, new Vector2(0, (PanelSize.Y + CrossPromo.SquareTileTemplate.Size.Y) / 2 + 4));
 
         // While the panel is up the back key closes it, as the cross does.
         panel.SceneObject.AddComponent<AndroidBackButtonHandler>().action = settings.Close;

@@ -36,7 +36,7 @@ public sealed class RewardAndGuideArtTests
     [Fact]
     public void TheArtNamesNeverCollideWithEachOtherOrTheOtherPainters()
     {
-        var all = Painters.All.Keys.Concat(FloorArt.All.Keys).Concat(ListArt.All.Keys).Concat(PopupArt.All.Keys).Concat(BoosterArt.All.Keys).Concat(WorldArt.All.Keys)
+        var all = Painters.All.Keys.Concat(FloorArt.All.Keys).Concat(ListArt.All.Keys).Concat(PopupArt.All.Keys).Concat(BoosterArt.All.Keys).Concat(WorldArt.All.Keys).Concat(CrossPromoArt.All.Keys).Concat(ServicesArt.All.Keys)
             .Concat(GuideArt.All.Keys).Concat(RewardArt.All.Keys).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
     }

@@ -22,11 +22,14 @@ internal sealed class Player : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    /// <summary>A player who has been through the first-run guide, unless <paramref name="guided"/>: then the guide is on.</summary>
-    public Player(bool guided = false)
+    /// <summary>
+    /// A new game; <paramref name="options"/> give the player's device (region, test build). The player has been
+    /// through the first-run guide, unless <paramref name="guided"/>: then the guide is on.
+    /// </summary>
+    public Player(HostOptions? options = null, bool guided = false)
     {
         // A fixed seed: the plants' first ticks fall at the same moments in every run.
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
+        Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
         if (!guided)
         {

@@ -60,7 +60,12 @@ public sealed class SeasonalPlaythroughTests : IDisposable
         player.Tap(Player.ButtonNamed(ChristmasPopup.Instance.popup.SceneObject, "Close"));
         player.Wait(0.3);
 
+        // Level 5 makes the rating prompt due: it comes first, and both events have been offered anyway.
         CollectLevelUp();
+        Assert.True(RatePopup.Instance!.IsShown);
+        Assert.False(ValentinePopup.Instance.IsShown || ChristmasPopup.Instance.IsShown);
+        player.Tap(Player.ButtonNamed(RatePopup.Instance.popup.SceneObject, RatePopupTemplate.LikeNo));
+        player.Wait(0.6);
         Assert.False(Popup.isActive);
         Assert.Equal([(int)PlantType.SweetheartHoya, (int)PlantType.ChristmasTree], Rows().Take(2));
         player.OpenPlants();
