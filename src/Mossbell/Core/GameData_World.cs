@@ -25,7 +25,7 @@ public class GameData_World
 
     public void AddPlantData(PlantData plantData) => PlantDataCollection.Append(plants, plantData);
 
-    /// <summary>The sum of every record's yield; the production factor is not applied.</summary>
+    /// <summary>The sum of the yields of the plants standing on places; the production factor is not applied.</summary>
     public double GetEarningsPerSec()
     {
         double sum = 0;
@@ -33,7 +33,11 @@ public class GameData_World
         {
             for (var i = 0; i < copies.Count; i++)
             {
-                sum += copies[i].value;
+                // A stored plant earns nothing, here as on screen.
+                if (!copies[i].IsArchived)
+                {
+                    sum += copies[i].value;
+                }
             }
         }
 

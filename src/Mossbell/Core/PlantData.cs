@@ -76,6 +76,9 @@ public partial class PlantData
         }
     }
 
+    /// <summary>Placed once and standing on no place now: the plant is in the archive.</summary>
+    public bool IsArchived => planted && floor < 0;
+
     /// <summary>The live plant while it is on screen; a plant whose scene has gone counts as none.</summary>
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
 

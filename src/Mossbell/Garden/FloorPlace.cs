@@ -108,6 +108,7 @@ public sealed class FloorPlace : Component
         plant.data = data;
         if (data.planted)
         {
+            PlantArchiver.Instance?.PlantUnarchived();
             plant.PlaceFromArchive();
         }
         else

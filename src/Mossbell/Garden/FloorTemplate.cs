@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Physics;
@@ -61,7 +62,7 @@ public static class FloorTemplate
         place.parent = floor;
         place.index = index;
 
-        var marker = new SceneObject("Placeholder", obj.Transform);
+        var marker = new SceneObject("Placeholder", obj.Transform) { Layer = PlantMover.TouchLayer };
         marker.Transform.LocalPosition = new Vector3(0, PlaceholderY, 0);
         place.placeholder = marker.AddComponent<SpriteRenderer>();
         place.placeholder.Sprite = FloorSprites.Placeholder;

@@ -57,6 +57,7 @@ public static class ListTemplate
         BoosterTemplate.BuildTab(boosters);
         var shop = Section<ShopListSection>(panel.SceneObject, body.SceneObject, 2, ShopCaption, ListSprites.ShopIcon, () => list.ShowShop());
         shop.oxygenScrollView = shop.section;
+        ShopTemplate.Build(shop);
         var world = MapButton(panel.SceneObject);
 
         // Made after its sections and the map button, so that they have started when the list starts.

@@ -56,7 +56,7 @@ public sealed partial class PlantButton : CheckButton
     private string? requireText;
 
     /// <summary>The seasonal kinds are unlocked by a rewarded ad instead of bubbles.</summary>
-    public static bool IsSeasonal(int kind) => kind is (int)PlantType.JackBeLittle or (int)PlantType.ChristmasTree or (int)PlantType.SweetheartHoya;
+    public static bool IsSeasonal(int kind) => SpecialKinds.IsSeasonal(kind);
 
     public static double Balance => Main.data.currentIsland.bubbles;
 

@@ -28,23 +28,7 @@ public sealed class PlantListSection : ListSection
     private RectTransform Content => scrollRect.Content!;
 
     /// <summary>The daily-reward kinds stay hidden in the first cycle until their day has been claimed; the seasonal kinds come only through their events.</summary>
-    public static bool IsHidden(int kind, int day, int loop)
-    {
-        if (kind is (int)PlantType.SweetheartHoya or (int)PlantType.JackBeLittle or (int)PlantType.ChristmasTree)
-        {
-            return true;
-        }
-
-        return loop == 0 && kind switch
-        {
-            (int)PlantType.SilverDollarPlant => day <= 4,
-            (int)PlantType.MothOrchid => day <= 9,
-            (int)PlantType.JellyBeanPlant => day <= 14,
-            (int)PlantType.VandaOrchid => day <= 19,
-            (int)PlantType.CherryBlossomBonsai => day <= 24,
-            _ => false,
-        };
-    }
+    public static bool IsHidden(int kind, int day, int loop) => SpecialKinds.IsSeasonal(kind) || SpecialKinds.IsWaitingForItsDay(kind, day, loop);
 
     /// <summary>Builds the rows again: after the scene starts, and when an event or a daily reward brings a new kind.</summary>
     public void UpdateButtons()
@@ -61,17 +45,17 @@ public sealed class PlantListSection : ListSection
         var rows = 0;
         if (ValentinePopup.appeared && ValentinePopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.SweetheartHoya, world, rows);
+            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Valentine), world, rows);
         }
 
         if (HalloweenPopup.appeared && HalloweenPopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.JackBeLittle, world, rows);
+            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Halloween), world, rows);
         }
 
         if (ChristmasPopup.appeared && ChristmasPopup.appearedInWorld == world)
         {
-            rows += AddSpecialRow(PlantType.ChristmasTree, world, rows);
+            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Christmas), world, rows);
         }
 
         foreach (var info in GamePlay.Instance?.plantInfos ?? [])

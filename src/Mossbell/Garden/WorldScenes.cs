@@ -28,6 +28,9 @@ public static class WorldScenes
         OfflineEarningsTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
         RatePopupTemplate.Build(shadow);
+        DailyRewardsTemplate.Build(shadow);
+        ArchivedPlantsTemplate.Build(shadow);
+        SeasonalPopupTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
@@ -42,7 +45,9 @@ public static class WorldScenes
         WorldScreen.BuildFloors();
         BoosterTemplate.BuildEffects(camera);
         TopBarTemplate.Build(canvas, gamePlay);
-        ListTemplate.Build();
+        var list = ListTemplate.Build();
+        TutorialTemplate.Build(list);
+        PlantMoverTemplate.Build(canvas);
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);

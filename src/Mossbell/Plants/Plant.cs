@@ -339,7 +339,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.BeginDrag(this, WorldPoint(eventData));
+            var down = FingerPoint(eventData);
+            PlantMover.Instance?.BeginDrag(this, down.X, down.Y, down.Z);
             return;
         }
 
@@ -350,7 +351,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.Drag(WorldPoint(eventData));
+            var moved = FingerPoint(eventData);
+            PlantMover.Instance?.Drag(this, moved.X, moved.Y, moved.Z);
             return;
         }
 
@@ -361,7 +363,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.EndDrag(WorldPoint(eventData));
+            PlantMover.Instance?.EndDrag(this);
             return;
         }
 
@@ -442,6 +444,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         moveTween.Complete();
         jumpTween.Complete();
     }
+
+    // The mover works in the plane of the garden.
+    private Vector3 FingerPoint(PointerEventData eventData) => WorldPoint(eventData) with { Z = 0 };
 
     private Vector3 WorldPoint(PointerEventData eventData) =>
         mainCamera is null ? eventData.WorldPosition : mainCamera.ScreenToWorldPoint(eventData.Position);

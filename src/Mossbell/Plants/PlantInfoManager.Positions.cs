@@ -100,21 +100,11 @@ public sealed partial class PlantInfoManager
         return positions;
     }
 
-    private static bool WasHandedOut(PlantType type)
+    private static bool WasHandedOut(PlantType type) => SpecialKinds.SeasonOf((int)type) switch
     {
-        var day = DailyRewardsPopup.day;
-        var firstCycle = DailyRewardsPopup.loop <= 0;
-        return type switch
-        {
-            PlantType.JackBeLittle => HalloweenPopup.appeared,
-            PlantType.ChristmasTree => ChristmasPopup.appeared,
-            PlantType.SweetheartHoya => ValentinePopup.appeared,
-            PlantType.SilverDollarPlant => !(firstCycle && day < 5),
-            PlantType.MothOrchid => !(firstCycle && day < 10),
-            PlantType.JellyBeanPlant => !(firstCycle && day < 15),
-            PlantType.VandaOrchid => !(firstCycle && day < 20),
-            PlantType.CherryBlossomBonsai => !(firstCycle && day < 25),
-            _ => false,
-        };
-    }
+        SeasonalEvent.Valentine => ValentinePopup.appeared,
+        SeasonalEvent.Christmas => ChristmasPopup.appeared,
+        SeasonalEvent.Halloween => HalloweenPopup.appeared,
+        _ => SpecialKinds.RewardDayOf((int)type) > 0 && !SpecialKinds.IsWaitingForItsDay((int)type, DailyRewardsPopup.day, Math.Max(0, DailyRewardsPopup.loop)),
+    };
 }

@@ -1,22 +1,25 @@
 using Mossbell.Config;
+using Mossbell.Plants;
 using Mossbell.Platform;
-using Mossbell.UI;
 
 namespace Mossbell.Rewards;
 
-// Stand-in until the seasonal events land: what the catalogue migration and the level-up reward read.
-public class ChristmasPopup : Popup
+/// <summary>The Christmas event's popup.</summary>
+public class ChristmasPopup : SeasonalPopup
 {
+    public const string AppearedEntry = "christmas_popup_appeared";
+
     public static ChristmasPopup? Instance => Scene.Find<ChristmasPopup>();
 
     /// <summary>The event's popup has been shown on this install.</summary>
-    public static bool appeared => PlayerPrefs.GetInt("christmas_popup_appeared") == 1;
+    public static bool appeared => PlayerPrefs.GetInt(AppearedEntry) == 1;
 
     /// <summary>The remote configuration has the event on.</summary>
     public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.ChristmasKey) == 1;
 
-    /// <summary>Shared by the three seasonal events.</summary>
-    public static int appearedInWorld => ValentinePopup.appearedInWorld;
+    public override SeasonalEvent Season => SeasonalEvent.Christmas;
+
+    protected override string AppearedKey => AppearedEntry;
 
     protected internal override void Awake() => Scene.Register(this);
 }

@@ -1,22 +1,25 @@
 using Mossbell.Config;
+using Mossbell.Plants;
 using Mossbell.Platform;
-using Mossbell.UI;
 
 namespace Mossbell.Rewards;
 
-// Stand-in until the seasonal events land: what the catalogue migration and the level-up reward read.
-public class ValentinePopup : Popup
+/// <summary>The Valentine event's popup.</summary>
+public class ValentinePopup : SeasonalPopup
 {
+    public const string AppearedEntry = "valentine_popup_appeared";
+
     public static ValentinePopup? Instance => Scene.Find<ValentinePopup>();
 
     /// <summary>The event's popup has been shown on this install.</summary>
-    public static bool appeared => PlayerPrefs.GetInt("valentine_popup_appeared") == 1;
+    public static bool appeared => PlayerPrefs.GetInt(AppearedEntry) == 1;
 
     /// <summary>The remote configuration has the event on.</summary>
     public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.ValentineKey) == 1;
 
-    /// <summary>The world in which a seasonal popup was last shown; the three events share this one entry.</summary>
-    public static int appearedInWorld => PlayerPrefs.GetInt("valentine_popup_appearedInWorld");
+    public override SeasonalEvent Season => SeasonalEvent.Valentine;
+
+    protected override string AppearedKey => AppearedEntry;
 
     protected internal override void Awake() => Scene.Register(this);
 }

@@ -4,23 +4,114 @@ using Mossbell.Platform;
 
 namespace Mossbell.UI;
 
-// Stand-in until the first-run guide lands: steps are stored, nothing is shown.
+/// <summary>
+/// The first-run guide: an arrow at the plants tab, a hand at the first plant's button and a tapping hand
+/// over the grown plant. The screens that own the actions report each step; the guide only shows its
+/// pointers and keeps the step in the save, so it picks up where the player left it.
+/// </summary>
 public sealed class Tutorial : Component
 {
-    public static Tutorial? Instance => Scene.Find<Tutorial>();
+    /// <summary>The tapping hand stands this far right of and below the plant it points at.</summary>
+    public static readonly Vector3 TapOffset = new(0.15f, -0.175f, 0);
 
-    public TutorialStep currentStep;
+    /// <summary>The hand at the first plant's button is drawn above the list's rows.</summary>
+    public const int GesturePlantSibling = 3;
 
+    /// <summary>The step shown in this scene.</summary>
+    public TutorialStep currentStep = TutorialStep.Initial;
+
+    // The pointers are scene content: a guide without them still keeps and answers its step.
+    public SceneObject? arrow;
+    public SceneObject? gesturePlant;
+    public SceneObject? gestureTap;
+
+    private bool completed;
+
+    /// <summary>The guide of the scene while the tutorial has not been completed; none after.</summary>
+    public static Tutorial? Instance => Scene.Find<Tutorial>() is { completed: false } guide ? guide : null;
+
+    /// <summary>A step reached by the player: saved first (whatever it then changes), then shown.</summary>
     public static void Activate(TutorialStep step, Vector3 position)
     {
-        Main.data.tutorialStep = step;
-        if (Instance is not null)
+        if (Instance is not { } guide)
         {
-            Instance.currentStep = step;
+            return;
+        }
+
+        Main.data.tutorialStep = step;
+        guide.Apply(step, position);
+    }
+
+    public static bool IsOnStep(TutorialStep step) => Instance is { } guide && guide.currentStep == step;
+
+    /// <summary>Hides the tapping hand while plants are being moved; a later <see cref="Activate"/> shows it again.</summary>
+    public static void Deactivate(TutorialStep step)
+    {
+        if (Instance is { currentStep: TutorialStep.PlacePlant } guide)
+        {
+            guide.gestureTap?.SetActive(false);
         }
     }
 
-    public static bool IsOnStep(TutorialStep step) => Instance is not null && Instance.currentStep == step;
+    protected internal override void Awake()
+    {
+        if (!Main.data.tutorialShowed)
+        {
+            Scene.Register(this);
+        }
+    }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected internal override void Start()
+    {
+        arrow?.SetActive(false);
+        gesturePlant?.SetActive(false);
+        gestureTap?.SetActive(false);
+        if (!Main.data.tutorialShowed)
+        {
+            Activate(Main.data.tutorialStep, Main.data.tutorialPosition);
+        }
+    }
+
+    private void Apply(TutorialStep step, Vector3 position)
+    {
+        switch (step)
+        {
+            case TutorialStep.Initial:
+                gestureTap?.SetActive(false);
+                arrow?.SetActive(true);
+                gesturePlant?.SetActive(false);
+                break;
+            case TutorialStep.ClickOnPlantTab when currentStep == TutorialStep.Initial:
+                arrow?.SetActive(false);
+                if (gesturePlant is not null)
+                {
+                    gesturePlant.SetActive(true);
+                    gesturePlant.Transform.SiblingIndex = GesturePlantSibling;
+                }
+
+                currentStep = step;
+                break;
+            case TutorialStep.ClickOnPlantButton:
+                gesturePlant?.SetActive(false);
+                currentStep = step;
+                break;
+            case TutorialStep.PlacePlant:
+                Main.data.tutorialPosition = position;
+                if (gestureTap is not null)
+                {
+                    gestureTap.Transform.Position = position + TapOffset;
+                    gestureTap.SetActive(true);
+                }
+
+                currentStep = step;
+                break;
+            case TutorialStep.ClickOnPlant:
+                arrow?.SetActive(false);
+                gesturePlant?.SetActive(false);
+                gestureTap?.SetActive(false);
+                Main.data.tutorialShowed = true;
+                completed = true;
+                break;
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.Services;
 using Mossbell.Tests.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Garden;
 
@@ -25,6 +26,7 @@ internal sealed class ListGarden : IDisposable
             Reload();
         }
 
+        LeaveOutTheGuide();
         Host.Frames(1);
 
         // The analytics check runs beside the game on the wall clock; the events of a test count from its end.
@@ -42,7 +44,13 @@ internal sealed class ListGarden : IDisposable
     {
         SceneManager.LoadScene("World 0");
         Host.Frames(2);
+        LeaveOutTheGuide();
+        Host.Frames(1);
     }
+
+    // These tests look at the list on its own: the first-run guide, which holds back every kind but the
+    // first, has its own tests.
+    private static void LeaveOutTheGuide() => SceneObject.Destroy(Tutorial.Instance?.SceneObject);
 
     /// <summary>The row of a kind; fails when the kind has none.</summary>
     public static PlantButton Row(PlantType kind) => PlantTab.checkButtons.OfType<PlantButton>().Single(r => r.index == (int)kind);

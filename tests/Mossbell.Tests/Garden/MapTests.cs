@@ -131,7 +131,8 @@ public sealed class MapTests
         ABTests_Map.map_visible = true;
         OwnWorld(1);
         var second = Main.data.worlds[1];
-        second.AddPlantData(new PlantData { index = 900, level = 1, value = 10, floor = -1, place = -1, planted = true });
+        // Off the floors but not in the archive (never placed): archived plants earn nothing.
+        second.AddPlantData(new PlantData { index = 900, level = 1, value = 10, floor = -1, place = -1, planted = false });
         second.OOWTimestamp = garden.Host.Clock.UtcNow.AddHours(-hours);
         OpenMap(garden);
 

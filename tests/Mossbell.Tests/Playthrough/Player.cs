@@ -22,12 +22,20 @@ internal sealed class Player : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    /// <summary>A new game; <paramref name="options"/> give the player's device (region, test build).</summary>
-    public Player(HostOptions? options = null)
+    /// <summary>
+    /// A new game; <paramref name="options"/> give the player's device (region, test build). The player has been
+    /// through the first-run guide, unless <paramref name="guided"/>: then the guide is on.
+    /// </summary>
+    public Player(HostOptions? options = null, bool guided = false)
     {
         // A fixed seed: the plants' first ticks fall at the same moments in every run.
         Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
+        if (!guided)
+        {
+            // What the guide's last step does when the player taps a plant: it ends for good and is saved so.
+            Tutorial.Activate(TutorialStep.ClickOnPlant, Vector3.Zero);
+        }
     }
 
     public HeadlessHost Host { get; private set; }

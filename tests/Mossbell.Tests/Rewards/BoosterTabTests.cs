@@ -47,8 +47,12 @@ public sealed class BoosterTabTests
     [Fact]
     public void TheOfflineRowTellsTheShareOfTheWorldsEarnings()
     {
-        // 7 per second at the 10 % of level 1 rounds up to 1.
-        using var garden = new ListGarden(() => Own(Mossbell.Plants.PlantType.AfricanMilkTree, 1).value = 7);
+        // 7 per second at the 10 % of level 1 rounds up to 1; the plant stands on a place (stored plants earn nothing).
+        using var garden = new ListGarden(() =>
+        {
+            var plant = Own(Mossbell.Plants.PlantType.AfricanMilkTree, 1);
+            (plant.value, plant.floor, plant.place) = (7, 0, 0);
+        });
         Assert.Equal("1 oxygen/s while are away", RowOf(BoosterType.OfflineEarnings).descriptionLabel.text);
     }
 

@@ -128,7 +128,8 @@ public sealed class OfflineEarningsTests
     {
         using var game = new OfflineGame(0);
         game.Host.Step(10);
-        Main.data.currentWorld.AddPlantData(new PlantData { index = 900, level = 1, value = 100, floor = -1, place = -1, planted = true });
+        // Off the floors but not in the archive (never placed): archived plants earn nothing.
+        Main.data.currentWorld.AddPlantData(new PlantData { index = 900, level = 1, value = 100, floor = -1, place = -1, planted = false });
 
         // An hour of play, then ten minutes in the background.
         game.Host.Clock.Advance(TimeSpan.FromHours(1));

@@ -21,7 +21,8 @@ internal sealed class OfflineGame : IDisposable
         Host.Frames(1);
         if (perSecond > 0)
         {
-            Main.data.currentWorld.AddPlantData(new PlantData { index = UnknownKind, level = 1, value = perSecond, floor = -1, place = -1, planted = true });
+            // Off the floors but not in the archive (never placed): archived plants earn nothing.
+            Main.data.currentWorld.AddPlantData(new PlantData { index = UnknownKind, level = 1, value = perSecond, floor = -1, place = -1, planted = false });
         }
     }
 

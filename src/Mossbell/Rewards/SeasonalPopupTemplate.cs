@@ -1,0 +1,87 @@
+using System.Numerics;
+using Mossbell.Plants;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
+
+namespace Mossbell.Rewards;
+
+/// <summary>The three seasonal popups as a world scene holds them: the event's picture, its offer and the thank-you panel.</summary>
+public static class SeasonalPopupTemplate
+{
+    public const string WatchText = "Watch";
+    public const string ThanksText = "Great!";
+    public const string ThanksTitle = "Thank you!";
+    public const string ThanksMessage = "Your new seed waits in the plant list.";
+
+    private static readonly Vector2 PanelSize = new(300, 380);
+    private static readonly Vector2 ThanksSize = new(280, 220);
+
+    /// <summary>The picture of an event's popup.</summary>
+    public static string Picture(SeasonalEvent season) => "seasonal/" + season.ToString().ToLowerInvariant();
+
+    public static string Title(SeasonalEvent season) => season switch
+    {
+        SeasonalEvent.Valentine => "Happy Valentine's Day!",
+        SeasonalEvent.Christmas => "Merry Christmas!",
+        _ => "Happy Halloween!",
+    };
+
+    public static void Build(Image shadow)
+    {
+        Build<ValentinePopup>(shadow, "Valentine Popup", SeasonalEvent.Valentine);
+        Build<ChristmasPopup>(shadow, "Christmas Popup", SeasonalEvent.Christmas);
+        Build<HalloweenPopup>(shadow, "Halloween Popup", SeasonalEvent.Halloween);
+    }
+
+    /// <summary>The two pictures of the rewarded-video icon, for the old and the new layout of the reward buttons.</summary>
+    public const string OldVideoIcon = "rv/old";
+    public const string NewVideoIcon = "rv/new";
+
+    // The watch button greys out while no video can be shown; its icon follows the reward buttons' layout.
+    private static void WatchButton(SceneObject panel, Action watch)
+    {
+        var button = PopupParts.Button(panel, WatchText, PopupParts.BlueButton, new Vector2(0, 130), new Vector2(200, 48), watch);
+        var obj = button.SceneObject;
+        obj.SetActive(false);
+        var availability = obj.AddComponent<CollectRewardButton>();
+        (availability.background, availability.rewardSource) = (obj.GetComponent<Image>()!, Services.AdRewardSource.HalloweenEvent);
+        (availability.availableColor, availability.availableNewColor) = (Color.White, Color.White);
+        availability.notAvailableColor = Theme.Default.Grey;
+        var icon = PopupParts.Element("Video", obj, new Vector2(-64, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var rv = obj.AddComponent<RVIcon>();
+        (rv.rv_icon, rv.old_rv, rv.new_rv) = (icon, OldVideoIcon, NewVideoIcon);
+        obj.SetActive(true);
+    }
+
+    private static T Build<T>(Image shadow, string name, SeasonalEvent season)
+        where T : SeasonalPopup, new()
+    {
+        var popup = PopupParts.Popup<T>(name, shadow, PanelSize);
+        var panel = popup.popup.SceneObject;
+        var picture = PopupParts.Element("Picture", panel, new Vector2(0, -90), new Vector2(260, 170)).SceneObject.AddComponent<Image>();
+        (picture.Sprite, picture.RaycastTarget) = (Picture(season), false);
+        PopupParts.Label(panel, Title(season), new Vector2(0, 22), 22, bold: true);
+        var kind = PlantInfoManager.GetSpecialPlantInfo(SpecialKinds.KindOf(season))?.title ?? "";
+        PopupParts.Label(panel, "Watch a video for a " + kind + ".", new Vector2(0, 54), 14, bold: false);
+        PopupParts.Label(panel, "Only this week!", new Vector2(0, 76), 14, bold: true).Color = Garden.PlantRowTemplate.Special;
+        WatchButton(panel, popup.Watch);
+        var close = PopupParts.Element("Close", panel, new Vector2(126, -166), new Vector2(36, 36));
+        close.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        close.SceneObject.AddComponent<Button>().OnClick.AddListener(popup.Hide);
+        PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
+        panel.AddComponent<AndroidBackButtonHandler>().action = popup.Hide;
+
+        var thanks = PopupParts.Element("Thanks", popup.SceneObject, Vector2.Zero, ThanksSize);
+        var back = thanks.SceneObject.AddComponent<Image>();
+        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
+        PopupParts.Label(thanks.SceneObject, ThanksTitle, new Vector2(0, -60), 24, bold: true);
+        PopupParts.Label(thanks.SceneObject, ThanksMessage, new Vector2(0, -18), 14, bold: false);
+        PopupParts.Button(thanks.SceneObject, ThanksText, PopupParts.GreenButton, new Vector2(0, 50), new Vector2(160, 46), popup.Thanks);
+        thanks.SceneObject.AddComponent<AndroidBackButtonHandler>().action = popup.Thanks;
+        thanks.SceneObject.SetActive(false);
+        popup.popupThanks = thanks.SceneObject;
+        return popup;
+    }
+}
