@@ -30,7 +30,12 @@ public sealed class DebugPopupPlaythroughTests : IDisposable
         player.GrowFreeSeed(Player.Place(0, 0));
         player.LevelUpTo(3);
         var folder = player.Host.DataDirectory;
+
+        // The analytics check finishes in the background and starts its log file then: let it be done
+        // before the folder is read, so that the player's game writes nothing after the snapshot.
+        SpinWait.SpinUntil(static () => Mossbell.Services.EventAnalytics.IsReady, TimeSpan.FromSeconds(10));
         player.Host.Quit();
+        player.Host.Dispose();
         var saved = Files(folder);
 
         copy = DebugPopup.ThrowAwayCopy(folder);
@@ -38,7 +43,6 @@ public sealed class DebugPopupPlaythroughTests : IDisposable
         Assert.Equal(saved, Files(copy));
 
         // The window's run: the game on the copy, stepped to the popup, then closed (which saves).
-        player.Host.Dispose();
         using (var look = HeadlessHost.Start(new HostOptions { DataDirectory = copy, StartUtc = Player.Start }))
         {
             for (var frame = 1; frame <= DebugPopup.OpenFrame + 2; frame++)
