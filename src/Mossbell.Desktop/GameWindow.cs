@@ -23,6 +23,7 @@ public sealed class GameWindow
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
+    private readonly QuitSignals signals = new();
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -55,6 +56,7 @@ public sealed class GameWindow
         finally
         {
             GameProcess.Shutdown();
+            signals.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
@@ -94,7 +96,8 @@ public sealed class GameWindow
     private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !signals.Received)
         {
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var paused = pause.Follow(Raylib.IsWindowMinimized());

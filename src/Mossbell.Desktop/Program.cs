@@ -12,6 +12,11 @@ public static class Program
             return 2;
         }
 
+        if (!DataFolderCheck.Passes(options.DataDirectory, Console.Error))
+        {
+            return DataFolderCheck.ExitCode;
+        }
+
         var window = new GameWindow(options);
         window.Run();
 

@@ -19,7 +19,7 @@ public sealed class ABTests_BoosterPrices : ABTests_Data_Item
     {
         booster_prices_enabled = LoadBool(nameof(booster_prices_enabled), false);
         booster_prices_name = LoadString(nameof(booster_prices_name));
-        booster_prices_multiplier = LoadFloat(nameof(booster_prices_multiplier), Absent);
+        booster_prices_multiplier = RemoteRanges.StoredMultiplier(LoadFloat(nameof(booster_prices_multiplier), Absent), Absent);
     }
 
     public static void SaveDefaults()

@@ -1,23 +1,36 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Mossbell.Platform;
 
 namespace Mossbell.Core;
 
 /// <summary>
 /// Reads the save file's JSON text. Unknown keys are skipped, absent keys (and null values) keep the
-/// constructor's value, any JSON number is taken. Text that is no JSON, holds a value of the wrong
-/// form, or lacks the current world or island 0 is unusable and reads as none.
+/// constructor's value, any JSON number is taken. A value of the wrong form keeps that field's starting
+/// value, as a null does, and the rest of the game loads; amounts and levels out of range are mended
+/// afterwards. Text that is no JSON, or lacks the current world or island 0, is unusable and reads as none.
 /// </summary>
 public static class GameDataReader
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    // The game's own records nest a few levels deep; whatever a damaged file adds around them is skipped
+    // by the reader, so the parser's own nesting guard need not throw the whole game away.
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 100_000 };
+
     /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
     public static GameData? Read(string text)
     {
         var data = Parse(text, GameData);
-        return data is not null && data.worlds.ContainsKey(data.world) && data.islands.ContainsKey(0) ? data : null;
+        if (data is null || !data.worlds.ContainsKey(data.world) || !data.islands.ContainsKey(0))
+        {
+            return null;
+        }
+
+        GameDataMend.Mend(data);
+        return data;
     }
 
     /// <summary>The plant records of an old install: an object whose "list" holds plant objects; none when unusable.</summary>
@@ -32,10 +45,10 @@ public static class GameDataReader
 
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonDocument.Parse(text, Options);
             return document.RootElement.ValueKind == JsonValueKind.Object ? read(document.RootElement) : null;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (IsWrongForm(e) || e is JsonException)
         {
             return null;
         }
@@ -44,7 +57,7 @@ public static class GameDataReader
     private static GameData GameData(JsonElement element)
     {
         var data = new GameData();
-        foreach (var member in Members(element))
+        Fields(element, data, static (data, member) =>
         {
             var v = member.Value;
             switch (member.Name)
@@ -70,42 +83,42 @@ public static class GameDataReader
                 case "crystals_spent": data.crystals_spent = Int(v); break;
                 case "crystals_difference": data.crystals_difference = Int(v); break;
             }
-        }
+        });
 
         return data;
     }
 
     private static Vector3 Vector(JsonElement element, Vector3 vector)
     {
-        foreach (var member in Members(element))
+        var box = new StrongBox<Vector3>(vector);
+        Fields(element, box, static (box, member) =>
         {
             switch (member.Name)
             {
-                case "x": vector.X = Single(member.Value); break;
-                case "y": vector.Y = Single(member.Value); break;
-                case "z": vector.Z = Single(member.Value); break;
+                case "x": box.Value.X = Single(member.Value); break;
+                case "y": box.Value.Y = Single(member.Value); break;
+                case "z": box.Value.Z = Single(member.Value); break;
             }
-        }
+        });
 
-        return vector;
+        return box.Value;
     }
 
     private static GameData_World World(JsonElement element)
     {
         var world = new GameData_World();
-        foreach (var member in Members(element))
+        Fields(element, world, static (world, member) =>
         {
             var v = member.Value;
             switch (member.Name)
             {
                 case "OOWEarnings": world.OOWEarnings = Double(v); break;
                 case "OOWTimestamp": world.OOWTimestamp = Date(v); break;
-                // A world always has its ground floor; a count below one would leave the stack nothing to stand on.
-                case "floors": world.floors = Math.Max(1, Int(v)); break;
+                case "floors": world.floors = Int(v); break;
                 case "plants": world.plants = Map(v, Plants); break;
                 case "plantInfoPositions": world.plantInfoPositions = Map(v, Int); break;
             }
-        }
+        });
 
         return world;
     }
@@ -116,9 +129,13 @@ public static class GameDataReader
         var copies = new List<PlantData>(element.GetArrayLength());
         foreach (var item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Null)
+            if (item.ValueKind == JsonValueKind.Object)
             {
                 copies.Add(Plant(item));
+            }
+            else if (item.ValueKind != JsonValueKind.Null)
+            {
+                Log.Warning("saved game: a plant record of the wrong form is left out");
             }
         }
 
@@ -128,7 +145,7 @@ public static class GameDataReader
     private static PlantData Plant(JsonElement element)
     {
         var plant = new PlantData();
-        foreach (var member in Members(element))
+        Fields(element, plant, static (plant, member) =>
         {
             var v = member.Value;
             switch (member.Name)
@@ -142,7 +159,7 @@ public static class GameDataReader
                 case "planted": plant.planted = Bool(v); break;
                 case "value": plant.value = Double(v); break;
             }
-        }
+        });
 
         return plant;
     }
@@ -164,7 +181,7 @@ public static class GameDataReader
     private static GameData_Island Island(JsonElement element)
     {
         var island = new GameData_Island();
-        foreach (var member in Members(element))
+        Fields(element, island, static (island, member) =>
         {
             var v = member.Value;
             switch (member.Name)
@@ -177,7 +194,7 @@ public static class GameDataReader
                 case "repellant": island.repellant = Booster(v); break;
                 case "offlineEarnings": island.offlineEarnings = Booster(v); break;
             }
-        }
+        });
 
         return island;
     }
@@ -185,7 +202,7 @@ public static class GameDataReader
     private static GameData_Booster Booster(JsonElement element)
     {
         var booster = new GameData_Booster();
-        foreach (var member in Members(element))
+        Fields(element, booster, static (booster, member) =>
         {
             var v = member.Value;
             switch (member.Name)
@@ -196,9 +213,28 @@ public static class GameDataReader
                 case "freeUpgrade": booster.freeUpgrade = Bool(v); break;
                 case "activated": booster.activated = Date(v); break;
             }
-        }
+        });
 
         return booster;
+    }
+
+    /// <summary>
+    /// Reads the members of an object into <paramref name="target"/> one by one: a member whose value has
+    /// the wrong form is skipped, so its field keeps the value it was constructed with.
+    /// </summary>
+    private static void Fields<T>(JsonElement element, T target, Action<T, JsonProperty> read)
+    {
+        foreach (var member in Members(element))
+        {
+            try
+            {
+                read(target, member);
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                Log.Warning("saved game: " + NameOf(member) + " holds a value of the wrong form and keeps its starting value");
+            }
+        }
     }
 
     /// <summary>The members of an object whose values are not null: a null leaves the field as constructed.</summary>
@@ -219,8 +255,15 @@ public static class GameDataReader
         var map = new Dictionary<int, T>();
         foreach (var member in Members(element))
         {
-            Require(int.TryParse(member.Name, NumberStyles.AllowLeadingSign, Invariant, out var key));
-            map[key] = read(member.Value);
+            try
+            {
+                Require(int.TryParse(member.Name, NumberStyles.AllowLeadingSign, Invariant, out var key));
+                map[key] = read(member.Value);
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                Log.Warning("saved game: the entry " + NameOf(member) + " of the wrong form is left out");
+            }
         }
 
         return map;
@@ -269,16 +312,38 @@ public static class GameDataReader
         _ => throw Unusable(),
     };
 
+    // Text that is no valid UTF-16 (a lone surrogate written as an escape) only fails when it is taken out.
     private static string String(JsonElement element)
     {
         Require(element.ValueKind == JsonValueKind.String);
-        return element.GetString()!;
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Unusable();
+        }
     }
 
     private static DateTime Date(JsonElement element)
     {
         Require(JsonForms.TryParseDate(String(element), out var value));
         return value;
+    }
+
+    private static bool IsWrongForm(Exception e) => e is InvalidDataException or InvalidOperationException or FormatException;
+
+    private static string NameOf(JsonProperty member)
+    {
+        try
+        {
+            return "\"" + member.Name + "\"";
+        }
+        catch (InvalidOperationException)
+        {
+            return "a key that is no text";
+        }
     }
 
     private static void Require(bool condition)

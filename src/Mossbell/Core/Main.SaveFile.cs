@@ -29,7 +29,7 @@ public sealed partial class Main
         {
             AtomicFile.Write(persistantDataPath, RecordStream.Encode(json));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (StorageProblem.IsWriteFailure(e))
         {
             Log.Warning("save file not written, the game is kept in the preferences: " + e.Message);
             PlayerPrefs.SetString(BackupKey, json);
@@ -43,7 +43,7 @@ public sealed partial class Main
     /// </summary>
     public static void LoadGameData()
     {
-        var loaded = ReadSaveFile() ?? GameDataReader.Read(PlayerPrefs.GetString(BackupKey, ""));
+        var loaded = ReadSaveFile() ?? ReadBackup();
         if (loaded is null)
         {
             PortGameData();
@@ -72,14 +72,43 @@ public sealed partial class Main
             return null;
         }
 
+        byte[] bytes;
         try
         {
-            return GameDataReader.Read(RecordStream.Decode(File.ReadAllBytes(path)));
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("save file unreadable, trying the backup: " + e.Message);
             return null;
         }
+
+        GameData? loaded = null;
+        try
+        {
+            loaded = GameDataReader.Read(RecordStream.Decode(bytes));
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning("save file is no saved game: " + e.Message);
+        }
+
+        SaveFileRescue.KeepIfDamaged(path, bytes, loaded);
+        return loaded;
+    }
+
+    private static GameData? ReadBackup()
+    {
+        var backup = GameDataReader.Read(PlayerPrefs.GetString(BackupKey, ""));
+        if (backup is not null)
+        {
+            Log.Info("the game is read from the preference backup");
+        }
+        else if (File.Exists(persistantDataPath + SaveFileRescue.DamagedSuffix))
+        {
+            Log.Warning("no usable backup either: the game starts from the old preference keys, or new");
+        }
+
+        return backup;
     }
 }

@@ -42,6 +42,7 @@ public static class WorldScenes
         TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
+        SaveProblemBanner.Build(canvas);
         LongPress.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();

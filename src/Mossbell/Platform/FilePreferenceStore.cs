@@ -47,7 +47,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             writer.WriteEndObject();
         }
 
-        AtomicFile.Write(Path, buffer.ToArray());
+        // A disk that is full or read-only must not stop the game: the values stay in memory, the
+        // player is told, and every later flush tries again.
+        try
+        {
+            AtomicFile.Write(Path, buffer.ToArray());
+        }
+        catch (Exception e) when (StorageProblem.IsWriteFailure(e))
+        {
+            Log.Warning("preferences not written: " + e.Message);
+        }
     }
 
     private void Load()
@@ -62,26 +71,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.Object)
-                {
-                    continue;
-                }
-
-                foreach (var typed in entry.Value.EnumerateObject())
-                {
-                    switch (typed.Name)
-                    {
-                        case "int" when typed.Value.TryGetInt32(out var i):
-                            Values[entry.Name] = i;
-                            break;
-                        case "float" when float.TryParse(typed.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f):
-                            Values[entry.Name] = f;
-                            break;
-                        case "string" when typed.Value.ValueKind == JsonValueKind.String:
-                            Values[entry.Name] = typed.Value.GetString() ?? "";
-                            break;
-                    }
-                }
+                ReadEntry(entry);
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -93,14 +83,50 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>One entry: an object whose one typed member holds the value. An entry of any other form is dropped alone.</summary>
+    private void ReadEntry(JsonProperty entry)
+    {
+        try
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+            {
+                return;
+            }
+
+            foreach (var typed in entry.Value.EnumerateObject())
+            {
+                if (TypedValue(typed) is { } value)
+                {
+                    Values[entry.Name] = value;
+                }
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A key or a text that is no valid UTF-16 (a lone surrogate) only fails when it is taken out.
+        }
+    }
+
+    private static object? TypedValue(JsonProperty typed) => (typed.Name, typed.Value.ValueKind) switch
+    {
+        ("int", JsonValueKind.Number) when typed.Value.TryGetInt32(out var i) => i,
+        ("float", JsonValueKind.String) when float.TryParse(typed.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => f,
+        ("string", JsonValueKind.String) => typed.Value.GetString() ?? "",
+        _ => null,
+    };
+
+    // A folder that cannot be written keeps no copy; the game still starts with empty preferences.
     private void TryKeepDamaged()
     {
         try
         {
-            File.Copy(Path, Path + ".damaged", overwrite: true);
+            var damaged = File.ReadAllBytes(Path);
+            using var copy = Runtime.State<StorageState>().Device.Create(Path + ".damaged");
+            copy.Write(damaged);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Error("no copy of the damaged preferences kept: " + e.Message);
         }
     }
 }

@@ -12,7 +12,13 @@ public static class GameProcess
     {
         StaticState.ResetAll();
         var dataDirectory = Path.GetFullPath(options.ResolveDataDirectory()).TrimEnd(Path.DirectorySeparatorChar);
-        Directory.CreateDirectory(dataDirectory);
+        if (DataFolder.Prepare(dataDirectory) is { } unusable)
+        {
+            throw new IOException(unusable);
+        }
+
+        DataFolder.RemoveStaleTemporaryFiles(dataDirectory);
+        Runtime.State<StorageState>().Device = options.Storage ?? new LocalStorage();
         Application.persistentDataPath = dataDirectory;
         Application.Settings = options.Settings ?? GameSettings.Load(dataDirectory, MachineSettings());
         Application.RegionCode = (options.RegionCode ?? HostOptions.RegionFromLocale()).ToUpperInvariant();

@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Settings of the build; null reads the defaults and the data folder's settings file.</summary>
     public GameSettings? Settings { get; init; }
 
+    /// <summary>Where files are written; null is the local disk. Tests pass a full or read-only one.</summary>
+    public IStorageDevice? Storage { get; init; }
+
     /// <summary>The scene loaded after the start hook.</summary>
     public string FirstScene { get; init; } = "World 0";
 
