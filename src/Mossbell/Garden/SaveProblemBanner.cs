@@ -29,7 +29,8 @@ public sealed class SaveProblemBanner : Component
     public static SaveProblemBanner Build(Canvas canvas)
     {
         var rect = WorldScreen.Element("Save Problem", canvas.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, Top), new Vector2(-32, Height));
-        WorldScreen.Picture(rect.SceneObject, SpriteNames.Panel, Paper);
+        // A notice only: touches go through to the garden beneath it.
+        WorldScreen.Picture(rect.SceneObject, SpriteNames.Panel, Paper).RaycastTarget = false;
         var text = WorldScreen.Element("Label", rect.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0));
         var banner = canvas.SceneObject.AddComponent<SaveProblemBanner>();
         banner.panel = rect.SceneObject;
