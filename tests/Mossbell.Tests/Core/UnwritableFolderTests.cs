@@ -82,19 +82,10 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a file")]
-    [InlineData("under a file")]
-    [InlineData("/dev/null")]
+    [MemberData(nameof(UnusableFolders.Kinds), MemberType = typeof(UnusableFolders))]
     public void AFolderThatCannotBeUsedIsRefusedWithOneLine(string what)
     {
-        var file = Path.Combine(dir.Path, "not-a-folder");
-        File.WriteAllText(file, "x");
-        var path = what switch
-        {
-            "a file" => file,
-            "under a file" => Path.Combine(file, "Mossbell"),
-            _ => what,
-        };
+        var path = UnusableFolders.Make(dir.Path, what);
 
         var problem = DataFolder.Prepare(path);
         Assert.NotNull(problem);

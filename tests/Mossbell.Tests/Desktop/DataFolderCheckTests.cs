@@ -7,19 +7,10 @@ public sealed class DataFolderCheckTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Theory]
-    [InlineData("a file")]
-    [InlineData("under a file")]
-    [InlineData("/dev/null")]
+    [MemberData(nameof(UnusableFolders.Kinds), MemberType = typeof(UnusableFolders))]
     public void AFolderThatCannotBeUsedEndsTheGameWithOneLineBeforeTheWindowOpens(string what)
     {
-        var file = Path.Combine(dir.Path, "not-a-folder");
-        File.WriteAllText(file, "x");
-        var path = what switch
-        {
-            "a file" => file,
-            "under a file" => Path.Combine(file, "Mossbell"),
-            _ => what,
-        };
+        var path = UnusableFolders.Make(dir.Path, what);
 
         // No display is given: a window would fail in its own way, so exit code 1 and the line come first.
         var (code, output) = DesktopProcess.Run(["--data-dir", path, "--frames", "1"]);
