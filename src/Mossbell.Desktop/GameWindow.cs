@@ -51,6 +51,11 @@ public sealed class GameWindow
             audio = RaylibAudio.Open();
             InstallDevices(audio, shake);
             Loop(renderer, audio, shake);
+            if (signals.Received)
+            {
+                Log.Info("quit signal received: saving and quitting");
+            }
+
             Engine.NotifyQuit();
         }
         finally

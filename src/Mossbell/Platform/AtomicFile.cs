@@ -7,9 +7,11 @@ public static class AtomicFile
     /// Writes through the game's storage device and notes the outcome for the player; a failure is
     /// thrown on to the caller, and the file as it was stays untouched.
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    public static void Write(string path, ReadOnlySpan<byte> content) => Write(Runtime.State<StorageState>(), path, content);
+
+    /// <summary>The same, for a worker thread: the game's storage state is fetched on the main thread and handed in.</summary>
+    public static void Write(StorageState storage, string path, ReadOnlySpan<byte> content)
     {
-        var storage = Runtime.State<StorageState>();
         try
         {
             Write(storage.Device, path, content);

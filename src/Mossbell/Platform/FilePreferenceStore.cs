@@ -49,13 +49,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
         // A disk that is full or read-only must not stop the game: the values stay in memory, the
         // player is told, and every later flush tries again.
+        var storage = Runtime.State<StorageState>();
+        var wasWriting = storage.Problem is null;
         try
         {
-            AtomicFile.Write(Path, buffer.ToArray());
+            AtomicFile.Write(storage, Path, buffer.ToArray());
         }
         catch (Exception e) when (StorageProblem.IsWriteFailure(e))
         {
-            Log.Warning("preferences not written: " + e.Message);
+            // Said once when the trouble starts, not at every flush while it lasts.
+            if (wasWriting)
+            {
+                Log.Warning("preferences not written: " + e.Message);
+            }
         }
     }
 

@@ -33,6 +33,22 @@ public static class DesktopProcess
     /// <summary>Runs the game with the arguments; under a virtual display when <paramref name="virtualDisplay"/> is set.</summary>
     public static (int ExitCode, string Errors) Run(IEnumerable<string> args, string? virtualDisplay = null)
     {
+        using var process = Process.Start(StartInfo(args, virtualDisplay))!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the desktop game did not end within " + Patience);
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, errors.Result + output.Result);
+    }
+
+    /// <summary>How to start the game with the arguments, its output redirected; under a virtual display when one is given.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? virtualDisplay = null)
+    {
         Assert.True(File.Exists(DllPath), "the desktop game is not built at " + DllPath);
         var start = new ProcessStartInfo
         {
@@ -59,17 +75,7 @@ public static class DesktopProcess
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop game did not end within " + Patience);
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, errors.Result + output.Result);
+        return start;
     }
 
     // The test host runs inside the dotnet that built it; use the same one.
