@@ -43,7 +43,8 @@ public sealed partial class Main
     /// </summary>
     public static void LoadGameData()
     {
-        var loaded = ReadSaveFile() ?? ReadBackup();
+        var hadFile = File.Exists(persistantDataPath);
+        var loaded = ReadSaveFile() ?? ReadBackup(hadFile);
         if (loaded is null)
         {
             PortGameData();
@@ -97,14 +98,15 @@ public sealed partial class Main
         return loaded;
     }
 
-    private static GameData? ReadBackup()
+    // The backup stands in for a file that is missing or could not be used; the log says which came of it.
+    private static GameData? ReadBackup(bool afterFile)
     {
         var backup = GameDataReader.Read(PlayerPrefs.GetString(BackupKey, ""));
         if (backup is not null)
         {
             Log.Info("the game is read from the preference backup");
         }
-        else if (File.Exists(persistantDataPath + SaveFileRescue.DamagedSuffix))
+        else if (afterFile)
         {
             Log.Warning("no usable backup either: the game starts from the old preference keys, or new");
         }
