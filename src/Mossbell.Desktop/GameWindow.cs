@@ -47,9 +47,8 @@ public sealed class GameWindow
         RaylibAudio? audio = null;
         try
         {
-            Boot();
             audio = RaylibAudio.Open();
-            InstallDevices(audio, shake);
+            Boot(audio, shake);
             Loop(renderer, audio, shake);
             if (signals.Received)
             {
@@ -71,31 +70,26 @@ public sealed class GameWindow
         }
     }
 
-    private void Boot()
+    // The window's own devices go to the game as it starts.
+    private void Boot(RaylibAudio audio, ShakeHaptics shake)
     {
         var host = new HostOptions
         {
             DataDirectory = options.DataDirectory,
             RegionCode = options.RegionCode,
             TestMode = options.TestMode,
+            Clock = new SystemClock(),
+            UrlOpener = new ShellUrlOpener(),
+            Devices = [audio, shake],
         };
-        GameProcess.Boot(host, new SystemClock());
+        GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
 
-        // Starting the process resets every static, the echo switch too: turn it on now and repeat
-        // what the start-up already said.
+        // The echo switch belongs to the game's runtime: turn it on now and repeat what the start-up already said.
         Application.EchoLog = true;
         foreach (var line in Log.Recent)
         {
             Console.Error.WriteLine(line);
         }
-    }
-
-    // Starting the process resets the game's devices to silent ones; the window's go in after it.
-    private static void InstallDevices(RaylibAudio audio, ShakeHaptics shake)
-    {
-        AudioOutput.Current = audio;
-        Mossbell.UI.Haptics.Current = shake;
-        UrlOpener.Current = new ShellUrlOpener();
     }
 
     private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)

@@ -24,6 +24,6 @@ internal static class OfflineSettings
               "CrossPromoServerUrl": "{{ClosedPort}}/feed"
             }
             """);
-        Environment.SetEnvironmentVariable(GameProcess.SettingsVariable, path);
+        Environment.SetEnvironmentVariable(GameSettings.SettingsVariable, path);
     }
 }

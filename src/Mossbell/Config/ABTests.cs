@@ -11,10 +11,18 @@ namespace Mossbell.Config;
 /// </summary>
 public static class ABTests
 {
+    /// <summary>The mutable values of ABTests, one set per running game.</summary>
+    internal sealed class ABTestsState
+    {
+        public ABTests_Data? data;
+    }
+
+    private static ABTestsState S => Runtime.State<ABTestsState>();
+
     private static readonly JsonSerializerOptions mapping = new() { IncludeFields = true };
 
     /// <summary>The last "ab_tests" block that mapped.</summary>
-    public static ABTests_Data? data;
+    public static ABTests_Data? data { get => S.data; set => S.data = value; }
 
     /// <summary>Reads the stored values, or their absent values.</summary>
     public static void LoadDefaults()

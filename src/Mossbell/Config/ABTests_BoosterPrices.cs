@@ -1,14 +1,25 @@
+using Mossbell.Platform;
 namespace Mossbell.Config;
 
 /// <summary>A factor on the exponent of the booster price formula.</summary>
 public sealed class ABTests_BoosterPrices : ABTests_Data_Item
 {
+    /// <summary>The mutable values of ABTests_BoosterPrices, one set per running game.</summary>
+    internal sealed class ABTests_BoosterPricesState
+    {
+        public bool booster_prices_enabled;
+        public string booster_prices_name = "";
+        public float booster_prices_multiplier = Absent;
+    }
+
+    private static ABTests_BoosterPricesState S => Runtime.State<ABTests_BoosterPricesState>();
+
     internal const string Key = nameof(ABTests_Data.ab_test_booster_prices);
     private const float Absent = 1f;
 
-    public static bool booster_prices_enabled;
-    public static string booster_prices_name = "";
-    public static float booster_prices_multiplier = Absent;
+    public static bool booster_prices_enabled { get => S.booster_prices_enabled; set => S.booster_prices_enabled = value; }
+    public static string booster_prices_name { get => S.booster_prices_name; set => S.booster_prices_name = value; }
+    public static float booster_prices_multiplier { get => S.booster_prices_multiplier; set => S.booster_prices_multiplier = value; }
 
     /// <summary>A whole number in the file; it applies as a float.</summary>
     public int default_booster_prices_multiplier;
@@ -31,7 +42,7 @@ public sealed class ABTests_BoosterPrices : ABTests_Data_Item
 
     public static void UpdateDefaults(ABTests_BoosterPrices? data, ABTests_DefaultValues? default_values)
     {
-        if (TakesDefault(data, ref booster_prices_enabled) && default_values?.ab_test_booster_prices is { } defaults)
+        if (TakesDefault(data, ref S.booster_prices_enabled) && default_values?.ab_test_booster_prices is { } defaults)
         {
             booster_prices_multiplier = defaults.default_booster_prices_multiplier;
         }
@@ -39,15 +50,9 @@ public sealed class ABTests_BoosterPrices : ABTests_Data_Item
 
     public override void RandomizeTracking()
     {
-        if (Join(Key, [normal_booster_prices, hard_booster_prices], [nameof(normal_booster_prices), nameof(hard_booster_prices)], ref booster_prices_enabled, ref booster_prices_name) is { } winner)
+        if (Join(Key, [normal_booster_prices, hard_booster_prices], [nameof(normal_booster_prices), nameof(hard_booster_prices)], ref S.booster_prices_enabled, ref S.booster_prices_name) is { } winner)
         {
             booster_prices_multiplier = winner.booster_prices_multiplier;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        booster_prices_name = "";
-        booster_prices_multiplier = Absent;
     }
 }

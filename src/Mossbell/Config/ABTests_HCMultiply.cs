@@ -1,14 +1,25 @@
+using Mossbell.Platform;
 namespace Mossbell.Config;
 
 /// <summary>The crystals shown on, and paid for, the crystal-multiply choice.</summary>
 public sealed class ABTests_HCMultiply : ABTests_Data_Item
 {
+    /// <summary>The mutable values of ABTests_HCMultiply, one set per running game.</summary>
+    internal sealed class ABTests_HCMultiplyState
+    {
+        public bool hc_multiply_enabled;
+        public string hc_multiply_name = "";
+        public int hc_multiply_amount = Absent;
+    }
+
+    private static ABTests_HCMultiplyState S => Runtime.State<ABTests_HCMultiplyState>();
+
     internal const string Key = nameof(ABTests_Data.ab_test_hc_multiply);
     private const int Absent = 3;
 
-    public static bool hc_multiply_enabled;
-    public static string hc_multiply_name = "";
-    public static int hc_multiply_amount = Absent;
+    public static bool hc_multiply_enabled { get => S.hc_multiply_enabled; set => S.hc_multiply_enabled = value; }
+    public static string hc_multiply_name { get => S.hc_multiply_name; set => S.hc_multiply_name = value; }
+    public static int hc_multiply_amount { get => S.hc_multiply_amount; set => S.hc_multiply_amount = value; }
 
     public int default_hc_multiply_amount;
     public ABTests_HCMultiplyData? hc_multiply_by_3;
@@ -31,7 +42,7 @@ public sealed class ABTests_HCMultiply : ABTests_Data_Item
 
     public static void UpdateDefaults(ABTests_HCMultiply? data, ABTests_DefaultValues? default_values)
     {
-        if (TakesDefault(data, ref hc_multiply_enabled) && default_values?.ab_test_hc_multiply is { } defaults)
+        if (TakesDefault(data, ref S.hc_multiply_enabled) && default_values?.ab_test_hc_multiply is { } defaults)
         {
             hc_multiply_amount = defaults.default_hc_multiply_amount;
         }
@@ -39,15 +50,9 @@ public sealed class ABTests_HCMultiply : ABTests_Data_Item
 
     public override void RandomizeTracking()
     {
-        if (Join(Key, [hc_multiply_by_3, hc_multiply_by_10, hc_multiply_by_15], [nameof(hc_multiply_by_3), nameof(hc_multiply_by_10), nameof(hc_multiply_by_15)], ref hc_multiply_enabled, ref hc_multiply_name) is { } winner)
+        if (Join(Key, [hc_multiply_by_3, hc_multiply_by_10, hc_multiply_by_15], [nameof(hc_multiply_by_3), nameof(hc_multiply_by_10), nameof(hc_multiply_by_15)], ref S.hc_multiply_enabled, ref S.hc_multiply_name) is { } winner)
         {
             hc_multiply_amount = winner.hc_multiply_amount;
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        hc_multiply_name = "";
-        hc_multiply_amount = Absent;
     }
 }

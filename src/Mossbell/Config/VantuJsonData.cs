@@ -14,6 +14,20 @@ namespace Mossbell.Config;
 /// </summary>
 public sealed class VantuJsonData : Component
 {
+    /// <summary>The mutable values of VantuJsonData, one set per running game.</summary>
+    internal sealed class VantuJsonDataState
+    {
+        public JsonElement? data;
+        public int rating_display_1_when_user_reaches_level = DefaultRatingLevel1;
+        public int rating_display_2_when_user_reaches_level = DefaultRatingLevel2;
+        public int rating_display_3_when_user_reaches_level = DefaultRatingLevel3;
+        public int rating_time_delay_before_rating_popup_can_appear = DefaultRatingDelaySeconds;
+        public int rating_hours_frequency = DefaultRatingHours;
+        public bool isDownloading;
+    }
+
+    private static VantuJsonDataState S => Runtime.State<VantuJsonDataState>();
+
     // The seasonal popups own these entries; the file only switches the events on and off.
     internal const string ValentineKey = "valentine_popup_shouldAppear";
     internal const string ChristmasKey = "christmas_popup_shouldAppear";
@@ -32,22 +46,22 @@ public sealed class VantuJsonData : Component
     private const int DefaultRatingHours = 8;
 
     /// <summary>The last good file, or null before the first one of the run.</summary>
-    public static JsonElement? data;
+    public static JsonElement? data { get => S.data; set => S.data = value; }
 
-    public static int rating_display_1_when_user_reaches_level = DefaultRatingLevel1;
+    public static int rating_display_1_when_user_reaches_level { get => S.rating_display_1_when_user_reaches_level; set => S.rating_display_1_when_user_reaches_level = value; }
 
-    public static int rating_display_2_when_user_reaches_level = DefaultRatingLevel2;
+    public static int rating_display_2_when_user_reaches_level { get => S.rating_display_2_when_user_reaches_level; set => S.rating_display_2_when_user_reaches_level = value; }
 
-    public static int rating_display_3_when_user_reaches_level = DefaultRatingLevel3;
+    public static int rating_display_3_when_user_reaches_level { get => S.rating_display_3_when_user_reaches_level; set => S.rating_display_3_when_user_reaches_level = value; }
 
     /// <summary>Seconds after the start or the last resume before a rating prompt may appear.</summary>
-    public static int rating_time_delay_before_rating_popup_can_appear = DefaultRatingDelaySeconds;
+    public static int rating_time_delay_before_rating_popup_can_appear { get => S.rating_time_delay_before_rating_popup_can_appear; set => S.rating_time_delay_before_rating_popup_can_appear = value; }
 
     /// <summary>Least hours between two rating prompts.</summary>
-    public static int rating_hours_frequency = DefaultRatingHours;
+    public static int rating_hours_frequency { get => S.rating_hours_frequency; set => S.rating_hours_frequency = value; }
 
     /// <summary>A download is in flight; the three download routines share it.</summary>
-    public static bool isDownloading;
+    public static bool isDownloading { get => S.isDownloading; set => S.isDownloading = value; }
 
     /// <summary>The file used normally.</summary>
     public static string productionURL => Application.Settings.RemoteConfigUrl;
@@ -232,13 +246,4 @@ public sealed class VantuJsonData : Component
     }
 
     private static void SetFlag(string key, bool on) => PlayerPrefs.SetInt(key, on ? 1 : 0);
-
-    internal static void ResetStatics()
-    {
-        rating_display_1_when_user_reaches_level = DefaultRatingLevel1;
-        rating_display_2_when_user_reaches_level = DefaultRatingLevel2;
-        rating_display_3_when_user_reaches_level = DefaultRatingLevel3;
-        rating_time_delay_before_rating_popup_can_appear = DefaultRatingDelaySeconds;
-        rating_hours_frequency = DefaultRatingHours;
-    }
 }

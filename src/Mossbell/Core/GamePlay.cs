@@ -9,14 +9,22 @@ namespace Mossbell.Core;
 /// <summary>The world scene's driver: one per world scene.</summary>
 public sealed class GamePlay : Component
 {
+    /// <summary>The mutable values of GamePlay, one set per running game.</summary>
+    internal sealed class GamePlayState
+    {
+        public PlantData? plantToPlace;
+    }
+
+    private static GamePlayState S => Runtime.State<GamePlayState>();
+
     /// <summary>The crystal counter joins the top bar from this level on.</summary>
     public const int CrystalsBarLevel = 10;
 
     /// <summary>The world scene on screen.</summary>
-    public static GamePlay? Instance { get; private set; }
+    public static GamePlay? Instance => Scene.Find<GamePlay>();
 
     /// <summary>The record waiting to be placed on a free place.</summary>
-    public static PlantData? plantToPlace;
+    public static PlantData? plantToPlace { get => S.plantToPlace; set => S.plantToPlace = value; }
 
     /// <summary>The world this scene shows (0, 1, 2).</summary>
     public int worldIndex;
@@ -46,7 +54,7 @@ public sealed class GamePlay : Component
         Instance.topBar_Crystals?.SetActive(withCrystals);
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start()
     {
@@ -56,20 +64,12 @@ public sealed class GamePlay : Component
 
     protected internal override void Update()
     {
-        BubbleBar.Instance?.UpdateLabel();
-        FloorBase.Instance?.OnUpdate();
-        List.Instance?.CheckAll();
+        Scene.Get<BubbleBar>().UpdateLabel();
+        Scene.Get<FloorBase>().OnUpdate();
+        Scene.Get<List>().CheckAll();
         if (Input.GetKey(KeyCode.Escape))
         {
             AndroidBackButtonHandler.HandleLastEvent();
-        }
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

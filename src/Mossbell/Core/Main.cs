@@ -15,32 +15,42 @@ namespace Mossbell.Core;
 /// </summary>
 public sealed partial class Main : Component
 {
+    /// <summary>The mutable values of Main, one set per running game.</summary>
+    internal sealed class MainState
+    {
+        public GameData data = null!;
+        public DateTime startTime;
+        public VoidEventHandler? OnUpdate;
+        public VoidEventHandler? OnBubblesSpent;
+        public VoidEventHandler? OnBubblesAdd;
+    }
+
+    private static MainState S => Runtime.State<MainState>();
+
     private const float AutosaveSeconds = 5f;
 
-    private static Main? instance;
-
     /// <summary>The game state; set by the load at the very start and never replaced.</summary>
-    public static GameData data = null!;
+    public static GameData data { get => S.data; set => S.data = value; }
 
     /// <summary>The start, or the last resume that did not come back from an ad (UTC).</summary>
-    public static DateTime startTime;
+    public static DateTime startTime { get => S.startTime; set => S.startTime = value; }
 
     /// <summary>Raised once per frame.</summary>
-    public static event VoidEventHandler OnUpdate = delegate { };
+    public static event VoidEventHandler? OnUpdate { add => S.OnUpdate += value; remove => S.OnUpdate -= value; }
 
     /// <summary>Raised after the bubble balance went down.</summary>
-    public static event VoidEventHandler OnBubblesSpent = delegate { };
+    public static event VoidEventHandler? OnBubblesSpent { add => S.OnBubblesSpent += value; remove => S.OnBubblesSpent -= value; }
 
     /// <summary>Raised after the bubble balance went up or was credited zero.</summary>
-    public static event VoidEventHandler OnBubblesAdd = delegate { };
+    public static event VoidEventHandler? OnBubblesAdd { add => S.OnBubblesAdd += value; remove => S.OnBubblesAdd -= value; }
 
     /// <summary>The attribution service's key, a setting of the build.</summary>
     public static string ATTRIBUTION_KEY => Application.Settings.AttributionKey;
 
     /// <summary>The bootstrap object; created, with its whole start-up, on first use.</summary>
-    public static Main Instance => instance ?? new SceneObject("Main").AddComponent<Main>();
+    public static Main Instance => Scene.Find<Main>() ?? new SceneObject("Main").AddComponent<Main>();
 
-    [BeforeSceneLoad]
+    /// <summary>The start hook of every process, before the first scene loads.</summary>
     public static void OnBeforeSceneLoadRuntimeMethod()
     {
         var main = Instance;
@@ -77,17 +87,17 @@ public sealed partial class Main : Component
         data.currentIsland.bubbles += amount;
         if (amount < 0)
         {
-            OnBubblesSpent();
+            S.OnBubblesSpent?.Invoke();
         }
         else
         {
-            OnBubblesAdd();
+            S.OnBubblesAdd?.Invoke();
         }
     }
 
     protected internal override void Awake()
     {
-        instance = this;
+        Scene.Register(this);
         LoadGameData();
         PlantInfoManager.Instance.LoadPlantInfoPositions();
         EventAnalytics.CheckDependencies(OnAnalyticsChecked);
@@ -102,7 +112,7 @@ public sealed partial class Main : Component
         startTime = Clock.UtcNow;
     }
 
-    protected internal override void Update() => OnUpdate();
+    protected internal override void Update() => S.OnUpdate?.Invoke();
 
     protected internal override void OnApplicationPause(bool paused)
     {
@@ -127,14 +137,6 @@ public sealed partial class Main : Component
     {
         SaveGameData();
         PlayerPrefs.Save();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     // Leaving for an ad is not leaving the game: no crystal report, no reminders.
@@ -194,12 +196,5 @@ public sealed partial class Main : Component
         }
 
         Log.Info("Failed to initialize the social SDK");
-    }
-
-    private static void ResetStatics()
-    {
-        OnUpdate = delegate { };
-        OnBubblesSpent = delegate { };
-        OnBubblesAdd = delegate { };
     }
 }

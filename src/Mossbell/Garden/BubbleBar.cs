@@ -20,7 +20,7 @@ public sealed class BubbleBar : Component
     private bool shown;
     private double shownBubbles;
 
-    public static BubbleBar? Instance { get; private set; }
+    public static BubbleBar? Instance => Scene.Find<BubbleBar>();
 
     /// <summary>Called every frame: the text is rebuilt only when the balance changed.</summary>
     public void UpdateLabel()
@@ -62,15 +62,7 @@ public sealed class BubbleBar : Component
     }
 
     // Each top bar has its own: the one on screen is the bar.
-    protected internal override void OnEnable() => Instance = this;
+    protected internal override void OnEnable() => Scene.Register(this);
 
     protected internal override void Start() => UpdateLabel();
-
-    protected internal override void OnDisable()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

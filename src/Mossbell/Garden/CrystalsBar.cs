@@ -16,7 +16,7 @@ public sealed class CrystalsBar : Component
     public RectTransform pivot = null!;
 
     /// <summary>The bar of the scene, once the crystals top bar has been shown.</summary>
-    public static CrystalsBar? Instance { get; private set; }
+    public static CrystalsBar? Instance => Scene.Find<CrystalsBar>();
 
     /// <summary>Refreshes the count and floats the amount up to it; nothing without a crystals bar.</summary>
     public static void AddImmediately(double amount)
@@ -32,17 +32,9 @@ public sealed class CrystalsBar : Component
 
     public void UpdateLabel() => label.text = Prefix + Main.data.crystals.ToString(CultureInfo.InvariantCulture);
 
-    public void ShowShop() => List.Instance?.ShowShop();
+    public void ShowShop() => Scene.Get<List>().ShowShop();
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start() => UpdateLabel();
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 }

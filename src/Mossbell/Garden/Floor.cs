@@ -71,7 +71,7 @@ public sealed class Floor : Component
         Tweens.Scale(panel.Transform, 0.5f, PanelShrinkSeconds).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
         floorLock.Unlock();
         SetPlacesShown(true);
-        FloorBase.Instance?.CreateNextFloor();
+        Scene.Get<FloorBase>().CreateNextFloor();
         LogEvents.ShelfBought();
         SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);
     }

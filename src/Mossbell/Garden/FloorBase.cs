@@ -29,7 +29,7 @@ public sealed class FloorBase : Component
     /// <summary>The stack only scrolls once it has more floors than this.</summary>
     public const int FloorsOnScreen = 3;
 
-    public static FloorBase? Instance { get; private set; }
+    public static FloorBase? Instance => Scene.Find<FloorBase>();
 
     /// <summary>Builds one floor; every floor of the scene comes from it, so all have the same places.</summary>
     public Func<SceneObject> floorTemplate = FloorTemplate.Create;
@@ -125,6 +125,9 @@ public sealed class FloorBase : Component
     public void DeactivateFloorPlaceColliders() => ForEachPlace(static p => p.DeactivateCollider());
 
     /// <summary>Aims the scroll so that a world point ends up a little above the stack's origin.</summary>
+    /// <summary>Scrolls the stack of the scene so that a world point (a plant) comes into view.</summary>
+    public static void BringIntoView(Vector3 at) => Scene.Get<FloorBase>().MoveFloorTo(at.X, at.Y, at.Z);
+
     public void MoveFloorTo(float x, float y, float z)
     {
         var local = Transform.InverseTransformPoint(new Vector3(0, y - MoveToLift, 0));
@@ -190,7 +193,7 @@ public sealed class FloorBase : Component
 
     protected internal override void Awake()
     {
-        Instance = this;
+        Scene.Register(this);
         mainCamera = Camera.main;
     }
 
@@ -218,14 +221,6 @@ public sealed class FloorBase : Component
         }
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     private Floor MakeFloor(int heightIndex, int index)
     {
         var obj = SceneObject.Instantiate(floorTemplate, Transform);
@@ -249,7 +244,7 @@ public sealed class FloorBase : Component
 
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
     private static bool TouchesReachStack() =>
-        !Popup.isActive && !PlantMover.isActive && List.Instance is not { isActive: true } and not { animating: true };
+        !PointerSystem.IsClaimed();
 
     private void ReadTouch(Touch touch)
     {

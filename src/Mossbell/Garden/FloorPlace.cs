@@ -123,7 +123,7 @@ public sealed class FloorPlace : Component
 
     private Plant NewPlant()
     {
-        var template = GamePlay.Instance?.plantTemplate ?? throw new InvalidOperationException("The world scene has no plant template.");
+        var template = Scene.Get<GamePlay>().plantTemplate ?? throw new InvalidOperationException("The world scene has no plant template.");
         var obj = SceneObject.Instantiate(template, Transform);
         obj.Transform.LocalPosition = Vector3.Zero;
         return obj.GetComponent<Plant>() ?? throw new InvalidOperationException("The plant template makes no plant.");

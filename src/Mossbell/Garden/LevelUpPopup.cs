@@ -58,7 +58,7 @@ public sealed class LevelUpPopup : Popup
 
     private Routine? payout;
 
-    public static LevelUpPopup? Instance { get; private set; }
+    public static LevelUpPopup? Instance => Scene.Find<LevelUpPopup>();
 
     /// <summary>The crystals the five-fold option costs (a negative remote value costs nothing).</summary>
     public static int CrystalCost => Math.Max(0, ABTests_HCMultiply.hc_multiply_amount);
@@ -132,16 +132,7 @@ public sealed class LevelUpPopup : Popup
         payout = StartRoutine(PayWithCrystals(cost));
     }
 
-    protected internal override void Awake() => Instance = this;
-
-    protected internal override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void Awake() => Scene.Register(this);
 
     // A second reward from the same video would pay twice.
     private void AdWatched()

@@ -24,7 +24,7 @@ public sealed class List : Component
     public const float NotchHidden = 30f;
     public const float NotchShowed = 15f;
 
-    public static List? Instance { get; private set; }
+    public static List? Instance => Scene.Find<List>();
 
     /// <summary>Closes the panel; shown only while the panel is up.</summary>
     public Button hideButton = null!;
@@ -42,8 +42,29 @@ public sealed class List : Component
     /// <summary>Enabled while the panel is up, so that the back key closes it.</summary>
     public AndroidBackButtonHandler androidBackButtonHandler = null!;
 
-    public bool isActive;
-    public bool animating;
+    private bool open;
+    private bool moving;
+
+    // The open or moving list keeps the touch from the floors below.
+    public bool isActive
+    {
+        get => open;
+        set
+        {
+            open = value;
+            Popup.HoldTouch(this, open || moving);
+        }
+    }
+
+    public bool animating
+    {
+        get => moving;
+        set
+        {
+            moving = value;
+            Popup.HoldTouch(this, open || moving);
+        }
+    }
 
     /// <summary>Height of the raised panel above its lowered place.</summary>
     public float deltaY = 400f;
@@ -173,7 +194,7 @@ public sealed class List : Component
         Slide(isActive ? deltaY : 0, BannerSlideSeconds, Tweens.DefaultEase, marksAnimating: false, done: null);
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start()
     {
@@ -196,10 +217,6 @@ public sealed class List : Component
     protected internal override void OnDestroy()
     {
         slide.Kill();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static bool FirstSeedWaiting() =>

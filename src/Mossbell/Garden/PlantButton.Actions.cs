@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Plants;
+using Mossbell.Platform;
 using Mossbell.Platform.Tweening;
 using Mossbell.Services;
 using Mossbell.UI;
@@ -133,8 +134,8 @@ public sealed partial class PlantButton
     /// <summary>The chosen plant waits for a place: the panel goes down and the free places show.</summary>
     public void ReadyToPlace()
     {
-        List.Instance?.Hide();
-        FloorBase.Instance?.ShowPlaceHolders();
+        Scene.Get<List>().Hide();
+        Scene.Get<FloorBase>().ShowPlaceHolders();
         Tutorial.Activate(TutorialStep.ClickOnPlantButton, Vector3.Zero);
     }
 
@@ -237,7 +238,6 @@ public sealed partial class PlantButton
             return;
         }
 
-        var at = plant.Transform.Position;
-        FloorBase.Instance?.MoveFloorTo(at.X, at.Y, at.Z);
+        FloorBase.BringIntoView(plant.Transform.Position);
     }
 }

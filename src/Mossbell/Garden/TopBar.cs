@@ -36,7 +36,7 @@ public sealed class TopBar : Component
     private TweenHandle punch;
     private int shownLevel = -1;
 
-    public static TopBar? Instance { get; private set; }
+    public static TopBar? Instance => Scene.Find<TopBar>() is { EnabledCalled: true } bar ? bar : null;
 
     public void UpdateLabels()
     {
@@ -72,12 +72,12 @@ public sealed class TopBar : Component
         }
 
         // The popup pays the threshold of the level being completed, so it opens before the level moves on.
-        LevelUpPopup.Instance?.Show();
+        Scene.Get<LevelUpPopup>().Show();
         PlayerLevel.Advance(data);
         LevelUpAnimation();
-        List.Instance?.CheckAll();
-        List.Instance?.CheckButtonsAvailable();
-        FloorBase.Instance?.UpdateFloorLock();
+        Scene.Get<List>().CheckAll();
+        Scene.Get<List>().CheckButtonsAvailable();
+        Scene.Get<FloorBase>().UpdateFloorLock();
         SoundBase.PlayOneShot(SoundBase.Instance.levelUp, Volume);
     }
 
@@ -97,7 +97,7 @@ public sealed class TopBar : Component
 
     public void ShowSettings()
     {
-        SettingsPopup.Instance?.Show();
+        Scene.Get<SettingsPopup>().Show();
         SoundBase.PlayOneShot(SoundBase.Instance.click, Volume);
     }
 
@@ -119,15 +119,8 @@ public sealed class TopBar : Component
         slide = Tweens.AnchorPosY(rect, rect.AnchoredPosition.Y + by, SlideSeconds).SetEase(ease);
     }
 
-    protected internal override void OnEnable() => Instance = this;
-
-    protected internal override void OnDisable()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    // The bar answers as the scene's only while it is enabled.
+    protected internal override void OnEnable() => Scene.Register(this);
 
     protected internal override void Start()
     {

@@ -8,17 +8,14 @@ namespace Mossbell.Garden;
 /// <summary>Builds the three world scenes and the map scene.</summary>
 public static class WorldScenes
 {
-    [SceneBuilder("World 0")]
-    private static void World0() => BuildWorld(0);
-
-    [SceneBuilder("World 1")]
-    private static void World1() => BuildWorld(1);
-
-    [SceneBuilder("World 2")]
-    private static void World2() => BuildWorld(2);
-
-    [SceneBuilder("Map")]
-    private static void Map() => _ = new SceneObject("Map");
+    /// <summary>The game's scenes by name, each with its builder.</summary>
+    public static IReadOnlyDictionary<string, Action> All { get; } = new Dictionary<string, Action>
+    {
+        ["World 0"] = static () => BuildWorld(0),
+        ["World 1"] = static () => BuildWorld(1),
+        ["World 2"] = static () => BuildWorld(2),
+        ["Map"] = static () => _ = new SceneObject("Map"),
+    };
 
     // One shadow under all the popups of the scene.
     private static void BuildPopups()

@@ -34,7 +34,7 @@ public sealed class LongPress : Component
 
     private Action? activate;
 
-    public static LongPress? Instance { get; private set; }
+    public static LongPress? Instance => Scene.Find<LongPress>();
 
     /// <summary>A finger went down on a placed plant. The touch point itself does not matter.</summary>
     public static void Show(int toShowIndex, Vector3 touchPosition, Vector3 atPosition, bool isHanging)
@@ -68,8 +68,8 @@ public sealed class LongPress : Component
     public void Activate()
     {
         icon.SceneObject.SetActive(false);
-        List.Instance?.Highlight(index);
-        FloorBase.Instance?.MoveFloorTo(position.X, position.Y, position.Z);
+        Scene.Get<List>().Highlight(index);
+        FloorBase.BringIntoView(position);
     }
 
     /// <summary>The ring on the interface canvas, hidden until a plant is pressed.</summary>
@@ -90,15 +90,11 @@ public sealed class LongPress : Component
         return press;
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void OnDestroy()
     {
         pressing.Kill();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     // The ring sits on the interface over the plant's place in the world.

@@ -376,8 +376,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
         levelUp.SceneObject.SetActive(true);
         levelUp.Play(LevelUpBurst.AnimationName);
-        var at = Transform.Position;
-        FloorBase.Instance?.MoveFloorTo(at.X, at.Y, at.Z);
+        FloorBase.BringIntoView(Transform.Position);
         SoundBase.PlayOneShot(SoundBase.Instance.upgrade, UpgradeVolume);
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
     }

@@ -1,4 +1,5 @@
 using Mossbell.Core;
+using Mossbell.Platform;
 
 namespace Mossbell.Plants;
 
@@ -9,10 +10,19 @@ namespace Mossbell.Plants;
 /// </summary>
 public sealed partial class PlantInfoManager
 {
-    /// <summary>Where each world's numbering starts.</summary>
-    private static readonly int[] worldOffsets = { 0, 40, 80 };
+    /// <summary>The mutable values of PlantInfoManager, one set per running game.</summary>
+    internal sealed class PlantInfoManagerState
+    {
+        public readonly int[] worldOffsets = { 0, 40, 80 };
+        public PlantInfoManager? instance;
+    }
 
-    private static PlantInfoManager? instance;
+    private static PlantInfoManagerState S => Runtime.State<PlantInfoManagerState>();
+
+    /// <summary>Where each world's numbering starts.</summary>
+    private static int[] worldOffsets => S.worldOffsets;
+
+    private static PlantInfoManager? instance { get => S.instance; set => S.instance = value; }
 
     // A special kind owned in several worlds needs one numbering per world: each world lists its own
     // copy of the entry, made once and kept, so the worlds never overwrite each other's curve position.

@@ -8,12 +8,20 @@ namespace Mossbell.Plants;
 /// <summary>The floating "+ amount" label over a plant that earned; it rises, fades and goes back to its pool.</summary>
 public sealed class Plus : Component
 {
+    /// <summary>The mutable values of Plus, one set per running game.</summary>
+    internal sealed class PlusState
+    {
+        public ObjectPool? pool;
+    }
+
+    private static PlusState S => Runtime.State<PlusState>();
+
     private const float GrowTime = 0.5f;
     private const float RiseTime = 1f;
     private const float FadeDelay = 0.75f;
     private const float FadeTime = 0.25f;
 
-    private static ObjectPool? pool;
+    private static ObjectPool? pool { get => S.pool; set => S.pool = value; }
 
     public WorldText label = null!;
 

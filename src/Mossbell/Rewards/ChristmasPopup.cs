@@ -7,7 +7,7 @@ namespace Mossbell.Rewards;
 // Stand-in until the seasonal events land: what the catalogue migration and the level-up reward read.
 public class ChristmasPopup : Popup
 {
-    public static ChristmasPopup? Instance { get; private set; }
+    public static ChristmasPopup? Instance => Scene.Find<ChristmasPopup>();
 
     /// <summary>The event's popup has been shown on this install.</summary>
     public static bool appeared => PlayerPrefs.GetInt("christmas_popup_appeared") == 1;
@@ -18,5 +18,5 @@ public class ChristmasPopup : Popup
     /// <summary>Shared by the three seasonal events.</summary>
     public static int appearedInWorld => ValentinePopup.appearedInWorld;
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 }

@@ -7,7 +7,7 @@ namespace Mossbell.Rewards;
 // sequence runs.
 public class DailyRewardsPopup : Popup
 {
-    public static DailyRewardsPopup? Instance { get; private set; }
+    public static DailyRewardsPopup? Instance => Scene.Find<DailyRewardsPopup>();
 
     /// <summary>The last claimed day of the current cycle.</summary>
     public static int day => PlayerPrefs.GetInt("DailyRewards-day", 1);
@@ -19,5 +19,5 @@ public class DailyRewardsPopup : Popup
     {
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 }

@@ -13,6 +13,16 @@ namespace Mossbell.Services;
 /// </summary>
 public sealed class Ads : Component
 {
+    /// <summary>The mutable values of Ads, one set per running game.</summary>
+    internal sealed class AdsState
+    {
+        public bool isShowingAds;
+        public bool isInitialized;
+        public string rewardedVideoAdUnit = "";
+    }
+
+    private static AdsState S => Runtime.State<AdsState>();
+
     /// <summary>Wait before loading again after a failed load.</summary>
     public const double RetrySeconds = 30;
 
@@ -23,16 +33,16 @@ public sealed class Ads : Component
     public const string SecondNetworkName = "Canopy";
     public const string SecondNetworkAdapterConfiguration = "CanopyRewardedVideoAdapterConfiguration";
 
-    public static Ads? Instance { get; private set; }
+    public static Ads? Instance => Scene.Find<Ads>();
 
     /// <summary>A rewarded video is on screen (and for a moment after it closes).</summary>
-    public static bool isShowingAds;
+    public static bool isShowingAds { get => S.isShowingAds; set => S.isShowingAds = value; }
 
     /// <summary>The mediation service was set up; set once per run.</summary>
-    public static bool isInitialized;
+    public static bool isInitialized { get => S.isInitialized; set => S.isInitialized = value; }
 
     /// <summary>The rewarded ad unit in use; the test mode may replace it from the remote file.</summary>
-    public static string rewardedVideoAdUnit = "";
+    public static string rewardedVideoAdUnit { get => S.rewardedVideoAdUnit; set => S.rewardedVideoAdUnit = value; }
 
     /// <summary>A rewarded video is loaded and may be shown.</summary>
     public bool rewardedReady;
@@ -101,11 +111,9 @@ public sealed class Ads : Component
 
     public void RequestRewardedVideo() => MediationService.RequestRewardedVideo(rewardedVideoAdUnit);
 
-    internal static void ResetStatics() => rewardedVideoAdUnit = "";
-
     protected internal override void Awake()
     {
-        Instance = this;
+        Scene.Register(this);
         if (rewardedVideoAdUnit.Length == 0)
         {
             rewardedVideoAdUnit = Application.Settings.RewardedAdUnitId;
@@ -129,10 +137,6 @@ public sealed class Ads : Component
         MediationService.RewardedVideoExpired -= OnExpired;
         MediationService.RewardedVideoReceivedReward -= OnReward;
         MediationService.RewardedVideoClosed -= OnClosed;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void OnSdkInitialized()

@@ -8,14 +8,23 @@ namespace Mossbell.Services;
 /// </summary>
 public static class Attribution
 {
+    /// <summary>The mutable values of Attribution, one set per running game.</summary>
+    internal sealed class AttributionState
+    {
+        public string? key;
+        public bool IsOptedIn;
+    }
+
+    private static AttributionState S => Runtime.State<AttributionState>();
+
     public const string ConnectEvent = "connect";
     public const string OptInEvent = "opt_in";
 
-    private static string? key;
+    private static string? key { get => S.key; set => S.key = value; }
 
     public static bool IsConnected => key is not null;
 
-    public static bool IsOptedIn { get; private set; }
+    public static bool IsOptedIn { get => S.IsOptedIn; private set => S.IsOptedIn = value; }
 
     /// <summary>Connects (again, at every resume) with the service's key.</summary>
     public static void Connect(string key)

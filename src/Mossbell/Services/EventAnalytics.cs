@@ -1,3 +1,5 @@
+using Mossbell.Platform;
+
 namespace Mossbell.Services;
 
 /// <summary>
@@ -7,28 +9,30 @@ namespace Mossbell.Services;
 /// </summary>
 public static class EventAnalytics
 {
-    private static volatile bool ready;
+    /// <summary>The mutable values of EventAnalytics, one set per running game.</summary>
+    internal sealed class EventAnalyticsState
+    {
+        public volatile bool ready;
+    }
 
-    // A check still running when a new process starts must not report into it.
-    private static object? process;
+    private static EventAnalyticsState S => Runtime.State<EventAnalyticsState>();
+
+    private static bool ready { get => S.ready; set => S.ready = value; }
 
     public static bool IsReady => ready;
 
     /// <summary>Checks the service's dependencies; the completion may run on another thread.</summary>
     public static void CheckDependencies(Action<DependencyStatus> completion)
     {
-        var owner = process ??= new object();
-        Task.Run(() =>
+        // The check reports into the game that asked for it, whichever thread it finishes on; a game
+        // started meanwhile is another runtime and never hears of it.
+        var runtime = Runtime.Current;
+        Task.Run(() => runtime.Run(() =>
         {
             var status = ServiceEventLog.Probe(ServiceEventLog.AnalyticsService);
-            if (!ReferenceEquals(owner, process))
-            {
-                return;
-            }
-
             ready = status == DependencyStatus.Available;
             completion(status);
-        });
+        }));
     }
 
     public static void LogEvent(string name, params AnalyticsParameter[] parameters)

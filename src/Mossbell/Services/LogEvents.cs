@@ -12,6 +12,14 @@ namespace Mossbell.Services;
 /// </summary>
 public static class LogEvents
 {
+    /// <summary>The mutable values of LogEvents, one set per running game.</summary>
+    internal sealed class LogEventsState
+    {
+        public volatile bool analyticsInitialized;
+    }
+
+    private static LogEventsState S => Runtime.State<LogEventsState>();
+
     private const string TrackRandomizeKey = "amplitude_trackRandomize";
     private const string RewardedCountKey = "loggedRewared_count";
     private const string After48HoursKey = "loggedRVCountAfter_48hours";
@@ -24,7 +32,7 @@ public static class LogEvents
     private static readonly string[] OxygenPackHours = ["1", "8", "24", "72", "168", "336"];
 
     /// <summary>Set once the event analytics service's dependency check succeeded; nothing is sent to it before.</summary>
-    public static volatile bool analyticsInitialized;
+    public static bool analyticsInitialized { get => S.analyticsInitialized; set => S.analyticsInitialized = value; }
 
     /// <summary>The A/B assignment has been made; reads true only for a stored 1.</summary>
     public static bool trackRandomize

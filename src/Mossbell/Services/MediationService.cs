@@ -1,3 +1,4 @@
+using Mossbell.Platform;
 namespace Mossbell.Services;
 
 /// <summary>
@@ -6,21 +7,35 @@ namespace Mossbell.Services;
 /// </summary>
 public static class MediationService
 {
-    public static event Action? SdkInitialized;
+    /// <summary>The mutable values of MediationService, one set per running game.</summary>
+    internal sealed class MediationServiceState
+    {
+        public Action? SdkInitialized;
+        public Action<string>? RewardedVideoLoaded;
+        public Action<string>? RewardedVideoExpired;
+        public Action<string>? RewardedVideoClosed;
+        public Action<string, string>? RewardedVideoLoadFailed;
+        public Action<string, string, float>? RewardedVideoReceivedReward;
+        public bool ConsentGranted;
+    }
 
-    public static event Action<string>? RewardedVideoLoaded;
+    private static MediationServiceState S => Runtime.State<MediationServiceState>();
+
+    public static event Action? SdkInitialized { add => S.SdkInitialized += value; remove => S.SdkInitialized -= value; }
+
+    public static event Action<string>? RewardedVideoLoaded { add => S.RewardedVideoLoaded += value; remove => S.RewardedVideoLoaded -= value; }
 
     /// <summary>Ad unit and the reason.</summary>
-    public static event Action<string, string>? RewardedVideoLoadFailed;
+    public static event Action<string, string>? RewardedVideoLoadFailed { add => S.RewardedVideoLoadFailed += value; remove => S.RewardedVideoLoadFailed -= value; }
 
-    public static event Action<string>? RewardedVideoExpired;
+    public static event Action<string>? RewardedVideoExpired { add => S.RewardedVideoExpired += value; remove => S.RewardedVideoExpired -= value; }
 
     /// <summary>Ad unit, reward label and amount.</summary>
-    public static event Action<string, string, float>? RewardedVideoReceivedReward;
+    public static event Action<string, string, float>? RewardedVideoReceivedReward { add => S.RewardedVideoReceivedReward += value; remove => S.RewardedVideoReceivedReward -= value; }
 
-    public static event Action<string>? RewardedVideoClosed;
+    public static event Action<string>? RewardedVideoClosed { add => S.RewardedVideoClosed += value; remove => S.RewardedVideoClosed -= value; }
 
-    public static bool ConsentGranted { get; private set; }
+    public static bool ConsentGranted { get => S.ConsentGranted; private set => S.ConsentGranted = value; }
 
     /// <summary>Starts the service; it reports <see cref="SdkInitialized"/> at its first frame. Once per run.</summary>
     public static void Initialize(MediationConfiguration configuration) => SimulatedMediation.Create(configuration);
@@ -35,15 +50,15 @@ public static class MediationService
 
     public static void GrantConsent() => ConsentGranted = true;
 
-    internal static void RaiseInitialized() => SdkInitialized?.Invoke();
+    internal static void RaiseInitialized() => S.SdkInitialized?.Invoke();
 
-    internal static void RaiseLoaded(string adUnitId) => RewardedVideoLoaded?.Invoke(adUnitId);
+    internal static void RaiseLoaded(string adUnitId) => S.RewardedVideoLoaded?.Invoke(adUnitId);
 
-    internal static void RaiseLoadFailed(string adUnitId, string reason) => RewardedVideoLoadFailed?.Invoke(adUnitId, reason);
+    internal static void RaiseLoadFailed(string adUnitId, string reason) => S.RewardedVideoLoadFailed?.Invoke(adUnitId, reason);
 
-    internal static void RaiseExpired(string adUnitId) => RewardedVideoExpired?.Invoke(adUnitId);
+    internal static void RaiseExpired(string adUnitId) => S.RewardedVideoExpired?.Invoke(adUnitId);
 
-    internal static void RaiseReward(string adUnitId, string label, float amount) => RewardedVideoReceivedReward?.Invoke(adUnitId, label, amount);
+    internal static void RaiseReward(string adUnitId, string label, float amount) => S.RewardedVideoReceivedReward?.Invoke(adUnitId, label, amount);
 
-    internal static void RaiseClosed(string adUnitId) => RewardedVideoClosed?.Invoke(adUnitId);
+    internal static void RaiseClosed(string adUnitId) => S.RewardedVideoClosed?.Invoke(adUnitId);
 }

@@ -29,7 +29,7 @@ public sealed class SimulatedMediation : Component
         Showing,
     }
 
-    public static SimulatedMediation? Instance { get; private set; }
+    public static SimulatedMediation? Instance => Scene.Find<SimulatedMediation>();
 
     public MediationConfiguration Configuration => configuration;
 
@@ -66,7 +66,7 @@ public sealed class SimulatedMediation : Component
         SceneObject.DontDestroyOnLoad(host);
         var service = host.AddComponent<SimulatedMediation>();
         service.configuration = configuration;
-        Instance = service;
+        Scene.Register(service);
         service.Debug("started for " + configuration.AdUnitId + " with " + string.Join(", ", configuration.Networks.Select(n => n.Name)));
     }
 
@@ -140,14 +140,6 @@ public sealed class SimulatedMediation : Component
     }
 
     protected internal override void Start() => MediationService.RaiseInitialized();
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private IEnumerator Load(string adUnitId, Slot slot)
     {

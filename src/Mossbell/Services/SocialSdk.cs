@@ -8,12 +8,21 @@ namespace Mossbell.Services;
 /// </summary>
 public static class SocialSdk
 {
+    /// <summary>The mutable values of SocialSdk, one set per running game.</summary>
+    internal sealed class SocialSdkState
+    {
+        public bool IsInitialized;
+        public bool LimitEventUsage;
+    }
+
+    private static SocialSdkState S => Runtime.State<SocialSdkState>();
+
     public const string ActivateAppEvent = "activate_app";
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get => S.IsInitialized; private set => S.IsInitialized = value; }
 
     /// <summary>The option that limits the use of app events; it travels with the activation.</summary>
-    public static bool LimitEventUsage { get; set; }
+    public static bool LimitEventUsage { get => S.LimitEventUsage; set => S.LimitEventUsage = value; }
 
     /// <summary>Initialises the kit; the completion runs on the main thread at the next frame, initialised or not.</summary>
     public static void Init(Action onInitComplete)

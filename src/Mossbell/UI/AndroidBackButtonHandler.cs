@@ -10,13 +10,22 @@ namespace Mossbell.UI;
 /// </summary>
 public sealed class AndroidBackButtonHandler : Component
 {
+    /// <summary>The mutable values of AndroidBackButtonHandler, one set per running game.</summary>
+    internal sealed class AndroidBackButtonHandlerState
+    {
+        public List<AndroidBackButtonHandler>? lists;
+        public double invokedTime;
+    }
+
+    private static AndroidBackButtonHandlerState S => Runtime.State<AndroidBackButtonHandlerState>();
+
     public const float RepeatSeconds = 0.25f;
 
     /// <summary>The entries now on the stack, newest first; made on first use.</summary>
-    public static List<AndroidBackButtonHandler>? lists;
+    public static List<AndroidBackButtonHandler>? lists { get => S.lists; set => S.lists = value; }
 
     /// <summary>Game time of the last back press that did something.</summary>
-    public static double invokedTime;
+    public static double invokedTime { get => S.invokedTime; set => S.invokedTime = value; }
 
     /// <summary>What the back key does while this entry is on top; an empty entry swallows the press.</summary>
     public VoidEventHandler? action;

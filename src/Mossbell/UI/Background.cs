@@ -20,7 +20,7 @@ public sealed class Background : Component
     public SceneObject? dayClouds;
     public SceneObject? nightClouds;
 
-    public static Background? Instance { get; private set; }
+    public static Background? Instance => Scene.Find<Background>();
 
     /// <summary>Builds the two backdrops under <paramref name="parent"/> (the camera, so that they follow the view).</summary>
     public static Background Create(Transform parent)
@@ -64,17 +64,9 @@ public sealed class Background : Component
         }
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start() => ShowChosen();
-
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private void ShowChosen()
     {

@@ -5,7 +5,7 @@ namespace Mossbell.UI;
 /// <summary>Asks before the game closes; the back key brings it up when nothing else wants the key.</summary>
 public sealed class ExitPopup : Popup
 {
-    public static ExitPopup? Instance { get; private set; }
+    public static ExitPopup? Instance => Scene.Find<ExitPopup>();
 
     /// <summary>The confirm button: the game closes.</summary>
     public void Exit() => Application.Quit();
@@ -13,14 +13,5 @@ public sealed class ExitPopup : Popup
     /// <summary>The stay button: back to the garden.</summary>
     public void Stay() => Hide();
 
-    protected internal override void Awake() => Instance = this;
-
-    protected internal override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void Awake() => Scene.Register(this);
 }

@@ -1,24 +1,21 @@
+using Mossbell.Platform;
+
 namespace Mossbell.UI;
 
-/// <summary>The haptic feedback of this process; none until the desktop installs its own.</summary>
+/// <summary>
+/// The haptic feedback of the running game: the device the host was given (<see cref="HostOptions.Devices"/>),
+/// else a recorder that only remembers what it was asked to play, so that headless runs can read it.
+/// </summary>
 public static class Haptics
 {
-    private static IHaptics current = None.Instance;
-
     public static IHaptics Current
     {
-        get => current;
-        set => current = value ?? None.Instance;
+        get => Runtime.State<HapticsState>().current ??= Runtime.Device<IHaptics>() ?? new RecordingHaptics();
+        set => Runtime.State<HapticsState>().current = value ?? new RecordingHaptics();
     }
 
-    internal static void ResetStatics() => current = None.Instance;
-
-    private sealed class None : IHaptics
+    internal sealed class HapticsState
     {
-        public static readonly None Instance = new();
-
-        public void Play(VibrationsHaptic kind)
-        {
-        }
+        public IHaptics? current;
     }
 }

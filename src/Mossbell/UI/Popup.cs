@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.Platform.Tweening;
 using Mossbell.Platform.UI;
 
@@ -11,16 +12,46 @@ namespace Mossbell.UI;
 /// </summary>
 public class Popup : Component
 {
+    /// <summary>The mutable values of Popup, one set per running game.</summary>
+    internal sealed class PopupState
+    {
+        public HashSet<Popup>? activePopups;
+        public bool isActive;
+    }
+
+    private static PopupState S => Runtime.State<PopupState>();
+
     public const float ShadowAlpha = 0.5f;
     public const float ShadowFadeSeconds = 0.25f;
     public const float PanelSeconds = 0.5f;
     public const float WhooshVolume = 0.75f;
 
     /// <summary>The popups shown now; made on first use.</summary>
-    public static HashSet<Popup>? activePopups;
+    public static HashSet<Popup>? activePopups { get => S.activePopups; set => S.activePopups = value; }
 
     /// <summary>At least one popup is shown.</summary>
-    public static bool isActive;
+    /// <summary>While <paramref name="holds"/>, <paramref name="holder"/> keeps the touch from the floors below.</summary>
+    public static void HoldTouch(object holder, bool holds)
+    {
+        if (holds)
+        {
+            PointerSystem.Claim(holder);
+        }
+        else
+        {
+            PointerSystem.Release(holder);
+        }
+    }
+
+    public static bool isActive
+    {
+        get => S.isActive;
+        set
+        {
+            S.isActive = value;
+            HoldTouch(S, value);
+        }
+    }
 
     /// <summary>The panel: its elements show, fade and grow together.</summary>
     public PanelGroup popup = null!;

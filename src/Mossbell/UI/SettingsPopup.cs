@@ -23,7 +23,7 @@ public sealed class SettingsPopup : Popup
     /// <summary>The test popup's template; opened next to this popup.</summary>
     public Func<SceneObject>? testPopup;
 
-    public static SettingsPopup? Instance { get; private set; }
+    public static SettingsPopup? Instance => Scene.Find<SettingsPopup>();
 
     /// <summary>The game's page in the app store.</summary>
     public static string StoreLink => StoreLinkPrefix + Uri.EscapeDataString(Application.Settings.PackageIdentifier);
@@ -86,7 +86,7 @@ public sealed class SettingsPopup : Popup
         }
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 
     protected internal override void Start()
     {
@@ -96,15 +96,6 @@ public sealed class SettingsPopup : Popup
         vibrationsSwitcher.Set(Main.data.hasVibrations);
         dayNightSwitcher.Set(Main.data.isNightMode);
         testButton.SetActive(Application.TestMode);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);

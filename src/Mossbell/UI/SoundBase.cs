@@ -13,8 +13,6 @@ public sealed class SoundBase : Component
     public const string SoundKey = "Sound";
     public const string MusicKey = "Music";
 
-    private static SoundBase? _Instance;
-
     public AudioSource audioSource = null!;
     public AudioSource musicSource = null!;
     public AudioSource boosterFertilizerSource = null!;
@@ -43,7 +41,7 @@ public sealed class SoundBase : Component
     private Routine? boosterStop;
 
     /// <summary>The sound player; made from its template on first use.</summary>
-    public static SoundBase Instance => _Instance ?? SoundPlayerTemplate.Instantiate();
+    public static SoundBase Instance => Scene.Find<SoundBase>() ?? SoundPlayerTemplate.Instantiate();
 
     /// <summary>Sound effects on. Switching off does not cut a sound already playing.</summary>
     public bool hasSound
@@ -159,7 +157,7 @@ public sealed class SoundBase : Component
     /// <summary>Ends the Fertilizer loop (on the way to the map). Does not make the sound player.</summary>
     public static void StopBooster()
     {
-        var sound = _Instance;
+        var sound = Scene.Find<SoundBase>();
         if (sound?.boosterFertilizerSource is null || !sound.hasSound)
         {
             return;
@@ -172,18 +170,10 @@ public sealed class SoundBase : Component
 
     protected internal override void Awake()
     {
-        _Instance = this;
+        Scene.Register(this);
         _hasSound = PlayerPrefs.GetInt(SoundKey, 1) == 1;
         hasMusic = PlayerPrefs.GetInt(MusicKey, 1) == 1;
         SceneObject.DontDestroyOnLoad(SceneObject);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
     }
 
     // A switch is flipped by hand and rarely, so it goes to disk at once and survives even a killed app.

@@ -7,7 +7,7 @@ namespace Mossbell.UI;
 // Stand-in until the first-run guide lands: steps are stored, nothing is shown.
 public sealed class Tutorial : Component
 {
-    public static Tutorial? Instance { get; private set; }
+    public static Tutorial? Instance => Scene.Find<Tutorial>();
 
     public TutorialStep currentStep;
 
@@ -22,5 +22,5 @@ public sealed class Tutorial : Component
 
     public static bool IsOnStep(TutorialStep step) => Instance is not null && Instance.currentStep == step;
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Scene.Register(this);
 }

@@ -3,7 +3,6 @@ using Mossbell.Tests.Services;
 
 namespace Mossbell.Tests.Config;
 
-[Collection(HostCollection.Name)]
 public sealed class ABTestJoinEventTests : FreshGame
 {
     public ABTestJoinEventTests() => ServiceFiles.MakeReady();

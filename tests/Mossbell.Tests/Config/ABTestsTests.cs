@@ -6,7 +6,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
-[Collection(HostCollection.Name)]
 public sealed class ABTestsTests : FreshGame
 {
     private const string HcOnlyBy10 = """

@@ -7,7 +7,6 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Config;
 
 /// <summary>What the game takes from its servers is bounded: the body's length, and each number's range.</summary>
-[Collection(HostCollection.Name)]
 public sealed class RemoteBoundsTests : IDisposable
 {
     private const int Cap = 3000;
@@ -140,7 +139,7 @@ public sealed class RemoteBoundsTests : IDisposable
     private void StartGame(string production)
     {
         var options = FreshGame.Options(dir.Path);
-        host = HeadlessHost.Start(options with { Settings = options.Settings! with { RemoteConfigUrl = production } });
+        host = HeadlessHost.Start(options with { Settings = ((GameSettings)options.Settings!) with { RemoteConfigUrl = production } });
     }
 
     private void WaitForDownload()

@@ -4,7 +4,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
-[Collection(HostCollection.Name)]
 public sealed class RemoteConfigDownloadTests : IDisposable
 {
     private const string GoodFile = """
@@ -174,7 +173,7 @@ public sealed class RemoteConfigDownloadTests : IDisposable
         host = HeadlessHost.Start(options with
         {
             TestMode = testMode,
-            Settings = options.Settings! with
+            Settings = ((GameSettings)options.Settings!) with
             {
                 RemoteConfigUrl = production ?? server.Url("prod.json"),
                 RemoteConfigTestingUrl = server.Url("test.json"),

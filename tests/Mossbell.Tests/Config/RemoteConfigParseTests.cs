@@ -5,7 +5,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
-[Collection(HostCollection.Name)]
 public sealed class RemoteConfigParseTests : FreshGame
 {
     private const string FullFile = """

@@ -3,7 +3,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
-[Collection(HostCollection.Name)]
 public sealed class RewardedPlacementTests : FreshGame
 {
     private const string AllOff = """

@@ -7,7 +7,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class CameraFixTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -8,7 +8,6 @@ namespace Mossbell.Tests.Core;
 /// Saves that a crash, a bad disk or a hand edit damaged: the game loads what it can, the damaged
 /// original stays beside the save, and the log says what happened.
 /// </summary>
-[Collection(HostCollection.Name)]
 public sealed class DamagedSaveTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

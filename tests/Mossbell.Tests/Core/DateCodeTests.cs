@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class DateCodeTests : IDisposable
 {
     private const long Utc = 1L << 62;

@@ -4,7 +4,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class EarningsTests : IDisposable
 {
     private const double PerSecond = 2;

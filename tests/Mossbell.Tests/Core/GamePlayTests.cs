@@ -5,7 +5,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class GamePlayTests : IDisposable
 {
     private readonly CoreGame game = new();

@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class JsonFormsTests : IDisposable
 {
     private static readonly DateTime Utc = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

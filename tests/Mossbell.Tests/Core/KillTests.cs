@@ -5,10 +5,12 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Core;
 
 /// <summary>The game in its own process, ended at random moments while it saves, or asked to quit by a signal.</summary>
-[Collection(HostCollection.Name)]
 public sealed class KillTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    // A few dozen, each a start of the process: about 20 s.
+    private const int Kills = 24;
 
     private readonly TempDirectory dir = new();
 
@@ -21,7 +23,7 @@ public sealed class KillTests : IDisposable
         var clock = Stopwatch.StartNew();
         var first = DateTime.MinValue;
         var kills = 0;
-        while (kills < 30 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        while (kills < Kills && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             using (var loop = new SaveLoopProcess(dir.Path))
             {
@@ -41,7 +43,7 @@ public sealed class KillTests : IDisposable
             }
         }
 
-        Assert.True(kills >= 12, "only " + kills + " kills in the time");
+        Assert.True(kills == Kills, "only " + kills + " kills in a minute");
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged*"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }

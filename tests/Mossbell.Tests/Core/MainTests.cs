@@ -4,7 +4,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class MainTests : IDisposable
 {
     private readonly CoreGame game = new();

@@ -5,7 +5,6 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Core;
 
 /// <summary>Save files damaged at random, byte by byte: the load never fails and never loses the damaged original.</summary>
-[Collection(HostCollection.Name)]
 public sealed class MutatedSaveTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class ProductionTests : IDisposable
 {
     private readonly CoreGame game = new();

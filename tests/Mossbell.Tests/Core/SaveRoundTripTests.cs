@@ -5,7 +5,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class SaveRoundTripTests : IDisposable
 {
     private static readonly Gen<DateTime> GenDate =

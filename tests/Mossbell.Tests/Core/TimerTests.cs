@@ -4,7 +4,6 @@ using Timer = Mossbell.Core.Timer;
 
 namespace Mossbell.Tests.Core;
 
-[Collection(HostCollection.Name)]
 public sealed class TimerTests : IDisposable
 {
     private const string Key = "countdown-test-timer";

@@ -6,7 +6,6 @@ using Mossbell.Tests.Platform;
 namespace Mossbell.Tests.Core;
 
 /// <summary>A data folder that stops taking writes while the game runs: full, read-only, not ours to write.</summary>
-[Collection(HostCollection.Name)]
 public sealed class UnwritableFolderTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
@@ -97,5 +96,5 @@ public sealed class UnwritableFolderTests : IDisposable
 
     private static SaveProblemBanner Banner() => SaveProblemBanner.Instance ?? throw new InvalidOperationException("the garden has no save banner");
 
-    private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Storage = storage });
+    private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Devices = [storage] });
 }

@@ -9,7 +9,6 @@ using GameColor = Mossbell.Platform.Color;
 
 namespace Mossbell.Tests.Desktop;
 
-[Collection(HostCollection.Name)]
 public sealed class WorldTextHaloTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -3,7 +3,6 @@ using Mossbell.Garden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class FloorLockTests
 {
     [Theory]

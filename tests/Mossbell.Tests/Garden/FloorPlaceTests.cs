@@ -4,7 +4,6 @@ using Mossbell.Garden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class FloorPlaceTests
 {
     [Fact]

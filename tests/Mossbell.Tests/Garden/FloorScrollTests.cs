@@ -8,7 +8,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class FloorScrollTests
 {
     private static float StackY => FloorGarden.Stack.Transform.Position.Y;

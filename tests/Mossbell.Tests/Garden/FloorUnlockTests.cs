@@ -5,7 +5,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class FloorUnlockTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class LevelUpTests : IDisposable
 {
     private readonly LevelGame game = new();

@@ -9,7 +9,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class ListAdRowTests
 {
     [Fact]
@@ -39,8 +38,8 @@ public sealed class ListAdRowTests
     [Fact]
     public void ATapOnAnAdStateWithoutAnAdGivesTheErrorSignal()
     {
-        var output = RecordingAudioOutput.Install();
-        using var garden = new ListGarden(() => Own(PlantType.AfricanMilkTree, 0));
+        var output = new RecordingAudioOutput();
+        using var garden = new ListGarden(() => Own(PlantType.AfricanMilkTree, 0), output);
         var haptics = HapticsRecorder.Install();
         var row = Row(PlantType.AfricanMilkTree);
         garden.OpenPlants();

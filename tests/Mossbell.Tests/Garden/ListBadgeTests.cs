@@ -6,7 +6,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class ListBadgeTests
 {
     [Fact]
@@ -24,8 +23,8 @@ public sealed class ListBadgeTests
     [InlineData("boosters", true)]
     public void AKindThatBecomesAffordableRaisesTheBadgeUnlessThePlayerLooksAtThePlants(string open, bool badge)
     {
-        var output = RecordingAudioOutput.Install();
-        using var garden = new ListGarden(() => Own(PlantType.AfricanMilkTree, 3));
+        var output = new RecordingAudioOutput();
+        using var garden = new ListGarden(() => Own(PlantType.AfricanMilkTree, 3), output);
         Main.data.level = Info(PlantType.AirPlant).levelRequired;
         Assert.False(PlantTab.badge.ActiveSelf);
         if (open == "plants")

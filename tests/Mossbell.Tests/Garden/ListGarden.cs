@@ -16,9 +16,9 @@ internal sealed class ListGarden : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public ListGarden(Action? beforeStart = null)
+    public ListGarden(Action? beforeStart = null, params object[] devices)
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Devices = devices });
         if (beforeStart is not null)
         {
             beforeStart();
@@ -26,6 +26,9 @@ internal sealed class ListGarden : IDisposable
         }
 
         Host.Frames(1);
+
+        // The analytics check runs beside the game on the wall clock; the events of a test count from its end.
+        SpinWait.SpinUntil(static () => EventAnalytics.IsReady, TimeSpan.FromSeconds(10));
     }
 
     public HeadlessHost Host { get; }

@@ -4,7 +4,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class ListMultiUpgradeTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class ListPlantRowTests
 {
     [Fact]

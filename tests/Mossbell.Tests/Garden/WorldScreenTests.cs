@@ -6,7 +6,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Garden;
 
-[Collection(HostCollection.Name)]
 public sealed class WorldScreenTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -10,7 +10,8 @@ namespace Mossbell.Tests.Plants;
 
 /// <summary>
 /// The production pass with a screen full of live plants: every tick credits bubbles, shows a "+" label
-/// and bounces the plant, and once the pools are warm none of it may allocate.
+/// and bounces the plant, and once the pools are warm none of it may allocate. It measures its own
+/// thread's allocations, so it runs alone: under a parallel load the runtime's own late warm-up lands there.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class LiveProductionAllocationTests : IDisposable

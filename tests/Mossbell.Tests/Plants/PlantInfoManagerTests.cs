@@ -4,7 +4,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Plants;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantInfoManagerTests : NewGameTest
 {
     private static List<PlantInfo> World0 => PlantInfoManager.Instance.world0;

@@ -5,7 +5,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Plants;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantPositionsMigrationTests : IDisposable
 {
     private readonly TempDirectory dir = new();

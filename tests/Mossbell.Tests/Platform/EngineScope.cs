@@ -4,16 +4,19 @@ using Mossbell.Platform.Events;
 
 namespace Mossbell.Tests.Platform;
 
-/// <summary>The bare engine with fresh statics and no game: frames of 1/60 s, a pointer to feed.</summary>
+/// <summary>The bare engine in a runtime of its own and no game: frames of 1/60 s, a pointer to feed.</summary>
 public sealed class EngineScope : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
     public EngineScope()
     {
-        StaticState.ResetAll();
+        Runtime = new Runtime();
+        Runtime.Enter();
         Engine.Step(0, 0);
     }
+
+    public Runtime Runtime { get; }
 
     public void Frames(int count = 1, double seconds = Frame)
     {
@@ -37,7 +40,7 @@ public sealed class EngineScope : IDisposable
 
     public void Dispose()
     {
+        Runtime.Enter();
         Engine.DestroyAll();
-        StaticState.ResetAll();
     }
 }

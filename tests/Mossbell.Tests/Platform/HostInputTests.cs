@@ -7,7 +7,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Platform;
 
-[Collection(HostCollection.Name)]
 public sealed class HostInputTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Platform;
 
-[Collection(HostCollection.Name)]
 public sealed class ObjectPoolTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -3,7 +3,6 @@ using Mossbell.Platform;
 namespace Mossbell.Tests.Platform;
 
 /// <summary>The settings file of the data folder: each setting on its own, a bad one keeps only its default.</summary>
-[Collection(HostCollection.Name)]
 public sealed class SettingsFileTests : IDisposable
 {
     private static readonly GameSettings Defaults = new();

@@ -2,7 +2,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Platform;
 
-[Collection(HostCollection.Name)]
 public sealed class UrlOpenerTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -6,7 +6,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A garden played for a while, closed, and opened again an hour later.</summary>
-[Collection(HostCollection.Name)]
 public sealed class ComeBackPlaythroughTests : IDisposable
 {
     private static readonly TimeSpan Away = TimeSpan.FromHours(1);

@@ -8,7 +8,6 @@ using Mossbell.Platform.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The first floor bought by a tap on its padlock, and the garden growing onto it.</summary>
-[Collection(HostCollection.Name)]
 public sealed class FloorPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

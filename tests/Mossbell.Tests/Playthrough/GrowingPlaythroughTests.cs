@@ -10,7 +10,6 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A garden past its first minutes: long presses, multi-upgrades, the skins and the multiplied rewards.</summary>
-[Collection(HostCollection.Name)]
 public sealed class GrowingPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

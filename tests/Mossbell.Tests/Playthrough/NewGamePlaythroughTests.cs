@@ -8,7 +8,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>A new game played by taps: the free seed, the first earnings, the second kind, upgrades and the first levels.</summary>
-[Collection(HostCollection.Name)]
 public sealed class NewGamePlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -23,7 +23,8 @@ internal sealed class Player : IDisposable
 
     public Player()
     {
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        // A fixed seed: the plants' first ticks fall at the same moments in every run.
+        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
     }
 

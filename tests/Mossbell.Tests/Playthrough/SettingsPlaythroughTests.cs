@@ -6,7 +6,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Playthrough;
 
 /// <summary>The settings popup and the back key as a player uses them.</summary>
-[Collection(HostCollection.Name)]
 public sealed class SettingsPlaythroughTests : IDisposable
 {
     private readonly Player player = new();

@@ -5,7 +5,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Services;
 
-[Collection(HostCollection.Name)]
 public sealed class LocalServicesTests : IDisposable
 {
     private const string Key = "Q7W2E9R4T6Y1U3I8O5P0A2S4D6F8G1H3";

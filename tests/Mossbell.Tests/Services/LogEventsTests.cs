@@ -4,7 +4,6 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Services;
 
-[Collection(HostCollection.Name)]
 public sealed class LogEventsTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);

@@ -5,7 +5,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly TempDirectory dir = new();

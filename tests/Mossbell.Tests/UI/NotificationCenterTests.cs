@@ -5,7 +5,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class NotificationCenterTests : IDisposable
 {
     private static readonly DateTime Start = new(2026, 3, 1, 21, 30, 0, DateTimeKind.Utc);

@@ -11,7 +11,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.UI;
 
 /// <summary>The start and comeback sequence of a garden scene, the long press on a plant and the safe area.</summary>
-[Collection(HostCollection.Name)]
 public sealed class PopupSequenceTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -5,7 +5,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.UI;
 
 /// <summary>The popups of a world scene over their one shadow.</summary>
-[Collection(HostCollection.Name)]
 public sealed class PopupTests : IDisposable
 {
     private readonly TempDirectory dir = new();

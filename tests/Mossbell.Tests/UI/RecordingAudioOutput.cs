@@ -11,14 +11,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public List<AudioClip> Started { get; } = new();
 
-    /// <summary>Installs a fresh recorder as the machine's output (before a host starts).</summary>
-    public static RecordingAudioOutput Install()
-    {
-        var output = new RecordingAudioOutput();
-        AudioOutput.Current = output;
-        return output;
-    }
-
     public void PlayOneShot(AudioClip clip, float volume) => OneShots.Add((clip, volume));
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)

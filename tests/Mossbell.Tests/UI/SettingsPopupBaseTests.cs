@@ -5,7 +5,6 @@ using Mossbell.UI;
 namespace Mossbell.Tests.UI;
 
 /// <summary>The popup base under the settings popup: the shared shadow and the open flag.</summary>
-[Collection(HostCollection.Name)]
 public sealed class SettingsPopupBaseTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -8,11 +8,10 @@ using Mossbell.UI.Audio;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class SettingsPopupTests : IDisposable
 {
     private readonly TempDirectory dir = new();
-    private readonly RecordingAudioOutput output = RecordingAudioOutput.Install();
+    private readonly RecordingAudioOutput output = new();
     private HeadlessHost host;
 
     public SettingsPopupTests() => host = Start();
@@ -190,7 +189,7 @@ public sealed class SettingsPopupTests : IDisposable
 
     private HeadlessHost Start(GameSettings? settings = null, bool testMode = false)
     {
-        var started = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, Settings = settings, TestMode = testMode, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc) });
+        var started = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, Settings = settings, TestMode = testMode, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Devices = [output] });
         output.OneShots.Clear();
 
         // The switches take their places over their first quarter second.

@@ -4,11 +4,10 @@ using Mossbell.UI.Audio;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class SoundBaseTests : IDisposable
 {
     private readonly TempDirectory dir = new();
-    private readonly RecordingAudioOutput output = RecordingAudioOutput.Install();
+    private readonly RecordingAudioOutput output = new();
     private HeadlessHost host;
 
     public SoundBaseTests() => host = HeadlessHost.Start(Options());
@@ -210,5 +209,5 @@ public sealed class SoundBaseTests : IDisposable
     }
 
     // The map has no popups: nothing there makes the sound player before a test does.
-    private HostOptions Options() => new() { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7, FirstScene = "Map" };
+    private HostOptions Options() => new() { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7, FirstScene = "Map", Devices = [output] };
 }

@@ -4,7 +4,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class VibrationsTests : IDisposable
 {
     private readonly TempDirectory dir = new();

@@ -1,22 +1,21 @@
+using Mossbell.Platform;
+
 namespace Mossbell.UI.Audio;
 
 /// <summary>
-/// The machine's audio output; silent until the desktop installs its device. It belongs to the machine,
-/// not to one game process, so it is installed before the game starts and a restart keeps it.
+/// Where the running game's sounds go: the output the host was given (<see cref="HostOptions.Devices"/>),
+/// else silence.
 /// </summary>
 public static class AudioOutput
 {
-    // Read-only, so that the reset of a new process leaves the installed device in place.
-    private static readonly Device device = new();
-
     public static IAudioOutput Current
     {
-        get => device.Output;
-        set => device.Output = value ?? SilentAudioOutput.Instance;
+        get => Runtime.State<AudioOutputState>().current ??= Runtime.Device<IAudioOutput>() ?? SilentAudioOutput.Instance;
+        set => Runtime.State<AudioOutputState>().current = value ?? SilentAudioOutput.Instance;
     }
 
-    private sealed class Device
+    internal sealed class AudioOutputState
     {
-        public IAudioOutput Output { get; set; } = SilentAudioOutput.Instance;
+        public IAudioOutput? current;
     }
 }

@@ -8,7 +8,15 @@ namespace Mossbell.UI.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private static int lastVoice;
+    /// <summary>The mutable values of AudioSource, one set per running game.</summary>
+    internal sealed class AudioSourceState
+    {
+        public int lastVoice;
+    }
+
+    private static AudioSourceState S => Runtime.State<AudioSourceState>();
+
+    private static int lastVoice { get => S.lastVoice; set => S.lastVoice = value; }
 
     private readonly int voice = ++lastVoice;
     private bool playing;

@@ -5,7 +5,6 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Plants.Live;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantGrowthTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Plants.Live;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantLevelUpTests
 {
     [Fact]

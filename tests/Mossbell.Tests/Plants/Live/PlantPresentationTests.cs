@@ -4,7 +4,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Plants.Live;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantPresentationTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Plants.Live;
 
-[Collection(HostCollection.Name)]
 public sealed class PlantTapTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using Mossbell.Plants;
 
 namespace Mossbell.Tests.Plants.Live;
 
-[Collection(HostCollection.Name)]
 public sealed class PlanterColorTests
 {
     [Fact]

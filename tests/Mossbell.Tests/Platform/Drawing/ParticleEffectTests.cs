@@ -4,7 +4,6 @@ using Mossbell.Platform.Drawing;
 
 namespace Mossbell.Tests.Platform.Drawing;
 
-[Collection(HostCollection.Name)]
 public sealed class ParticleEffectTests : IDisposable
 {
     private readonly EngineScope engine = new();

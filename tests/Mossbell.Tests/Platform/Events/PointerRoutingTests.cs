@@ -7,7 +7,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Platform.Events;
 
-[Collection(HostCollection.Name)]
 public sealed class PointerRoutingTests : IDisposable
 {
     // The default screen is 540 x 960 and the camera shows 10 world units in height: 96 pixels a unit.

@@ -7,7 +7,6 @@ using Mossbell.Platform.UI;
 namespace Mossbell.Tests.Platform.Tweening;
 
 /// <summary>A tween that is over serves the next tween of its kind: old handles and old settings must not leak into it.</summary>
-[Collection(HostCollection.Name)]
 public sealed class TweenReuseTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -5,7 +5,6 @@ using Mossbell.Platform.Tweening;
 
 namespace Mossbell.Tests.Platform.Tweening;
 
-[Collection(HostCollection.Name)]
 public sealed class TweensTests : IDisposable
 {
     private readonly EngineScope engine = new();

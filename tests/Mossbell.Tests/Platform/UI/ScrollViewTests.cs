@@ -5,7 +5,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Platform.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class ScrollViewTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -3,7 +3,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Platform.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class SwitchTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -4,7 +4,6 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Platform.UI;
 
-[Collection(HostCollection.Name)]
 public sealed class UiLayoutTests : IDisposable
 {
     private static readonly Vector2 Screen = new(720, 1280);

@@ -4,7 +4,6 @@ using Mossbell.Platform.Web;
 
 namespace Mossbell.Tests.Platform.Web;
 
-[Collection(HostCollection.Name)]
 public sealed class WebRequestTests
 {
     private const string Etag = "\"v7\"";

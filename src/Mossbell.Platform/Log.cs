@@ -1,0 +1,43 @@
+namespace Mossbell.Platform;
+
+/// <summary>Plain text log lines. The last lines are kept so that tests can read what was said.</summary>
+public static class Log
+{
+    /// <summary>The mutable values of Log, one set per running game.</summary>
+    internal sealed class LogState
+    {
+        public readonly Queue<string> recent = new();
+    }
+
+    private static LogState S => Runtime.State<LogState>();
+
+    private const int Kept = 500;
+    private static Queue<string> recent => S.recent;
+
+    public static IReadOnlyCollection<string> Recent => recent;
+
+    public static void Info(string line) => Write("INFO", line);
+
+    public static void Warning(string line) => Write("WARN", line);
+
+    public static void Error(string line) => Write("ERROR", line);
+
+    private static void Write(string level, string line)
+    {
+        var text = level + " " + line;
+        lock (recent)
+        {
+            if (recent.Count == Kept)
+            {
+                recent.Dequeue();
+            }
+
+            recent.Enqueue(text);
+        }
+
+        if (Application.EchoLog)
+        {
+            Console.Error.WriteLine(text);
+        }
+    }
+}

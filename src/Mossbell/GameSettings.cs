@@ -1,0 +1,125 @@
+using System.Text.Json;
+
+using Mossbell.Platform;
+
+namespace Mossbell;
+
+/// <summary>
+/// Settings of the build: server addresses, ad units, keys, identifiers. Each has a default here and can
+/// be overridden by "settings.json" in the data folder (same property names). Secrets are never logged in full.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>
+    /// A settings file named by the environment sits between the built-in defaults and the data folder's
+    /// own file: test machines use it to keep every server address on this machine.
+    /// </summary>
+    public const string SettingsVariable = "MOSSBELL_SETTINGS";
+
+    public string PackageIdentifier { get; init; } = "com.mossbell.garden";
+
+    public string PrivacyPolicyUrl { get; init; } = "https://mossbell.example/privacy";
+
+    /// <summary>The attribution service's key: 32 capital letters and digits.</summary>
+    public string AttributionKey { get; init; } = "MOSSBELL0ATTRIBUTION0KEY00000000";
+
+    public string RemoteConfigUrl { get; init; } = "https://config.mossbell.example/ad/android/zolo/mossbell/mossbell.json";
+
+    public string RemoteConfigTestingUrl { get; init; } = "https://config.mossbell.example/ad/android/zolo/mossbell/mossbell_test.json";
+
+    /// <summary>The studio's test file; its server speaks plain http.</summary>
+    public string RemoteConfigStudioUrl { get; init; } = "http://studio.mossbell.example/mossbell.json";
+
+    public string RewardedAdUnitId { get; init; } = "mossbell-rewarded-1";
+
+    /// <summary>Seconds the simulated mediation service takes to load a rewarded video.</summary>
+    public double AdLoadDelaySeconds { get; init; } = 2.0;
+
+    /// <summary>Share of rewarded-video loads that succeed, from 0 to 1.</summary>
+    public double AdFillRate { get; init; } = 1.0;
+
+    /// <summary>Length of the simulated sponsored video, in seconds.</summary>
+    public double AdVideoSeconds { get; init; } = 5.0;
+
+    /// <summary>The game's application id at the first mediated video network: 24 lower-case hex digits.</summary>
+    public string AdNetworkAppId { get; init; } = "6d0a3f2c9b81e47a5c13d9e0";
+
+    public string CrossPromoServerUrl { get; init; } = "https://promo.mossbell.example/feed";
+
+    public string CrossPromoGameId { get; init; } = "mossbell";
+
+    /// <summary>Shows a secret with all but its last four characters masked.</summary>
+    public static string Mask(string secret) =>
+        secret.Length <= 4 ? new string('*', secret.Length) : new string('*', secret.Length - 4) + secret[^4..];
+
+    /// <summary>The settings of a process on a data folder: defaults, the machine's file, the folder's file.</summary>
+    public static GameSettings ForProcess(string directory) => Load(directory, MachineSettings());
+
+    private static GameSettings? MachineSettings() =>
+        Environment.GetEnvironmentVariable(SettingsVariable) is { Length: > 0 } path ? LoadFile(path) : null;
+
+    /// <summary>The defaults overlaid with the settings file of the folder, when it exists and reads.</summary>
+    public static GameSettings Load(string directory, GameSettings? defaults = null) =>
+        LoadFile(Path.Combine(directory, FileName), defaults);
+
+    /// <summary>The defaults overlaid with one settings file, when it exists and reads.</summary>
+    public static GameSettings LoadFile(string path, GameSettings? defaults = null)
+    {
+        var baseline = defaults ?? new GameSettings();
+        if (!File.Exists(path))
+        {
+            return baseline;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("settings file is no JSON object, using the defaults");
+                return baseline;
+            }
+
+            var merged = JsonSerializer.SerializeToNode(baseline)!.AsObject();
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                Overlay(merged, property);
+            }
+
+            return merged.Deserialize<GameSettings>() ?? baseline;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            Log.Error("settings file unreadable, using the defaults: " + e.Message);
+            return baseline;
+        }
+    }
+
+    /// <summary>
+    /// Takes one setting of the file over the default. A null, or a value that is not of the setting's
+    /// type, keeps that one setting's default; the other settings of the file still count.
+    /// </summary>
+    private static void Overlay(System.Text.Json.Nodes.JsonObject merged, JsonProperty property)
+    {
+        if (!merged.ContainsKey(property.Name) || typeof(GameSettings).GetProperty(property.Name) is not { } setting)
+        {
+            return;
+        }
+
+        try
+        {
+            if (property.Value.Deserialize(setting.PropertyType) is not null)
+            {
+                merged[property.Name] = System.Text.Json.Nodes.JsonNode.Parse(property.Value.GetRawText());
+                return;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+        }
+
+        Log.Error("setting " + property.Name + " is not a " + setting.PropertyType.Name + ", keeping its default");
+    }
+}
