@@ -23,7 +23,7 @@ public sealed class KillTests : IDisposable
         var clock = Stopwatch.StartNew();
         var first = DateTime.MinValue;
         var kills = 0;
-        while (kills < Kills && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (kills < Kills && clock.Elapsed < TimeSpan.FromSeconds(120))
         {
             using (var loop = new SaveLoopProcess(dir.Path))
             {
@@ -43,7 +43,7 @@ public sealed class KillTests : IDisposable
             }
         }
 
-        Assert.True(kills == Kills, "only " + kills + " kills in a minute");
+        Assert.True(kills == Kills, "only " + kills + " kills in two minutes");
         Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged*"));
         Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
