@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Physics;
+using Mossbell.UI;
 
 namespace Mossbell.Garden;
 
@@ -29,7 +30,7 @@ public static class FloorTemplate
 
     // The whole height a plant takes, so that a tap anywhere on the empty place counts.
     private static readonly Vector2 PlaceTouchSize = new(1.7f, 2.2f);
-    private static readonly Color LabelColor = Color.FromRgb(38, 70, 58);
+    private static Color LabelColor => Theme.Default.Ink;
 
     public static SceneObject Create()
     {

@@ -22,7 +22,6 @@ public static class LevelUpPopupTemplate
     private static readonly Vector2 PanelSize = new(300, 340);
     private static readonly Vector2 WideButton = new(220, 46);
     private static readonly Vector2 HalfButton = new(124, 46);
-    private static readonly Color BadgeColor = Color.FromRgb(255, 150, 40);
 
     public static LevelUpPopup Build(Image shadow)
     {
@@ -32,7 +31,7 @@ public static class LevelUpPopupTemplate
         PopupParts.Label(panel, Message, new Vector2(0, -92), 15, bold: false);
         levelUp.labels.Add(PopupParts.Label(panel, "", new Vector2(0, -40), 30, bold: true));
         var badge = PopupParts.Label(panel, "", new Vector2(96, -72), 26, bold: true);
-        badge.Color = BadgeColor;
+        badge.Color = Theme.Default.Badge;
         levelUp.animationLabels.Add(badge);
 
         var old = PopupParts.Group(panel, "Layout Old");

@@ -26,11 +26,11 @@ public static class ListTemplate
 
     // The strip under the tabs reaches this far under the body, below the body's rounded corners.
     private const float StripTuck = 16f;
-    private static readonly Color Body = Color.FromRgb(236, 244, 226);
-    private static readonly Color TabStrip = Color.FromRgb(176, 206, 166);
-    private static readonly Color TabIdle = Color.FromRgb(206, 226, 196);
-    private static readonly Color TabActive = Color.FromRgb(236, 244, 226);
-    private static readonly Color MapColor = Color.FromRgb(120, 186, 214);
+    private static Color Body => Theme.Default.ListBody;
+    private static Color TabStrip => Theme.Default.TabStrip;
+    private static Color TabIdle => Theme.Default.TabIdle;
+    private static Color TabActive => Theme.Default.TabActive;
+    private static Color MapColor => Theme.Default.Sea;
 
     /// <summary>Builds the list into the scene; it starts lowered, on the plants tab.</summary>
     public static List Build()

@@ -20,37 +20,18 @@ internal static class ListUi
 
     /// <summary>An element stretched between two anchors; the size is added to the stretch.</summary>
     public static RectTransform Span(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
-        WorldScreen.Element(name, parent, anchorMin, anchorMax, pivot, position, size);
+        Kit.Element(parent, name, anchorMin, anchorMax, pivot, position, size);
 
     /// <summary>Fills the whole parent.</summary>
-    public static RectTransform Cover(SceneObject parent, string name) => Span(parent, name, Vector2.Zero, Vector2.One, Middle, Vector2.Zero, Vector2.Zero);
+    public static RectTransform Cover(SceneObject parent, string name) => Kit.Fill(parent, name);
 
-    public static Image Paint(RectTransform rect, string? sprite, Color color, float roundness = 0, bool hit = false)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.Roundness = roundness;
-        image.RaycastTarget = hit;
-        return image;
-    }
+    public static Image Paint(RectTransform rect, string? sprite, Color color, float roundness = 0, bool hit = false) =>
+        Kit.Panel(rect, new PanelStyle(sprite, color, roundness), hit);
 
-    public static Text Write(RectTransform rect, float size, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false)
-    {
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        return text;
-    }
+    public static Text Write(RectTransform rect, float size, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false) =>
+        Kit.Label(rect, new TextStyle(size, color, bold, alignment));
 
-    public static Button Tappable(RectTransform rect, Action tap)
-    {
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(tap);
-        return button;
-    }
+    public static Button Tappable(RectTransform rect, Action tap) => Kit.Tappable(rect, tap);
 
     /// <summary>A red dot with a mark, on a tab's corner; hidden until something asks for attention.</summary>
     public static SceneObject Badge(SceneObject parent) => HiddenPicture(parent, ListSprites.Badge, TopRight, new Vector2(4, -4), new Vector2(20, 20));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 using static Mossbell.Garden.ListUi;
 
 namespace Mossbell.Garden;
@@ -11,16 +12,14 @@ public static class PlantRowTemplate
 {
     public const float Height = 46f;
 
-    public static readonly Color Green = Color.FromRgb(96, 186, 82);
-    public static readonly Color Blue = Color.FromRgb(66, 146, 226);
-    public static readonly Color Orange = Color.FromRgb(244, 156, 46);
-    public static readonly Color Grey = Color.FromRgb(172, 178, 174);
-    public static readonly Color Ink = Color.FromRgb(38, 70, 58);
-    public static readonly Color Muted = Color.FromRgb(92, 118, 104);
-    public static readonly Color Special = Color.FromRgb(214, 70, 120);
-    private static readonly Color Card = Color.FromRgb(255, 255, 250);
+    public static Color Green => Theme.Default.Green;
+    public static Color Blue => Theme.Default.Blue;
+    public static Color Orange => Theme.Default.Orange;
+    public static Color Grey => Theme.Default.Grey;
+    public static Color Ink => Theme.Default.Ink;
+    public static Color Muted => Theme.Default.Muted;
+    public static Color Special => Theme.Default.Special;
     private static readonly Vector2 IconSize = new(28, 28);
-    private static readonly Color Glow = Color.FromRgb(255, 222, 110, 0);
 
     public static SceneObject Create()
     {
@@ -32,8 +31,8 @@ public static class PlantRowTemplate
         var button = obj.AddComponent<PlantButton>();
         var glow = Cover(obj, "Highlight");
         glow.SizeDelta = new Vector2(6, 6);
-        button.highlightBg = Paint(glow, null, Glow, 0.3f);
-        Paint(Cover(obj, "Card"), null, Card, 0.25f);
+        button.highlightBg = Paint(glow, null, Theme.Default.Glow, Theme.Default.GlowRadius);
+        Paint(Cover(obj, "Card"), null, Theme.Default.Card, Theme.Default.CardRadius);
         button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
         button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 4), new Vector2(140, 16)), 14, Ink, TextAlignment.Left, bold: true);
         button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(76, 12)), 11, Muted, TextAlignment.Left);

@@ -17,7 +17,6 @@ public static class TopBarTemplate
     public const string LevelUpText = "Level up!";
 
     private const float BarHeight = 60;
-    private static readonly Color Pill = Color.FromRgb(38, 70, 58, 28);
 
     public static void Build(Canvas canvas, GamePlay gamePlay)
     {
@@ -31,7 +30,7 @@ public static class TopBarTemplate
         var rect = WorldScreen.Element(name, parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
         var obj = rect.SceneObject;
         obj.SetActive(false);
-        WorldScreen.Picture(obj, SpriteNames.Panel, WorldScreen.Frost);
+        WorldScreen.Picture(obj, SpriteNames.Panel, Theme.Default.Frost);
         var bar = obj.AddComponent<TopBar>();
 
         var settings = WorldScreen.Element("Settings", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
@@ -41,9 +40,9 @@ public static class TopBarTemplate
 
         var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(crystals ? 112 : 140, 46));
         bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
-        bar.levelButtonBg.Roundness = 0.5f;
+        bar.levelButtonBg.Roundness = Theme.Default.Round;
         var label = WorldScreen.Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
-        bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, WorldScreen.Ink);
+        bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, Theme.Default.Ink);
 
         var back = WorldScreen.Element("Level Bar", level.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
         WorldScreen.Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
@@ -55,18 +54,18 @@ public static class TopBarTemplate
         var up = WorldScreen.Element("Level Up", level.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         WorldScreen.Picture(up.SceneObject, PopupParts.GoldButton, Color.White);
         up.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.LevelUp);
-        WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, WorldScreen.Ink).text = LevelUpText;
+        WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).text = LevelUpText;
         bar.levelUpButton = up.SceneObject;
         up.SceneObject.SetActive(false);
 
         var oxygen = Counter(obj, "Oxygen", crystals ? new Vector2(-74, 0) : new Vector2(-10, 0), crystals ? 100 : 140);
         var bubbles = oxygen.SceneObject.AddComponent<BubbleBar>();
-        (bubbles.label, bubbles.pivot) = (WorldScreen.Label(Stretched(oxygen.SceneObject), 22, TextAlignment.Center, WorldScreen.Ink), oxygen);
+        (bubbles.label, bubbles.pivot) = (WorldScreen.Label(Stretched(oxygen.SceneObject), 22, TextAlignment.Center, Theme.Default.Ink), oxygen);
         if (crystals)
         {
             var count = Counter(obj, "Crystals", new Vector2(-8, 0), 62);
             var crystalsBar = count.SceneObject.AddComponent<CrystalsBar>();
-            (crystalsBar.label, crystalsBar.pivot) = (WorldScreen.Label(Stretched(count.SceneObject), 20, TextAlignment.Center, WorldScreen.Ink), count);
+            (crystalsBar.label, crystalsBar.pivot) = (WorldScreen.Label(Stretched(count.SceneObject), 20, TextAlignment.Center, Theme.Default.Ink), count);
             count.SceneObject.AddComponent<Button>().OnClick.AddListener(crystalsBar.ShowShop);
         }
 
@@ -76,7 +75,7 @@ public static class TopBarTemplate
     private static RectTransform Counter(SceneObject bar, string name, Vector2 position, float width)
     {
         var rect = WorldScreen.Element(name, bar, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
-        WorldScreen.Picture(rect.SceneObject, null, Pill).Roundness = 0.5f;
+        WorldScreen.Picture(rect.SceneObject, null, Theme.Default.Pill).Roundness = Theme.Default.Round;
         return rect;
     }
 

@@ -12,12 +12,7 @@ public static class WorldScreen
 {
     public const float CameraSize = 5f;
 
-    private static readonly Color Sky = Color.FromRgb(196, 228, 236);
-    // Nearly opaque, so the garden scrolling under the top bar does not read through it.
-    internal static readonly Color Frost = Color.FromRgb(250, 252, 250, 247);
     private const float BannerHeight = 50f;
-
-    internal static readonly Color Ink = Color.FromRgb(38, 70, 58);
 
     /// <summary>The camera with its backdrops; its fix keeps the garden's width on narrow screens.</summary>
     public static Camera BuildCamera(Canvas scaler)
@@ -25,7 +20,7 @@ public static class WorldScreen
         var obj = new SceneObject("Main Camera");
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.Background = Sky;
+        camera.Background = Theme.Default.Sky;
         obj.AddComponent<CameraFix>().scaler = scaler;
 
         var background = Background.Create(obj.Transform);
@@ -54,37 +49,18 @@ public static class WorldScreen
     public static SceneObject BuildBanner(Canvas canvas)
     {
         var rect = Element("Banner", canvas.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, BannerHeight));
-        Picture(rect.SceneObject, SpriteNames.Panel, Frost);
+        Picture(rect.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
 
-    internal static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
+    internal static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Kit.Element(parent, name, anchorMin, anchorMax, pivot, position, size);
 
-    internal static Image Picture(SceneObject obj, string? sprite, Color color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
+    // The garden's pictures take the touch, so a tap on the top bar never reaches the floors under it.
+    internal static Image Picture(SceneObject obj, string? sprite, Color color) =>
+        Kit.Panel(obj.GetComponent<RectTransform>()!, new PanelStyle(sprite, color), hit: true);
 
-    internal static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color)
-    {
-        var text = obj.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color;
-        return text;
-    }
+    internal static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color) =>
+        Kit.Label(obj.GetComponent<RectTransform>()!, new TextStyle(size, color, Alignment: alignment));
 }

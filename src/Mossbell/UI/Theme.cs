@@ -1,0 +1,81 @@
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.UI;
+
+/// <summary>
+/// The game's one palette and type scale: every screen takes its inks, panels, corner radii and font
+/// sizes from here, so a colour is changed in one place and two screens never disagree on a green.
+/// </summary>
+public sealed record Theme
+{
+    public static Theme Default { get; } = new();
+
+    // Inks
+    public Color Ink { get; init; } = Color.FromRgb(38, 70, 58);
+    public Color Muted { get; init; } = Color.FromRgb(92, 118, 104);
+    public Color Special { get; init; } = Color.FromRgb(214, 70, 120);
+    public Color OnButton { get; init; } = Color.White;
+    public Color Badge { get; init; } = Color.FromRgb(255, 150, 40);
+
+    // Surfaces
+    public Color Sky { get; init; } = Color.FromRgb(196, 228, 236);
+    public Color Panel { get; init; } = Color.FromRgb(250, 252, 246);
+
+    /// <summary>Nearly opaque, so the garden scrolling under the top bar does not read through it.</summary>
+    public Color Frost { get; init; } = Color.FromRgb(250, 252, 250, 247);
+    public Color Card { get; init; } = Color.FromRgb(255, 255, 250);
+    public Color Pill { get; init; } = Color.FromRgb(38, 70, 58, 28);
+    public Color ListBody { get; init; } = Color.FromRgb(236, 244, 226);
+    public Color TabStrip { get; init; } = Color.FromRgb(176, 206, 166);
+    public Color TabIdle { get; init; } = Color.FromRgb(206, 226, 196);
+    public Color TabActive { get; init; } = Color.FromRgb(236, 244, 226);
+    public Color Glow { get; init; } = Color.FromRgb(255, 222, 110, 0);
+    public Color Shade { get; init; } = Color.Black.WithAlpha(Popup.ShadowAlpha);
+
+    // Action colours
+    public Color Green { get; init; } = Color.FromRgb(96, 186, 82);
+    public Color Blue { get; init; } = Color.FromRgb(66, 146, 226);
+    public Color Orange { get; init; } = Color.FromRgb(244, 156, 46);
+    public Color Grey { get; init; } = Color.FromRgb(172, 178, 174);
+    public Color Sea { get; init; } = Color.FromRgb(120, 186, 214);
+    public Color Link { get; init; } = Color.FromRgb(78, 164, 96);
+
+    /// <summary>The developer entry looks plainly unlike the player's buttons.</summary>
+    public Color Developer { get; init; } = Color.FromRgb(150, 156, 166);
+
+    // Corner radii, as a share of the shorter side
+    public float Round { get; init; } = 0.5f;
+    public float CardRadius { get; init; } = 0.25f;
+    public float GlowRadius { get; init; } = 0.3f;
+
+    // Type scale
+    public float Display { get; init; } = 30;
+    public float Title { get; init; } = 26;
+    public float Heading { get; init; } = 22;
+    public float Large { get; init; } = 20;
+    public float Body { get; init; } = 18;
+    public float Text { get; init; } = 16;
+    public float Small { get; init; } = 14;
+    public float Caption { get; init; } = 13;
+    public float Tiny { get; init; } = 11;
+
+    // Sprites
+    public string PanelSprite { get; init; } = "ui/panel";
+    public string GreenButton { get; init; } = "ui/button/green";
+    public string BlueButton { get; init; } = "ui/button/blue";
+    public string PurpleButton { get; init; } = "ui/button/purple";
+    public string GoldButton { get; init; } = "ui/button/gold";
+
+    public TextStyle TitleText => new(Title, Ink, Bold: true);
+
+    public TextStyle BodyText => new(Text, Ink);
+
+    public TextStyle ButtonCaption => new(Body, OnButton, Bold: true);
+
+    public PanelStyle PopupPanel => new(PanelSprite, Panel);
+
+    public ButtonStyle SpriteButton(string sprite) => new(new PanelStyle(sprite, Color.White), ButtonCaption);
+
+    public ButtonStyle PillButton(Color color) => new(new PanelStyle(null, color, Round), ButtonCaption);
+}
