@@ -13,10 +13,10 @@ public static class StorageProblem
     public static string Describe(Exception e) => e switch
     {
         IOException { HResult: NoSpaceOnDevice or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
-        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtect } => "the data folder is read-only",
-        UnauthorizedAccessException => "the data folder may not be written",
+        IOException { HResult: ReadOnlyFileSystem or WindowsWriteProtect } => "the disk is read-only",
+        UnauthorizedAccessException => "no permission to write",
         DirectoryNotFoundException => "the data folder is gone",
-        _ => "the data folder can't be written",
+        _ => "the folder can't be written",
     };
 
     /// <summary>The failures of a write that the game lives through: the disk, the folder, the rights.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.UI;
@@ -13,10 +12,10 @@ public sealed class SaveProblemBanner : Component
 {
     public const string Prefix = "Progress can't be saved: ";
 
+    // Just under the top bar, across the screen but for a margin.
     private const float Top = 76f;
     private const float Height = 34f;
-    private static readonly Color Paper = Color.FromRgb(255, 244, 214, 240);
-    private static readonly Color Ink = Color.FromRgb(112, 78, 24);
+    private const float Margin = 10f;
 
     public SceneObject panel = null!;
     public Text label = null!;
@@ -25,16 +24,15 @@ public sealed class SaveProblemBanner : Component
 
     public static SaveProblemBanner? Instance => Scene.Find<SaveProblemBanner>();
 
-    /// <summary>The banner on the world canvas, hidden while saving works.</summary>
+    /// <summary>The banner on the world canvas, hidden while saving works. A notice only: touches go through it.</summary>
     public static SaveProblemBanner Build(Canvas canvas)
     {
-        var rect = WorldScreen.Element("Save Problem", canvas.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, Top), new Vector2(-32, Height));
-        // A notice only: touches go through to the garden beneath it.
-        WorldScreen.Picture(rect.SceneObject, SpriteNames.Panel, Paper).RaycastTarget = false;
-        var text = WorldScreen.Element("Label", rect.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-16, 0));
+        var theme = Theme.Default;
+        var rect = Kit.Band(canvas.SceneObject, "Save Problem", Anchor.Top, Top, Height, Insets.Symmetric(Margin, 0));
+        Kit.Panel(rect, new PanelStyle(theme.PanelSprite, theme.Notice));
         var banner = canvas.SceneObject.AddComponent<SaveProblemBanner>();
         banner.panel = rect.SceneObject;
-        banner.label = WorldScreen.Label(text.SceneObject, 15f, TextAlignment.Center, Ink);
+        banner.label = Kit.Label(rect.SceneObject, new TextStyle(theme.Small, theme.NoticeInk), "", Insets.Symmetric(6, 0));
         banner.panel.SetActive(false);
         return banner;
     }

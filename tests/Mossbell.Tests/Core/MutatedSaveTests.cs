@@ -78,7 +78,6 @@ public sealed class MutatedSaveTests : IDisposable
             // A mutation may well give another sound game (a digit changed): the game plays on with it.
             var damaged = path + SaveFileRescue.DamagedSuffix;
             Assert.True(IsSound(bytes) || (File.Exists(damaged) && File.ReadAllBytes(damaged).AsSpan().SequenceEqual(bytes)), "the damaged original is gone");
-            Directory.Delete(folder, recursive: true);
         }, iter: 250, threads: 1);
     }
 

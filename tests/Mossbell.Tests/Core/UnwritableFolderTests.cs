@@ -24,8 +24,8 @@ public sealed class UnwritableFolderTests : IDisposable
 
     [Theory]
     [InlineData(FaultyStorage.Full, "Progress can't be saved: the disk is full")]
-    [InlineData(FaultyStorage.ReadOnly, "Progress can't be saved: the data folder is read-only")]
-    [InlineData(FaultyStorage.Denied, "Progress can't be saved: the data folder may not be written")]
+    [InlineData(FaultyStorage.ReadOnly, "Progress can't be saved: the disk is read-only")]
+    [InlineData(FaultyStorage.Denied, "Progress can't be saved: no permission to write")]
     public void TheGameGoesOnTellsThePlayerAndSavesAgainOnceTheFolderTakesWrites(string fault, string banner)
     {
         Begin();
