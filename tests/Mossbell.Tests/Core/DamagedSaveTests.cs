@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
@@ -99,10 +99,13 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(7, read.rateShowCount);
         Assert.Equal(9, read.crystals == 20 ? 9 : read.crystals);
 
-        var clock = Stopwatch.StartNew();
         Begin();
-        host!.Step(6);
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), what + " took " + clock.Elapsed);
+
+        // The stack holds what the save may ask for: a huge count would take minutes to build.
+        Assert.InRange(FloorBase.Instance!.floors.Count, 1, GameDataMend.MaxFloors);
+
+        // A few long frames bring the first autosave.
+        host!.Step(5.5, frame: 0.5);
         Assert.Equal(7, Main.data.rateShowCount);
         Assert.True(double.IsFinite(Main.data.currentIsland.bubbles), what);
         if (what == "unknown kind")
