@@ -2,6 +2,7 @@ using System.Globalization;
 using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Garden;
+using Mossbell.Platform;
 using Mossbell.UI;
 
 namespace Mossbell.Desktop;
@@ -9,6 +10,8 @@ namespace Mossbell.Desktop;
 /// <summary>
 /// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
 /// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
+/// MOSSBELL_DEBUG_POPUP=boosters raises the shop list on its boosters tab, MOSSBELL_DEBUG_POPUP=map opens
+/// the map as its button would but without starting an away period; nothing of the game changes.
 /// </summary>
 public static class DebugPopup
 {
@@ -28,6 +31,18 @@ public static class DebugPopup
         if (wanted == "exit" && frame == OpenFrame)
         {
             ExitPopup.Instance?.Show();
+            return;
+        }
+
+        if (wanted == "map" && frame == OpenFrame)
+        {
+            SceneManager.LoadScene(WorldListButton.MapScene);
+            return;
+        }
+
+        if (wanted == "boosters" && frame == OpenFrame && List.Instance is { } list)
+        {
+            list.Set(list.boosters);
             return;
         }
 

@@ -20,6 +20,7 @@ public static class Engine
         public readonly List<Action> beforeUpdate = new();
         public readonly List<Action> afterUpdate = new();
         public readonly List<Action> endOfFrame = new();
+        public readonly List<Action> afterQuit = new();
         public long nextCreationOrder;
         public bool componentsRemoved;
         public object Session = new();
@@ -35,6 +36,7 @@ public static class Engine
     private static List<Action> beforeUpdate => S.beforeUpdate;
     private static List<Action> afterUpdate => S.afterUpdate;
     private static List<Action> endOfFrame => S.endOfFrame;
+    private static List<Action> afterQuit => S.afterQuit;
     private static long nextCreationOrder { get => S.nextCreationOrder; set => S.nextCreationOrder = value; }
     private static bool componentsRemoved { get => S.componentsRemoved; set => S.componentsRemoved = value; }
 
@@ -51,6 +53,9 @@ public static class Engine
 
     /// <summary>Systems that run at the end of every frame, before destroys and scene loads.</summary>
     public static void AddEndOfFrame(Action tick) => endOfFrame.Add(tick);
+
+    /// <summary>Work that runs once every component has heard of the quit (the last save).</summary>
+    public static void AddAfterQuit(Action last) => afterQuit.Add(last);
 
     /// <summary>Hands work to the start of the next frame. Work from another thread goes through the game's <see cref="Runtime.Post"/>.</summary>
     public static void RunOnMainThread(Action action) => mainThreadQueue.Enqueue(action);
@@ -115,7 +120,7 @@ public static class Engine
         }
     }
 
-    /// <summary>Sends the quit notification to every component.</summary>
+    /// <summary>Sends the quit notification to every component, then runs the after-quit work.</summary>
     public static void NotifyQuit()
     {
         for (var i = 0; i < components.Count; i++)
@@ -126,6 +131,8 @@ public static class Engine
                 c.OnApplicationQuit();
             }
         }
+
+        RunHooks(afterQuit);
     }
 
     /// <summary>Every live component of a type, in creation order.</summary>

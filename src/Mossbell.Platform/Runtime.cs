@@ -17,7 +17,8 @@ public sealed class Runtime
     // threads it hands work to (a web request, a service check), and never crosses to another host's thread.
     private static readonly AsyncLocal<Runtime?> current = new();
 
-    private object?[] states = new object?[64];
+    private readonly object gate = new();
+    private volatile object?[] states = new object?[64];
 
     public Runtime(GameDefinition? game = null, HostOptions? options = null)
     {
@@ -55,12 +56,25 @@ public sealed class Runtime
     public T Get<T>() where T : class, new()
     {
         var index = Slot<T>.Index;
-        if (index >= states.Length)
-        {
-            Array.Resize(ref states, Math.Max(index + 1, states.Length * 2));
-        }
+        var slots = states;
+        return index < slots.Length && slots[index] is T state ? state : Make<T>(index);
+    }
 
-        return (T)(states[index] ??= new T());
+    // The game's background work (a web request, a service check) may ask for a state first: making and
+    // growing happen under the lock, reads of made states need none.
+    private T Make<T>(int index) where T : class, new()
+    {
+        lock (gate)
+        {
+            if (index >= states.Length)
+            {
+                var grown = new object?[Math.Max(index + 1, states.Length * 2)];
+                Array.Copy(states, grown, states.Length);
+                states = grown;
+            }
+
+            return (T)(states[index] ??= new T());
+        }
     }
 
     /// <summary>Makes this the current runtime of the calling thread (the host does so before each call into the game).</summary>

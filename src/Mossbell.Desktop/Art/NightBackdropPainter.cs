@@ -85,7 +85,7 @@ public static class NightBackdropPainter
         return new Vector2((Width / 2f) + (MathF.Cos(angle) * Width / 2f), 78 - (MathF.Sin(angle) * 62));
     }
 
-    private static float Stars(Vector2 p)
+    internal static float Stars(Vector2 p)
     {
         if (p.Y > Height - Hedge - Haze || !StarIn(Cell(p), out var centre, out var radius, out _))
         {
@@ -95,7 +95,7 @@ public static class NightBackdropPainter
         return Vector2.Distance(p, centre) - radius;
     }
 
-    private static Color StarLight(Vector2 p)
+    internal static Color StarLight(Vector2 p)
     {
         StarIn(Cell(p), out _, out _, out var brightness);
         return new Color(1f, 1f, 0.94f, brightness);

@@ -6,7 +6,7 @@ using Mossbell.Platform;
 namespace Mossbell.Config;
 
 /// <summary>
-/// The A/B test registry. The current values live in the test classes' static fields and in the
+/// The A/B test registry. The current values live in each test's slot (one set per running game) and in the
 /// preference store, so they hold from the first frame of the next launch, before any download.
 /// </summary>
 public static class ABTests

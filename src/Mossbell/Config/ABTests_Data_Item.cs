@@ -5,8 +5,8 @@ namespace Mossbell.Config;
 
 /// <summary>
 /// One A/B test as the remote file gives it: whether it runs, the default for players outside it, and its
-/// variants. The six tests derive from this; each keeps its current values in static fields that are
-/// stored under "ABTest." + the field's name.
+/// variants. The tests derive from it through the shared slot <see cref="ABTest{TSelf, TVariant, TValue}"/>,
+/// which keeps their current values per running game and stores them under "ABTest." + the value's name.
 /// </summary>
 public abstract class ABTests_Data_Item
 {

@@ -109,6 +109,7 @@ public sealed partial class Main : Component
         AddComponent<VantuJsonData>();
         AddComponent<Ads>();
         StartRoutine(Autosave());
+        Engine.AddAfterQuit(SaveAtQuit);
         startTime = Clock.UtcNow;
     }
 
@@ -133,7 +134,8 @@ public sealed partial class Main : Component
         data.crystals_difference = data.crystals;
     }
 
-    protected internal override void OnApplicationQuit()
+    // What every quit handler changed (the away stamp of the world left) belongs in the last save.
+    private static void SaveAtQuit()
     {
         SaveGameData();
         PlayerPrefs.Save();

@@ -195,27 +195,40 @@ public sealed class LevelUpPopup : Popup
             Main.UpdateBubbles(BubbleType.Yellow, second);
         }
 
-        BubbleBar.Instance?.AddImmediately(Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second);
+        var shown = Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second;
+        BubbleBar.Instance?.AddImmediately(shown);
+
+        // The map has no bubble bar: its own top bar shows the payout.
+        if (BubbleBar.Instance is null && WorldTopBar.Instance is { } map)
+        {
+            map.UpdateLabels();
+            map.AddImmediately(shown);
+        }
     }
 
-    private void ChooseLayout()
+    private void ChooseLayout() => ChooseLayout(popup_old, popup_new1, popup_new2);
+
+    /// <summary>
+    /// Shows the layout of the earnings A/B test (the crystal ones only with a crystals bar in the scene);
+    /// any other value keeps the layout last shown.
+    /// </summary>
+    public static void ChooseLayout(PanelGroup? old, PanelGroup? new1, PanelGroup? new2)
     {
         var crystalsBar = CrystalsBar.Instance is not null;
         var chosen = ABTests_MultiplyEarnings.multiply_earnings_type switch
         {
-            1 => popup_old,
-            2 => crystalsBar ? popup_new1 : popup_old,
-            3 => crystalsBar ? popup_new2 : popup_old,
+            1 => old,
+            2 => crystalsBar ? new1 : old,
+            3 => crystalsBar ? new2 : old,
             _ => null,
         };
 
-        // Any other value keeps the layout the scene was made with.
         if (chosen is null)
         {
             return;
         }
 
-        foreach (var layout in (PanelGroup?[])[popup_old, popup_new1, popup_new2])
+        foreach (var layout in (PanelGroup?[])[old, new1, new2])
         {
             layout?.SceneObject.SetActive(layout == chosen);
         }
@@ -224,14 +237,7 @@ public sealed class LevelUpPopup : Popup
     // The badges fall into place while the amounts pulse and count up to the multiplied reward.
     private void Multiply(string badge, double step)
     {
-        foreach (var label in animationLabels)
-        {
-            label.text = badge;
-            label.Color = label.Color.WithAlpha(0f);
-            label.Transform.LocalScale = new Vector3(BadgeFromScale);
-            Tweens.Fade(label, 1f, BadgeSeconds).SetDelay(BadgeDelay);
-            Tweens.Scale(label.Transform, 1f, BadgeSeconds).SetDelay(BadgeDelay).SetEase(Ease.OutBounce);
-        }
+        DropBadges(animationLabels, badge);
 
         foreach (var label in labels)
         {
@@ -239,6 +245,19 @@ public sealed class LevelUpPopup : Popup
         }
 
         StartRoutine(CountUp(step));
+    }
+
+    /// <summary>The multiplier badges fade in and fall from three times their size into place with a bounce.</summary>
+    public static void DropBadges(List<Text> badges, string text)
+    {
+        foreach (var label in badges)
+        {
+            label.text = text;
+            label.Color = label.Color.WithAlpha(0f);
+            label.Transform.LocalScale = new Vector3(BadgeFromScale);
+            Tweens.Fade(label, 1f, BadgeSeconds).SetDelay(BadgeDelay);
+            Tweens.Scale(label.Transform, 1f, BadgeSeconds).SetDelay(BadgeDelay).SetEase(Ease.OutBounce);
+        }
     }
 
     private IEnumerator CountUp(double step)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
+using Mossbell.Rewards;
 using Mossbell.UI;
 using static Mossbell.Garden.ListUi;
 
@@ -53,6 +54,7 @@ public static class ListTemplate
         var plants = Section<PlantListSection>(panel.SceneObject, body.SceneObject, 0, PlantsCaption, ListSprites.PlantsIcon, () => list.Set(list.plants));
         plants.scrollRect.OnValueChanged.AddListener(plants.DidScroll);
         var boosters = Section<BoostersListSection>(panel.SceneObject, body.SceneObject, 1, BoostersCaption, ListSprites.BoostersIcon, () => list.Set(list.boosters));
+        BoosterTemplate.BuildTab(boosters);
         var shop = Section<ShopListSection>(panel.SceneObject, body.SceneObject, 2, ShopCaption, ListSprites.ShopIcon, () => list.ShowShop());
         shop.oxygenScrollView = shop.section;
         var world = MapButton(panel.SceneObject);

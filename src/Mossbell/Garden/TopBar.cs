@@ -65,15 +65,11 @@ public sealed class TopBar : Component
     /// <summary>The tap on the level-up button.</summary>
     public void LevelUp()
     {
-        var data = Main.data;
-        if (!PlayerLevel.IsFull(data))
+        if (!CompleteLevel())
         {
             return;
         }
 
-        // The popup pays the threshold of the level being completed, so it opens before the level moves on.
-        Scene.Get<LevelUpPopup>().Show();
-        PlayerLevel.Advance(data);
         LevelUpAnimation();
         Scene.Get<List>().CheckAll();
         Scene.Get<List>().CheckButtonsAvailable();
@@ -85,8 +81,29 @@ public sealed class TopBar : Component
     {
         UpdateLabels();
         UpdateProgress();
-        punch.Kill(complete: true);
-        punch = Tweens.PunchScale(levelLabel.Transform, new Vector3(PunchScale), PunchSeconds, vibrato: 1, elasticity: PunchElasticity);
+        punch = Punch(levelLabel, punch);
+    }
+
+    /// <summary>A full bar becomes the next level; the reward popup opens on the level being completed.</summary>
+    public static bool CompleteLevel()
+    {
+        var data = Main.data;
+        if (!PlayerLevel.IsFull(data))
+        {
+            return false;
+        }
+
+        // The popup pays the threshold of the level being completed, so it opens before the level moves on.
+        Scene.Get<LevelUpPopup>().Show();
+        PlayerLevel.Advance(data);
+        return true;
+    }
+
+    /// <summary>The level text's little jump at a level-up; a jump still running ends first.</summary>
+    public static TweenHandle Punch(Text label, TweenHandle running)
+    {
+        running.Kill(complete: true);
+        return Tweens.PunchScale(label.Transform, new Vector3(PunchScale), PunchSeconds, vibrato: 1, elasticity: PunchElasticity);
     }
 
     /// <summary>Slides up and away for the mover mode (the canvas's y points down).</summary>

@@ -1,6 +1,7 @@
 using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.UI;
 
 namespace Mossbell.Garden;
@@ -14,7 +15,7 @@ public static class WorldScenes
         ["World 0"] = static () => BuildWorld(0),
         ["World 1"] = static () => BuildWorld(1),
         ["World 2"] = static () => BuildWorld(2),
-        ["Map"] = static () => _ = new SceneObject("Map"),
+        ["Map"] = MapTemplate.Build,
     };
 
     // One shadow under all the popups of the scene.
@@ -23,6 +24,7 @@ public static class WorldScenes
         var shadow = PopupParts.Shadow();
         SettingsPopupTemplate.Build(shadow);
         LevelUpPopupTemplate.Build(shadow);
+        OfflineEarningsTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
     }
 
@@ -34,13 +36,15 @@ public static class WorldScenes
         gamePlay.worldIndex = index;
         gamePlay.plantTemplate = PlantTemplate.Create;
         var canvas = WorldScreen.BuildCanvas();
-        WorldScreen.BuildCamera(canvas);
+        var camera = WorldScreen.BuildCamera(canvas);
         WorldScreen.BuildFloors();
+        BoosterTemplate.BuildEffects(camera);
         TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
         SaveProblemBanner.Build(canvas);
         LongPress.Build(canvas);
+        BoosterTemplate.BuildIcons(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

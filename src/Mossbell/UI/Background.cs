@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -13,6 +14,11 @@ public sealed class Background : Component
     // Far behind the floors and plants.
     public const int BackdropOrder = -100;
 
+    /// <summary>The day backdrop of a world: the glasshouse of world 0 has the plain name, the others their own.</summary>
+    public static string DaySpriteOf(int world) => world == 0 ? DaySprite : DaySprite + "/" + world.ToString(CultureInfo.InvariantCulture);
+
+    public static string NightSpriteOf(int world) => world == 0 ? NightSprite : NightSprite + "/" + world.ToString(CultureInfo.InvariantCulture);
+
     public SceneObject day = null!;
     public SceneObject night = null!;
 
@@ -27,8 +33,10 @@ public sealed class Background : Component
     {
         var obj = new SceneObject("Background", parent);
         var background = obj.AddComponent<Background>();
-        background.day = Backdrop("Day", DaySprite, obj);
-        background.night = Backdrop("Night", NightSprite, obj);
+        // Each world has its own backdrop; the scene's driver is made before its camera.
+        var world = GamePlay.Instance?.worldIndex ?? 0;
+        background.day = Backdrop("Day", DaySpriteOf(world), obj);
+        background.night = Backdrop("Night", NightSpriteOf(world), obj);
 
         // Chosen now as well as at start: the first frame of a new scene is drawn before it starts.
         background.ShowChosen();

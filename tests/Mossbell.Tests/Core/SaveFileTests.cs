@@ -91,7 +91,9 @@ public sealed class SaveFileTests : IDisposable
         data.crystals_spent = 13;
         data.crystals_difference = 4;
         // A kind the catalogue does not know keeps its saved yield.
-        var world1 = new GameData_World { floors = 5, OOWEarnings = 77.7, OOWTimestamp = Start.AddTicks(1234567) };
+        // The world the player is in starts its away period at the quit; another keeps its own.
+        var world1 = new GameData_World { floors = 5, OOWEarnings = 0, OOWTimestamp = host!.Clock.UtcNow };
+        data.worlds[2] = new GameData_World { floors = 4, OOWEarnings = 77.7, OOWTimestamp = Start.AddTicks(1234567) };
         world1.AddPlantData(new PlantData { floor = -1, place = -1, index = 900, level = 50, plantNumber = 1, planterColor = 3, planted = true, value = 1e20 });
         world1.plantInfoPositions[142] = 4;
         data.worlds[1] = world1;

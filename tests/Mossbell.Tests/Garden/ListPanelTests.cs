@@ -155,9 +155,13 @@ public sealed class ListPanelTests
         garden.Host.Clock.Advance(TimeSpan.FromHours(1));
         var now = garden.Host.Clock.UtcNow;
         Panel.world.OpenWorlds();
-        garden.Host.Frames(1);
         Assert.Equal(0, Main.data.currentWorld.OOWEarnings);
         Assert.Equal(now, Main.data.currentWorld.OOWTimestamp);
+
+        // Leaving the scene starts the count again, as the world was paid when the scene began.
+        garden.Host.Frames(1);
+        Assert.Equal(0, Main.data.currentWorld.OOWEarnings);
+        Assert.InRange(Main.data.currentWorld.OOWTimestamp, now, garden.Host.Clock.UtcNow);
         Assert.NotNull(SceneObject.Find(WorldListButton.MapScene));
         Assert.Null(List.Instance);
     }

@@ -31,6 +31,9 @@ public sealed class HostInputTests : IDisposable
     {
         using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), FirstScene = "Map" });
         var camera = Camera.main ?? new SceneObject("camera").AddComponent<Camera>();
+
+        // The map's interface is put away, so that nothing but the target stands under the finger.
+        SceneObject.Find("Map")?.SetActive(false);
         var target = new SceneObject("target");
         target.Transform.Position = camera.Transform.Position + new Vector3(1.5f, -2f, 0);
         target.AddComponent<BoxCollider2D>();

@@ -43,6 +43,11 @@ public sealed class ComeBackPlaythroughTests : IDisposable
 
         Assert.Equal(level, Main.data.level);
         Assert.Equal(balance, Player.Balance, 6);
+
+        // The hour away is offered in the welcome-back popup and paid on top.
+        var offered = player.CollectOffline();
+        Assert.True(offered > 0);
+        Assert.InRange(Player.Balance - balance, offered, offered + 100);
         Assert.Equal(4, Main.data.currentWorld.floors);
         Assert.Equal(4, Player.Stack.floors.Count);
         Assert.True(Player.Stack.floors[3].isLocked);
@@ -104,6 +109,7 @@ public sealed class ComeBackPlaythroughTests : IDisposable
         player.ComeBack(Away);
 
         Assert.InRange(Player.Balance, paid, paid + 10);
+        player.CollectOffline();
         player.OpenPlants();
         Assert.Equal(UpgradeButtonState.PlantFree, Player.Row(PlantType.AirPlant).buyButton.state);
         player.TapRow(PlantType.AirPlant);

@@ -6,6 +6,7 @@ using Mossbell.Platform;
 using Mossbell.Platform.Events;
 using Mossbell.Platform.Physics;
 using Mossbell.Platform.UI;
+using Mossbell.Rewards;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
@@ -179,6 +180,19 @@ internal sealed class Player : IDisposable
     }
 
     public static SceneObject CollectButton => ButtonNamed(LevelUpPopup.Instance!.popup.SceneObject, LevelUpPopupTemplate.CollectText);
+
+    /// <summary>The welcome-back popup stands open: the player waits for its count-up, taps Collect, and gets what it offered.</summary>
+    public double CollectOffline()
+    {
+        var offline = OfflineEarnings.Instance!;
+        Assert.True(offline.IsShown);
+        Wait(2.5);
+        var offered = offline.earnings;
+        Tap(ButtonNamed(offline.popup.SceneObject, OfflineEarningsTemplate.CollectText));
+        Wait(0.3);
+        Assert.False(Popup.isActive);
+        return offered;
+    }
 
     public void Wait(double seconds) => Host.Step(seconds);
 

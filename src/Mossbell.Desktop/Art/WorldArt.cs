@@ -1,0 +1,242 @@
+using System.Numerics;
+using Mossbell.Garden;
+using Mossbell.Platform;
+using Mossbell.UI;
+using static Mossbell.Desktop.Art.PixelCanvas;
+
+namespace Mossbell.Desktop.Art;
+
+/// <summary>
+/// The backdrops of the kitchen garden (world 1) and the flower garden (world 2), by day and by night,
+/// and the map's pictures: its sea, the three worlds, the unknown world, the marker and the padlock.
+/// </summary>
+public static class WorldArt
+{
+    private const int W = NightBackdropPainter.Width;
+    private const int H = NightBackdropPainter.Height;
+    private const int Ground = 90;
+
+    private static readonly Color Wood = Color.FromRgb(160, 112, 70);
+    private static readonly Color Soil = Color.FromRgb(122, 84, 54);
+    private static readonly Color Leaf = Color.FromRgb(96, 176, 84);
+    private static readonly Color Rose = Color.FromRgb(236, 96, 140);
+    private static readonly Color Lilac = Color.FromRgb(186, 140, 232);
+    private static readonly Color Sun = Color.FromRgb(255, 236, 170);
+    private static readonly Color Carrot = Color.FromRgb(240, 140, 50);
+    private static readonly Color Glass = Color.FromRgb(200, 240, 236);
+
+    public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
+    {
+        [Background.DaySpriteOf(1)] = () => Kitchen(night: false),
+        [Background.NightSpriteOf(1)] = () => Kitchen(night: true),
+        [Background.DaySpriteOf(2)] = () => Flowers(night: false),
+        [Background.NightSpriteOf(2)] = () => Flowers(night: true),
+        [MapSprites.Backdrop] = MapBackdrop,
+        [MapSprites.World(0)] = () => Picture(0, locked: false),
+        [MapSprites.World(1)] = () => Picture(1, locked: false),
+        [MapSprites.World(2)] = () => Picture(2, locked: false),
+        [MapSprites.LockedWorld(0)] = () => Picture(0, locked: true),
+        [MapSprites.LockedWorld(1)] = () => Picture(1, locked: true),
+        [MapSprites.LockedWorld(2)] = () => Picture(2, locked: true),
+        [MapSprites.Unknown] = Unknown,
+        [MapSprites.Marker] = Marker,
+        [MapSprites.Padlock] = Padlock,
+    };
+
+    /// <summary>A cold frame of wooden posts over rows of vegetables: a warm morning, or a plum night with lanterns.</summary>
+    public static SpriteArt Kitchen(bool night)
+    {
+        var c = Sky(night, night ? Color.FromRgb(34, 24, 54) : Color.FromRgb(255, 214, 160), night ? Color.FromRgb(96, 66, 84) : Color.FromRgb(252, 244, 222));
+        var light = night ? Color.FromRgb(250, 236, 200) : Sun;
+        c.Fill(Circle(new Vector2(90, 120), night ? 20 : 34), light);
+        c.Fill(Circle(new Vector2(90, 120), 110), Radial(new Vector2(90, 120), 110, light.WithAlpha(0.35f), light.WithAlpha(0f)));
+
+        var post = night ? Color.FromRgb(90, 60, 50) : Wood;
+        for (var x = 0f; x <= W; x += W / 3f)
+        {
+            c.Fill(Line(new Vector2(x, 70), new Vector2(x, H - Ground), 8), post.WithAlpha(0.55f));
+        }
+
+        c.Fill(Line(new Vector2(0, 70), new Vector2(W, 40), 8), post.WithAlpha(0.55f));
+        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? Color.FromRgb(64, 44, 36) : Soil, night ? Color.FromRgb(34, 24, 20) : Color.FromRgb(86, 58, 38)));
+        for (var x = 14f; x < W; x += 30)
+        {
+            c.Fill(Ellipse(new Vector2(x, H - Ground + 20), new Vector2(9, 14)), night ? Color.FromRgb(50, 96, 60) : Leaf);
+            c.Fill(Convex(new(x - 5, H - Ground + 36), new(x + 5, H - Ground + 36), new(x, H - Ground + 58)), night ? Color.FromRgb(150, 90, 40) : Carrot);
+        }
+
+        if (night)
+        {
+            Glows(c, Color.FromRgb(255, 200, 110), [new(60, 300), new(180, 260), new(300, 320)], 14);
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>Rose arches over a flower bed: a pink spring sky, or a violet night of glowing blooms.</summary>
+    public static SpriteArt Flowers(bool night)
+    {
+        var c = Sky(night, night ? Color.FromRgb(24, 12, 46) : Color.FromRgb(246, 200, 228), night ? Color.FromRgb(74, 44, 96) : Color.FromRgb(226, 242, 255));
+        var arch = night ? Color.FromRgb(120, 90, 150) : Color.FromRgb(250, 250, 246);
+        foreach (var centre in (float[])[90, 270])
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var a = MathF.PI * i / 11f;
+                var point = new Vector2(centre + (MathF.Cos(a) * 80), 300 - (MathF.Sin(a) * 120));
+                c.Fill(Circle(point, 10), arch.WithAlpha(0.6f));
+                c.Fill(Circle(point + new Vector2(4, -3), 6), (i % 2 == 0 ? Rose : Lilac).WithAlpha(night ? 0.55f : 0.85f));
+            }
+
+            c.Fill(Line(new Vector2(centre - 80, 300), new Vector2(centre - 80, H - Ground), 6), arch.WithAlpha(0.6f));
+            c.Fill(Line(new Vector2(centre + 80, 300), new Vector2(centre + 80, H - Ground), 6), arch.WithAlpha(0.6f));
+        }
+
+        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? Color.FromRgb(30, 60, 50) : Color.FromRgb(120, 190, 110), night ? Color.FromRgb(14, 30, 28) : Color.FromRgb(70, 140, 80)));
+        var blooms = (Color[])[Rose, Lilac, Sun, Color.White];
+        for (var i = 0; i < 24; i++)
+        {
+            var spot = new Vector2(8 + (i * 15), H - Ground + 16 + ((i * 37) % 50));
+            c.Fill(Circle(spot, 5), blooms[i % blooms.Length].WithAlpha(night ? 0.7f : 1f));
+        }
+
+        if (night)
+        {
+            Glows(c, Color.FromRgb(240, 170, 255), [new(40, 560), new(150, 590), new(250, 570), new(330, 600)], 10);
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A calm sea with a few islands and a dotted route between them.</summary>
+    public static SpriteArt MapBackdrop()
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Everywhere(), Vertical(0, H, Color.FromRgb(120, 196, 220), Color.FromRgb(176, 226, 236)));
+        foreach (var (centre, size) in ((Vector2, Vector2)[])[(new(50, 200), new(60, 30)), (new(320, 380), new(50, 26)), (new(70, 560), new(70, 34))])
+        {
+            c.Fill(Ellipse(centre, size + new Vector2(8)), Color.FromRgb(240, 226, 170));
+            c.Fill(Ellipse(centre, size), Leaf);
+        }
+
+        for (var y = 40f; y < H; y += 46)
+        {
+            c.Fill(Line(new Vector2(20, y), new Vector2(60, y + 4), 2), new Color(1, 1, 1, 0.35f));
+            c.Fill(Line(new Vector2(250, y + 20), new Vector2(300, y + 16), 2), new Color(1, 1, 1, 0.35f));
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A world seen from above, in a round-cornered frame; a locked one lies behind frosted glass.</summary>
+    public static SpriteArt Picture(int world, bool locked)
+    {
+        const int size = 128;
+        var c = new PixelCanvas(size, size);
+        var frame = RoundedBox(new Vector2(2), new Vector2(size - 2), 22);
+        var (sky, ground) = world switch
+        {
+            1 => (Color.FromRgb(255, 220, 170), Soil),
+            2 => (Color.FromRgb(246, 206, 232), Color.FromRgb(110, 184, 104)),
+            _ => (Color.FromRgb(190, 228, 240), Color.FromRgb(120, 176, 120)),
+        };
+        c.Fill(frame, Vertical(0, size, sky, Color.White));
+        c.Fill(Intersect(frame, p => 84 - p.Y), ground);
+        switch (world)
+        {
+            case 1:
+                for (var x = 20f; x < 120; x += 22)
+                {
+                    c.Fill(Ellipse(new Vector2(x, 86), new Vector2(7, 11)), Leaf);
+                    c.Fill(Convex(new(x - 4, 96), new(x + 4, 96), new(x, 116)), Carrot);
+                }
+
+                c.Fill(Line(new Vector2(10, 60), new Vector2(118, 60), 4), Wood);
+                break;
+            case 2:
+                for (var i = 0; i < 9; i++)
+                {
+                    var spot = new Vector2(16 + (i * 12), 96 + ((i * 13) % 20));
+                    c.Fill(Circle(spot, 6), i % 2 == 0 ? Rose : Lilac);
+                }
+
+                c.Fill(Intersect(Circle(new Vector2(64, 84), 44), p => 38 - Vector2.Distance(p, new Vector2(64, 84))), Color.White);
+                break;
+            default:
+                c.Fill(Convex(new(24, 84), new(24, 44), new(64, 18), new(104, 44), new(104, 84)), Glass.WithAlpha(0.8f));
+                c.Fill(Line(new Vector2(64, 18), new Vector2(64, 84), 3), Color.White);
+                c.Fill(Ellipse(new Vector2(46, 74), new Vector2(10, 12)), Leaf);
+                c.Fill(Ellipse(new Vector2(82, 72), new Vector2(9, 14)), Leaf);
+                break;
+        }
+
+        if (locked)
+        {
+            c.Fill(frame, Color.FromRgb(226, 232, 236, 170));
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A grey cloud with a question mark.</summary>
+    public static SpriteArt Unknown()
+    {
+        var c = new PixelCanvas(128, 128);
+        var cloud = Color.FromRgb(196, 204, 210);
+        foreach (var (centre, radius) in ((Vector2, float)[])[(new(40, 74), 26), (new(66, 56), 32), (new(92, 74), 26), (new(64, 86), 26)])
+        {
+            c.Fill(Circle(centre, radius), cloud);
+        }
+
+        var ink = Color.FromRgb(120, 130, 140);
+        var top = new Vector2(64, 56);
+        c.Fill(Intersect(Intersect(Circle(top, 16), p => 9 - Vector2.Distance(p, top)), p => p.Y - 62 > 0 && p.X < 64 ? 1 : -1), ink);
+        c.Fill(Line(new Vector2(64, 72), new Vector2(64, 82), 7), ink);
+        c.Fill(Circle(new Vector2(64, 94), 4.5f), ink);
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A red map pin: the world the player is in.</summary>
+    public static SpriteArt Marker()
+    {
+        var c = new PixelCanvas(40, 48);
+        c.Fill(Convex(new(8, 22), new(32, 22), new(20, 46)), Color.FromRgb(200, 40, 50));
+        c.Fill(Circle(new Vector2(20, 18), 16), Vertical(2, 34, Color.FromRgb(250, 90, 90), Color.FromRgb(200, 40, 50)));
+        c.Fill(Circle(new Vector2(20, 18), 6), Color.White);
+        return new SpriteArt(c);
+    }
+
+    /// <summary>A padlock.</summary>
+    public static SpriteArt Padlock()
+    {
+        var c = new PixelCanvas(48, 56);
+        var shackle = new Vector2(24, 22);
+        c.Fill(Intersect(Intersect(Circle(shackle, 15), p => 9 - Vector2.Distance(p, shackle)), p => p.Y - 24), Color.FromRgb(150, 156, 160));
+        c.Fill(Line(new Vector2(12, 22), new Vector2(12, 30), 6), Color.FromRgb(150, 156, 160));
+        c.Fill(Line(new Vector2(36, 22), new Vector2(36, 30), 6), Color.FromRgb(150, 156, 160));
+        c.Fill(RoundedBox(new Vector2(4, 26), new Vector2(44, 54), 6), Vertical(26, 54, Color.FromRgb(250, 206, 90), Color.FromRgb(214, 150, 40)));
+        c.Fill(Circle(new Vector2(24, 38), 4), Color.FromRgb(120, 80, 30));
+        c.Fill(Line(new Vector2(24, 38), new Vector2(24, 47), 3), Color.FromRgb(120, 80, 30));
+        return new SpriteArt(c);
+    }
+
+    private static PixelCanvas Sky(bool night, Color top, Color low)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Everywhere(), Vertical(0, H, top, low));
+        if (night)
+        {
+            c.Fill(NightBackdropPainter.Stars, NightBackdropPainter.StarLight);
+        }
+
+        return c;
+    }
+
+    private static void Glows(PixelCanvas c, Color glow, Vector2[] spots, float radius)
+    {
+        foreach (var spot in spots)
+        {
+            c.Fill(Circle(spot, radius), Radial(spot, radius, glow.WithAlpha(0.85f), glow.WithAlpha(0f)));
+        }
+    }
+}

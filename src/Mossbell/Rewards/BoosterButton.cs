@@ -1,0 +1,145 @@
+using System.Globalization;
+using Mossbell.Core;
+using Mossbell.Garden;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
+
+namespace Mossbell.Rewards;
+
+/// <summary>The upgrade row of one booster: its level, what the level does, and the price of the next one.</summary>
+public sealed class BoosterButton : CheckButton
+{
+    public const string LevelPrefix = "Level ";
+    public const string FreeText = "Level up\nfree";
+    public const float ClickVolume = 0.2f;
+
+    public BoosterType type;
+    public GameData_Booster? booster;
+    public Text levelLabel = null!;
+    public Text descriptionLabel = null!;
+    public Text priceLabel = null!;
+    public Image button = null!;
+    public Color greenColor;
+    public Color availableColor;
+    public Color notAvailableColor;
+
+    // The price text is rebuilt only when the price or the island's currency changes.
+    private double shownPrice = double.NaN;
+    private BubbleType shownType;
+
+    /// <summary>The price prefix of a bubble type, or null for a type that has none.</summary>
+    public static string? PricePrefix(BubbleType type) => type switch
+    {
+        BubbleType.Green => "Level up\n<sprite=0> ",
+        BubbleType.Yellow => "Level up\n<sprite=2> ",
+        BubbleType.Purple => "Level up\n<sprite=3> ",
+        _ => null,
+    };
+
+    /// <summary>What the current level of a booster does, as its row tells it.</summary>
+    public static string? Description(GameData_Booster booster) => booster.type switch
+    {
+        BoosterType.Fertilizer => "Production x3 for " + booster.value.ToCurrency() + " sec.",
+        BoosterType.Watering => "10 tap/s for " + booster.value.ToCurrency() + " sec.",
+        BoosterType.Repellant => booster.value.ToCurrency() + " oxygen immediately",
+        BoosterType.OfflineEarnings => OfflineShare(Main.data.currentWorld.GetEarningsPerSec(), booster.level).ToCurrency() + " oxygen/s while are away",
+        _ => null,
+    };
+
+    /// <summary>The share of an amount paid for time away at an offline-earnings level, rounded up.</summary>
+    public static double OfflineShare(double amount, int level) => Math.Ceiling(amount * ((5 * level) + 5) * 0.01);
+
+    public override void Check()
+    {
+        if (booster is not null)
+        {
+            UpdateButton();
+        }
+    }
+
+    public void UpdateLabels()
+    {
+        if (booster is null)
+        {
+            return;
+        }
+
+        levelLabel.text = LevelPrefix + booster.level.ToString(CultureInfo.InvariantCulture);
+        if (Description(booster) is { } description)
+        {
+            descriptionLabel.text = description;
+        }
+    }
+
+    public void UpdateButton()
+    {
+        if (booster is null)
+        {
+            return;
+        }
+
+        if (booster.freeUpgrade)
+        {
+            button.Color = greenColor;
+            priceLabel.text = FreeText;
+            shownPrice = double.NaN;
+            return;
+        }
+
+        var island = Main.data.currentIsland;
+        button.Color = island.bubbles >= booster.price ? availableColor : notAvailableColor;
+        if (PricePrefix(island.bubbleType) is not { } prefix || (booster.price.Equals(shownPrice) && island.bubbleType == shownType))
+        {
+            return;
+        }
+
+        shownPrice = booster.price;
+        shownType = island.bubbleType;
+        priceLabel.text = prefix + booster.price.ToCurrency();
+    }
+
+    /// <summary>The press: a free upgrade, or one paid in oxygen when the balance covers the price.</summary>
+    public void Upgrade()
+    {
+        if (booster is null)
+        {
+            return;
+        }
+
+        if (booster.freeUpgrade)
+        {
+            booster.freeUpgrade = false;
+        }
+        else
+        {
+            var island = Main.data.currentIsland;
+            if (island.bubbles < booster.price)
+            {
+                return;
+            }
+
+            Main.UpdateBubbles(island.bubbleType, -booster.price);
+        }
+
+        booster.IncreaseLevel();
+        UpdateLabels();
+        UpdateButton();
+        SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (booster is not null)
+        {
+            UpdateLabels();
+        }
+    }
+
+    protected internal override void Start()
+    {
+        booster = Main.data.currentIsland.GetBooster(type);
+        UpdateLabels();
+        UpdateButton();
+    }
+}
