@@ -14,7 +14,7 @@ public static class DataFolderCheck
     /// <summary>Writes the reason and returns false when the folder cannot be used.</summary>
     public static bool Passes(string? dataDirectory, TextWriter error)
     {
-        var path = Path.GetFullPath(dataDirectory ?? Application.DefaultDataDirectory());
+        var path = Path.GetFullPath(dataDirectory ?? GameWindow.DefaultDataFolder());
         if (DataFolder.Prepare(path) is not { } problem)
         {
             return true;

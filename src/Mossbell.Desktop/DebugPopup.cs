@@ -11,7 +11,9 @@ namespace Mossbell.Desktop;
 /// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
 /// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
 /// MOSSBELL_DEBUG_POPUP=boosters raises the shop list on its boosters tab, MOSSBELL_DEBUG_POPUP=map opens
-/// the map as its button would but without starting an away period; nothing of the game changes.
+/// the map as its button would but without starting an away period.
+/// A viewing aid never touches the player's save: the game then runs on a throw-away copy of the data
+/// folder (<see cref="ThrowAwayCopy"/>), which is deleted when the window closes.
 /// </summary>
 public static class DebugPopup
 {
@@ -19,10 +21,34 @@ public static class DebugPopup
     public const int OpenFrame = 3;
     private const string LevelUp = "levelup";
 
-    /// <summary>Called once per frame; steps the game to the popup asked for.</summary>
-    public static void Follow(int frame)
+    /// <summary>The popup asked for by the environment, or null.</summary>
+    public static string? Wanted => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } wanted ? wanted : null;
+
+    /// <summary>A new folder with a copy of every file of <paramref name="folder"/> (none when it does not exist yet).</summary>
+    public static string ThrowAwayCopy(string folder)
     {
-        var wanted = Environment.GetEnvironmentVariable(Variable);
+        var copy = Directory.CreateTempSubdirectory("mossbell-debug-popup-").FullName;
+        if (!Directory.Exists(folder))
+        {
+            return copy;
+        }
+
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Called once per frame; steps the game to the popup asked for by the environment.</summary>
+    public static void Follow(int frame) => Follow(frame, Wanted);
+
+    /// <summary>Steps the game to the popup <paramref name="wanted"/> names, on the frame given.</summary>
+    public static void Follow(int frame, string? wanted)
+    {
         if (string.IsNullOrEmpty(wanted))
         {
             return;

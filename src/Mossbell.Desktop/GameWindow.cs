@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Mossbell.Desktop.Art;
 using Mossbell.Desktop.Audio;
@@ -5,7 +6,7 @@ using Mossbell.Desktop.Haptics;
 using Mossbell.Desktop.Links;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Platform;
-using Mossbell.Platform.Events;
+using Mossbell.Platform.UI;
 using Mossbell.UI;
 using Mossbell.UI.Audio;
 using Raylib_cs;
@@ -13,7 +14,11 @@ using Camera = Mossbell.Platform.Drawing.Camera;
 
 namespace Mossbell.Desktop;
 
-/// <summary>The game in a window: one engine frame and one drawn frame per display frame.</summary>
+/// <summary>
+/// The game in a window: one engine frame and one drawn frame per display frame. The game is played in
+/// a portrait play area inside the window (see <see cref="PlayArea"/>); the loop keeps its own pace and
+/// reads the window's events several times per frame, so short clicks between frames are not lost.
+/// </summary>
 public sealed class GameWindow
 {
     public const int Width = 540;
@@ -21,9 +26,19 @@ public sealed class GameWindow
     public const string Title = "Mossbell";
     private const int FontPixels = 64;
 
+    /// <summary>The pace of the game's frames, and how often the window's events are read in between.</summary>
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const double MinimisedSeconds = 0.1;
+    private const double PollSeconds = 0.002;
+
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
     private readonly QuitSignals signals = new();
+    private readonly WindowInput input = new();
+    private readonly FrameTimes times = new();
+    private string? dataFolder;
+    private string? scratchFolder;
+    private WindowPlacement? windowed;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -33,23 +48,29 @@ public sealed class GameWindow
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, Title);
+
+        // Hidden until it stands where the player left it last time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var size = options.WindowSize ?? new Vector2(Width, Height);
+        Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         var font = LoadFont();
         var art = ArtLibrary.Paint();
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
+        var surround = new Surround(art);
         var shake = new ShakeHaptics(Raylib.GetTime);
         RaylibAudio? audio = null;
         try
         {
-            audio = RaylibAudio.Open();
+            audio = OpenAudio();
             Boot(audio, shake);
-            Loop(renderer, audio, shake);
+            PlaceWindow();
+            Loop(renderer, surround, audio, shake);
             if (signals.Received)
             {
                 Log.Info("quit signal received: saving and quitting");
@@ -59,7 +80,9 @@ public sealed class GameWindow
         }
         finally
         {
+            SavePlacement();
             GameProcess.Shutdown();
+            DeleteScratch();
             signals.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
@@ -73,13 +96,20 @@ public sealed class GameWindow
     // The window's own devices go to the game as it starts.
     private void Boot(RaylibAudio audio, ShakeHaptics shake)
     {
+        // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
+        dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
+        if (DebugPopup.Wanted is not null)
+        {
+            scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
+        }
+
         var host = new HostOptions
         {
-            DataDirectory = options.DataDirectory,
+            DataDirectory = scratchFolder ?? dataFolder,
             RegionCode = options.RegionCode,
             TestMode = options.TestMode,
             Clock = new SystemClock(),
-            UrlOpener = new ShellUrlOpener(),
+            UrlOpener = new ShellUrlOpener(CouldNotOpen),
             Devices = [audio, shake],
         };
         GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
@@ -92,54 +122,198 @@ public sealed class GameWindow
         }
     }
 
-    private void Loop(SceneRenderer renderer, RaylibAudio audio, ShakeHaptics shake)
+    // The sound library's own complaints about a missing sound card stay out of the output; the game
+    // says it once in its log instead.
+    private static RaylibAudio OpenAudio()
+    {
+        QuietAlsa.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var audio = RaylibAudio.Open();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return audio;
+    }
+
+    // No browser or store app took the link: the player gets it on the clipboard and a word about it.
+    private static void CouldNotOpen(Uri url)
+    {
+        Raylib.SetClipboardText(url.OriginalString);
+        Notice.Show(Notice.LinkCopiedText);
+    }
+
+    private void Loop(SceneRenderer renderer, Surround surround, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var previous = 0.0;
+
         // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !signals.Received)
         {
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var paused = pause.Follow(Raylib.IsWindowMinimized());
-            if (!paused)
+            var start = clock.Elapsed.TotalSeconds;
+            var measured = start - previous;
+            previous = start;
+            FollowWindowKeys();
+            var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var area = PlayArea.Of(window);
+            var frame = pause.Frame(Raylib.IsWindowMinimized(), measured);
+            if (frame is { } seconds)
             {
-                Camera.ScreenSize = screen;
-                FeedInput();
-                var dt = Raylib.GetFrameTime();
-                Engine.Step(dt, dt);
+                Camera.ScreenSize = area.Size;
+                input.Feed(area);
+                Engine.Step(seconds, seconds);
                 DebugPopup.Follow(frames + 1);
             }
 
-            audio.Update(paused);
+            audio.Update(frame is null);
 
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
+            surround.Draw(window, area, SceneRenderer.Clear);
 
             // A haptic on the desktop is a short shake of the whole view.
-            Raylib.BeginMode2D(new Camera2D { Offset = shake.Offset(), Zoom = 1f });
-            renderer.Draw(screen);
+            renderer.Origin = area.Position;
+            Raylib.BeginMode2D(new Camera2D { Offset = area.Position + shake.Offset(), Zoom = 1f });
+            renderer.Draw(area.Size);
             Raylib.EndMode2D();
+            times.DrawIfShown();
             if (last && options.Screenshot is not null)
             {
                 ScreenshotWritten = Screenshot(options.Screenshot);
             }
 
+            // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
+            input.Sample();
+            times.Add(measured, clock.Elapsed.TotalSeconds - start);
+            RememberPlacement();
             if (last)
             {
                 return;
             }
+
+            WaitForNextFrame(clock, start + (pause.Paused ? MinimisedSeconds : FrameSeconds));
         }
     }
 
-    // The mouse is the first touch; Escape is the back key.
-    private static void FeedInput()
+    // The rest of the frame is spent reading the window's events, so presses and releases are seen as they happen.
+    private void WaitForNextFrame(Stopwatch clock, double until)
     {
-        Input.FeedPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        Input.FeedScroll(Raylib.GetMouseWheelMoveV());
-        Input.FeedKey(KeyCode.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
-        Input.FeedKey(KeyCode.Space, Raylib.IsKeyDown(KeyboardKey.Space));
-        Input.FeedKey(KeyCode.Return, Raylib.IsKeyDown(KeyboardKey.Enter));
+        for (var left = until - clock.Elapsed.TotalSeconds; left > 0; left = until - clock.Elapsed.TotalSeconds)
+        {
+            Raylib.WaitTime(Math.Min(left, PollSeconds));
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
+    }
+
+    // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.
+    private void FollowWindowKeys()
+    {
+        var (fullScreen, frameTimes) = input.TakeWindowKeys();
+        if (fullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (frameTimes)
+        {
+            times.Shown = !times.Shown;
+        }
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // The window's place and size while it is an ordinary window: what the next run opens with.
+    private void RememberPlacement()
+    {
+        if (IsFullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), FullScreen: false);
+    }
+
+    // The window opens as it was left, unless this run names its size; a screen that is gone leaves it centred.
+    private void PlaceWindow()
+    {
+        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder);
+        if (placement is not null && options.WindowSize is null)
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+            if (OnAMonitor(placement))
+            {
+                Raylib.SetWindowPosition(placement.X, placement.Y);
+            }
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement is { FullScreen: true } && options.WindowSize is null)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool OnAMonitor(WindowPlacement placement)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            var area = new Rect(at, new Vector2(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+            if (area.Contains(new Vector2(placement.X + (placement.Width / 2f), placement.Y + 16)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Only a player's run is remembered: runs for a number of frames are tools and tests.
+    private void SavePlacement()
+    {
+        if (options.Frames is not null || dataFolder is null || windowed is null)
+        {
+            return;
+        }
+
+        (windowed with { FullScreen = IsFullScreen }).Save(dataFolder);
+    }
+
+    // Where the game keeps its files when no folder is named (the runtime that knows the game's name starts later).
+    internal static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), MossbellGame.Name);
+
+    private void DeleteScratch()
+    {
+        if (scratchFolder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(scratchFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("the throw-away data folder stays: " + e.Message);
+        }
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var rgba = IconPainter.Paint().ToRgba();
+        var image = Raylib.GenImageColor(IconPainter.Size, IconPainter.Size, Raylib_cs.Color.Blank);
+        fixed (byte* source = rgba)
+        {
+            Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);
+        }
+
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Writes the frame drawn so far as PNG; false (and a logged reason) when it could not be written.</summary>

@@ -1,17 +1,40 @@
+using System.CommandLine;
+
 namespace Mossbell.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a command line that could not be read.</summary>
+    public const int BadOptions = 2;
+
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        var command = DesktopOptions.Command(out var read);
+        var parse = command.Parse(args);
+        if (parse.Errors.Count > 0)
         {
-            Console.Error.WriteLine("Mossbell: " + error);
+            foreach (var error in parse.Errors)
+            {
+                Console.Error.WriteLine("Mossbell: " + error.Message);
+            }
+
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            Console.Error.WriteLine("Try '--help' for more.");
+            return BadOptions;
         }
 
+        // The command has no action of its own: only --help and --version bring one, which answers and ends.
+        if (parse.Action is not null)
+        {
+            return parse.Invoke();
+        }
+
+        return Start(read(parse));
+    }
+
+    /// <summary>The start of a run: the window, the game in it, and the exit code of how it went.</summary>
+    public static int Start(DesktopOptions options)
+    {
         if (!DataFolderCheck.Passes(options.DataDirectory, Console.Error))
         {
             return DataFolderCheck.ExitCode;

@@ -4,10 +4,18 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// A minimised window is an app in the background: the game hears the pause once when the window is
-/// minimised and the resume once when it comes back, and runs no frames in between.
+/// minimised and the resume once when it comes back, and runs no frames in between. Game time stops
+/// there and goes on from where it stopped: the first frame after a restore is an ordinary frame, not the
+/// time spent minimised (the time away is paid by the offline earnings, at their rate). A long frame of a
+/// window that was never minimised is a real stall and keeps its length, so the garden catches up.
 /// </summary>
 public sealed class WindowPause
 {
+    /// <summary>The length given to the first frame after a restore.</summary>
+    public const double OrdinaryFrameSeconds = 1.0 / 60.0;
+
+    private bool resumed;
+
     public bool Paused { get; private set; }
 
     /// <summary>Follows the window's state for this frame; true while game frames must not run.</summary>
@@ -16,9 +24,30 @@ public sealed class WindowPause
         if (minimised != Paused)
         {
             Paused = minimised;
+            resumed = !minimised;
             Engine.NotifyPause(Paused);
         }
 
         return Paused;
+    }
+
+    /// <summary>
+    /// One turn of the window's loop: the seconds of the game frame to run now, given the real seconds
+    /// measured since the last turn, or null while minimised (no frame runs).
+    /// </summary>
+    public double? Frame(bool minimised, double measuredSeconds)
+    {
+        if (Follow(minimised))
+        {
+            return null;
+        }
+
+        if (resumed)
+        {
+            resumed = false;
+            return OrdinaryFrameSeconds;
+        }
+
+        return measuredSeconds;
     }
 }

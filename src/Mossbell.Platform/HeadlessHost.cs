@@ -104,6 +104,16 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(screen);
     }
 
+    /// <summary>A click shorter than a frame: pressed and released at a screen point before one frame runs.</summary>
+    public void QuickClick(Vector2 screen)
+    {
+        Input.FeedPointer(screen, buttonHeld: true);
+        pointer = screen;
+        pointerHeld = false;
+        Input.FeedPointer(screen, buttonHeld: false);
+        Frames(1);
+    }
+
     /// <summary>A tap on the screen point where the main camera shows a world point.</summary>
     public void TapWorld(Vector3 world) => Tap(WorldToScreen(world));
 

@@ -34,10 +34,22 @@ public sealed class SceneRenderer
     // List.Sort is not stable: the sequence of collection keeps tree order among equal orders.
     private readonly record struct WorldItem(Component Component, int Order, int Sequence);
 
+    /// <summary>
+    /// Where the play area stands in the window. Drawing happens in play-area pixels under a 2D camera
+    /// moved by this much; the scissor, which works in window pixels, is moved here, and keeps everything
+    /// inside the area.
+    /// </summary>
+    public Vector2 Origin { get; set; }
+
+    /// <summary>The camera's background colour, also used round the play area before the backdrop.</summary>
+    public static Raylib_cs.Color Clear => ToRaylib(Camera.main?.Background ?? GameColor.White);
+
     public void Draw(Vector2 screen)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(ToRaylib(camera?.Background ?? GameColor.White));
+        clip = new Rect(Vector2.Zero, screen);
+        Scissor(clip);
+        Raylib.DrawRectangleV(Vector2.Zero, screen, Clear);
         if (camera is not null)
         {
             DrawWorld(camera, screen);
@@ -145,14 +157,14 @@ public sealed class SceneRenderer
             var (min, max) = sprite.Mask!.WorldBounds;
             var topLeft = view.ToScreen(new Vector3(min.X, max.Y, 0));
             var bottomRight = view.ToScreen(new Vector3(max.X, min.Y, 0));
-            Scissor(Rect.FromMinMax(topLeft, bottomRight));
+            Scissor(Rect.FromMinMax(topLeft, bottomRight).Intersect(clip));
         }
 
         // The world turns counter-clockwise with y up; the screen turns clockwise with y down.
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center, size), size / 2f, -transform.Rotation, ToRaylib(sprite.Color));
         if (masked)
         {
-            Raylib.EndScissorMode();
+            Scissor(clip);
         }
     }
 
@@ -285,8 +297,8 @@ public sealed class SceneRenderer
         Raylib.DrawTexturePro(texture, source, cut, Vector2.Zero, 0, tint);
     }
 
-    private static void Scissor(Rect r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void Scissor(Rect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

@@ -4,7 +4,9 @@ namespace Mossbell.Platform.Events;
 
 /// <summary>
 /// The pointer and keys as of this frame. The host feeds the raw state (the mouse is the first touch);
-/// the edges (down, up) and the frame's movement are worked out when the frame starts.
+/// the edges (down, up) and the frame's movement are worked out when the frame starts. A host that saw
+/// several presses and releases between two frames feeds each of them in order; every frame then takes
+/// the next of them, so a click shorter than a frame is still a press on one frame and a release on the next.
 /// </summary>
 public static class Input
 {
@@ -25,6 +27,10 @@ public static class Input
         public Vector2 mousePosition;
         public Vector2 mouseDelta;
         public Vector2 mouseScrollDelta;
+
+        // Presses and releases fed since the frames took the last one, oldest first.
+        public readonly Queue<(Vector2 Position, bool Held)> pointerEdges = new();
+        public bool lastFedHeld;
     }
 
     private static InputState S => Runtime.State<InputState>();
@@ -83,6 +89,13 @@ public static class Input
     /// <summary>The host's pointer: where it is and whether the button (or finger) is down.</summary>
     public static void FeedPointer(Vector2 screenPosition, bool buttonHeld)
     {
+        var state = S;
+        if (buttonHeld != state.lastFedHeld)
+        {
+            state.lastFedHeld = buttonHeld;
+            state.pointerEdges.Enqueue((screenPosition, buttonHeld));
+        }
+
         rawPosition = screenPosition;
         rawHeld = buttonHeld;
     }
@@ -110,9 +123,17 @@ public static class Input
     internal static void BeginFrame()
     {
         wasHeld = held;
-        held = rawHeld;
         previousPosition = mousePosition;
-        mousePosition = rawPosition;
+        if (S.pointerEdges.TryDequeue(out var edge))
+        {
+            (mousePosition, held) = edge;
+        }
+        else
+        {
+            held = rawHeld;
+            mousePosition = rawPosition;
+        }
+
         mouseDelta = wasHeld || held ? mousePosition - previousPosition : Vector2.Zero;
         if (!wasHeld && held)
         {

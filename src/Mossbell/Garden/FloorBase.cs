@@ -26,6 +26,9 @@ public sealed class FloorBase : Component
     /// <summary>Touches are read at this depth in front of the camera.</summary>
     public const float TouchDepth = 10f;
 
+    /// <summary>How far one notch of the mouse wheel scrolls the stack, in world units.</summary>
+    public const float WheelStep = 1f;
+
     /// <summary>The stack only scrolls once it has more floors than this.</summary>
     public const int FloorsOnScreen = 3;
 
@@ -153,6 +156,10 @@ public sealed class FloorBase : Component
         {
             ReadTouch(Input.GetTouch(0));
         }
+        else if (TouchesReachStack() && Input.mouseScrollDelta.Y != 0)
+        {
+            Wheel(Input.mouseScrollDelta.Y);
+        }
 
         TowardTarget();
     }
@@ -245,6 +252,14 @@ public sealed class FloorBase : Component
     // The popups, the shop list and the mover each take the finger for themselves while they are up.
     private static bool TouchesReachStack() =>
         !PointerSystem.IsClaimed();
+
+    // The wheel turned away from the player shows the floors above, as it shows the rows above in the list.
+    private void Wheel(float notches)
+    {
+        var aim = originTransformPos.Y + prePos.Y - originPos.Y;
+        originTransformPos = new Vector3(0, Math.Clamp(aim - (notches * WheelStep), LowestY, 0f), 0);
+        originPos = prePos;
+    }
 
     private void ReadTouch(Touch touch)
     {

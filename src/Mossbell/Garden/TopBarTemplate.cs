@@ -17,6 +17,7 @@ public static class TopBarTemplate
     public const string LevelUpText = "Level up!";
 
     private const float BarHeight = 60;
+    private const float LevelLeft = 54;
 
     public static void Build(Canvas canvas, GamePlay gamePlay)
     {
@@ -38,7 +39,8 @@ public static class TopBarTemplate
         bar.settings = settings.SceneObject.AddComponent<Button>();
         bar.settings.OnClick.AddListener(bar.ShowSettings);
 
-        var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(crystals ? 112 : 140, 46));
+        // The level fills the room the counters leave it, so it never runs under them on a narrow screen.
+        var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(LevelLeft, 0), new Vector2(-(LevelLeft + (crystals ? 178 : 154)), 46));
         bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
         bar.levelButtonBg.Roundness = Theme.Default.Round;
         var label = WorldScreen.Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));

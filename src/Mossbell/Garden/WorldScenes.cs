@@ -45,6 +45,7 @@ public static class WorldScenes
         SaveProblemBanner.Build(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
+        PlaceModeBar.Build(canvas);
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

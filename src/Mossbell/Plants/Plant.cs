@@ -39,6 +39,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     private const float JumpTime = 0.2f;
     private const float PlacingTime = 1f;
     private const float PlusSpacing = 0.1f;
+
+    /// <summary>The least height between two "+" labels of one plant: a label and a little air.</summary>
+    public const float PlusGap = 0.42f;
     private const float OffScreenY = 6f;
     private const float StandingPlusRise = 1f;
     private const float HangingPlusRise = 1.85f;
@@ -74,6 +77,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     // The "+" text of this plant: the same yield every tick shows the same string.
     private readonly PlusText plusText = new();
+
+    // This plant's labels still in the air, oldest first, each with the show it was given.
+    private readonly List<(Plus Label, int Show)> pluses = new();
 
     private bool Hanging => data.info?.hanging ?? false;
 
@@ -243,12 +249,36 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         }
 
         timePlus = Time.time;
-        var plus = Plus.Spawn(here + new Vector3(0, Hanging ? HangingPlusRise : StandingPlusRise, 0));
+        var at = here + new Vector3(0, Hanging ? HangingPlusRise : StandingPlusRise, 0);
+        KeepPlusesApart(at.Y);
+        var plus = Plus.Spawn(at);
         plus.Show(data.value * Main.data.currentIsland.boosterProduction, plusText);
+        pluses.Add((plus, plus.Shows));
         if (tapped)
         {
             tap.Transform.Position = position;
             tap.Play();
+        }
+    }
+
+    /// <summary>
+    /// Quick amounts (taps, watering) start at one point faster than they rise: the labels still in the air
+    /// are lifted, newest first, so that each stands at least a label's height above the one after it.
+    /// </summary>
+    private void KeepPlusesApart(float spawnY)
+    {
+        pluses.RemoveAll(static p => !p.Label.Showing || p.Label.Shows != p.Show || p.Label.SceneObject.Destroyed);
+        var below = spawnY;
+        for (var i = pluses.Count - 1; i >= 0; i--)
+        {
+            var t = pluses[i].Label.Transform;
+            var lift = below + PlusGap - t.Position.Y;
+            if (lift > 0)
+            {
+                t.Position += new Vector3(0, lift, 0);
+            }
+
+            below = t.Position.Y;
         }
     }
 

@@ -36,6 +36,12 @@ public sealed class Plus : Component
     /// <summary>The labels of this process; copies destroyed with a scene are skipped and built anew.</summary>
     public static ObjectPool Pool => pool ??= new ObjectPool(PlantTemplate.CreatePlus);
 
+    /// <summary>Counts the label's shows: whoever kept the label can tell whether it still shows their amount.</summary>
+    public int Shows { get; private set; }
+
+    /// <summary>Between a show and the return to the pool.</summary>
+    public bool Showing { get; private set; }
+
     /// <summary>A label from the pool at a world position.</summary>
     public static Plus Spawn(Vector3 position) => Pool.Get(position).GetComponent<Plus>()!;
 
@@ -47,6 +53,8 @@ public sealed class Plus : Component
         fadeTween.Kill();
         moveTween.Kill();
         scaleTween.Kill();
+        Shows++;
+        Showing = true;
         label.Text = text.Of(amount);
         label.Color = Color.White;
         Transform.LocalScale = Vector3.Zero;
@@ -55,7 +63,11 @@ public sealed class Plus : Component
         fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
     }
 
-    public void Hide() => Pool.Release(SceneObject);
+    public void Hide()
+    {
+        Showing = false;
+        Pool.Release(SceneObject);
+    }
 
     protected internal override void OnDestroy() => fadeTween.Kill();
 }

@@ -7,6 +7,8 @@ namespace Mossbell.Services;
 /// <summary>
 /// The full-screen sponsored video of the simulated mediation service: a title, a progress bar that runs
 /// for the video's length in real time, and a close control. Closing before the bar is full pays nothing.
+/// The control does what it showed when the finger went down on it: a press begun on "Skip" skips, even
+/// when the video runs out while the finger is still down.
 /// </summary>
 public sealed class SponsoredVideoOverlay : Component
 {
@@ -38,6 +40,9 @@ public sealed class SponsoredVideoOverlay : Component
 
     public bool Finished { get; private set; }
 
+    /// <summary>A press that began on "Skip" is still down: the video may not end under it.</summary>
+    public bool SkipHeld => !Finished && CloseControl.IsPressed;
+
     /// <summary>What the close control does: ends the video, with the reward only if it has run.</summary>
     public void Close() => owner.Close();
 
@@ -52,7 +57,9 @@ public sealed class SponsoredVideoOverlay : Component
         overlay.length = seconds;
         overlay.startedAt = Time.realtimeAsDouble;
 
-        Stretch(Element(root, "Backdrop", new Color(0.05f, 0.07f, 0.06f, 0.96f)));
+        // Opaque: nothing of the game may show through and mix with the video's texts. The backdrop
+        // also takes every touch, so nothing underneath hears a press either.
+        Stretch(Element(root, "Backdrop", new Color(0.05f, 0.07f, 0.06f)));
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
         var screen = Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f));
         Place(screen, new Vector2(0, -20), new Vector2(300, 220));
@@ -85,7 +92,7 @@ public sealed class SponsoredVideoOverlay : Component
     {
         var progress = Progress;
         ProgressFill.FillAmount = progress;
-        if (Finished || progress < 1f)
+        if (Finished || progress < 1f || SkipHeld)
         {
             return;
         }

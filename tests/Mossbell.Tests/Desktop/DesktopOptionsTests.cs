@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mossbell.Desktop;
 
 namespace Mossbell.Tests.Desktop;
@@ -12,6 +13,8 @@ public sealed class DesktopOptionsTests
         { ["--screenshot", "out.png", "--frames", "1"], new DesktopOptions { Frames = 1, Screenshot = "out.png" } },
         { ["--test-mode", "--region", "de"], new DesktopOptions { TestMode = true, RegionCode = "DE" } },
         { ["--frames", "5"], new DesktopOptions { Frames = 5 } },
+        { ["--size", "900x900"], new DesktopOptions { WindowSize = new Vector2(900, 900) } },
+        { ["--size", "1200X600", "--frames", "3"], new DesktopOptions { WindowSize = new Vector2(1200, 600), Frames = 3 } },
     };
 
     [Theory]
@@ -37,6 +40,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--region", "1A")]
     [InlineData("--test-mode", "--test-mode")]
     [InlineData("--frames", "1", "--frames", "2")]
+    [InlineData("--size", "900")]
+    [InlineData("--size", "900x")]
+    [InlineData("--size", "100x900")]
+    [InlineData("--size", "900x-900")]
+    [InlineData("--size", "99999x900")]
     public void BadArgumentListsAreRefusedWithAReason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

@@ -31,9 +31,11 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game with the arguments; under a virtual display when <paramref name="virtualDisplay"/> is set.</summary>
-    public static (int ExitCode, string Errors) Run(IEnumerable<string> args, string? virtualDisplay = null)
+    /// <param name="environment">Variables set for the game's process.</param>
+    /// <param name="executable">A published game to run instead of the built one.</param>
+    public static (int ExitCode, string Errors) Run(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
-        using var process = Process.Start(StartInfo(args, virtualDisplay))!;
+        using var process = Process.Start(StartInfo(args, virtualDisplay, environment, executable))!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
@@ -46,30 +48,40 @@ public static class DesktopProcess
         return (process.ExitCode, errors.Result + output.Result);
     }
 
-    /// <summary>How to start the game with the arguments, its output redirected; under a virtual display when one is given.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? virtualDisplay = null)
+    /// <summary>How to start the game with the arguments, its output redirected; the parameters are those of <see cref="Run"/>.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
-        Assert.True(File.Exists(DllPath), "the desktop game is not built at " + DllPath);
+        Assert.True(File.Exists(executable ?? DllPath), "the desktop game is not built at " + (executable ?? DllPath));
         var start = new ProcessStartInfo
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        // The built game runs inside dotnet; a published one is its own program.
+        var program = executable is null ? [Dotnet(), DllPath] : new[] { executable };
         if (virtualDisplay is not null)
         {
             start.FileName = virtualDisplay;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Dotnet() })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(program))
             {
                 start.ArgumentList.Add(a);
             }
         }
         else
         {
-            start.FileName = Dotnet();
+            start.FileName = program[0];
+            foreach (var a in program.Skip(1))
+            {
+                start.ArgumentList.Add(a);
+            }
         }
 
-        start.ArgumentList.Add(DllPath);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -79,7 +91,7 @@ public static class DesktopProcess
     }
 
     // The test host runs inside the dotnet that built it; use the same one.
-    private static string Dotnet()
+    internal static string Dotnet()
     {
         var host = Environment.ProcessPath;
         return host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Mossbell.Desktop;
+using Mossbell.Platform.UI;
+
 namespace Mossbell.Tests.Desktop;
 
 // One window at a time: each may start its own virtual display, and two starting at once can race for a display number.
@@ -55,7 +59,112 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("could not write the screenshot", errors);
     }
 
+    [SkippableFact]
+    public void ALookAtAPopupLeavesThePlayersSaveAndNoCopyBehind()
+    {
+        var xvfb = Display();
+        var data = Path.Combine(dir.Path, "data");
+        var (first, errors) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb);
+        Assert.True(first == 0, "exit code " + first + ": " + errors);
+        var save = File.ReadAllBytes(Path.Combine(data, "GameData.bin"));
+        var scratch = Directory.CreateTempSubdirectory("desktop-popup-look-").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string> { [DebugPopup.Variable] = "levelup2", ["TMPDIR"] = scratch };
+            var (exit, more) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb, environment);
+            Assert.True(exit == 0, "exit code " + exit + ": " + more);
+
+            // The popup's run saved at quit into its copy only, and took the copy away.
+            Assert.Equal(save, File.ReadAllBytes(Path.Combine(data, "GameData.bin")));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(scratch));
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensAtTheSizeItWasLeftAt()
+    {
+        var xvfb = Display();
+        var data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        new WindowPlacement(40, 30, 700, 800, FullScreen: false).Save(data);
+        var shot = Path.Combine(dir.Path, "placed.png");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", data], xvfb);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((700, 800), (png.Width, png.Height));
+    }
+
+    // Portrait, square and landscape windows, and one narrower than any phone.
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(1200, 600)]
+    [InlineData(400, 1000)]
+    public void EveryWindowShapeShowsTheWholePortraitPlayAreaWithTheBackdropRoundIt(int width, int height)
+    {
+        var xvfb = Display();
+        var shot = Path.Combine(dir.Path, $"{width}x{height}.png");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "60", "--size", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+
+        var png = PngPixels.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        var area = PlayArea.Of(new Vector2(width, height));
+        Assert.InRange(area.Width / area.Height, PlayArea.Narrowest - 0.005f, PlayArea.Widest + 0.005f);
+
+        // The top bar's "Level 1" and the tab row's "Plants", both dark ink, stand at the top and the
+        // bottom of the play area: it is shown whole, neither cut nor stretched.
+        Assert.True(Darkest(png, area, 20, 200, 20, 60) < 110, "no level text at the top of the play area");
+        Assert.True(Darkest(png, area, 60, 160, 900, 950) < 110, "no tab text at the bottom of the play area");
+
+        // Round the play area: the backdrop, neither black bars nor one flat colour.
+        var outside = Enumerable.Range(0, height).SelectMany(y => Enumerable.Range(0, width).Select(x => (x, y)))
+            .Where(p => !area.Contains(new Vector2(p.x + 0.5f, p.y + 0.5f)))
+            .Select(p => png.Pixels[(p.y * width) + p.x]).ToList();
+        if (area.Size == new Vector2(width, height))
+        {
+            Assert.Empty(outside);
+            return;
+        }
+
+        Assert.True(outside.Average(Brightness) > 60, "the window round the play area is dark");
+        Assert.DoesNotContain(outside, p => Brightness(p) < 10);
+        Assert.True(outside.Distinct().Count() > 16, "the window round the play area is one flat colour");
+    }
+
+    // The darkest pixel in a box given in pixels of the 540 × 960 design, scaled into the play area.
+    private static int Darkest(PngPixels png, Rect area, int left, int right, int top, int bottom)
+    {
+        var (sx, sy) = (area.Width / 540f, area.Height / 960f);
+        var darkest = 255;
+        for (var y = (int)(area.Y + (top * sy)); y < (int)(area.Y + (bottom * sy)); y++)
+        {
+            for (var x = (int)(area.X + (left * sx)); x < (int)(area.X + (right * sx)); x++)
+            {
+                darkest = Math.Min(darkest, Brightness(png.Pixels[(y * png.Width) + x]));
+            }
+        }
+
+        return darkest;
+    }
+
     internal static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
+
+    // The help and version answers of a .NET tool, and the game does not start for them.
+    [Theory]
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("-h", "--frames <N>")]
+    [InlineData("--version", ".")]
+    public void HelpAndVersionAnswerAndEnd(string option, string said)
+    {
+        var (exit, output) = DesktopProcess.Run([option]);
+        Assert.Equal(0, exit);
+        Assert.Contains(said, output);
+    }
 
     [Theory]
     [InlineData("--bogus")]

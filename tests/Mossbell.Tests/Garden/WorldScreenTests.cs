@@ -123,4 +123,37 @@ public sealed class WorldScreenTests : IDisposable
     {
         Assert.Equal(expected, TopBar.Share(value, max));
     }
+
+    // At both ends of the phone shapes the play area keeps, with and without the crystals counter.
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 960, 10)]
+    [InlineData(400, 867, 1)]
+    [InlineData(400, 867, 10)]
+    public void TheTopBarsPiecesStandSideBySideInsideIt(int width, int height, int level)
+    {
+        using var host = Start();
+        Camera.ScreenSize = new System.Numerics.Vector2(width, height);
+        Main.data.level = level;
+        GamePlay.SwitchTopBars();
+        host.Frames(2);
+
+        var bar = TopBar.Instance!;
+        Rect Of(SceneObject obj) => UiLayout.ScreenRect(obj.GetComponent<RectTransform>()!, Screen.Size);
+        var pieces = new List<Rect> { Of(bar.settings.SceneObject), Of(bar.levelButtonBg.SceneObject), Of(BubbleBar.Instance!.pivot.SceneObject) };
+        if (level >= GamePlay.CrystalsBarLevel)
+        {
+            pieces.Add(Of(CrystalsBar.Instance!.pivot.SceneObject));
+        }
+
+        var whole = Of(bar.SceneObject);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            Assert.True(pieces[i].X >= whole.X && pieces[i].Right <= whole.Right, $"piece {i} {pieces[i]} sticks out of the bar {whole}");
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                Assert.True(pieces[i].Intersect(pieces[j]).Width <= 0, $"pieces {i} {pieces[i]} and {j} {pieces[j]} overlap");
+            }
+        }
+    }
 }

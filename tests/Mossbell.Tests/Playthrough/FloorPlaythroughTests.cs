@@ -91,10 +91,7 @@ public sealed class FloorPlaythroughTests : IDisposable
     [Fact]
     public void WithAFourthFloorTheGardenScrollsByAFingerAndNoFurther()
     {
-        player.LevelUpTo(20);
-        Player.Balance = 40000;
-        player.TapPadlock(Padlocked);
-        player.Wait(1.5);
+        OpenAFourthFloor();
 
         var middle = Screen.Size / 2;
         player.Host.Drag(middle + new Vector2(0, -200), middle + new Vector2(0, 300), steps: 10);
@@ -105,5 +102,32 @@ public sealed class FloorPlaythroughTests : IDisposable
         player.Host.Drag(middle + new Vector2(0, 300), middle + new Vector2(0, -400), steps: 10);
         player.Wait(2);
         Assert.Equal(0f, Player.Stack.Transform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public void TheMouseWheelScrollsTheGardenAsItScrollsTheList()
+    {
+        OpenAFourthFloor();
+
+        // Away from the player: the floors above come down into view, and no further than the top.
+        var middle = Screen.Size / 2;
+        player.Host.Scroll(middle, 1);
+        player.Wait(1);
+        Assert.Equal(-FloorBase.WheelStep, Player.Stack.Transform.LocalPosition.Y, 2);
+        player.Host.Scroll(middle, 5);
+        player.Wait(1);
+        Assert.Equal(Player.Stack.LowestY, Player.Stack.Transform.LocalPosition.Y, 2);
+
+        player.Host.Scroll(middle, -10);
+        player.Wait(1);
+        Assert.Equal(0f, Player.Stack.Transform.LocalPosition.Y, 2);
+    }
+
+    private void OpenAFourthFloor()
+    {
+        player.LevelUpTo(20);
+        Player.Balance = 40000;
+        player.TapPadlock(Padlocked);
+        player.Wait(1.5);
     }
 }

@@ -163,4 +163,23 @@ public sealed class GrowingPlaythroughTests : IDisposable
         player.Wait(1.5);
         Assert.Equal(Player.Stack.LowestY, Player.Stack.Transform.LocalPosition.Y, 2);
     }
+
+    [Fact]
+    public void QuickTapsOnAPlantShowTheirAmountsALabelApart()
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            player.TapPlant(plant);
+            player.Wait(0.12);
+        }
+
+        var labels = new List<Plus>();
+        Engine.FindComponents(labels);
+        var heights = labels.Where(l => l.Showing && l.SceneObject.ActiveInHierarchy).Select(l => l.Transform.Position.Y).Order().ToList();
+        Assert.True(heights.Count >= 5, heights.Count + " amounts in the air");
+        for (var i = 1; i < heights.Count; i++)
+        {
+            Assert.True(heights[i] - heights[i - 1] >= Plant.PlusGap - 0.001f, $"amounts {heights[i - 1]} and {heights[i]} lie on each other");
+        }
+    }
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+
+namespace Mossbell.UI;
+
+/// <summary>
+/// A short word to the player near the bottom of the screen, over everything but a video: it shows for a
+/// few seconds and fades. It takes no touches. One notice at a time; a new one replaces the text.
+/// </summary>
+public sealed class Notice : Component
+{
+    public const string LinkCopiedText = "The link could not be opened.\nIt is copied to the clipboard.";
+    public const float ShowSeconds = 3.5f;
+    public const float FadeSeconds = 0.4f;
+
+    // Over the popups, under the sponsored video.
+    private const int SortOrder = 900;
+
+    private PanelGroup group = null!;
+    private double shownAt = double.NegativeInfinity;
+
+    public static Notice? Instance => Scene.Find<Notice>();
+
+    public Text Label { get; private set; } = null!;
+
+    /// <summary>The notice is on screen (fading included).</summary>
+    public bool IsShown => group.SceneObject.ActiveSelf;
+
+    /// <summary>Shows a notice; made on first use and kept across scenes.</summary>
+    public static Notice Show(string text)
+    {
+        var notice = Instance ?? Create();
+        notice.Label.text = text;
+        notice.shownAt = Time.realtimeAsDouble;
+        notice.group.Alpha = 1f;
+        notice.group.SceneObject.SetActive(true);
+        return notice;
+    }
+
+    protected internal override void Awake() => Scene.Register(this);
+
+    // Counted in real time: a notice also fades while the game's time stands still.
+    protected internal override void Update()
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+
+        var age = Time.realtimeAsDouble - shownAt;
+        group.Alpha = (float)Math.Clamp((ShowSeconds - age) / FadeSeconds, 0, 1);
+        if (age >= ShowSeconds)
+        {
+            group.SceneObject.SetActive(false);
+        }
+    }
+
+    private static Notice Create()
+    {
+        var root = new SceneObject("Notice");
+        SceneObject.DontDestroyOnLoad(root);
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var notice = root.AddComponent<Notice>();
+
+        var theme = Theme.Default;
+        var rect = Kit.Box(root, "Panel", Anchor.Bottom, new Vector2(0, -90), new Vector2(320, 64));
+        Kit.Panel(rect, new PanelStyle(null, theme.Ink.WithAlpha(0.94f), theme.GlowRadius));
+        var panel = rect.SceneObject;
+        notice.group = panel.AddComponent<PanelGroup>();
+        notice.Label = Kit.Label(panel, theme.BodyText.WithColor(theme.OnButton), "", Insets.Symmetric(12, 4));
+        panel.SetActive(false);
+        return notice;
+    }
+}
