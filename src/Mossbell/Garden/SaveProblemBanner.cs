@@ -29,10 +29,10 @@ public sealed class SaveProblemBanner : Component
     {
         var theme = Theme.Default;
         var rect = Kit.Band(canvas.SceneObject, "Save Problem", Anchor.Top, Top, Height, Insets.Symmetric(Margin, 0));
-        Kit.Panel(rect, new PanelStyle(theme.PanelSprite, theme.Notice));
+        Kit.Panel(rect, new PanelStyle(theme.PanelSprite, theme.Caution));
         var banner = canvas.SceneObject.AddComponent<SaveProblemBanner>();
         banner.panel = rect.SceneObject;
-        banner.label = Kit.Label(rect.SceneObject, new TextStyle(theme.Small, theme.NoticeInk), "", Insets.Symmetric(6, 0));
+        banner.label = Kit.Label(rect.SceneObject, new TextStyle(theme.Small, theme.CautionInk), "", Insets.Symmetric(6, 0));
         banner.panel.SetActive(false);
         return banner;
     }

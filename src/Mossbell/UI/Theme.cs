@@ -18,8 +18,8 @@ public sealed record Theme
     public Color OnButton { get; init; } = Color.White;
     public Color Badge { get; init; } = Color.FromRgb(255, 150, 40);
 
-    /// <summary>The ink of a notice: warm, but no alarm.</summary>
-    public Color NoticeInk { get; init; } = Color.FromRgb(112, 78, 24);
+    /// <summary>The ink of a caution: warm, but no alarm.</summary>
+    public Color CautionInk { get; init; } = Color.FromRgb(112, 78, 24);
 
     // Surfaces
     public Color Sky { get; init; } = Color.FromRgb(196, 228, 236);
@@ -36,8 +36,8 @@ public sealed record Theme
     public Color Glow { get; init; } = Color.FromRgb(255, 222, 110, 0);
     public Color Shade { get; init; } = Color.Black.WithAlpha(Popup.ShadowAlpha);
 
-    /// <summary>A notice that something outside the game needs the player (the disk is full).</summary>
-    public Color Notice { get; init; } = Color.FromRgb(255, 244, 214, 240);
+    /// <summary>Behind a caution that lasts while something outside the game is wrong (the disk is full).</summary>
+    public Color Caution { get; init; } = Color.FromRgb(255, 244, 214, 240);
 
     // Action colours
     public Color Green { get; init; } = Color.FromRgb(96, 186, 82);
