@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mossbell.Config;
 using Mossbell.Core;
+using Mossbell.CrossPromo;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.UI;
@@ -11,7 +12,8 @@ namespace Mossbell.Desktop;
 /// For looking at popups without playing up to them: MOSSBELL_DEBUG_POPUP=exit opens the exit question,
 /// MOSSBELL_DEBUG_POPUP=levelup1 (2, 3) a level-up reward in that layout, from level 10 for 2 and 3.
 /// MOSSBELL_DEBUG_POPUP=boosters raises the shop list on its boosters tab, MOSSBELL_DEBUG_POPUP=map opens
-/// the map as its button would but without starting an away period.
+/// the map as its button would but without starting an away period, MOSSBELL_DEBUG_POPUP=settings the
+/// settings as soon as the cross-promotion tile has its creative.
 /// A viewing aid never touches the player's save: the game then runs on a throw-away copy of the data
 /// folder (<see cref="ThrowAwayCopy"/>), which is deleted when the window closes.
 /// </summary>
@@ -20,6 +22,9 @@ public static class DebugPopup
     public const string Variable = "MOSSBELL_DEBUG_POPUP";
     public const int OpenFrame = 3;
     private const string LevelUp = "levelup";
+
+    // Without a creative by then the settings open with the tile hidden.
+    private const int SettingsLatestFrame = 600;
 
     /// <summary>The popup asked for by the environment, or null.</summary>
     public static string? Wanted => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } wanted ? wanted : null;
@@ -72,6 +77,12 @@ public static class DebugPopup
             return;
         }
 
+        if (wanted == "settings")
+        {
+            OpenSettingsOnceTheTileCanPlay(frame);
+            return;
+        }
+
         if (!wanted.StartsWith(LevelUp, StringComparison.Ordinal) || !int.TryParse(wanted.AsSpan(LevelUp.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var layout))
         {
             return;
@@ -89,6 +100,21 @@ public static class DebugPopup
             ABTests_MultiplyEarnings.multiply_earnings_type = layout;
             Main.data.levelValue = Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
             TopBar.Instance?.LevelUp();
+        }
+    }
+
+    private static void OpenSettingsOnceTheTileCanPlay(int frame)
+    {
+        var settings = SettingsPopup.Instance;
+        if (settings is null || settings.popup.SceneObject.ActiveSelf || frame < OpenFrame)
+        {
+            return;
+        }
+
+        var ready = CrossPromotionKit.Instance?.ads.Campaign?.Ads.Any(ad => ad.Format == CPAdFormat.square && ad.AdMedia is { IsReady: true }) == true;
+        if (ready || frame == SettingsLatestFrame)
+        {
+            settings.Show();
         }
     }
 }

@@ -68,7 +68,7 @@ public sealed class GameWindow
         try
         {
             audio = OpenAudio();
-            Boot(audio, shake);
+            Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
             PlaceWindow();
             Loop(renderer, surround, audio, shake);
             if (signals.Received)
@@ -94,7 +94,7 @@ public sealed class GameWindow
     }
 
     // The window's own devices go to the game as it starts.
-    private void Boot(RaylibAudio audio, ShakeHaptics shake)
+    private void Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
     {
         // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
         dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
@@ -110,7 +110,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake],
+            Devices = [audio, shake, videos],
         };
         GameProcess.Boot(MossbellGame.Definition, host, host.Clock);
 

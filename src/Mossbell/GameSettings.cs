@@ -46,9 +46,17 @@ public sealed record GameSettings
     /// <summary>The game's application id at the first mediated video network: 24 lower-case hex digits.</summary>
     public string AdNetworkAppId { get; init; } = "6d0a3f2c9b81e47a5c13d9e0";
 
-    public string CrossPromoServerUrl { get; init; } = "https://promo.mossbell.example/feed";
+    /// <summary>The cross-promotion server's production host; its feed speaks plain http.</summary>
+    public string CrossPromoProductionHost { get; init; } = "promo.mossbell.example";
 
-    public string CrossPromoGameId { get; init; } = "mossbell";
+    /// <summary>The cross-promotion server's pre-production host, asked in the developer test mode.</summary>
+    public string CrossPromoPreproductionHost { get; init; } = "promo-preprod.mossbell.example";
+
+    /// <summary>This game's id on the cross-promotion server.</summary>
+    public int CrossPromoGameId { get; init; } = 25;
+
+    /// <summary>This game's id on the pre-production cross-promotion server.</summary>
+    public int CrossPromoTestGameId { get; init; } = 20;
 
     /// <summary>Shows a secret with all but its last four characters masked.</summary>
     public static string Mask(string secret) =>

@@ -25,7 +25,7 @@ public static class Program
             DataDirectory = args[0],
             StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc),
             Seed = 1,
-            Settings = new GameSettings { RemoteConfigUrl = "http://127.0.0.1:9/config.json", CrossPromoServerUrl = "http://127.0.0.1:9/feed" },
+            Settings = new GameSettings { RemoteConfigUrl = "http://127.0.0.1:9/config.json", CrossPromoProductionHost = "127.0.0.1:9", CrossPromoPreproductionHost = "127.0.0.1:9" },
         });
         Console.WriteLine("started " + Game.data.crystals_spent);
         while (!signals.Received)

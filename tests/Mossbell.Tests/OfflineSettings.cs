@@ -10,7 +10,8 @@ namespace Mossbell.Tests;
 /// </summary>
 internal static class OfflineSettings
 {
-    public const string ClosedPort = "http://127.0.0.1:9";
+    public const string ClosedHost = "127.0.0.1:9";
+    public const string ClosedPort = "http://" + ClosedHost;
 
     [ModuleInitializer]
     internal static void Install()
@@ -21,7 +22,8 @@ internal static class OfflineSettings
               "RemoteConfigUrl": "{{ClosedPort}}/config.json",
               "RemoteConfigTestingUrl": "{{ClosedPort}}/config_test.json",
               "RemoteConfigStudioUrl": "{{ClosedPort}}/config_studio.json",
-              "CrossPromoServerUrl": "{{ClosedPort}}/feed"
+              "CrossPromoProductionHost": "{{ClosedHost}}",
+              "CrossPromoPreproductionHost": "{{ClosedHost}}"
             }
             """);
         Environment.SetEnvironmentVariable(GameSettings.SettingsVariable, path);

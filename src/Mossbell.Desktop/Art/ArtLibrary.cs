@@ -12,10 +12,13 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>A texture and the border that stays unscaled when it stretches.</summary>
     public readonly record struct Sprite(Texture2D Texture, int Border);
 
+    /// <summary>Decoded creative frames waiting to be uploaded.</summary>
+    public Video.CreativeFrames Creatives { get; } = new();
+
     public static ArtLibrary Paint()
     {
         var library = new ArtLibrary();
-        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All))
+        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All))
         {
             library.sprites[name] = Upload(painter());
         }
@@ -34,6 +37,13 @@ public sealed class ArtLibrary : IDisposable
         if (PlantPainter.Paint(name) is { } plant)
         {
             sprite = sprites[name] = Upload(plant.Width, plant.Height, plant.Rgba, border: 0);
+            return true;
+        }
+
+        // Frames of cross-promotion creatives arrive decoded; each becomes a texture when first drawn.
+        if (Creatives.TryTake(name, out var frame))
+        {
+            sprite = sprites[name] = Upload(frame.Width, frame.Height, frame.Rgba, border: 0);
             return true;
         }
 

@@ -14,6 +14,12 @@ public sealed class WebRequest : CustomYieldInstruction
     // Each request keeps its own time limit, so the shared client has none.
     private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
+    // Downloads of outside files follow at most one redirect.
+    private static readonly HttpClient oneRedirectClient = new(new SocketsHttpHandler { MaxAutomaticRedirections = 1 })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
     private readonly HttpMethod method;
     private readonly IReadOnlyList<KeyValuePair<string, string>>? form;
     private Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -39,6 +45,9 @@ public sealed class WebRequest : CustomYieldInstruction
 
     /// <summary>After this long without an answer the request ends with a connection error.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>Follows at most one redirect instead of the client's usual many.</summary>
+    public bool FollowOneRedirectOnly { get; set; }
 
     /// <summary>A response header by name (any case), or null.</summary>
     public string? GetResponseHeader(string name) => responseHeaders.TryGetValue(name, out var value) ? value : null;
@@ -82,12 +91,13 @@ public sealed class WebRequest : CustomYieldInstruction
     {
         var runtime = Runtime.Current;
         var timeout = Timeout;
+        var http = FollowOneRedirectOnly ? oneRedirectClient : client;
         var limit = MaxBodyBytes;
-        _ = Task.Run(() => RunAsync(runtime, timeout, limit));
+        _ = Task.Run(() => RunAsync(http, runtime, timeout, limit));
         return this;
     }
 
-    private async Task RunAsync(Runtime runtime, TimeSpan timeout, long maxBodyBytes)
+    private async Task RunAsync(HttpClient http, Runtime runtime, TimeSpan timeout, long maxBodyBytes)
     {
         WebResult outcome;
         long code = 0;
@@ -111,7 +121,7 @@ public sealed class WebRequest : CustomYieldInstruction
             }
 
             using var limit = new CancellationTokenSource(timeout);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
             body = await ResponseBody.Read(response.Content, maxBodyBytes, limit.Token).ConfigureAwait(false);
             Collect(headers, response.Headers);

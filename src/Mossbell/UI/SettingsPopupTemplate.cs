@@ -46,6 +46,9 @@ public static class SettingsPopupTemplate
 
         panel.SceneObject.SetActive(false);
 
+        // The cross-promotion tile hangs under the panel and fills itself whenever the panel opens.
+        CrossPromo.SquareTileTemplate.Build(panel.SceneObject, new Vector2(0, (PanelSize.Y + CrossPromo.SquareTileTemplate.Size.Y) / 2 + 4));
+
         // While the panel is up the back key closes it, as the cross does.
         panel.SceneObject.AddComponent<AndroidBackButtonHandler>().action = settings.Close;
         return settings;

@@ -29,6 +29,8 @@ public abstract class FreshGame : IDisposable
             RemoteConfigUrl = LocalConfigServer.RefusedUrl("prod.json"),
             RemoteConfigTestingUrl = LocalConfigServer.RefusedUrl("test.json"),
             RemoteConfigStudioUrl = LocalConfigServer.RefusedUrl("studio.json"),
+            CrossPromoProductionHost = OfflineSettings.ClosedHost,
+            CrossPromoPreproductionHost = OfflineSettings.ClosedHost,
         },
     };
 

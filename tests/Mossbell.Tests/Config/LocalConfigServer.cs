@@ -30,8 +30,11 @@ public sealed class LocalConfigServer : IDisposable
 
     public string Url(string path) => Prefix + path;
 
-    /// <summary>An address on this machine where nothing listens: the connection is refused.</summary>
-    public static string RefusedUrl(string path) => "http://127.0.0.1:" + FreePort() + "/" + path;
+    /// <summary>
+    /// An address on this machine where nothing listens: the connection is refused. It is the closed port
+    /// of the offline settings, not a free one, which a server of a test running alongside could take.
+    /// </summary>
+    public static string RefusedUrl(string path) => OfflineSettings.ClosedPort + "/" + path;
 
     public void Reply(string path, int status, string body)
     {

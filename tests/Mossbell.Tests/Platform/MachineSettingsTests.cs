@@ -14,7 +14,7 @@ public sealed class MachineSettingsTests : IDisposable
         using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc) });
         var settings = Application.Settings;
         Assert.All(
-            new[] { settings.RemoteConfigUrl, settings.RemoteConfigTestingUrl, settings.RemoteConfigStudioUrl, settings.CrossPromoServerUrl },
+            new[] { settings.RemoteConfigUrl, settings.RemoteConfigTestingUrl, settings.RemoteConfigStudioUrl, "http://" + settings.CrossPromoProductionHost + "/", "http://" + settings.CrossPromoPreproductionHost + "/" },
             url => Assert.StartsWith(OfflineSettings.ClosedPort + "/", url));
     }
 

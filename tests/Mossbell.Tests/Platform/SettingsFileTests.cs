@@ -14,7 +14,8 @@ public sealed class SettingsFileTests : IDisposable
     public static TheoryData<string, string, string> BadSettings => new()
     {
         // the file; the setting that keeps its default; a good setting of the same file and its value
-        { """{"RewardedAdUnitId": null, "CrossPromoGameId": "other"}""", "RewardedAdUnitId", "CrossPromoGameId=other" },
+        { """{"RewardedAdUnitId": null, "RemoteConfigStudioUrl": "http://127.0.0.1:9/s.json"}""", "RewardedAdUnitId", "RemoteConfigStudioUrl=http://127.0.0.1:9/s.json" },
+        { """{"CrossPromoGameId": "25x", "CrossPromoTestGameId": 7}""", "CrossPromoGameId", "CrossPromoTestGameId=7" },
         { """{"PackageIdentifier": null, "AdFillRate": 0.5}""", "PackageIdentifier", "AdFillRate=0.5" },
         { """{"AdFillRate": "high", "AdVideoSeconds": 9}""", "AdFillRate", "AdVideoSeconds=9" },
         { """{"AdLoadDelaySeconds": [1], "PrivacyPolicyUrl": "https://privacy.example"}""", "AdLoadDelaySeconds", "PrivacyPolicyUrl=https://privacy.example" },

@@ -9,13 +9,18 @@ public sealed class LocalServer : IDisposable
     private readonly HttpListener listener = new();
     private readonly Func<HttpListenerRequest, HttpListenerResponse, Task> handler;
 
-    public LocalServer(Func<HttpListenerRequest, HttpListenerResponse, Task> handler)
+    /// <summary>Listens on the given port, or on a free one when none is given.</summary>
+    public LocalServer(Func<HttpListenerRequest, HttpListenerResponse, Task> handler, int? port = null)
     {
         this.handler = handler;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        if (port is null)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+        }
+
         Url = $"http://127.0.0.1:{port}/";
         listener.Prefixes.Add(Url);
         listener.Start();

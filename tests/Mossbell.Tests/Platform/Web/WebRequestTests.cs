@@ -85,6 +85,32 @@ public sealed class WebRequestTests
         Assert.Equal(WebResult.ConnectionError, nonsense.result);
     }
 
+    [Theory]
+    [InlineData(1, false, WebResult.Success)]
+    [InlineData(2, false, WebResult.Success)]
+    [InlineData(1, true, WebResult.Success)]
+    [InlineData(2, true, WebResult.ProtocolError)]
+    public void ARequestMayBeHeldToOneRedirect(int hops, bool oneOnly, WebResult outcome)
+    {
+        // "/hop/N" sends on to "/hop/N-1"; "/hop/0" answers.
+        using var server = new LocalServer((request, response) =>
+        {
+            var left = int.Parse(request.Url!.Segments[^1], System.Globalization.CultureInfo.InvariantCulture);
+            if (left > 0)
+            {
+                response.StatusCode = 302;
+                response.RedirectLocation = "/hop/" + (left - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return Task.CompletedTask;
+        });
+        using var engine = new EngineScope();
+        var request = WebRequest.Get(server.Url + "hop/" + hops.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        request.FollowOneRedirectOnly = oneOnly;
+        RunUntilDone(engine, request.Send());
+        Assert.Equal(outcome, request.result);
+    }
+
     [Fact]
     public void ACompletionThatArrivesAfterItsProcessEndedIsDropped()
     {

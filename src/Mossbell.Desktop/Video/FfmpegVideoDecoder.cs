@@ -1,0 +1,167 @@
+using System.Globalization;
+using FFMpegCore;
+using Mossbell.Platform;
+using Mossbell.Platform.Video;
+using Raylib_cs;
+
+namespace Mossbell.Desktop.Video;
+
+/// <summary>
+/// Decodes a creative once, with the system's ffmpeg, into small RGBA frames for a tile: at most
+/// <see cref="MaxSide"/> pixels a side, <see cref="MaxFramesPerSecond"/> frames a second and
+/// <see cref="MaxSeconds"/> seconds. A picture that ffmpeg cannot read (or with no ffmpeg at all) is
+/// loaded as a still; anything else that fails gives no clip, and the tile shows no video.
+/// </summary>
+public sealed class FfmpegVideoDecoder : IVideoDecoder
+{
+    public const int MaxSide = 192;
+    public const int MaxFramesPerSecond = 15;
+    public const int MaxSeconds = 10;
+
+    private readonly CreativeFrames frames;
+    private readonly FFOptions tools;
+    private readonly Dictionary<(string Path, long Length, DateTime Modified, float Aspect), VideoClip> decoded = new();
+    private int clips;
+
+    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (the path by default).</summary>
+    public FfmpegVideoDecoder(CreativeFrames frames, FFOptions? tools = null)
+    {
+        this.frames = frames;
+        this.tools = tools ?? GlobalFFOptions.Current;
+    }
+
+    public VideoClip? Decode(string path, float aspect)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists)
+        {
+            return null;
+        }
+
+        // The same file is decoded once; showing the tile again reuses its frames.
+        var key = (file.FullName, file.Length, file.LastWriteTimeUtc, aspect);
+        lock (decoded)
+        {
+            if (decoded.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+        }
+
+        var clip = WithFfmpeg(file.FullName, aspect) ?? Still(file.FullName, aspect);
+        if (clip is not null)
+        {
+            lock (decoded)
+            {
+                decoded[key] = clip;
+            }
+        }
+
+        return clip;
+    }
+
+    /// <summary>The size that fits <see cref="MaxSide"/> keeping the aspect, in even pixels as the scaler wants.</summary>
+    public static (int Width, int Height) FitSize(double width, double height)
+    {
+        var scale = Math.Min(1.0, MaxSide / Math.Max(width, height));
+        return (Math.Max(2, (int)(width * scale) & ~1), Math.Max(2, (int)(height * scale) & ~1));
+    }
+
+    /// <summary>
+    /// Where a picture of the source's size goes: the frame (of the asked shape, or the picture's own) and
+    /// the picture inside it, as large as fits, centred.
+    /// </summary>
+    public static (int Width, int Height, Rectangle Picture) Layout(int sourceWidth, int sourceHeight, float aspect)
+    {
+        var (width, height) = aspect > 0 ? FitSize(MaxSide * aspect, MaxSide) : FitSize(sourceWidth, sourceHeight);
+        var scale = Math.Min(width / (double)sourceWidth, height / (double)sourceHeight);
+        var inner = (Width: Math.Min(width, Math.Max(2, (int)(sourceWidth * scale) & ~1)), Height: Math.Min(height, Math.Max(2, (int)(sourceHeight * scale) & ~1)));
+        return (width, height, new Rectangle((width - inner.Width) / 2, (height - inner.Height) / 2, inner.Width, inner.Height));
+    }
+
+    private VideoClip? WithFfmpeg(string path, float aspect)
+    {
+        var raw = Path.Combine(Path.GetTempPath(), "mossbell-creative-" + Guid.NewGuid().ToString("N") + ".rgba");
+        try
+        {
+            var stream = FFProbe.Analyse(path, tools).PrimaryVideoStream;
+            if (stream is not { Width: > 0, Height: > 0 })
+            {
+                return null;
+            }
+
+            var (width, height, picture) = Layout(stream.Width.Value, stream.Height.Value, aspect);
+            var rate = stream.AverageFrameRate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
+
+            // The picture is scaled into its place and the rest of the frame left clear.
+            var filter = string.Create(
+                CultureInfo.InvariantCulture,
+                $"fps={rate:0.###},scale={picture.Width}:{picture.Height},format=rgba,pad={width}:{height}:{picture.X}:{picture.Y}:color=black@0");
+            FFMpegArguments.FromFileInput(path)
+                .OutputToFile(raw, overwrite: true, o => o.WithCustomArgument($"-an -t {MaxSeconds} -vf {filter} -pix_fmt rgba -f rawvideo"))
+                .ProcessSynchronously(throwOnError: true, tools);
+            var bytes = File.ReadAllBytes(raw);
+            return Clip(width, height, bytes, bytes.Length / (width * height * 4) == 1 ? 1 : rate);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A missing ffmpeg, a file it cannot read, a process that fails: all mean no video.
+            Log.Warning("creative not decoded with ffmpeg: " + e.Message);
+            return null;
+        }
+        finally
+        {
+            File.Delete(raw);
+        }
+    }
+
+    // raylib reads the common picture formats without ffmpeg.
+    private VideoClip? Still(string path, float aspect)
+    {
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            return null;
+        }
+
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var (width, height, picture) = Layout(image.Width, image.Height, aspect);
+            Raylib.ImageResize(ref image, (int)picture.Width, (int)picture.Height);
+            Raylib.ImageResizeCanvas(ref image, width, height, (int)picture.X, (int)picture.Y, Raylib_cs.Color.Blank);
+            return Clip(width, height, Pixels(image), 1);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] Pixels(Image image)
+    {
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        return bytes;
+    }
+
+    private VideoClip? Clip(int width, int height, byte[] rgba, double rate)
+    {
+        var size = width * height * 4;
+        var count = rgba.Length / size;
+        if (count == 0)
+        {
+            return null;
+        }
+
+        var clip = Interlocked.Increment(ref clips);
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            names[i] = string.Create(CultureInfo.InvariantCulture, $"creative/{clip}/{i}");
+            frames.Add(names[i], new CreativeFrames.Frame(width, height, rgba.AsSpan(i * size, size).ToArray()));
+        }
+
+        return new VideoClip(names, rate);
+    }
+}

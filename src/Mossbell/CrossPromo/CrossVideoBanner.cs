@@ -1,0 +1,17 @@
+using Mossbell.Platform;
+
+namespace Mossbell.CrossPromo;
+
+/// <summary>Placed on a screen: each time it shows, it asks the kit for a square video for its tile.</summary>
+public sealed class CrossVideoBanner : Component
+{
+    public SquareController? banner;
+
+    protected internal override void OnEnable()
+    {
+        if (banner is not null)
+        {
+            VantuCrossPlatform.Instance?.ShowSquareFor(banner);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.Platform.Video;
+using Mossbell.UI;
+
+namespace Mossbell.CrossPromo;
+
+/// <summary>The kit's full-screen layout: the video over a dark screen, a mute button and a hidden close button.</summary>
+public static class InterDisplayerTemplate
+{
+    // Above every popup.
+    public const int SortOrder = 40;
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("CP Interstitial");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var screen = Stretch(new SceneObject("Screen", root.Transform));
+        screen.SceneObject.AddComponent<Image>().Color = Color.Black;
+        var displayer = screen.SceneObject.AddComponent<InterDisplayer>();
+        displayer.clickArea = screen.SceneObject.AddComponent<Button>();
+
+        var video = Stretch(new SceneObject("Video", screen.SceneObject.Transform));
+        var raw = video.SceneObject.AddComponent<Image>();
+        raw.Color = Color.Clear;
+        raw.RaycastTarget = false;
+        var player = video.SceneObject.AddComponent<VideoPlayer>();
+        player.targetImage = raw;
+        player.isLooping = true;
+        displayer.videoPlayer = player;
+
+        var mute = PopupParts.Button(screen.SceneObject, "Sound on", Theme.Default.BlueButton, new Vector2(-110, -280), new Vector2(110, 36), displayer.ToggleSound);
+        displayer.muteButton = mute.SceneObject;
+        displayer.muteLabel = mute.SceneObject.GetComponentInChildren<Text>();
+        mute.SceneObject.SetActive(false);
+
+        var close = PopupParts.Button(screen.SceneObject, "X", Theme.Default.GreenButton, new Vector2(140, -280), new Vector2(44, 44), displayer.Close);
+        displayer.closeBtn = close.SceneObject;
+        close.SceneObject.SetActive(false);
+        return root;
+    }
+
+    private static RectTransform Stretch(SceneObject obj)
+    {
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return rect;
+    }
+}

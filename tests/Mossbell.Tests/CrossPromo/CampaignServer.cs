@@ -1,0 +1,156 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Web;
+using Mossbell.Tests.Platform.Web;
+
+namespace Mossbell.Tests.CrossPromo;
+
+/// <summary>
+/// A small cross-promotion server on 127.0.0.1 for tests and for looking at the tile by hand. It serves
+/// from a folder: "feed.json" (or "feed-ID.json" for game id ID) answers the feed's form POST, files under
+/// "creatives/" are the creatives (with "Last-Modified" from the file's time, and 304 for a request whose
+/// "If-Modified-Since" is not older), and "/impression/…" and "/click/…" answer 200. "{server}" in a feed
+/// stands for the server's own address, so the feed's links point back at it.
+/// </summary>
+public sealed class CampaignServer : IDisposable
+{
+    public const string FeedPath = "/api/v1/campaigns/placements";
+    public const string CreativesFolder = "creatives";
+
+    private readonly LocalServer server;
+    private readonly ConcurrentQueue<Seen> seen = new();
+    private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
+
+    public CampaignServer(string folder, int? port = null)
+    {
+        Folder = folder;
+        Directory.CreateDirectory(Path.Combine(folder, CreativesFolder));
+        server = new LocalServer(AnswerAsync, port);
+        Host = new Uri(server.Url).Authority;
+    }
+
+    /// <summary>One request as the server saw it.</summary>
+    public sealed record Seen(string Method, string Path, IReadOnlyDictionary<string, string> Headers, IReadOnlyDictionary<string, string> Form);
+
+    public string Folder { get; }
+
+    /// <summary>"127.0.0.1:port": what the game's cross-promotion host settings take.</summary>
+    public string Host { get; }
+
+    public string Address => "http://" + Host;
+
+    public IReadOnlyList<Seen> Requests => seen.ToArray();
+
+    public IEnumerable<Seen> RequestsTo(string pathStart) => Requests.Where(r => r.Path.StartsWith(pathStart, StringComparison.Ordinal));
+
+    /// <summary>The feed answered to every game id without a feed of its own.</summary>
+    public void Feed(string json, int? gameId = null) =>
+        File.WriteAllText(Path.Combine(Folder, gameId is { } id ? "feed-" + id.ToString(CultureInfo.InvariantCulture) + ".json" : "feed.json"), json);
+
+    /// <summary>A creative file with its modification time.</summary>
+    public string Creative(string name, byte[] content, DateTime? modifiedUtc = null)
+    {
+        var path = Path.Combine(Folder, CreativesFolder, name);
+        File.WriteAllBytes(path, content);
+        File.SetLastWriteTimeUtc(path, modifiedUtc ?? new DateTime(2025, 12, 1, 8, 0, 0, DateTimeKind.Utc));
+        return CreativeUrl(name);
+    }
+
+    public string CreativeUrl(string name) => Address + "/" + CreativesFolder + "/" + name;
+
+    /// <summary>The next <paramref name="count"/> requests to the path answer 500.</summary>
+    public void FailNext(string path, int count) => failures[path] = count;
+
+    public void Dispose() => server.Dispose();
+
+    private async Task AnswerAsync(HttpListenerRequest request, HttpListenerResponse response)
+    {
+        var path = request.Url!.AbsolutePath;
+        var headers = request.Headers.AllKeys.Where(k => k is not null).ToDictionary(k => k!, k => request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
+        var form = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (request.HasEntityBody)
+        {
+            using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
+            var fields = HttpUtility.ParseQueryString(await reader.ReadToEndAsync());
+            foreach (var key in fields.AllKeys.Where(k => k is not null))
+            {
+                form[key!] = fields[key] ?? "";
+            }
+        }
+
+        seen.Enqueue(new Seen(request.HttpMethod, path, headers, form));
+        if (failures.TryGetValue(path, out var left) && left > 0)
+        {
+            failures[path] = left - 1;
+            await Write(response, 500, "failing on purpose");
+            return;
+        }
+
+        if (path == FeedPath && request.HttpMethod == "POST")
+        {
+            await AnswerFeed(response, form.GetValueOrDefault("gameId", ""));
+        }
+        else if (path.StartsWith("/" + CreativesFolder + "/", StringComparison.Ordinal))
+        {
+            await AnswerCreative(response, Uri.UnescapeDataString(path[(CreativesFolder.Length + 2)..]), headers.GetValueOrDefault("If-Modified-Since"));
+        }
+        else if (path.StartsWith("/impression/", StringComparison.Ordinal) || path.StartsWith("/click/", StringComparison.Ordinal))
+        {
+            await Write(response, 200, "ok");
+        }
+        else
+        {
+            await Write(response, 404, "");
+        }
+    }
+
+    private async Task AnswerFeed(HttpListenerResponse response, string gameId)
+    {
+        var own = Path.Combine(Folder, "feed-" + gameId + ".json");
+        var shared = Path.Combine(Folder, "feed.json");
+        var file = gameId.All(char.IsAsciiDigit) && File.Exists(own) ? own : shared;
+        if (!File.Exists(file))
+        {
+            await Write(response, 404, "no feed");
+            return;
+        }
+
+        response.ContentType = "application/json";
+        await Write(response, 200, File.ReadAllText(file).Replace("{server}", Address, StringComparison.Ordinal));
+    }
+
+    // Only plain names inside the creatives folder are served.
+    private async Task AnswerCreative(HttpListenerResponse response, string name, string? ifModifiedSince)
+    {
+        var path = Path.Combine(Folder, CreativesFolder, name);
+        if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..", StringComparison.Ordinal) || !File.Exists(path))
+        {
+            await Write(response, 404, "");
+            return;
+        }
+
+        var modified = File.GetLastWriteTimeUtc(path);
+        modified = new DateTime(modified.Ticks - (modified.Ticks % TimeSpan.TicksPerSecond), DateTimeKind.Utc);
+        if (ifModifiedSince is not null && DateTime.TryParse(ifModifiedSince, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var since) && modified <= since)
+        {
+            response.StatusCode = 304;
+            return;
+        }
+
+        response.Headers["Last-Modified"] = modified.ToString("R", CultureInfo.InvariantCulture);
+        var bytes = await File.ReadAllBytesAsync(path);
+        response.StatusCode = 200;
+        response.ContentLength64 = bytes.Length;
+        await response.OutputStream.WriteAsync(bytes);
+    }
+
+    private static async Task Write(HttpListenerResponse response, int status, string body)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        response.StatusCode = status;
+        response.ContentLength64 = bytes.Length;
+        await response.OutputStream.WriteAsync(bytes);
+    }
+}

@@ -1,0 +1,96 @@
+using Mossbell.CrossPromo;
+using Mossbell.Desktop.Video;
+using Mossbell.Platform.Video;
+using Mossbell.Tests.CrossPromo;
+using Mossbell.UI;
+using static Mossbell.Tests.CrossPromo.Feeds;
+
+namespace Mossbell.Tests.Desktop;
+
+/// <summary>The square tile playing a real video: decoded with ffmpeg, drawn in the window.</summary>
+[Collection(HostCollection.Name)]
+public sealed class TileVideoTests : KitGame
+{
+    private readonly TempDirectory work = new();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        work.Dispose();
+    }
+
+    [SkippableFact]
+    public void TheTilesPictureChangesOverASecondOfTheRealVideo()
+    {
+        CampaignSample.RequireFfmpeg();
+        var video = Path.Combine(work.Path, "clip.mp4");
+        CampaignSample.MakeVideo(video, seconds: 3);
+        Server.Creative("clip.mp4", File.ReadAllBytes(video));
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        var frames = new CreativeFrames();
+        VideoDecoding.Current = new FfmpegVideoDecoder(frames);
+        WaitForCreative();
+        SettingsPopup.Instance!.Show();
+        var player = VantuCrossPlatform.Instance!.controller!.videoPlayer!;
+        WaitUntil(() => player.isPlaying, "the video");
+
+        var before = player.targetImage!.Sprite!;
+        Host!.Step(1);
+        var after = player.targetImage.Sprite!;
+
+        Assert.NotEqual(before, after);
+        Assert.True(frames.TryTake(before, out var first), "the first frame was not decoded for drawing");
+        Assert.True(frames.TryTake(after, out var second), "the second frame was not decoded for drawing");
+        Assert.NotEqual(first.Rgba, second.Rgba);
+    }
+
+    [SkippableFact]
+    public void InTheWindowTheTilePlaysItsVideo()
+    {
+        CampaignSample.RequireFfmpeg();
+        var xvfb = WindowTests.Display();
+        CampaignSample.Write(Server.Folder);
+        var data = Path.Combine(work.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Mossbell.GameSettings.FileName), "{\"CrossPromoProductionHost\": \"" + Server.Host + "\"}");
+
+        var early = Shot(xvfb, data, "early.png", 240);
+        var late = Shot(xvfb, data, "late.png", 300);
+
+        // The video's frame sits at the tile's left, under the panel: there the two pictures differ,
+        // and each is a test pattern of many colours, not the empty frame.
+        var tile = Region(early).Zip(Region(late)).ToList();
+        Assert.True(tile.Count(p => p.First != p.Second) > tile.Count / 10, "the tile's video did not change between the two pictures");
+        Assert.True(Region(early).Distinct().Count() > 50 && Region(late).Distinct().Count() > 50, "no video in the tile");
+        Assert.NotEmpty(Server.RequestsTo("/impression/1"));
+    }
+
+    private static IEnumerable<uint> Region(PngPixels png)
+    {
+        for (var y = 860; y < 940; y++)
+        {
+            for (var x = 80; x < 250; x++)
+            {
+                yield return png.Pixels[(y * png.Width) + x];
+            }
+        }
+    }
+
+    private PngPixels Shot(string? xvfb, string data, string name, int frames)
+    {
+        var shot = Path.Combine(work.Path, name);
+        Environment.SetEnvironmentVariable(Mossbell.Desktop.DebugPopup.Variable, "settings");
+        try
+        {
+            var (exit, errors) = DesktopProcess.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data], xvfb);
+            Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Mossbell.Desktop.DebugPopup.Variable, null);
+        }
+
+        return PngPixels.Read(shot);
+    }
+}
