@@ -16,6 +16,7 @@ namespace Mossbell.Desktop;
 /// settings as soon as the cross-promotion tile has its creative.
 /// A viewing aid never touches the player's save: the game then runs on a throw-away copy of the data
 /// folder (<see cref="ThrowAwayCopy"/>), which is deleted when the window closes.
+/// The services' popups are listed in <see cref="ServicesDebugPopup"/>.
 /// </summary>
 public static class DebugPopup
 {
@@ -62,6 +63,11 @@ public static class DebugPopup
         if (wanted == "exit" && frame == OpenFrame)
         {
             ExitPopup.Instance?.Show();
+            return;
+        }
+
+        if (frame == OpenFrame && ServicesDebugPopup.Open(wanted))
+        {
             return;
         }
 

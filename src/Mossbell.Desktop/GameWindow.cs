@@ -35,6 +35,7 @@ public sealed class GameWindow
     private readonly WindowPause pause = new();
     private readonly QuitSignals signals = new();
     private readonly WindowInput input = new();
+    private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
     private string? dataFolder;
     private string? scratchFolder;
@@ -76,7 +77,15 @@ public sealed class GameWindow
                 Log.Info("quit signal received: saving and quitting");
             }
 
+            // A phone's game goes to the background before it is closed: the reminders are set then.
+            pause.Follow(true);
             Engine.NotifyQuit();
+        }
+        catch (Exception e)
+        {
+            // Written while the game's data folder is still known, before the process objects go.
+            Mossbell.Services.CrashReporter.Report(e);
+            throw;
         }
         finally
         {
@@ -160,6 +169,7 @@ public sealed class GameWindow
             {
                 Camera.ScreenSize = area.Size;
                 input.Feed(area);
+                typing.Feed();
                 Engine.Step(seconds, seconds);
                 DebugPopup.Follow(frames + 1);
             }
@@ -185,6 +195,7 @@ public sealed class GameWindow
             // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
             input.Sample();
+            typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -204,6 +215,7 @@ public sealed class GameWindow
             Raylib.WaitTime(Math.Min(left, PollSeconds));
             Raylib.PollInputEvents();
             input.Sample();
+            typing.Sample();
         }
     }
 

@@ -24,7 +24,7 @@ public static class Application
 
     public static object BuildSettings { get => S.BuildSettings; set => S.BuildSettings = value; }
 
-    /// <summary>Two-letter region code of the player ("DE", "US" …), from the options or the locale.</summary>
+    /// <summary>Two-letter region code of the player ("DE", "US" …), from the options or the locale; empty when unreadable.</summary>
     public static string RegionCode { get => S.RegionCode; internal set => S.RegionCode = value; }
 
     /// <summary>The developer test mode of test builds.</summary>

@@ -23,7 +23,7 @@ public static class GameProcess
         runtime.Get<StorageState>();
         Application.persistentDataPath = dataDirectory;
         Application.BuildSettings = options.Settings ?? game.LoadSettings(dataDirectory);
-        Application.RegionCode = (options.RegionCode ?? HostOptions.RegionFromLocale()).ToUpperInvariant();
+        Application.RegionCode = options.RegionCode ?? HostOptions.RegionFromLocale();
         Application.TestMode = options.TestMode;
         GameRandom.Seed(options.Seed);
         Clock.Source = clock;

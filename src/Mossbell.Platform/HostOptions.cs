@@ -12,7 +12,7 @@ public sealed record HostOptions
     /// <summary>The time zone of the manual clock (UTC when null).</summary>
     public TimeZoneInfo? TimeZone { get; init; }
 
-    /// <summary>Two-letter region code; null reads it from the locale.</summary>
+    /// <summary>Two-letter region code, taken as given; null reads it from the locale.</summary>
     public string? RegionCode { get; init; }
 
     public bool TestMode { get; init; }
@@ -38,10 +38,11 @@ public sealed record HostOptions
     /// </summary>
     public IReadOnlyList<object> Devices { get; init; } = [];
 
+    /// <summary>The region of the current culture ("GB" of "en-GB"); empty when the locale names none.</summary>
     public static string RegionFromLocale()
     {
         var name = System.Globalization.CultureInfo.CurrentCulture.Name;
         var dash = name.LastIndexOf('-');
-        return dash >= 0 && name.Length - dash == 3 ? name[(dash + 1)..].ToUpperInvariant() : "US";
+        return dash >= 0 && name.Length - dash == 3 ? name[(dash + 1)..].ToUpperInvariant() : "";
     }
 }

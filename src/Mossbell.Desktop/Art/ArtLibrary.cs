@@ -18,7 +18,7 @@ public sealed class ArtLibrary : IDisposable
     public static ArtLibrary Paint()
     {
         var library = new ArtLibrary();
-        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All))
+        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All).Concat(ServicesArt.All))
         {
             library.sprites[name] = Upload(painter());
         }

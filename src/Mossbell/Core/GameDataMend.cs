@@ -20,7 +20,8 @@ public static class GameDataMend
 
     public static void Mend(GameData data)
     {
-        data.level = Whole("level", data.level, 1, int.MaxValue);
+        // The test mode's level field may set level 0, and the next start must keep it.
+        data.level = Whole("level", data.level, 0, int.MaxValue);
         data.levelValue = Amount("levelValue", data.levelValue);
         data.levelValueMax = Amount("levelValueMax", data.levelValueMax);
         data.crystals = Whole("crystals", data.crystals, 0, int.MaxValue);

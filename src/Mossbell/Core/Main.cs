@@ -98,6 +98,7 @@ public sealed partial class Main : Component
     protected internal override void Awake()
     {
         Scene.Register(this);
+        TestReset.FinishPending();
         LoadGameData();
         PlantInfoManager.Instance.LoadPlantInfoPositions();
         EventAnalytics.CheckDependencies(OnAnalyticsChecked);

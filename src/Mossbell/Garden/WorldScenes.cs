@@ -2,6 +2,7 @@ using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Rewards;
+using Mossbell.Services;
 using Mossbell.UI;
 
 namespace Mossbell.Garden;
@@ -26,6 +27,7 @@ public static class WorldScenes
         LevelUpPopupTemplate.Build(shadow);
         OfflineEarningsTemplate.Build(shadow);
         ExitPopupTemplate.Build(shadow);
+        RatePopupTemplate.Build(shadow);
     }
 
     // The camera first: the floor stack takes it when it is made.
@@ -46,6 +48,10 @@ public static class WorldScenes
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
         PlaceModeBar.Build(canvas);
+        TEST.Build(canvas);
+        ReminderBanner.Build();
+        GDPRPopup.Build();
+        GameDiagnostics.Build();
         root.AddComponent<Popup_Base>();
         BuildPopups();
     }

@@ -37,6 +37,9 @@ public static class MediationService
 
     public static bool ConsentGranted { get => S.ConsentGranted; private set => S.ConsentGranted = value; }
 
+    /// <summary>The service has been started in this run.</summary>
+    public static bool IsStarted => SimulatedMediation.Instance is not null;
+
     /// <summary>Starts the service; it reports <see cref="SdkInitialized"/> at its first frame. Once per run.</summary>
     public static void Initialize(MediationConfiguration configuration) => SimulatedMediation.Create(configuration);
 

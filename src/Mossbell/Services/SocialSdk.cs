@@ -19,7 +19,7 @@ public static class SocialSdk
 
     public const string ActivateAppEvent = "activate_app";
 
-    public static bool IsInitialized { get => S.IsInitialized; private set => S.IsInitialized = value; }
+    public static bool IsInitialized { get => S.IsInitialized; internal set => S.IsInitialized = value; }
 
     /// <summary>The option that limits the use of app events; it travels with the activation.</summary>
     public static bool LimitEventUsage { get => S.LimitEventUsage; set => S.LimitEventUsage = value; }

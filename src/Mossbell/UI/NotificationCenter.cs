@@ -9,7 +9,8 @@ namespace Mossbell.UI;
 /// <summary>
 /// The local reminders. Our notification centre keeps the channel and the reminders it has scheduled in
 /// "notifications.json" in the data folder, as a phone keeps them outside the app: two come back-reminders
-/// go in when the player leaves, and come out again when the player returns.
+/// go in when the player leaves, and come out again when the player returns. A reminder that fell due
+/// while the game was closed is delivered at the next start: it leaves the centre and the garden shows it.
 /// </summary>
 public sealed class NotificationCenter : Component
 {
@@ -22,10 +23,15 @@ public sealed class NotificationCenter : Component
     public const string AwayText = "Your plants generated a lot of oxygen while you were away! Come back to claim it!";
     public const string NeglectText = "Your plants are starting to die without your care... come back quick!";
 
-    /// <summary>The reminders of one departure: days from now and text.</summary>
-    private static readonly (int Days, string Text)[] Reminders = [(2, AwayText), (7, NeglectText)];
+    public const string FireTimeFormat = "yyyy-MM-ddTHH:mm:ss";
+
+    /// <summary>The reminders of one departure: their id, days from now and text.</summary>
+    private static readonly (int Id, int Days, string Text)[] Reminders = [(1, 2, AwayText), (2, 7, NeglectText)];
 
     public static string PathOfFile => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>Texts of the reminders delivered at this start, oldest first, not yet shown by the garden.</summary>
+    public static Queue<string> Delivered => Runtime.State<DeliveredReminders>().texts;
 
     /// <summary>The player leaves: the two reminders, counted from the local time now.</summary>
     public static void ScheduleAll()
@@ -33,15 +39,18 @@ public sealed class NotificationCenter : Component
         Main.data.askedForNotifications = true;
         var file = Read();
         var scheduled = file["scheduled"]!.AsArray();
-        foreach (var (days, text) in Reminders)
+        foreach (var (id, days, text) in Reminders)
         {
+            // Scheduling a reminder again replaces the one of the same id, as the device does.
+            RemoveWhere(scheduled, r => IdOf(r) == id);
             scheduled.Add(new JsonObject
             {
+                ["id"] = id,
                 ["channel"] = ChannelId,
                 ["title"] = Title,
                 ["text"] = text,
                 ["smallIcon"] = SmallIcon,
-                ["fireTime"] = Clock.Now.AddDays(days).ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
+                ["fireTime"] = Clock.Now.AddDays(days).ToString(FireTimeFormat, CultureInfo.InvariantCulture),
             });
         }
 
@@ -76,7 +85,51 @@ public sealed class NotificationCenter : Component
             ["importance"] = "default",
             ["description"] = ChannelDescription,
         };
+        Deliver(file["scheduled"]!.AsArray());
         Write(file);
+    }
+
+    // The reminders whose time has come fired while the game was closed: they leave the centre in the
+    // order they fired, for the garden to show.
+    private static void Deliver(JsonArray scheduled)
+    {
+        var now = Clock.UtcNow;
+        var due = scheduled.OfType<JsonObject>()
+            .Select(r => (Reminder: r, Utc: FireUtc(r)))
+            .Where(r => r.Utc is { } utc && utc <= now)
+            .OrderBy(r => r.Utc)
+            .ToList();
+        foreach (var (reminder, _) in due)
+        {
+            Delivered.Enqueue(reminder["text"]?.GetValueKind() == JsonValueKind.String ? reminder["text"]!.GetValue<string>() : Title);
+            scheduled.Remove(reminder);
+        }
+    }
+
+    // A fire time is local time in the clock's zone; one that does not read is never due.
+    private static DateTime? FireUtc(JsonObject reminder)
+    {
+        if (reminder["fireTime"] is not JsonValue value || value.GetValueKind() != JsonValueKind.String
+            || !DateTime.TryParseExact(value.GetValue<string>(), FireTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var local))
+        {
+            return null;
+        }
+
+        return Clock.ToUniversal(DateTime.SpecifyKind(local, DateTimeKind.Local));
+    }
+
+    private static int? IdOf(JsonNode? reminder) =>
+        reminder is JsonObject r && r["id"] is JsonValue id && id.GetValueKind() == JsonValueKind.Number && id.TryGetValue<int>(out var value) ? value : null;
+
+    private static void RemoveWhere(JsonArray array, Func<JsonNode?, bool> match)
+    {
+        for (var i = array.Count - 1; i >= 0; i--)
+        {
+            if (match(array[i]))
+            {
+                array.RemoveAt(i);
+            }
+        }
     }
 
     // A missing or garbled file is an empty centre: the reminders it held are gone, the game goes on.
@@ -111,5 +164,10 @@ public sealed class NotificationCenter : Component
         {
             Log.Warning("notifications file not written: " + e.Message);
         }
+    }
+
+    private sealed class DeliveredReminders
+    {
+        public readonly Queue<string> texts = new();
     }
 }

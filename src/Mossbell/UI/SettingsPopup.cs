@@ -95,7 +95,7 @@ public sealed class SettingsPopup : Popup
         musicSwitcher.Set(sound.hasMusic);
         vibrationsSwitcher.Set(Main.data.hasVibrations);
         dayNightSwitcher.Set(Main.data.isNightMode);
-        testButton.SetActive(Application.TestMode);
+        testButton.SetActive(TEST.isActive);
     }
 
     private static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);

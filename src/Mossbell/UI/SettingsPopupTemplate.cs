@@ -43,6 +43,7 @@ public static class SettingsPopupTemplate
         Link(panel.SceneObject, "Privacy policy", 120, Theme.Link, settings.PrivacyPolicy);
         settings.testButton = Link(panel.SceneObject, "Test", 165, Theme.Developer, settings.ShowTEST);
         settings.testButton.SetActive(false);
+        settings.testPopup = TEST_popupTemplate.Build;
 
         panel.SceneObject.SetActive(false);
 

@@ -152,6 +152,31 @@ public sealed class WindowTests : IDisposable
         return darkest;
     }
 
+    [SkippableFact]
+    public void ClosingTheWindowSetsTheRemindersAndOneDueAtTheNextStartShowsInTheGarden()
+    {
+        var xvfb = Display();
+        var data = Path.Combine(dir.Path, "data");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--data-dir", data], xvfb);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        var file = Path.Combine(data, Mossbell.UI.NotificationCenter.FileName);
+        var text = File.ReadAllText(file);
+        Assert.Contains(Mossbell.UI.NotificationCenter.AwayText, text);
+
+        // Days pass while the game is closed: the reminders' times move into the past.
+        var away = System.Text.RegularExpressions.Regex.Replace(text, "\"fireTime\": \"[^\"]+\"", "\"fireTime\": \"2000-01-01T00:00:00\"", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+        File.WriteAllText(file, away);
+        var shot = Path.Combine(dir.Path, "banner.png");
+        (exit, errors) = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", data], xvfb);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+
+        // The banner's gold bell sits at the left of the card under the top bar.
+        var png = PngPixels.Read(shot);
+        var gold = Enumerable.Range(140, 50).SelectMany(y => Enumerable.Range(40, 60).Select(x => png.Pixels[(y * 540) + x]))
+            .Count(p => (p >> 24) > 200 && ((p >> 8) & 0xFF) < 110);
+        Assert.True(gold > 100, "no bell in the garden (" + gold + " gold pixels)");
+    }
+
     internal static int Brightness(uint rgba) => (int)(((rgba >> 24) + ((rgba >> 16) & 0xFF) + ((rgba >> 8) & 0xFF)) / 3);
 
     // The help and version answers of a .NET tool, and the game does not start for them.

@@ -22,10 +22,11 @@ internal sealed class Player : IDisposable
 
     private readonly TempDirectory dir = new();
 
-    public Player()
+    /// <summary>A new game; <paramref name="options"/> give the player's device (region, test build).</summary>
+    public Player(HostOptions? options = null)
     {
         // A fixed seed: the plants' first ticks fall at the same moments in every run.
-        Host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
+        Host = HeadlessHost.Start((options ?? new HostOptions()) with { DataDirectory = dir.Path, StartUtc = Start, Seed = 7 });
         Host.Frames(1);
     }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Text;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
+
+namespace Mossbell.Services;
+
+/// <summary>
+/// The in-app debug console of test builds: a panel over the game with the last log lines, opened and
+/// closed by a small button under the top bar.
+/// </summary>
+public sealed class DebugConsole : Component
+{
+    public const int Lines = 16;
+    public const int LineLength = 60;
+    public const string ToggleTitle = "LOG";
+
+    // Over everything but the consent dialog.
+    public const int SortOrder = 35;
+
+    private static readonly Color Back = new(0.05f, 0.07f, 0.06f, 0.85f);
+    private static readonly Color Ink = Color.FromRgb(170, 240, 190);
+
+    public SceneObject panel = null!;
+    public Text text = null!;
+    public Button toggle = null!;
+
+    private readonly StringBuilder lines = new();
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    public static DebugConsole Build(Transform parent)
+    {
+        var root = new SceneObject("Debug Console", parent);
+        var canvas = root.AddComponent<Canvas>();
+        (canvas.SortOrder, canvas.MatchWidthOrHeight) = (SortOrder, 1f);
+        var console = root.AddComponent<DebugConsole>();
+
+        var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
+        // The canvas counts y downward: the panel hangs below the top bar.
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 104), new Vector2(-12, 240));
+        rect.SceneObject.AddComponent<Image>().Color = Back;
+        var label = new SceneObject("Lines", rect.SceneObject.Transform).AddComponent<RectTransform>();
+        (label.AnchorMin, label.AnchorMax, label.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(-16, -12));
+        console.text = label.SceneObject.AddComponent<Text>();
+        (console.text.FontSize, console.text.Color, console.text.Alignment) = (10, Ink, TextAlignment.Left);
+        console.panel = rect.SceneObject;
+        console.panel.SetActive(false);
+
+        var button = new SceneObject(ToggleTitle, root.Transform).AddComponent<RectTransform>();
+        (button.AnchorMin, button.AnchorMax, button.Pivot) = (Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(8, 74), new Vector2(44, 24));
+        var face = button.SceneObject.AddComponent<Image>();
+        (face.Color, face.Roundness) = (Back, 0.4f);
+        console.toggle = button.SceneObject.AddComponent<Button>();
+        console.toggle.OnClick.AddListener(console.Toggle);
+        var title = PopupParts.Label(button.SceneObject, ToggleTitle, Vector2.Zero, 12, bold: true);
+        title.Color = Ink;
+        return console;
+    }
+
+    public void Toggle()
+    {
+        panel.SetActive(!panel.ActiveSelf);
+        Refresh();
+    }
+
+    protected internal override void Update()
+    {
+        if (panel.ActiveSelf)
+        {
+            Refresh();
+        }
+    }
+
+    // Newest line at the bottom; long lines are cut so the panel keeps its width, and a short log is
+    // padded with empty lines so that it starts at the panel's top.
+    private void Refresh()
+    {
+        lines.Clear();
+        var last = LogSnapshot.Last(Lines);
+        foreach (var line in last)
+        {
+            lines.Append(line.Length > LineLength ? line[..LineLength] : line).Append('\n');
+        }
+
+        lines.Append('\n', Lines - last.Length);
+
+        text.text = lines.ToString().Replace("<", "‹", StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Mossbell.Platform;
+using Mossbell.Platform.UI;
+using Mossbell.UI;
+
+namespace Mossbell.Services;
+
+/// <summary>The consent dialog's layout: a panel with the two switches, the warning, the policy link and the validate button.</summary>
+public static class GDPRControllerTemplate
+{
+    public const string Title = "Your privacy";
+    public const string Message = "We and our partners use data from this\ndevice to show ads and to improve the\ngame. Turn on both switches to play.";
+    public const string ConfirmText = "I am 16 years old or older";
+    public const string ConsentText = "I agree to the use of my data\nfor ads and analytics";
+    public const string WarningText = "Both switches must be on to continue";
+    public const string PolicyText = "Read our privacy policy";
+    public const string ValidateText = "Accept";
+    public const string TrackSprite = "GDPR/switch_track";
+    public const string FillSprite = "GDPR/switch_fill";
+    public const string ShieldSprite = "GDPR/shield";
+
+    // In front of every other interface element, the popups and the splash included.
+    public const int SortOrder = 40;
+
+    private static readonly Vector2 PanelSize = new(320, 470);
+    private static readonly Vector2 SwitchSize = new(52, 28);
+    private static readonly Color WarningColor = Color.FromRgb(206, 70, 60);
+    private static readonly Color LinkColor = Color.FromRgb(60, 120, 200);
+
+    public static GDPRController Build()
+    {
+        var root = new SceneObject("GDPRCanvas");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var dialog = root.AddComponent<GDPRController>();
+
+        var panel = PopupParts.Element("Panel", root, Vector2.Zero, PanelSize);
+        var back = panel.SceneObject.AddComponent<Image>();
+        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
+        dialog.popupTransform = panel.Transform;
+        var obj = panel.SceneObject;
+
+        var shield = PopupParts.Element("Shield", obj, new Vector2(0, -184), new Vector2(56, 64)).SceneObject.AddComponent<Image>();
+        (shield.Sprite, shield.RaycastTarget) = (ShieldSprite, false);
+        PopupParts.Label(obj, Title, new Vector2(0, -130), 24, bold: true);
+        Block(PopupParts.Label(obj, Message, new Vector2(0, -78), 14, bold: false), 60);
+
+        (dialog.confirmSlider, dialog.confirmSliderFill) = SwitchRow(dialog, obj, "Confirm", ConfirmText, -12);
+        (dialog.consentSlider, dialog.consentSliderFill) = SwitchRow(dialog, obj, "Consent", ConsentText, 44);
+
+        dialog.warningText = PopupParts.Label(obj, WarningText, new Vector2(0, 96), 13, bold: true);
+        dialog.warningText.Color = WarningColor;
+
+        var link = PopupParts.Element(PolicyText, obj, new Vector2(0, 124), new Vector2(220, 26)).SceneObject;
+        link.AddComponent<Image>().Color = Color.Clear;
+        dialog.privatePolicyLink = link.AddComponent<Button>();
+        PopupParts.Label(link, PolicyText, Vector2.Zero, 14, bold: false).Color = LinkColor;
+
+        // The listener is added by the dialog itself at its first frame.
+        dialog.validateBtn = PopupParts.Button(obj, ValidateText, GDPRController.GreySprite, new Vector2(0, 184), new Vector2(170, 50), static () => { });
+        dialog.validateBtn.OnClick.RemoveAllListeners();
+        return dialog;
+    }
+
+    // A caption on the left, the switch on the right; a tap on the switch flips it, a drag sets its side.
+    private static (Slider Slider, Image Fill) SwitchRow(GDPRController dialog, SceneObject panel, string name, string caption, float y)
+    {
+        var row = PopupParts.Element(name, panel, new Vector2(0, y), new Vector2(PanelSize.X - 40, 48)).SceneObject;
+        // The caption fills the row up to the switch, from the row's left edge.
+        var captionWidth = SwitchSize.X + 20;
+        var label = PopupParts.Label(row, caption, new Vector2(-captionWidth / 2, 0), 14, bold: false);
+        label.Alignment = TextAlignment.Left;
+        label.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-captionWidth, 40);
+
+        var knob = PopupParts.Element(name + " Switch", row, new Vector2((PanelSize.X - 40 - SwitchSize.X) / 2, 0), SwitchSize).SceneObject;
+        var slider = knob.AddComponent<Slider>();
+
+        // The tap sits on the track, a child, so that a drag across the switch is not a tap as well.
+        var track = Stretched(knob, "Track");
+        var trackImage = track.AddComponent<Image>();
+        (trackImage.Sprite, trackImage.Color) = (TrackSprite, Color.White);
+        track.AddComponent<Button>().OnClick.AddListener(() => dialog.SliderClick(slider));
+
+        var fill = Stretched(knob, "Fill").AddComponent<Image>();
+        (fill.Sprite, fill.FillMethod, fill.FillAmount, fill.RaycastTarget) = (FillSprite, FillMethod.Horizontal, 0f, false);
+        slider.OnValueChanged.AddListener(_ => dialog.ValueChangeCheck());
+        return (slider, fill);
+    }
+
+    private static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var rect = new SceneObject(name, parent.Transform).AddComponent<RectTransform>();
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+        return rect.SceneObject;
+    }
+
+    private static void Block(Text text, float height) => text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, height);
+}

@@ -1,0 +1,7 @@
+namespace Mossbell.Services;
+
+/// <summary>Told when the player grants consent.</summary>
+public interface GDPRHandler
+{
+    void GrantGDPRConsent();
+}
