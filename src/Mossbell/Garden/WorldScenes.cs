@@ -44,6 +44,7 @@ public static class WorldScenes
         TopBarTemplate.Build(canvas, gamePlay);
         ListTemplate.Build();
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
+        SaveProblemBanner.Build(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
         PlaceModeBar.Build(canvas);
