@@ -34,6 +34,7 @@ public sealed class GameWindow
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
     private readonly FrameReport report = new();
+    private readonly QuitSignals signals = new();
     private readonly WindowInput input = new();
     private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
@@ -75,6 +76,10 @@ public sealed class GameWindow
             Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
             PlaceWindow();
             Loop(renderer, surround, audio, shake);
+            if (signals.Received)
+            {
+                Log.Info("quit signal received: saving and quitting");
+            }
 
             // A phone's game goes to the background before it is closed: the reminders are set then.
             recording?.Tick();
@@ -94,6 +99,7 @@ public sealed class GameWindow
             recording?.Finish();
             replay?.Finish();
             DeleteScratch();
+            signals.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
@@ -171,7 +177,9 @@ public sealed class GameWindow
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var previous = 0.0;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+
+        // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !signals.Received)
         {
             recording?.Tick();
             var start = clock.Elapsed.TotalSeconds;
@@ -318,7 +326,7 @@ public sealed class GameWindow
     }
 
     // Where the game keeps its files when no folder is named (the runtime that knows the game's name starts later).
-    private static string DefaultDataFolder() =>
+    internal static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), MossbellGame.Name);
 
     private void DeleteScratch()

@@ -35,6 +35,11 @@ public static class Program
     /// <summary>The start of a run: the window, the game in it, and the exit code of how it went.</summary>
     public static int Start(DesktopOptions options)
     {
+        if (!DataFolderCheck.Passes(options.DataDirectory, Console.Error))
+        {
+            return DataFolderCheck.ExitCode;
+        }
+
         var window = new GameWindow(options);
         window.Run();
 

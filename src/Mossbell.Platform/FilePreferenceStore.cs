@@ -34,7 +34,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private static JsonWriterOptions Options => new() { Indented = true };
 
-    /// <summary>The store's entries as the file's bytes, to be written by <see cref="Write"/>.</summary>
+    /// <summary>The store's entries as the file's bytes, to be written by <see cref="Write(Snapshot)"/>.</summary>
     public readonly record struct Snapshot(ReadOnlyMemory<byte> Bytes, long Version);
 
     public override void Flush()
@@ -53,7 +53,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             WriteEntries(writer);
         }
 
-        Write(new Snapshot(buffer.WrittenMemory, Version));
+        // A disk that is full or read-only must not stop the game: the values stay in memory, the
+        // player is told, and every later flush tries again.
+        var storage = Runtime.State<StorageState>();
+        var wasWriting = storage.Problem is null;
+        try
+        {
+            Write(new Snapshot(buffer.WrittenMemory, Version), storage);
+        }
+        catch (Exception e) when (StorageProblem.IsWriteFailure(e))
+        {
+            // Said once when the trouble starts, not at every flush while it lasts.
+            if (wasWriting)
+            {
+                Log.Warning("preferences not written: " + e.Message);
+            }
+        }
     }
 
     /// <summary>
@@ -77,8 +92,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return new Snapshot(snapshotBuffer.WrittenMemory, Version);
     }
 
-    /// <summary>Writes a snapshot to the file unless a newer one is there already; any thread.</summary>
-    public void Write(Snapshot snapshot)
+    /// <summary>Writes a snapshot to the file unless a newer one is there already; a failed write is thrown on.</summary>
+    public void Write(Snapshot snapshot) => Write(snapshot, Runtime.State<StorageState>());
+
+    /// <summary>
+    /// The same from any thread: the game's storage state (which notes a failed write for the player) is
+    /// fetched on the main thread and handed in.
+    /// </summary>
+    public void Write(Snapshot snapshot, StorageState storage)
     {
         lock (writeGate)
         {
@@ -87,7 +108,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 return;
             }
 
-            AtomicFile.Write(Path, snapshot.Bytes.Span);
+            AtomicFile.Write(storage, Path, snapshot.Bytes.Span);
             writtenVersion = snapshot.Version;
         }
     }
@@ -131,26 +152,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind != JsonValueKind.Object)
-                {
-                    continue;
-                }
-
-                foreach (var typed in entry.Value.EnumerateObject())
-                {
-                    switch (typed.Name)
-                    {
-                        case "int" when typed.Value.TryGetInt32(out var i):
-                            Values[entry.Name] = i;
-                            break;
-                        case "float" when float.TryParse(typed.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f):
-                            Values[entry.Name] = f;
-                            break;
-                        case "string" when typed.Value.ValueKind == JsonValueKind.String:
-                            Values[entry.Name] = typed.Value.GetString() ?? "";
-                            break;
-                    }
-                }
+                ReadEntry(entry);
             }
 
             return true;
@@ -165,14 +167,50 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    /// <summary>One entry: an object whose one typed member holds the value. An entry of any other form is dropped alone.</summary>
+    private void ReadEntry(JsonProperty entry)
+    {
+        try
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+            {
+                return;
+            }
+
+            foreach (var typed in entry.Value.EnumerateObject())
+            {
+                if (TypedValue(typed) is { } value)
+                {
+                    Values[entry.Name] = value;
+                }
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A key or a text that is no valid UTF-16 (a lone surrogate) only fails when it is taken out.
+        }
+    }
+
+    private static object? TypedValue(JsonProperty typed) => (typed.Name, typed.Value.ValueKind) switch
+    {
+        ("int", JsonValueKind.Number) when typed.Value.TryGetInt32(out var i) => i,
+        ("float", JsonValueKind.String) when float.TryParse(typed.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) => f,
+        ("string", JsonValueKind.String) => typed.Value.GetString() ?? "",
+        _ => null,
+    };
+
+    // A folder that cannot be written keeps no copy; the game still starts with empty preferences.
     private void TryKeepDamaged()
     {
         try
         {
-            File.Copy(Path, Path + ".damaged", overwrite: true);
+            var damaged = File.ReadAllBytes(Path);
+            using var copy = Runtime.State<StorageState>().Device.Create(Path + ".damaged");
+            copy.Write(damaged);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Error("no copy of the damaged preferences kept: " + e.Message);
         }
     }
 }

@@ -12,7 +12,15 @@ public static class GameProcess
         var runtime = new Runtime(game, options);
         runtime.Enter();
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Application.DefaultDataDirectory()).TrimEnd(Path.DirectorySeparatorChar);
-        Directory.CreateDirectory(dataDirectory);
+        if (DataFolder.Prepare(dataDirectory) is { } unusable)
+        {
+            throw new IOException(unusable);
+        }
+
+        DataFolder.RemoveStaleTemporaryFiles(dataDirectory);
+
+        // Made here, on the game's thread, before any save can ask for it from a worker.
+        runtime.Get<StorageState>();
         Application.persistentDataPath = dataDirectory;
         Application.BuildSettings = options.Settings ?? game.LoadSettings(dataDirectory);
         Application.RegionCode = options.RegionCode ?? HostOptions.RegionFromLocale();

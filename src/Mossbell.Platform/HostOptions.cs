@@ -32,7 +32,10 @@ public sealed record HostOptions
     /// <summary>Where allowed links go; null means a headless opener that only remembers them.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
-    /// <summary>The game's own devices (audio output, haptics …), found by type with <see cref="Runtime.Device{T}"/>; none means silent ones.</summary>
+    /// <summary>
+    /// The game's own devices (audio output, haptics, the storage files are written to …), found by type
+    /// with <see cref="Runtime.Device{T}"/>; none means silent ones and the local disk.
+    /// </summary>
     public IReadOnlyList<object> Devices { get; init; } = [];
 
     /// <summary>The region of the current culture ("GB" of "en-GB"); empty when the locale names none.</summary>

@@ -84,21 +84,50 @@ public sealed record GameSettings
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("settings file is no JSON object, using the defaults");
+                return baseline;
+            }
+
             var merged = JsonSerializer.SerializeToNode(baseline)!.AsObject();
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (merged.ContainsKey(property.Name))
-                {
-                    merged[property.Name] = System.Text.Json.Nodes.JsonNode.Parse(property.Value.GetRawText());
-                }
+                Overlay(merged, property);
             }
 
             return merged.Deserialize<GameSettings>() ?? baseline;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             Log.Error("settings file unreadable, using the defaults: " + e.Message);
             return baseline;
         }
+    }
+
+    /// <summary>
+    /// Takes one setting of the file over the default. A null, or a value that is not of the setting's
+    /// type, keeps that one setting's default; the other settings of the file still count.
+    /// </summary>
+    private static void Overlay(System.Text.Json.Nodes.JsonObject merged, JsonProperty property)
+    {
+        if (!merged.ContainsKey(property.Name) || typeof(GameSettings).GetProperty(property.Name) is not { } setting)
+        {
+            return;
+        }
+
+        try
+        {
+            if (property.Value.Deserialize(setting.PropertyType) is not null)
+            {
+                merged[property.Name] = System.Text.Json.Nodes.JsonNode.Parse(property.Value.GetRawText());
+                return;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+        }
+
+        Log.Error("setting " + property.Name + " is not a " + setting.PropertyType.Name + ", keeping its default");
     }
 }

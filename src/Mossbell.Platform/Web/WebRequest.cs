@@ -37,6 +37,12 @@ public sealed class WebRequest : CustomYieldInstruction
 
     public IReadOnlyDictionary<string, string> ResponseHeaders => responseHeaders;
 
+    /// <summary>The longest body any request takes in; a longer one fails the request.</summary>
+    public const long DefaultMaxBodyBytes = 64L * 1024 * 1024;
+
+    /// <summary>A body longer than this fails the request with a connection error, unread.</summary>
+    public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
+
     /// <summary>After this long without an answer the request ends with a connection error.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
 
@@ -86,11 +92,12 @@ public sealed class WebRequest : CustomYieldInstruction
         var runtime = Runtime.Current;
         var timeout = Timeout;
         var http = FollowOneRedirectOnly ? oneRedirectClient : client;
-        _ = Task.Run(() => RunAsync(http, runtime, timeout));
+        var limit = MaxBodyBytes;
+        _ = Task.Run(() => RunAsync(http, runtime, timeout, limit));
         return this;
     }
 
-    private async Task RunAsync(HttpClient http, Runtime runtime, TimeSpan timeout)
+    private async Task RunAsync(HttpClient http, Runtime runtime, TimeSpan timeout, long maxBodyBytes)
     {
         WebResult outcome;
         long code = 0;
@@ -99,7 +106,7 @@ public sealed class WebRequest : CustomYieldInstruction
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         try
         {
-            using var message = new HttpRequestMessage(method, Url);
+            using var message = new HttpRequestMessage(method, WebAddress.Http(Url));
             if (form is not null)
             {
                 message.Content = new FormUrlEncodedContent(form);
@@ -114,9 +121,9 @@ public sealed class WebRequest : CustomYieldInstruction
             }
 
             using var limit = new CancellationTokenSource(timeout);
-            using var response = await http.SendAsync(message, limit.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
-            body = await response.Content.ReadAsByteArrayAsync(limit.Token).ConfigureAwait(false);
+            body = await ResponseBody.Read(response.Content, maxBodyBytes, limit.Token).ConfigureAwait(false);
             Collect(headers, response.Headers);
             Collect(headers, response.Content.Headers);
             outcome = response.IsSuccessStatusCode || code == 304 ? WebResult.Success : WebResult.ProtocolError;
@@ -130,10 +137,16 @@ public sealed class WebRequest : CustomYieldInstruction
             outcome = WebResult.ConnectionError;
             failure = "Request timeout";
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or ArgumentException)
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException or ArgumentException or NotSupportedException)
         {
             outcome = WebResult.ConnectionError;
             failure = e.Message;
+        }
+        catch (Exception e)
+        {
+            // Whatever stops a request from even starting still ends it: a waiting routine must hear of it.
+            outcome = WebResult.ConnectionError;
+            failure = e.GetType().Name + ": " + e.Message;
         }
 
         // The answer goes to the game that asked: a game torn down meanwhile runs no more frames, and its

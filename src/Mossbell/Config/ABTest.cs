@@ -30,13 +30,13 @@ public abstract class ABTest<TSelf, TVariant, TValue> : ABTests_Data_Item
         var current = Current;
         current.enabled = LoadBool(names.Prefix + "_enabled", false);
         current.name = LoadString(names.Prefix + "_name");
-        current.value = names.Absent switch
+        current.value = TSelf.Stored(names.Absent switch
         {
             bool absent => (TValue)(object)LoadBool(names.Value, absent),
             int absent => (TValue)(object)LoadInt(names.Value, absent),
             float absent => (TValue)(object)LoadFloat(names.Value, absent),
             _ => throw new NotSupportedException("An A/B test value is a bool, an int or a float."),
-        };
+        });
     }
 
     public static void SaveDefaults()

@@ -57,8 +57,12 @@ public static class ABTests
         try
         {
             mapped = block.Deserialize<ABTests_Data>(mapping);
+            if (mapped is not null)
+            {
+                RemoteRanges.Check(mapped);
+            }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             Log.Warning("A/B tests block not applied: " + e.Message);
             return;

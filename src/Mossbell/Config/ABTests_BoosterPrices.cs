@@ -22,6 +22,9 @@ public sealed class ABTests_BoosterPrices : ABTest<ABTests_BoosterPrices, ABTest
 
     protected override float FileDefault => default_booster_prices_multiplier;
 
+    /// <summary>A multiplier stored before it was checked: out of range, it reads as the value for no test.</summary>
+    public static float Stored(float value) => RemoteRanges.StoredMultiplier(value, Names.Absent);
+
     protected override ABTests_BoosterPricesData?[] Variants => [normal_booster_prices, hard_booster_prices];
 
     protected override string[] VariantKeys => [nameof(normal_booster_prices), nameof(hard_booster_prices)];

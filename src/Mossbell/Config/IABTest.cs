@@ -7,4 +7,7 @@ public interface IABTest<TSelf, TValue>
 
     /// <summary>The test's entry in the file's defaults block.</summary>
     static abstract TSelf? DefaultsIn(ABTests_DefaultValues values);
+
+    /// <summary>The stored value as the test reads it back at start; a test whose stored value can be out of range mends it.</summary>
+    static virtual TValue Stored(TValue value) => value;
 }

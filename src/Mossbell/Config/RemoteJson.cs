@@ -48,6 +48,9 @@ internal static class RemoteJson
         throw Wrong(key, "an integer", value);
     }
 
+    /// <summary>A level, a count or a delay: an integer of 0 or more.</summary>
+    public static int NotNegativeInt(JsonElement block, string key) => RemoteRanges.NotNegative(Int(block, key), key);
+
     public static bool Bool(JsonElement block, string key)
     {
         if (!TryGetValue(block, key, out var value))

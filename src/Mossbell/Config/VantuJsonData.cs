@@ -36,6 +36,9 @@ public sealed class VantuJsonData : Component
     private const string DailyRewardsKey = "dailyRewardsEnabled2";
     private const string PlantStoringKey = "plantStoring2";
 
+    /// <summary>The file is a few kilobytes; a body beyond this is no configuration and counts as a failed download.</summary>
+    public const long MaxBodyBytes = 1024 * 1024;
+
     private const int DefaultRatingLevel1 = 5;
     private const int DefaultRatingLevel2 = 10;
     private const int DefaultRatingLevel3 = 15;
@@ -169,7 +172,9 @@ public sealed class VantuJsonData : Component
         }
 
         isDownloading = true;
-        var request = WebRequest.Get(url).Send();
+        var request = WebRequest.Get(url);
+        request.MaxBodyBytes = MaxBodyBytes;
+        request.Send();
         yield return request;
         isDownloading = false;
         if (request.result == WebResult.Success)
@@ -192,11 +197,11 @@ public sealed class VantuJsonData : Component
     {
         if (RemoteJson.Block(root, "rating") is JsonElement rating)
         {
-            rating_display_1_when_user_reaches_level = RemoteJson.Int(rating, "display_1_when_user_reaches_level");
-            rating_display_2_when_user_reaches_level = RemoteJson.Int(rating, "display_2_when_user_reaches_level");
-            rating_display_3_when_user_reaches_level = RemoteJson.Int(rating, "display_3_when_user_reaches_level");
-            rating_time_delay_before_rating_popup_can_appear = RemoteJson.Int(rating, "time_delay_before_rating_popup_can_appear");
-            rating_hours_frequency = RemoteJson.Int(rating, "hours_frequency");
+            rating_display_1_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_1_when_user_reaches_level");
+            rating_display_2_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_2_when_user_reaches_level");
+            rating_display_3_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_3_when_user_reaches_level");
+            rating_time_delay_before_rating_popup_can_appear = RemoteJson.NotNegativeInt(rating, "time_delay_before_rating_popup_can_appear");
+            rating_hours_frequency = RemoteJson.NotNegativeInt(rating, "hours_frequency");
         }
 
         if (RemoteJson.Block(root, "special_events") is JsonElement events)

@@ -3,14 +3,17 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Mossbell.Platform;
 
 namespace Mossbell.Core;
 
 /// <summary>
 /// Reads the save file's JSON text. Unknown keys are skipped, absent keys (and null values) keep the
-/// constructor's value, any JSON number is taken. Text that is no JSON, holds a value of the wrong
-/// form, or lacks the current world or island 0 is unusable and reads as none. The text is read in
-/// one forward pass over its UTF-8 bytes, building the records as it goes.
+/// constructor's value, any JSON number is taken. A value of the wrong form keeps that field's starting
+/// value, as a null does, and the rest of the game loads; a map entry or a plant of the wrong form is left
+/// out alone; amounts and levels out of range are mended afterwards. Text that is no JSON, or lacks the
+/// current world or island 0, is unusable and reads as none. The text is read in one forward pass over
+/// its UTF-8 bytes, building the records as it goes.
 /// </summary>
 public static class GameDataReader
 {
@@ -22,6 +25,10 @@ public static class GameDataReader
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    // The game's own records nest a few levels deep; whatever a damaged file adds around them is skipped
+    // by the reader, so the parser's own nesting guard need not throw the whole game away.
+    private static readonly JsonReaderOptions Options = new() { MaxDepth = 100_000 };
+
     private delegate T ReadValue<out T>(ref Utf8JsonReader json);
 
     /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
@@ -31,10 +38,16 @@ public static class GameDataReader
     public static GameData? Read(ReadOnlySpan<byte> utf8)
     {
         var data = ReadRecords(utf8);
-        return data is not null && data.worlds.ContainsKey(data.world) && data.islands.ContainsKey(0) ? data : null;
+        if (data is null || !data.worlds.ContainsKey(data.world) || !data.islands.ContainsKey(0))
+        {
+            return null;
+        }
+
+        GameDataMend.Mend(data);
+        return data;
     }
 
-    /// <summary>The records in the text even when they make no playable game (for the save doctor); none when the text is unusable.</summary>
+    /// <summary>The records in the text as they stand, unmended, even when they make no playable game (for the save doctor); none when the text is unusable.</summary>
     public static GameData? ReadRecords(string text) => string.IsNullOrEmpty(text) ? null : ReadRecords(Encoding.UTF8.GetBytes(text));
 
     /// <summary>The records in the UTF-8 text even when they make no playable game; none when the text is unusable.</summary>
@@ -53,7 +66,7 @@ public static class GameDataReader
 
         try
         {
-            var json = new Utf8JsonReader(utf8);
+            var json = new Utf8JsonReader(utf8, Options);
             if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
             {
                 return null;
@@ -64,7 +77,7 @@ public static class GameDataReader
             // Text after the root object is no JSON document.
             return json.Read() ? null : value;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException || IsWrongForm(e))
         {
             return null;
         }
@@ -77,29 +90,37 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "GDPRAccepted": data.GDPRAccepted = Bool(ref json); break;
-                case "tutorialShowed": data.tutorialShowed = Bool(ref json); break;
-                case "tutorialStep": data.tutorialStep = (TutorialStep)Int(ref json); break;
-                case "tutorialPosition": data.tutorialPosition = Vector(ref json, data.tutorialPosition); break;
-                case "rateShowCount": data.rateShowCount = Int(ref json); break;
-                case "userRated": data.userRated = Bool(ref json); break;
-                case "isNightMode": data.isNightMode = Bool(ref json); break;
-                case "hasVibrations": data.hasVibrations = Bool(ref json); break;
-                case "askedForNotifications": data.askedForNotifications = Bool(ref json); break;
-                case "dailyRewardsEnabled": data.dailyRewardsEnabled = Bool(ref json); break;
-                case "firstLaunchTime": data.firstLaunchTime = Date(ref json); break;
-                case "worlds": data.worlds = Map(ref json, World); break;
-                case "islands": data.islands = Map(ref json, Island); break;
-                case "world": data.world = Int(ref json); break;
-                case "level": data.level = Int(ref json); break;
-                case "levelValue": data.levelValue = Double(ref json); break;
-                case "levelValueMax": data.levelValueMax = Double(ref json); break;
-                case "crystals": data.crystals = Int(ref json); break;
-                case "crystals_spent": data.crystals_spent = Int(ref json); break;
-                case "crystals_difference": data.crystals_difference = Int(ref json); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "GDPRAccepted": data.GDPRAccepted = Bool(ref json); break;
+                    case "tutorialShowed": data.tutorialShowed = Bool(ref json); break;
+                    case "tutorialStep": data.tutorialStep = (TutorialStep)Int(ref json); break;
+                    case "tutorialPosition": data.tutorialPosition = Vector(ref json, data.tutorialPosition); break;
+                    case "rateShowCount": data.rateShowCount = Int(ref json); break;
+                    case "userRated": data.userRated = Bool(ref json); break;
+                    case "isNightMode": data.isNightMode = Bool(ref json); break;
+                    case "hasVibrations": data.hasVibrations = Bool(ref json); break;
+                    case "askedForNotifications": data.askedForNotifications = Bool(ref json); break;
+                    case "dailyRewardsEnabled": data.dailyRewardsEnabled = Bool(ref json); break;
+                    case "firstLaunchTime": data.firstLaunchTime = Date(ref json); break;
+                    case "worlds": data.worlds = Map(ref json, World); break;
+                    case "islands": data.islands = Map(ref json, Island); break;
+                    case "world": data.world = Int(ref json); break;
+                    case "level": data.level = Int(ref json); break;
+                    case "levelValue": data.levelValue = Double(ref json); break;
+                    case "levelValueMax": data.levelValueMax = Double(ref json); break;
+                    case "crystals": data.crystals = Int(ref json); break;
+                    case "crystals_spent": data.crystals_spent = Int(ref json); break;
+                    case "crystals_difference": data.crystals_difference = Int(ref json); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -112,12 +133,20 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "x": vector.X = Single(ref json); break;
-                case "y": vector.Y = Single(ref json); break;
-                case "z": vector.Z = Single(ref json); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "x": vector.X = Single(ref json); break;
+                    case "y": vector.Y = Single(ref json); break;
+                    case "z": vector.Z = Single(ref json); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -131,15 +160,22 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "OOWEarnings": world.OOWEarnings = Double(ref json); break;
-                case "OOWTimestamp": world.OOWTimestamp = Date(ref json); break;
-                // A world always has its ground floor; a count below one would leave the stack nothing to stand on.
-                case "floors": world.floors = Math.Max(1, Int(ref json)); break;
-                case "plants": world.plants = Map(ref json, Plants); break;
-                case "plantInfoPositions": world.plantInfoPositions = Map(ref json, Int); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "OOWEarnings": world.OOWEarnings = Double(ref json); break;
+                    case "OOWTimestamp": world.OOWTimestamp = Date(ref json); break;
+                    case "floors": world.floors = Int(ref json); break;
+                    case "plants": world.plants = Map(ref json, Plants); break;
+                    case "plantInfoPositions": world.plantInfoPositions = Map(ref json, Int); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -152,9 +188,14 @@ public static class GameDataReader
         var copies = new List<PlantData>();
         while (json.Read() && json.TokenType != JsonTokenType.EndArray)
         {
-            if (json.TokenType != JsonTokenType.Null)
+            if (json.TokenType == JsonTokenType.StartObject)
             {
                 copies.Add(Plant(ref json));
+            }
+            else if (json.TokenType != JsonTokenType.Null)
+            {
+                Log.Warning("saved game: a plant record of the wrong form is left out");
+                json.Skip();
             }
         }
 
@@ -168,17 +209,25 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "floor": plant.floor = Int(ref json); break;
-                case "place": plant.place = Int(ref json); break;
-                case "index": plant.index = Int(ref json); break;
-                case "level": plant.level = Int(ref json); break;
-                case "plantNumber": plant.plantNumber = Int(ref json); break;
-                case "planterColor": plant.planterColor = Int(ref json); break;
-                case "planted": plant.planted = Bool(ref json); break;
-                case "value": plant.value = Double(ref json); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "floor": plant.floor = Int(ref json); break;
+                    case "place": plant.place = Int(ref json); break;
+                    case "index": plant.index = Int(ref json); break;
+                    case "level": plant.level = Int(ref json); break;
+                    case "plantNumber": plant.plantNumber = Int(ref json); break;
+                    case "planterColor": plant.planterColor = Int(ref json); break;
+                    case "planted": plant.planted = Bool(ref json); break;
+                    case "value": plant.value = Double(ref json); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -212,16 +261,24 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "bubbleType": island.bubbleType = (BubbleType)Int(ref json); break;
-                case "bubbles": island.bubbles = Double(ref json); break;
-                case "reloadBoosters": island.reloadBoosters = Booster(ref json); break;
-                case "watering": island.watering = Booster(ref json); break;
-                case "fertilizer": island.fertilizer = Booster(ref json); break;
-                case "repellant": island.repellant = Booster(ref json); break;
-                case "offlineEarnings": island.offlineEarnings = Booster(ref json); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "bubbleType": island.bubbleType = (BubbleType)Int(ref json); break;
+                    case "bubbles": island.bubbles = Double(ref json); break;
+                    case "reloadBoosters": island.reloadBoosters = Booster(ref json); break;
+                    case "watering": island.watering = Booster(ref json); break;
+                    case "fertilizer": island.fertilizer = Booster(ref json); break;
+                    case "repellant": island.repellant = Booster(ref json); break;
+                    case "offlineEarnings": island.offlineEarnings = Booster(ref json); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -235,14 +292,22 @@ public static class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            switch (room[..length])
+            var at = json.TokenStartIndex;
+            try
             {
-                case "type": booster.type = (BoosterType)Int(ref json); break;
-                case "key": booster.key = String(ref json); break;
-                case "level": booster.level = Int(ref json); break;
-                case "freeUpgrade": booster.freeUpgrade = Bool(ref json); break;
-                case "activated": booster.activated = Date(ref json); break;
-                default: json.Skip(); break;
+                switch (room[..length])
+                {
+                    case "type": booster.type = (BoosterType)Int(ref json); break;
+                    case "key": booster.key = String(ref json); break;
+                    case "level": booster.level = Int(ref json); break;
+                    case "freeUpgrade": booster.freeUpgrade = Bool(ref json); break;
+                    case "activated": booster.activated = Date(ref json); break;
+                    default: json.Skip(); break;
+                }
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                KeepStartingValue(ref json, at, room[..length]);
             }
         }
 
@@ -274,8 +339,21 @@ public static class GameDataReader
         }
     }
 
-    // The member's name as characters; a name too long for the room is none the reader knows (length 0).
+    // The member's name as characters; a name too long for the room, or one that is no valid text (a lone
+    // surrogate written as an escape), is none the reader knows (length 0).
     private static int Name(ref Utf8JsonReader json, scoped Span<char> room)
+    {
+        try
+        {
+            return NameText(ref json, room);
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
+    }
+
+    private static int NameText(ref Utf8JsonReader json, scoped Span<char> room)
     {
         var raw = json.ValueSpan;
         if (raw.Length > room.Length)
@@ -306,26 +384,66 @@ public static class GameDataReader
         var map = new Dictionary<int, T>();
         while (json.Read() && json.TokenType != JsonTokenType.EndObject)
         {
-            var key = Key(ref json);
+            var parsed = Key(ref json, out var key);
             json.Read();
-            if (json.TokenType != JsonTokenType.Null)
+            if (json.TokenType == JsonTokenType.Null)
             {
+                continue;
+            }
+
+            var at = json.TokenStartIndex;
+            try
+            {
+                Require(parsed);
                 map[key] = read(ref json);
+            }
+            catch (Exception e) when (IsWrongForm(e))
+            {
+                OnTheValue(ref json, at);
+                Log.Warning("saved game: " + (parsed ? "the entry \"" + key.ToString(Invariant) + "\"" : "an entry whose key is no number") + " of the wrong form is left out");
+                json.Skip();
             }
         }
 
         return map;
     }
 
-    // A map's member names are its keys in decimal.
-    private static int Key(ref Utf8JsonReader json)
+    // A map's member names are its keys in decimal; false for a name that is none.
+    private static bool Key(ref Utf8JsonReader json, out int key)
     {
-        int key;
-        var parsed = json.ValueIsEscaped
-            ? int.TryParse(json.GetString(), NumberStyles.AllowLeadingSign, Invariant, out key)
-            : int.TryParse(json.ValueSpan, NumberStyles.AllowLeadingSign, Invariant, out key);
-        Require(parsed);
-        return key;
+        key = 0;
+        try
+        {
+            return json.ValueIsEscaped
+                ? int.TryParse(json.GetString(), NumberStyles.AllowLeadingSign, Invariant, out key)
+                : int.TryParse(json.ValueSpan, NumberStyles.AllowLeadingSign, Invariant, out key);
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate written as an escape is no text, let alone a number.
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A member whose value has the wrong form: the value is skipped, so its field keeps the value it was
+    /// constructed with. The reader stands on the value's first token, where its form showed.
+    /// </summary>
+    private static void KeepStartingValue(ref Utf8JsonReader json, long at, scoped ReadOnlySpan<char> name)
+    {
+        OnTheValue(ref json, at);
+        Log.Warning("saved game: \"" + name.ToString() + "\" holds a value of the wrong form and keeps its starting value");
+        json.Skip();
+    }
+
+    // Each record deals with its own members' faults, so a value's form can only fail on its first token.
+    // Were the reader anywhere else, the rest of the text could not be told apart: the game is unusable then.
+    private static void OnTheValue(ref Utf8JsonReader json, long at)
+    {
+        if (json.TokenStartIndex != at)
+        {
+            throw new JsonException("the saved game cannot be read past a value of the wrong form");
+        }
     }
 
     private static bool Bool(ref Utf8JsonReader json) => json.TokenType switch
@@ -380,10 +498,18 @@ public static class GameDataReader
         return double.NegativeInfinity;
     }
 
+    // Text that is no valid UTF-16 (a lone surrogate written as an escape) only fails when it is taken out.
     private static string String(ref Utf8JsonReader json)
     {
         Require(json.TokenType == JsonTokenType.String);
-        return json.GetString()!;
+        try
+        {
+            return json.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Unusable();
+        }
     }
 
     private static DateTime Date(ref Utf8JsonReader json)
@@ -403,6 +529,8 @@ public static class GameDataReader
         Require(JsonForms.TryParseDate(room[..length], out var value));
         return value;
     }
+
+    private static bool IsWrongForm(Exception e) => e is InvalidDataException or InvalidOperationException or FormatException;
 
     private static void Require(bool condition)
     {

@@ -33,7 +33,7 @@ public sealed partial class Main
         {
             AtomicFile.Write(persistantDataPath, RecordStream.Frame(text));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (StorageProblem.IsWriteFailure(e))
         {
             Log.Warning("save file not written, the game is kept in the preferences: " + e.Message);
             PlayerPrefs.SetString(BackupKey, text.ToString());
@@ -47,7 +47,8 @@ public sealed partial class Main
     /// </summary>
     public static void LoadGameData()
     {
-        var loaded = ReadSaveFile() ?? GameDataReader.Read(PlayerPrefs.GetString(BackupKey, ""));
+        var hadFile = File.Exists(persistantDataPath);
+        var loaded = ReadSaveFile() ?? ReadBackup(hadFile);
         if (loaded is null)
         {
             PortGameData();
@@ -76,14 +77,44 @@ public sealed partial class Main
             return null;
         }
 
+        byte[] bytes;
         try
         {
-            return GameDataReader.Read(RecordStream.DecodeUtf8(File.ReadAllBytes(path)));
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("save file unreadable, trying the backup: " + e.Message);
             return null;
         }
+
+        GameData? loaded = null;
+        try
+        {
+            loaded = GameDataReader.Read(RecordStream.DecodeUtf8(bytes));
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Warning("save file is no saved game: " + e.Message);
+        }
+
+        SaveFileRescue.KeepIfDamaged(path, bytes, loaded);
+        return loaded;
+    }
+
+    // The backup stands in for a file that is missing or could not be used; the log says which came of it.
+    private static GameData? ReadBackup(bool afterFile)
+    {
+        var backup = GameDataReader.Read(PlayerPrefs.GetString(BackupKey, ""));
+        if (backup is not null)
+        {
+            Log.Info("the game is read from the preference backup");
+        }
+        else if (afterFile)
+        {
+            Log.Warning("no usable backup either: the game starts from the old preference keys, or new");
+        }
+
+        return backup;
     }
 }

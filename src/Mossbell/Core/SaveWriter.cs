@@ -9,7 +9,8 @@ namespace Mossbell.Core;
 /// changed; creating, writing, syncing and renaming the files happen on a worker thread of its own. One
 /// save is written at a time: an autosave that comes while the last is still on its way is left out (the
 /// next one carries the newer game). A save the worker could not write goes to the backup key, on the main
-/// thread, when the next save begins or when someone waits for the writer.
+/// thread, when the next save begins or when someone waits for the writer; the game's storage state hears
+/// of the failure at once, so the player is told while the last good save stays as it was.
 /// </summary>
 public sealed class SaveWriter : IDisposable
 {
@@ -22,12 +23,14 @@ public sealed class SaveWriter : IDisposable
     // What the worker writes; set on the main thread while the worker is idle.
     private string path = "";
     private ArraySegment<byte> file;
+    private StorageState? storage;
     private FilePreferenceStore? store;
     private FilePreferenceStore.Snapshot? preferences;
 
     // What it found; read on the main thread once it is idle again.
     private Exception? saveError;
     private Exception? preferencesError;
+    private bool preferencesWereWriting;
     private bool collected = true;
 
     /// <summary>The managed thread that last wrote the save file.</summary>
@@ -52,6 +55,7 @@ public sealed class SaveWriter : IDisposable
         GameDataWriter.Write(data, text);
         file = RecordStream.Frame(text);
         path = savePath;
+        storage = Runtime.State<StorageState>();
         store = PlayerPrefs.Store as FilePreferenceStore;
         preferences = store?.TakeChanges();
         if (store is null)
@@ -120,7 +124,7 @@ public sealed class SaveWriter : IDisposable
         try
         {
             LastWriterThread = Environment.CurrentManagedThreadId;
-            AtomicFile.Write(path, file);
+            AtomicFile.Write(storage!, path, file);
         }
         catch (Exception e)
         {
@@ -132,9 +136,10 @@ public sealed class SaveWriter : IDisposable
             return;
         }
 
+        preferencesWereWriting = storage!.Problem is null;
         try
         {
-            store!.Write(snapshot);
+            store!.Write(snapshot, storage);
         }
         catch (Exception e)
         {
@@ -158,7 +163,8 @@ public sealed class SaveWriter : IDisposable
             PlayerPrefs.SetString(Main.BackupKey, Encoding.UTF8.GetString(text.Utf8));
         }
 
-        if (preferencesError is { } p)
+        // Said once when the trouble starts, not at every save while it lasts.
+        if (preferencesError is { } p && preferencesWereWriting)
         {
             Log.Warning("preferences not written, trying again with the next save: " + p.Message);
         }

@@ -219,7 +219,8 @@ public sealed class FloorBase : Component
         {
             foreach (var data in copies)
             {
-                if (data.planted && data.floor >= 0)
+                // A kind the world's catalogue does not know has no art to show: its record is kept as saved.
+                if (data.planted && data.floor >= 0 && data.info is not null)
                 {
                     GetFloorPlace(data)?.LoadPlant(data);
                 }

@@ -49,6 +49,7 @@ public static class WorldScenes
         TutorialTemplate.Build(list);
         PlantMoverTemplate.Build(canvas);
         gamePlay.banner = WorldScreen.BuildBanner(canvas);
+        SaveProblemBanner.Build(canvas);
         LongPress.Build(canvas);
         BoosterTemplate.BuildIcons(canvas);
         PlaceModeBar.Build(canvas);

@@ -18,6 +18,9 @@ public sealed record Theme
     public Color OnButton { get; init; } = Color.White;
     public Color Badge { get; init; } = Color.FromRgb(255, 150, 40);
 
+    /// <summary>The ink of a caution: warm, but no alarm.</summary>
+    public Color CautionInk { get; init; } = Color.FromRgb(112, 78, 24);
+
     // Surfaces
     public Color Sky { get; init; } = Color.FromRgb(196, 228, 236);
     public Color Panel { get; init; } = Color.FromRgb(250, 252, 246);
@@ -32,6 +35,9 @@ public sealed record Theme
     public Color TabActive { get; init; } = Color.FromRgb(236, 244, 226);
     public Color Glow { get; init; } = Color.FromRgb(255, 222, 110, 0);
     public Color Shade { get; init; } = Color.Black.WithAlpha(Popup.ShadowAlpha);
+
+    /// <summary>Behind a caution that lasts while something outside the game is wrong (the disk is full).</summary>
+    public Color Caution { get; init; } = Color.FromRgb(255, 244, 214, 240);
 
     // Action colours
     public Color Green { get; init; } = Color.FromRgb(96, 186, 82);

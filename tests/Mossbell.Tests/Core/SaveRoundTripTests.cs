@@ -99,7 +99,10 @@ public sealed class SaveRoundTripTests : IDisposable
             var text = GameDataWriter.Write(game);
             var read = GameDataReader.Read(RecordStream.Decode(RecordStream.Encode(text)));
             Assert.NotNull(read);
-            Assert.Equal(text, GameDataWriter.Write(read));
+
+            // Amounts, levels and floor counts out of range read as the nearest sound value; all else is kept.
+            GameDataMend.Mend(game);
+            Assert.Equal(GameDataWriter.Write(game), GameDataWriter.Write(read));
             Assert.Equal(game.world, read.world);
             Assert.Equal(game.worlds.Keys, read.worlds.Keys);
             Assert.Equal(game.levelValue, read.levelValue);

@@ -35,6 +35,22 @@ public static class DesktopProcess
     /// <param name="executable">A published game to run instead of the built one.</param>
     public static (int ExitCode, string Errors) Run(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
+        using var process = Process.Start(StartInfo(args, virtualDisplay, environment, executable))!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the desktop game did not end within " + Patience);
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, errors.Result + output.Result);
+    }
+
+    /// <summary>How to start the game with the arguments, its output redirected; the parameters are those of <see cref="Run"/>.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
+    {
         Assert.True(File.Exists(executable ?? DllPath), "the desktop game is not built at " + (executable ?? DllPath));
         var start = new ProcessStartInfo
         {
@@ -71,17 +87,7 @@ public static class DesktopProcess
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop game did not end within " + Patience);
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, errors.Result + output.Result);
+        return start;
     }
 
     // The test host runs inside the dotnet that built it; use the same one.
