@@ -8,25 +8,15 @@ public sealed class StorageState
 {
     private readonly Dictionary<string, string> failing = new(StringComparer.Ordinal);
 
+    // Read by the game every frame, written by whichever thread wrote the file: kept apart from the
+    // lock so that a frame never waits on the writer.
+    private volatile string? problem;
+
     /// <summary>The device the host was given (a test's full or read-only one), else the local disk.</summary>
     public IStorageDevice Device { get; } = Runtime.Device<IStorageDevice>() ?? new LocalStorage();
 
     /// <summary>Why the last write of some file failed, in the player's words; null while every file writes.</summary>
-    public string? Problem
-    {
-        get
-        {
-            lock (failing)
-            {
-                foreach (var reason in failing.Values)
-                {
-                    return reason;
-                }
-
-                return null;
-            }
-        }
-    }
+    public string? Problem => problem;
 
     /// <summary>Notes a failed write; true when this file was writing well until now.</summary>
     public bool Failed(string path, Exception e)
@@ -35,6 +25,7 @@ public sealed class StorageState
         {
             var fresh = !failing.ContainsKey(path);
             failing[path] = StorageProblem.Describe(e);
+            problem = First();
             return fresh;
         }
     }
@@ -43,7 +34,20 @@ public sealed class StorageState
     {
         lock (failing)
         {
-            failing.Remove(path);
+            if (failing.Remove(path))
+            {
+                problem = First();
+            }
         }
+    }
+
+    private string? First()
+    {
+        foreach (var reason in failing.Values)
+        {
+            return reason;
+        }
+
+        return null;
     }
 }

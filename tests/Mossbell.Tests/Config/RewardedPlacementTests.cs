@@ -3,6 +3,8 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class RewardedPlacementTests : FreshGame
 {
     private const string AllOff = """

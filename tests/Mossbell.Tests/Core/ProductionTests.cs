@@ -3,6 +3,8 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class ProductionTests : IDisposable
 {
     private readonly CoreGame game = new();

@@ -4,6 +4,8 @@ using Timer = Mossbell.Core.Timer;
 
 namespace Mossbell.Tests.Core;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class TimerTests : IDisposable
 {
     private const string Key = "countdown-test-timer";

@@ -9,6 +9,8 @@ using static Mossbell.Tests.Garden.ListGarden;
 
 namespace Mossbell.Tests.Garden;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class ListAdRowTests
 {
     [Fact]

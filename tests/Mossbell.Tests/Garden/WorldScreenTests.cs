@@ -6,6 +6,8 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Garden;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class WorldScreenTests : IDisposable
 {
     private readonly TempDirectory dir = new();

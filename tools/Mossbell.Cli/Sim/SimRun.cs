@@ -112,6 +112,7 @@ public static class SimRun
         private readonly GameBot bot;
         private readonly SimResult result;
         private TimeSpan nextSample;
+        private double reported = -1;
 
         public Runner(HeadlessHost host, SimOptions options, IProgress<double>? progress)
         {
@@ -140,7 +141,13 @@ public static class SimRun
                     Wait(NextWait());
                 }
 
-                progress?.Report(Math.Min(1, Elapsed / options.Span));
+                // Told in steps of a thousandth: each report is handed to another thread.
+                var done = Math.Min(1, Math.Floor(Elapsed / options.Span * 1000) / 1000);
+                if (done > reported)
+                {
+                    reported = done;
+                    progress?.Report(done);
+                }
             }
 
             result.Purchases = bot.Purchases;

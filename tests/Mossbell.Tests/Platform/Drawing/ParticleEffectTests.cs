@@ -4,6 +4,8 @@ using Mossbell.Platform.Drawing;
 
 namespace Mossbell.Tests.Platform.Drawing;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class ParticleEffectTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -7,6 +7,8 @@ using Mossbell.Platform.UI;
 namespace Mossbell.Tests.Platform.Tweening;
 
 /// <summary>A tween that is over serves the next tween of its kind: old handles and old settings must not leak into it.</summary>
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class TweenReuseTests : IDisposable
 {
     private readonly EngineScope engine = new();

@@ -5,6 +5,8 @@ using Mossbell.Platform.Tweening;
 
 namespace Mossbell.Tests.Platform.Tweening;
 
+// It measures its own thread's allocations: run apart from the parallel tests, whose load moves the runtime's own work onto that thread.
+[Collection(HostCollection.Name)]
 public sealed class TweensTests : IDisposable
 {
     private readonly EngineScope engine = new();
