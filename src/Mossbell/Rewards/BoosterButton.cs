@@ -43,12 +43,9 @@ public sealed class BoosterButton : CheckButton
         BoosterType.Fertilizer => "Production x3 for " + booster.value.ToCurrency() + " sec.",
         BoosterType.Watering => "10 tap/s for " + booster.value.ToCurrency() + " sec.",
         BoosterType.Repellant => booster.value.ToCurrency() + " oxygen immediately",
-        BoosterType.OfflineEarnings => OfflineShare(Main.data.currentWorld.GetEarningsPerSec(), booster.level).ToCurrency() + " oxygen/s while are away",
+        BoosterType.OfflineEarnings => OfflineEarnings.Share(Main.data.currentWorld.GetEarningsPerSec(), booster.level).ToCurrency() + " oxygen/s while are away",
         _ => null,
     };
-
-    /// <summary>The share of an amount paid for time away at an offline-earnings level, rounded up.</summary>
-    public static double OfflineShare(double amount, int level) => Math.Ceiling(amount * ((5 * level) + 5) * 0.01);
 
     public override void Check()
     {
