@@ -38,6 +38,9 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Nothing of this game is ever shown (<see cref="HostOptions.Unseen"/>): what only shows may be left out.</summary>
+    public static bool Unseen => Runtime.Current.Options.Unseen;
+
     /// <summary>The default data folder: the user's local application data folder + "/" + the game's name.</summary>
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), Runtime.Current.Game.Name);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Mossbell.Platform;
 
@@ -14,6 +15,12 @@ public static class Engine
     {
         public readonly List<SceneObject> roots = new();
         public readonly List<Component> components = new();
+
+        // The frame walks only the components it has something to do with, each list in creation order:
+        // those not started yet, and those whose class has an Update or a LateUpdate of its own.
+        public readonly List<Component> unstarted = new();
+        public readonly List<Component> updaters = new();
+        public readonly List<Component> lateUpdaters = new();
         public readonly List<Routine> routines = new();
         public readonly List<SceneObject> destroyQueue = new();
         public readonly ConcurrentQueue<Action> mainThreadQueue = new();
@@ -23,7 +30,21 @@ public static class Engine
         public readonly List<Action> afterQuit = new();
         public long nextCreationOrder;
         public bool componentsRemoved;
+
+        // Set when a component may have become ready to start since the last pass over them.
+        public bool startsDue;
         public object Session = new();
+    }
+
+    // What a component class does every frame, looked up once per class: a class's methods never change.
+    private static readonly ConcurrentDictionary<Type, FrameWork> frameWork = new();
+
+    [Flags]
+    private enum FrameWork
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
     }
 
     private static EngineState S => Runtime.State<EngineState>();
@@ -37,7 +58,6 @@ public static class Engine
     private static List<Action> afterUpdate => S.afterUpdate;
     private static List<Action> endOfFrame => S.endOfFrame;
     private static List<Action> afterQuit => S.afterQuit;
-    private static long nextCreationOrder { get => S.nextCreationOrder; set => S.nextCreationOrder = value; }
     private static bool componentsRemoved { get => S.componentsRemoved; set => S.componentsRemoved = value; }
 
     public static IReadOnlyList<SceneObject> Roots => roots;
@@ -76,37 +96,40 @@ public static class Engine
             action();
         }
 
+        var s = S;
         Events.Input.BeginFrame();
-        RunHooks(beforeUpdate);
-        StartPending();
+        RunHooks(s.beforeUpdate);
+        StartPending(s);
 
         // Handlers hear of the pointer once they have started, before anyone's Update.
         Events.PointerSystem.Process();
-        for (var i = 0; i < components.Count; i++)
+        var updaters = s.updaters;
+        for (var i = 0; i < updaters.Count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.Started && c.EnabledCalled)
             {
                 c.Update();
             }
         }
 
-        AdvanceRoutines(endOfFrame: false);
-        for (var i = 0; i < components.Count; i++)
+        AdvanceRoutines(s.routines, endOfFrame: false);
+        var lateUpdaters = s.lateUpdaters;
+        for (var i = 0; i < lateUpdaters.Count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.Started && c.EnabledCalled)
             {
                 c.LateUpdate();
             }
         }
 
-        RunHooks(afterUpdate);
-        AdvanceRoutines(endOfFrame: true);
-        RunHooks(endOfFrame);
+        RunHooks(s.afterUpdate);
+        AdvanceRoutines(s.routines, endOfFrame: true);
+        RunHooks(s.endOfFrame);
         FlushDestroys();
         SceneManager.LoadPending();
-        Compact();
+        Compact(s);
         recorder?.EndFrame();
     }
 
@@ -221,9 +244,40 @@ public static class Engine
 
     internal static void ComponentAdded(Component c)
     {
-        c.CreationOrder = nextCreationOrder++;
-        components.Add(c);
+        var s = S;
+        c.CreationOrder = s.nextCreationOrder++;
+        s.components.Add(c);
+        s.unstarted.Add(c);
+        s.startsDue = true;
+        var work = frameWork.GetOrAdd(c.GetType(), static type => FrameWorkOf(type));
+        if ((work & FrameWork.Update) != 0)
+        {
+            s.updaters.Add(c);
+        }
+
+        if ((work & FrameWork.LateUpdate) != 0)
+        {
+            s.lateUpdaters.Add(c);
+        }
+
         RefreshEnabled(c);
+    }
+
+    private static FrameWork FrameWorkOf(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var work = FrameWork.None;
+        if (type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+        {
+            work |= FrameWork.Update;
+        }
+
+        if (type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+        {
+            work |= FrameWork.LateUpdate;
+        }
+
+        return work;
     }
 
     internal static void RefreshEnabled(Component c)
@@ -248,6 +302,11 @@ public static class Engine
         if (shouldBeEnabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
+            if (!c.Started)
+            {
+                S.startsDue = true;
+            }
+
             c.OnEnable();
         }
         else if (!shouldBeEnabled && c.EnabledCalled)
@@ -340,20 +399,36 @@ public static class Engine
         }
     }
 
-    private static void StartPending()
+    private static void StartPending(EngineState s)
     {
-        for (var i = 0; i < components.Count; i++)
+        // Components made by a Start are started in the same pass, as they come after it; one enabled
+        // during the pass behind it is started by the next frame's pass.
+        if (!s.startsDue)
         {
-            var c = components[i];
+            return;
+        }
+
+        s.startsDue = false;
+        var unstarted = s.unstarted;
+        var done = false;
+        for (var i = 0; i < unstarted.Count; i++)
+        {
+            var c = unstarted[i];
             if (!c.Started && c.EnabledCalled && !c.Destroyed)
             {
                 c.Started = true;
+                done = true;
                 c.Start();
             }
         }
+
+        if (done)
+        {
+            unstarted.RemoveAll(static c => c.Started);
+        }
     }
 
-    private static void AdvanceRoutines(bool endOfFrame)
+    private static void AdvanceRoutines(List<Routine> routines, bool endOfFrame)
     {
         // Routines started during this pass are advanced from the next pass on.
         var count = routines.Count;
@@ -385,8 +460,9 @@ public static class Engine
         }
     }
 
-    private static void Compact()
+    private static void Compact(EngineState s)
     {
+        var routines = s.routines;
         for (var i = routines.Count - 1; i >= 0; i--)
         {
             var r = routines[i];
@@ -397,13 +473,16 @@ public static class Engine
             }
         }
 
-        if (!componentsRemoved)
+        if (!s.componentsRemoved)
         {
             return;
         }
 
-        componentsRemoved = false;
-        components.RemoveAll(static c => c.Destroyed);
+        s.componentsRemoved = false;
+        s.components.RemoveAll(static c => c.Destroyed);
+        s.unstarted.RemoveAll(static c => c.Destroyed);
+        s.updaters.RemoveAll(static c => c.Destroyed);
+        s.lateUpdaters.RemoveAll(static c => c.Destroyed);
     }
 
     /// <summary>Destroys every object, kept ones too, with their callbacks: the end of a process.</summary>

@@ -17,6 +17,12 @@ public sealed record HostOptions
 
     public bool TestMode { get; init; }
 
+    /// <summary>
+    /// Nothing of this game is ever shown or heard (the balance simulator's fast-forward): work that only
+    /// shows, such as particles, floating amounts and bounces, is left out. The game itself plays the same.
+    /// </summary>
+    public bool Unseen { get; init; }
+
     /// <summary>Seed for the game's random sources; null draws one.</summary>
     public int? Seed { get; init; }
 

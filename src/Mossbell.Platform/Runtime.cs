@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mossbell.Platform;
 
 /// <summary>
@@ -55,9 +57,10 @@ public sealed class Runtime
     /// <summary>This runtime's one <typeparamref name="T"/>, made on first use.</summary>
     public T Get<T>() where T : class, new()
     {
+        // A slot only ever holds the state of its own class, so a filled one needs no type check.
         var index = Slot<T>.Index;
         var slots = states;
-        return index < slots.Length && slots[index] is T state ? state : Make<T>(index);
+        return index < slots.Length && slots[index] is { } state ? Unsafe.As<T>(state) : Make<T>(index);
     }
 
     // The game's background work (a web request, a service check) may ask for a state first: making and

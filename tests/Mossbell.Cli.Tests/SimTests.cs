@@ -6,10 +6,10 @@ namespace Mossbell.Cli.Tests;
 public sealed class SimTests
 {
     [Theory]
-    [InlineData(Strategy.Greedy, 2.0, 10)]
-    [InlineData(Strategy.Payback, 2.0, 10)]
-    [InlineData(Strategy.Idle, 24.0, 2)]
-    public void AShortRunProgressesAsTheCurvesAllowAndRepeatsForItsSeed(Strategy strategy, double hours, int leastLevel)
+    [InlineData(Strategy.Greedy, 2.0, 30, 4)]
+    [InlineData(Strategy.Payback, 2.0, 30, 4)]
+    [InlineData(Strategy.Idle, 24.0, 15, 4)]
+    public void AShortRunProgressesAsTheCurvesAllowAndRepeatsForItsSeed(Strategy strategy, double hours, int leastLevel, int leastKinds)
     {
         var options = new SimOptions { Strategy = strategy, Span = TimeSpan.FromHours(hours), Seed = 7, IdleHours = 6 };
         var first = SimRun.Play(options);
@@ -18,6 +18,10 @@ public sealed class SimTests
         Assert.Equal(first.Samples, again.Samples);
         Assert.True(first.Final.Level >= leastLevel, $"{strategy} reached level {first.Final.Level}");
         Assert.True(first.Purchases > 0);
+
+        // A new player is led by the first-run guide, which offers only the first kind until it ends:
+        // a bot that never finished it would stay on one kind however rich it grew.
+        Assert.True(first.Final.KindsOwned >= leastKinds, $"{strategy} owns {first.Final.KindsOwned} kinds");
 
         // The level can never run ahead of the level points the plants produced: every level passed
         // took at least its threshold, and no plant yields more than the income the run reports.

@@ -15,6 +15,7 @@ public sealed class ParticleEffect : Component
     private float emitDebt;
     private float playedFor;
     private Random? random;
+    private bool unseen;
 
     public string? Sprite { get; set; }
 
@@ -92,6 +93,12 @@ public sealed class ParticleEffect : Component
     /// <summary>Emits particles at once (as many as the store has room for).</summary>
     public void Emit(int howMany)
     {
+        // A game no one sees has no particles to show: the effect still plays, stops and loops as told.
+        if (unseen)
+        {
+            return;
+        }
+
         EnsureStore();
         for (var i = 0; i < howMany && count < particles.Length; i++)
         {
@@ -128,6 +135,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Awake()
     {
+        unseen = Application.Unseen;
         if (PlayOnAwake)
         {
             Play();

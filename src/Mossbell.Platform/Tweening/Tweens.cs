@@ -31,7 +31,6 @@ public static class Tweens
     private static List<Tween> running => S.running;
     private static bool registered { get => S.registered; set => S.registered = value; }
     private static bool smoothDeltaTime { get => S.smoothDeltaTime; set => S.smoothDeltaTime = value; }
-    private static float smoothedDelta { get => S.smoothedDelta; set => S.smoothedDelta = value; }
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public static int Count => running.Count(static t => t.IsActive);
@@ -199,9 +198,13 @@ public static class Tweens
 
     private static void Tick()
     {
+        var s = S;
+        var running = s.running;
         var frame = Time.frameCount;
-        smoothedDelta = smoothedDelta <= 0 ? Time.deltaTime : smoothedDelta + ((Time.deltaTime - smoothedDelta) * Smoothing);
-        var gameDelta = smoothDeltaTime ? smoothedDelta : Time.deltaTime;
+        var delta = Time.deltaTime;
+        var realDelta = Time.unscaledDeltaTime;
+        s.smoothedDelta = s.smoothedDelta <= 0 ? delta : s.smoothedDelta + ((delta - s.smoothedDelta) * Smoothing);
+        var gameDelta = s.smoothDeltaTime ? s.smoothedDelta : delta;
 
         // Tweens made by a completion in this pass are counted but start moving next frame.
         var count = running.Count;
@@ -210,7 +213,7 @@ public static class Tweens
             var t = running[i];
             if (t.CreatedFrame != frame)
             {
-                t.Advance(t.RealTime ? Time.unscaledDeltaTime : gameDelta);
+                t.Advance(t.RealTime ? realDelta : gameDelta);
             }
         }
 

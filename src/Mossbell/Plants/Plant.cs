@@ -81,6 +81,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     // This plant's labels still in the air, oldest first, each with the show it was given.
     private readonly List<(Plus Label, int Show)> pluses = new();
 
+    // In a game no one sees (the balance simulator) the floating amounts and bounces are left out.
+    private readonly bool unseen = Application.Unseen;
+
     private bool Hanging => data.info?.hanging ?? false;
 
     private float SkinY => Hanging ? HangingSkinY : StandingSkinY;
@@ -242,6 +245,11 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     public void ShowPlus(bool tapped, Vector3 position)
     {
         TopBar.Instance?.UpdateProgress();
+        if (unseen)
+        {
+            return;
+        }
+
         var here = Transform.Position;
         if (MathF.Abs(here.Y) > OffScreenY || Time.time - timePlus < PlusSpacing)
         {
@@ -284,7 +292,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     public void Bounce()
     {
-        if (jumping || bouncing || placing)
+        if (jumping || bouncing || placing || unseen)
         {
             return;
         }

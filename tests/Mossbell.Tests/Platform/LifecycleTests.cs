@@ -5,6 +5,7 @@ namespace Mossbell.Tests.Platform;
 public sealed class LifecycleTests : IDisposable
 {
     private readonly EngineScope engine = new();
+    private readonly List<string> steps = new();
 
     public LifecycleTests() => Recorder.Log.Clear();
 
@@ -76,5 +77,85 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(child.Destroyed);
         Assert.Contains("c.OnDestroy", Recorder.Log);
         Assert.DoesNotContain(parent, Engine.Roots);
+    }
+
+    [Fact]
+    public void AnUpdateOrALateUpdateInheritedFromABaseClassStillRunsEveryFrame()
+    {
+        var obj = new SceneObject("o");
+        obj.AddComponent<InheritsUpdate>().Log = steps;
+        obj.AddComponent<OnlyLate>().Log = steps;
+        obj.AddComponent<Quiet>().Log = steps;
+        engine.Frames(2);
+        Assert.Equal(["InheritsUpdate.Update", "OnlyLate.LateUpdate", "InheritsUpdate.Update", "OnlyLate.LateUpdate"], steps);
+    }
+
+    [Fact]
+    public void StartsComeInCreationOrderWhenAndHoweverAComponentBecomesReady()
+    {
+        // "late" is enabled a few frames after it was made; "behind" is enabled by the Start of a
+        // component made after it (so it starts a frame later); "made" is created by a Start and starts
+        // in the same pass.
+        var late = Make("late");
+        late.Enabled = false;
+        var behind = Make("behind");
+        behind.Enabled = false;
+        var opener = Make("opener");
+        opener.OnStart = () =>
+        {
+            behind.Enabled = true;
+            Make("made");
+        };
+        engine.Frames();
+        Assert.Equal(["opener.Start", "made.Start"], steps);
+
+        engine.Frames(3);
+        Assert.Equal(["opener.Start", "made.Start", "behind.Start"], steps);
+
+        late.Enabled = true;
+        engine.Frames();
+        Assert.Equal("late.Start", steps[^1]);
+        Assert.Single(steps, "late.Start");
+    }
+
+    private StartsAndMakes Make(string name)
+    {
+        var made = new SceneObject(name).AddComponent<StartsAndMakes>();
+        made.Log = steps;
+        return made;
+    }
+
+    private class Logs : Component
+    {
+        public List<string> Log { get; set; } = new();
+    }
+
+    private class UpdatesItself : Logs
+    {
+        protected internal override void Update() => Log.Add(GetType().Name + ".Update");
+    }
+
+    private sealed class InheritsUpdate : UpdatesItself
+    {
+    }
+
+    private sealed class OnlyLate : Logs
+    {
+        protected internal override void LateUpdate() => Log.Add(nameof(OnlyLate) + ".LateUpdate");
+    }
+
+    private sealed class Quiet : Logs
+    {
+    }
+
+    private sealed class StartsAndMakes : Logs
+    {
+        public Action? OnStart { get; set; }
+
+        protected internal override void Start()
+        {
+            Log.Add(SceneObject.Name + ".Start");
+            OnStart?.Invoke();
+        }
     }
 }

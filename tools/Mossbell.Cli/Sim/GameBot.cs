@@ -62,6 +62,30 @@ public sealed class GameBot
         return true;
     }
 
+    /// <summary>
+    /// A new player follows the first-run guide to its end, tapping the grown plant it points at: until
+    /// then only the first kind is offered.
+    /// </summary>
+    public bool FinishGuide()
+    {
+        if (Tutorial.Instance is null || Popup.isActive)
+        {
+            return false;
+        }
+
+        var plants = new List<Plant>();
+        Engine.FindComponents(plants);
+        if (plants.Find(p => p.coll.Enabled && p.SceneObject.ActiveInHierarchy) is not { } grown)
+        {
+            return false;
+        }
+
+        var area = grown.coll;
+        host.TapWorld(area.Transform.Position + new System.Numerics.Vector3(area.Offset, 0));
+        host.Frames(1);
+        return Tutorial.Instance is null;
+    }
+
     /// <summary>Uses every booster that is ready (the reload booster only when videos are watched).</summary>
     public bool UseReadyBoosters()
     {

@@ -25,7 +25,7 @@ public static class SimRun
         var folder = ScratchFolder();
         try
         {
-            using var host = HeadlessHost.Start(new HostOptions { DataDirectory = folder.FullName, StartUtc = options.StartUtc, Seed = options.Seed });
+            using var host = HeadlessHost.Start(new HostOptions { DataDirectory = folder.FullName, StartUtc = options.StartUtc, Seed = options.Seed, Unseen = true });
             host.Frames(1);
             Configure(options);
             return new Runner(host, options, progress).Run();
@@ -158,7 +158,7 @@ public static class SimRun
         {
             for (var i = 0; i < MostActionsInARow; i++)
             {
-                if (bot.CollectOfflineEarnings() || bot.TakeLevelUp() || bot.PlaceWaitingSeed() || bot.UseReadyBoosters())
+                if (bot.CollectOfflineEarnings() || bot.FinishGuide() || bot.TakeLevelUp() || bot.PlaceWaitingSeed() || bot.UseReadyBoosters())
                 {
                     Note();
                     continue;
