@@ -9,7 +9,6 @@ namespace Mossbell.Tests.Config;
 /// <summary>What the game takes from its servers is bounded: the body's length, and each number's range.</summary>
 public sealed class RemoteBoundsTests : IDisposable
 {
-    private const int Cap = 10000;
 
     private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
@@ -142,16 +141,7 @@ public sealed class RemoteBoundsTests : IDisposable
         host = HeadlessHost.Start(options with { Settings = ((GameSettings)options.Settings!) with { RemoteConfigUrl = production } });
     }
 
-    private void WaitForDownload()
-    {
-        for (var i = 0; i < Cap && VantuJsonData.isDownloading; i++)
-        {
-            host!.Frames(1);
-            Thread.Sleep(2);
-        }
-
-        Assert.False(VantuJsonData.isDownloading, "the download never ended");
-    }
+    private void WaitForDownload() => Waits.FramesUntil(() => host!.Frames(1), () => !VantuJsonData.isDownloading, "the end of the download");
 
     /// <summary>A body that never ends, without a length.</summary>
     private sealed class EndlessStream : Stream

@@ -13,7 +13,6 @@ public sealed class RemoteConfigDownloadTests : IDisposable
          "ads": {"rewarded": {"skip_planting_time": {"enabled": false}}}}
         """;
 
-    private const int Cap = 2000;
 
     private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
@@ -186,15 +185,5 @@ public sealed class RemoteConfigDownloadTests : IDisposable
 
     private void WaitForDownload() => WaitUntil(() => !VantuJsonData.isDownloading);
 
-    // Frames run until the condition holds, with a cap so that a lost request fails instead of hanging.
-    private void WaitUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < Cap && !condition(); i++)
-        {
-            host!.Frames(1);
-            Thread.Sleep(2);
-        }
-
-        Assert.True(condition(), "not reached within the cap");
-    }
+    private void WaitUntil(Func<bool> condition) => Waits.FramesUntil(() => host!.Frames(1), condition, "the answer");
 }

@@ -11,7 +11,6 @@ namespace Mossbell.Tests.CrossPromo;
 /// </summary>
 public abstract class KitGame : IDisposable
 {
-    private const int Cap = 3000;
     private readonly TempDirectory data = new();
     private readonly TempDirectory prodFolder = new();
     private readonly TempDirectory preprodFolder = new();
@@ -73,16 +72,7 @@ public abstract class KitGame : IDisposable
     protected void WaitForCreative(CPAdFormat format = CPAdFormat.square) =>
         WaitUntil(() => Kit.ads.Campaign?.Ads.Any(ad => ad.Format == format && Kit.ads.SelectedAds.GetValueOrDefault(format.ToString(), -1) == ad.Id && ad.AdMedia is { IsReady: true }) == true, "the creative");
 
-    protected void WaitUntil(Func<bool> condition, string what)
-    {
-        for (var i = 0; i < Cap && !condition(); i++)
-        {
-            Host!.Frames(1);
-            Thread.Sleep(2);
-        }
-
-        Assert.True(condition(), what + " did not come within the cap");
-    }
+    protected void WaitUntil(Func<bool> condition, string what) => Waits.FramesUntil(() => Host!.Frames(1), condition, what);
 
     protected static bool Said(string line) => Log.Recent.Any(l => l.Contains(CPLog.Prefix + line, StringComparison.Ordinal));
 }
