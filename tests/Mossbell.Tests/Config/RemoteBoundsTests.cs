@@ -9,7 +9,6 @@ namespace Mossbell.Tests.Config;
 /// <summary>What the game takes from its servers is bounded: the body's length, and each number's range.</summary>
 public sealed class RemoteBoundsTests : IDisposable
 {
-
     private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
     private HeadlessHost? host;

@@ -13,7 +13,6 @@ public sealed class RemoteConfigDownloadTests : IDisposable
          "ads": {"rewarded": {"skip_planting_time": {"enabled": false}}}}
         """;
 
-
     private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
     private HeadlessHost? host;
