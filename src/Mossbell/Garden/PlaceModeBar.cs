@@ -21,6 +21,9 @@ public sealed class PlaceModeBar : Component
     private const float Top = 72;
     private const float Height = 50;
 
+    /// <summary>How far down the screen the strip reaches, in canvas units from the top.</summary>
+    public const float Bottom = Top + Height;
+
     public Text message = null!;
     public Button cancel = null!;
     public AndroidBackButtonHandler back = null!;

@@ -17,9 +17,13 @@ public sealed class SaveProblemBanner : Component
     private const float Height = 34f;
     private const float Margin = 10f;
 
+    // Under the place-mode strip while that shows, so that neither hides the other.
+    private const float Gap = 4f;
+
     public SceneObject panel = null!;
     public Text label = null!;
 
+    private RectTransform rect = null!;
     private string? shown;
 
     public static SaveProblemBanner? Instance => Scene.Find<SaveProblemBanner>();
@@ -32,6 +36,7 @@ public sealed class SaveProblemBanner : Component
         Kit.Panel(rect, new PanelStyle(theme.PanelSprite, theme.Caution));
         var banner = canvas.SceneObject.AddComponent<SaveProblemBanner>();
         banner.panel = rect.SceneObject;
+        banner.rect = rect;
         banner.label = Kit.Label(rect.SceneObject, new TextStyle(theme.Small, theme.CautionInk), "", Insets.Symmetric(6, 0));
         banner.panel.SetActive(false);
         return banner;
@@ -43,6 +48,15 @@ public sealed class SaveProblemBanner : Component
     protected internal override void Update()
     {
         var problem = Runtime.State<StorageState>().Problem;
+        if (problem is not null)
+        {
+            var top = PlaceModeBar.Instance is { IsShown: true } ? PlaceModeBar.Bottom + Gap : Top;
+            if (rect.AnchoredPosition.Y != top)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = top };
+            }
+        }
+
         if (ReferenceEquals(problem, shown))
         {
             return;

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.Tests.Platform;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Core;
 
@@ -58,6 +61,31 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     [Fact]
+    public void TheBannerMovesUnderThePlaceModeStripWhileThatShows()
+    {
+        Begin();
+        Tutorial.Activate(TutorialStep.ClickOnPlant, Vector3.Zero);
+        storage.Fault = FaultyStorage.Full;
+        host!.Step(5.1);
+        Main.Saves!.Wait();
+        host.Frames(1);
+        var alone = Rect(Banner().panel);
+        Assert.True(Banner().panel.ActiveInHierarchy);
+
+        Scene.Get<FloorBase>().ShowPlaceHolders();
+        host.Frames(2);
+        Assert.True(PlaceModeBar.Instance!.IsShown);
+        var strip = Rect(PlaceModeBar.Instance.SceneObject);
+        var moved = Rect(Banner().panel);
+        Assert.True(Overlap(alone, strip), "the fixture shows no overlap to mend");
+        Assert.False(Overlap(moved, strip), $"the banner {moved} still overlaps the strip {strip}");
+
+        Scene.Get<FloorBase>().HidePlaceHolders();
+        host.Frames(2);
+        Assert.Equal(alone, Rect(Banner().panel));
+    }
+
+    [Fact]
     public void QuitOnAFullDiskKeepsTheLastGoodSave()
     {
         Begin();
@@ -101,6 +129,11 @@ public sealed class UnwritableFolderTests : IDisposable
         var refused = Assert.Throws<IOException>(() => HeadlessHost.Start(new HostOptions { DataDirectory = path, StartUtc = Start }));
         Assert.Equal(problem, refused.Message);
     }
+
+    private static Rect Rect(SceneObject element) =>
+        UiLayout.ScreenRect(element.GetComponent<RectTransform>()!, Screen.Size);
+
+    private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
     private static SaveProblemBanner Banner() => SaveProblemBanner.Instance ?? throw new InvalidOperationException("the garden has no save banner");
 
