@@ -23,6 +23,12 @@ public static class GameDataReader
     // Longer than any date text; a longer string is no date.
     private const int DateRoom = 64;
 
+    // Digits a whole number below 2^53 always holds.
+    private const int ShortDigits = 15;
+
+    // The copies of one kind the reader gathers before it borrows a larger array.
+    private const int PlantRoom = 64;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // The game's own records nest a few levels deep; whatever a damaged file adds around them is skipped
@@ -185,12 +191,25 @@ public static class GameDataReader
     private static List<PlantData> Plants(ref Utf8JsonReader json)
     {
         Require(json.TokenType == JsonTokenType.StartArray);
-        var copies = new List<PlantData>();
+
+        // The copies are gathered in a borrowed array and the list made at its final size, so that a long
+        // list does not leave the arrays of its growth behind. A borrowed array a fault leaves unreturned
+        // is only lost to the pool.
+        var room = ArrayPool<PlantData>.Shared.Rent(PlantRoom);
+        var count = 0;
         while (json.Read() && json.TokenType != JsonTokenType.EndArray)
         {
             if (json.TokenType == JsonTokenType.StartObject)
             {
-                copies.Add(Plant(ref json));
+                if (count == room.Length)
+                {
+                    var larger = ArrayPool<PlantData>.Shared.Rent(2 * count);
+                    room.AsSpan(0, count).CopyTo(larger);
+                    ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
+                    room = larger;
+                }
+
+                room[count++] = Plant(ref json);
             }
             else if (json.TokenType != JsonTokenType.Null)
             {
@@ -199,6 +218,9 @@ public static class GameDataReader
             }
         }
 
+        var copies = new List<PlantData>(count);
+        copies.AddRange(room.AsSpan(0, count));
+        ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
         return copies;
     }
 
@@ -207,32 +229,96 @@ public static class GameDataReader
         Require(json.TokenType == JsonTokenType.StartObject);
         var plant = new PlantData();
         Span<char> room = stackalloc char[NameRoom];
-        while (Member(ref json, room, out var length))
+
+        // The writer puts the fields in one order: the name after the last one read is tried first.
+        var next = PlantField.Floor;
+        while (true)
         {
+            json.Read();
+            if (json.TokenType == JsonTokenType.EndObject)
+            {
+                return plant;
+            }
+
+            var field = json.ValueSpan.SequenceEqual(PlantName(next)) ? next : PlantFieldNamed(ref json, room);
+            if (field != PlantField.Unknown)
+            {
+                next = field + 1;
+            }
+
+            json.Read();
+            if (json.TokenType == JsonTokenType.Null)
+            {
+                continue;
+            }
+
             var at = json.TokenStartIndex;
             try
             {
-                switch (room[..length])
+                switch (field)
                 {
-                    case "floor": plant.floor = Int(ref json); break;
-                    case "place": plant.place = Int(ref json); break;
-                    case "index": plant.index = Int(ref json); break;
-                    case "level": plant.level = Int(ref json); break;
-                    case "plantNumber": plant.plantNumber = Int(ref json); break;
-                    case "planterColor": plant.planterColor = Int(ref json); break;
-                    case "planted": plant.planted = Bool(ref json); break;
-                    case "value": plant.value = Double(ref json); break;
+                    case PlantField.Floor: plant.floor = Int(ref json); break;
+                    case PlantField.Place: plant.place = Int(ref json); break;
+                    case PlantField.Index: plant.index = Int(ref json); break;
+                    case PlantField.Level: plant.level = Int(ref json); break;
+                    case PlantField.PlantNumber: plant.plantNumber = Int(ref json); break;
+                    case PlantField.PlanterColor: plant.planterColor = Int(ref json); break;
+                    case PlantField.Planted: plant.planted = Bool(ref json); break;
+                    case PlantField.Value: plant.value = Double(ref json); break;
                     default: json.Skip(); break;
                 }
             }
             catch (Exception e) when (IsWrongForm(e))
             {
-                KeepStartingValue(ref json, at, room[..length]);
+                KeepStartingValue(ref json, at, PlantFieldText(field));
             }
         }
-
-        return plant;
     }
+
+    /// <summary>A plant's fields in the order the writer puts them; <see cref="Unknown"/> for any other name.</summary>
+    private enum PlantField
+    {
+        Floor,
+        Place,
+        Index,
+        Level,
+        PlantNumber,
+        PlanterColor,
+        Planted,
+        Value,
+        Unknown,
+    }
+
+    private static ReadOnlySpan<byte> PlantName(PlantField field) => field switch
+    {
+        PlantField.Floor => "floor"u8,
+        PlantField.Place => "place"u8,
+        PlantField.Index => "index"u8,
+        PlantField.Level => "level"u8,
+        PlantField.PlantNumber => "plantNumber"u8,
+        PlantField.PlanterColor => "planterColor"u8,
+        PlantField.Planted => "planted"u8,
+        PlantField.Value => "value"u8,
+
+        // After the last field the end of the record is expected: only the empty name, itself unknown, matches.
+        _ => [],
+    };
+
+    private static string PlantFieldText(PlantField field) => field == PlantField.Unknown ? "" : Encoding.UTF8.GetString(PlantName(field));
+
+    // A name that is not the expected one, escaped or not, looked up as text.
+    private static PlantField PlantFieldNamed(ref Utf8JsonReader json, scoped Span<char> room) => room[..Name(ref json, room)] switch
+    {
+        "floor" => PlantField.Floor,
+        "place" => PlantField.Place,
+        "index" => PlantField.Index,
+        "level" => PlantField.Level,
+        "plantNumber" => PlantField.PlantNumber,
+        "planterColor" => PlantField.PlanterColor,
+        "planted" => PlantField.Planted,
+        "value" => PlantField.Value,
+        _ => PlantField.Unknown,
+    };
 
     private static PlantDataCollection PlantCollection(ref Utf8JsonReader json)
     {
@@ -457,7 +543,7 @@ public static class GameDataReader
     private static int Int(ref Utf8JsonReader json)
     {
         Require(json.TokenType == JsonTokenType.Number);
-        if (json.TryGetInt32(out var value))
+        if (TryParseShortWhole(json.ValueSpan, out var value) || json.TryGetInt32(out value))
         {
             return value;
         }
@@ -469,11 +555,88 @@ public static class GameDataReader
 
     private static double Double(ref Utf8JsonReader json) => json.TokenType switch
     {
-        // The reader's own parse takes every finite number; one too large for it reads as an infinity.
-        JsonTokenType.Number => json.TryGetDouble(out var value) ? value : double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
+        // Not the JSON reader's own parse: it rounds a number that lies just between two doubles the wrong
+        // way when zeros end its fraction ("9007199254740993.00000"). One too large reads as an infinity.
+        JsonTokenType.Number => TryParseShortDecimal(json.ValueSpan, out var value) ? value : double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
         JsonTokenType.String => NonFinite(ref json),
         _ => throw Unusable(),
     };
+
+    // The number token, already checked by the reader, when it is a whole number of at most nine digits
+    // (the save's own counts and levels); false for any other form, which the general parse then takes.
+    private static bool TryParseShortWhole(ReadOnlySpan<byte> token, out int value)
+    {
+        value = 0;
+        var negative = token.Length > 1 && token[0] == (byte)'-';
+        var digits = negative ? token[1..] : token;
+        if (digits.Length > 9)
+        {
+            return false;
+        }
+
+        foreach (var digit in digits)
+        {
+            var d = digit - (byte)'0';
+            if ((uint)d > 9)
+            {
+                return false;
+            }
+
+            value = (value * 10) + d;
+        }
+
+        if (negative)
+        {
+            value = -value;
+        }
+
+        return true;
+    }
+
+    // The number token, already checked by the reader, when it has no exponent and at most 15 digits: the
+    // digits as a whole number divided by the power of ten of its fraction. Both are exact in a double,
+    // so the one rounded division gives the nearest double, as the general parse does. False for any
+    // other form.
+    private static bool TryParseShortDecimal(ReadOnlySpan<byte> token, out double value)
+    {
+        value = 0;
+        var negative = token[0] == (byte)'-';
+        var digits = negative ? token[1..] : token;
+        if (digits.Length > ShortDigits + 1)
+        {
+            return false;
+        }
+
+        long whole = 0;
+        var fraction = -1;
+        foreach (var digit in digits)
+        {
+            var d = digit - (byte)'0';
+            if ((uint)d <= 9)
+            {
+                whole = (whole * 10) + d;
+                fraction += fraction >= 0 ? 1 : 0;
+            }
+            else if (digit == (byte)'.')
+            {
+                fraction = 0;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        value = fraction > 0 ? whole / PowersOfTen[fraction] : whole;
+        if (negative)
+        {
+            value = -value;
+        }
+
+        return true;
+    }
+
+    private static ReadOnlySpan<double> PowersOfTen => [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
     private static float Single(ref Utf8JsonReader json) => json.TokenType switch
     {
