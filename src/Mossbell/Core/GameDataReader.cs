@@ -13,9 +13,10 @@ namespace Mossbell.Core;
 /// value, as a null does, and the rest of the game loads; a map entry or a plant of the wrong form is left
 /// out alone; amounts and levels out of range are mended afterwards. Text that is no JSON, or lacks the
 /// current world or island 0, is unusable and reads as none. The text is read in one forward pass over
-/// its UTF-8 bytes, building the records as it goes.
+/// its UTF-8 bytes, building the records as it goes; a plant list in the writer's own form, nearly all of
+/// a late garden's text, is taken straight from the bytes, any other form token by token.
 /// </summary>
-public static class GameDataReader
+public static partial class GameDataReader
 {
     // Longer than any field name of the save; a longer name is one the reader does not know.
     private const int NameRoom = 32;
@@ -35,7 +36,7 @@ public static class GameDataReader
     // by the reader, so the parser's own nesting guard need not throw the whole game away.
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 100_000 };
 
-    private delegate T ReadValue<out T>(ref Utf8JsonReader json);
+    private delegate T ReadValue<out T>(ref Cursor json);
 
     /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
     public static GameData? Read(string text) => string.IsNullOrEmpty(text) ? null : Read(Encoding.UTF8.GetBytes(text));
@@ -72,7 +73,7 @@ public static class GameDataReader
 
         try
         {
-            var json = new Utf8JsonReader(utf8, Options);
+            var json = new Cursor(utf8);
             if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
             {
                 return null;
@@ -89,7 +90,7 @@ public static class GameDataReader
         }
     }
 
-    private static GameData GameData(ref Utf8JsonReader json)
+    private static GameData GameData(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var data = new GameData();
@@ -133,7 +134,7 @@ public static class GameDataReader
         return data;
     }
 
-    private static Vector3 Vector(ref Utf8JsonReader json, Vector3 vector)
+    private static Vector3 Vector(ref Cursor json, Vector3 vector)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         Span<char> room = stackalloc char[NameRoom];
@@ -159,7 +160,7 @@ public static class GameDataReader
         return vector;
     }
 
-    private static GameData_World World(ref Utf8JsonReader json)
+    private static GameData_World World(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var world = new GameData_World();
@@ -188,7 +189,7 @@ public static class GameDataReader
         return world;
     }
 
-    private static List<PlantData> Plants(ref Utf8JsonReader json)
+    private static List<PlantData> Plants(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartArray);
 
@@ -196,25 +197,24 @@ public static class GameDataReader
         // list does not leave the arrays of its growth behind. A borrowed array a fault leaves unreturned
         // is only lost to the pool.
         var room = ArrayPool<PlantData>.Shared.Rent(PlantRoom);
-        var count = 0;
-        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+        if (!json.TryReadPlainPlants(ref room, out var count))
         {
-            if (json.TokenType == JsonTokenType.StartObject)
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
             {
-                if (count == room.Length)
+                if (json.TokenType == JsonTokenType.StartObject)
                 {
-                    var larger = ArrayPool<PlantData>.Shared.Rent(2 * count);
-                    room.AsSpan(0, count).CopyTo(larger);
-                    ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
-                    room = larger;
-                }
+                    if (count == room.Length)
+                    {
+                        room = Larger(room, count);
+                    }
 
-                room[count++] = Plant(ref json);
-            }
-            else if (json.TokenType != JsonTokenType.Null)
-            {
-                Log.Warning("saved game: a plant record of the wrong form is left out");
-                json.Skip();
+                    room[count++] = Plant(ref json);
+                }
+                else if (json.TokenType != JsonTokenType.Null)
+                {
+                    Log.Warning("saved game: a plant record of the wrong form is left out");
+                    json.Skip();
+                }
             }
         }
 
@@ -224,7 +224,16 @@ public static class GameDataReader
         return copies;
     }
 
-    private static PlantData Plant(ref Utf8JsonReader json)
+    // A borrowed array twice as large holding the records of the full one, which goes back to the pool.
+    private static PlantData[] Larger(PlantData[] room, int count)
+    {
+        var larger = ArrayPool<PlantData>.Shared.Rent(2 * count);
+        room.AsSpan(0, count).CopyTo(larger);
+        ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
+        return larger;
+    }
+
+    private static PlantData Plant(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var plant = new PlantData();
@@ -307,7 +316,7 @@ public static class GameDataReader
     private static string PlantFieldText(PlantField field) => field == PlantField.Unknown ? "" : Encoding.UTF8.GetString(PlantName(field));
 
     // A name that is not the expected one, escaped or not, looked up as text.
-    private static PlantField PlantFieldNamed(ref Utf8JsonReader json, scoped Span<char> room) => room[..Name(ref json, room)] switch
+    private static PlantField PlantFieldNamed(ref Cursor json, scoped Span<char> room) => room[..Name(ref json, room)] switch
     {
         "floor" => PlantField.Floor,
         "place" => PlantField.Place,
@@ -320,7 +329,7 @@ public static class GameDataReader
         _ => PlantField.Unknown,
     };
 
-    private static PlantDataCollection PlantCollection(ref Utf8JsonReader json)
+    private static PlantDataCollection PlantCollection(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var collection = new PlantDataCollection();
@@ -340,7 +349,7 @@ public static class GameDataReader
         return collection;
     }
 
-    private static GameData_Island Island(ref Utf8JsonReader json)
+    private static GameData_Island Island(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var island = new GameData_Island();
@@ -371,7 +380,7 @@ public static class GameDataReader
         return island;
     }
 
-    private static GameData_Booster Booster(ref Utf8JsonReader json)
+    private static GameData_Booster Booster(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var booster = new GameData_Booster();
@@ -405,7 +414,7 @@ public static class GameDataReader
     /// constructed) and copies its name into <paramref name="room"/>; false at the end of the object. The
     /// reader stands on the object's start or on the end of the previous member's value.
     /// </summary>
-    private static bool Member(ref Utf8JsonReader json, scoped Span<char> room, out int length)
+    private static bool Member(ref Cursor json, scoped Span<char> room, out int length)
     {
         while (true)
         {
@@ -427,7 +436,7 @@ public static class GameDataReader
 
     // The member's name as characters; a name too long for the room, or one that is no valid text (a lone
     // surrogate written as an escape), is none the reader knows (length 0).
-    private static int Name(ref Utf8JsonReader json, scoped Span<char> room)
+    private static int Name(ref Cursor json, scoped Span<char> room)
     {
         try
         {
@@ -439,7 +448,7 @@ public static class GameDataReader
         }
     }
 
-    private static int NameText(ref Utf8JsonReader json, scoped Span<char> room)
+    private static int NameText(ref Cursor json, scoped Span<char> room)
     {
         var raw = json.ValueSpan;
         if (raw.Length > room.Length)
@@ -464,7 +473,7 @@ public static class GameDataReader
         return Ascii.ToUtf16(raw, room, out var written) == OperationStatus.Done ? written : Encoding.UTF8.GetChars(raw, room);
     }
 
-    private static Dictionary<int, T> Map<T>(ref Utf8JsonReader json, ReadValue<T> read)
+    private static Dictionary<int, T> Map<T>(ref Cursor json, ReadValue<T> read)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var map = new Dictionary<int, T>();
@@ -495,7 +504,7 @@ public static class GameDataReader
     }
 
     // A map's member names are its keys in decimal; false for a name that is none.
-    private static bool Key(ref Utf8JsonReader json, out int key)
+    private static bool Key(ref Cursor json, out int key)
     {
         key = 0;
         try
@@ -515,7 +524,7 @@ public static class GameDataReader
     /// A member whose value has the wrong form: the value is skipped, so its field keeps the value it was
     /// constructed with. The reader stands on the value's first token, where its form showed.
     /// </summary>
-    private static void KeepStartingValue(ref Utf8JsonReader json, long at, scoped ReadOnlySpan<char> name)
+    private static void KeepStartingValue(ref Cursor json, long at, scoped ReadOnlySpan<char> name)
     {
         OnTheValue(ref json, at);
         Log.Warning("saved game: \"" + name.ToString() + "\" holds a value of the wrong form and keeps its starting value");
@@ -524,7 +533,7 @@ public static class GameDataReader
 
     // Each record deals with its own members' faults, so a value's form can only fail on its first token.
     // Were the reader anywhere else, the rest of the text could not be told apart: the game is unusable then.
-    private static void OnTheValue(ref Utf8JsonReader json, long at)
+    private static void OnTheValue(ref Cursor json, long at)
     {
         if (json.TokenStartIndex != at)
         {
@@ -532,7 +541,7 @@ public static class GameDataReader
         }
     }
 
-    private static bool Bool(ref Utf8JsonReader json) => json.TokenType switch
+    private static bool Bool(ref Cursor json) => json.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
@@ -540,7 +549,7 @@ public static class GameDataReader
     };
 
     /// <summary>An integer field takes any JSON number that is a whole number in range (3, 3.0, 3E0).</summary>
-    private static int Int(ref Utf8JsonReader json)
+    private static int Int(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.Number);
         if (TryParseShortWhole(json.ValueSpan, out var value) || json.TryGetInt32(out value))
@@ -553,14 +562,17 @@ public static class GameDataReader
         return (int)number;
     }
 
-    private static double Double(ref Utf8JsonReader json) => json.TokenType switch
+    private static double Double(ref Cursor json) => json.TokenType switch
     {
-        // Not the JSON reader's own parse: it rounds a number that lies just between two doubles the wrong
-        // way when zeros end its fraction ("9007199254740993.00000"). One too large reads as an infinity.
-        JsonTokenType.Number => TryParseShortDecimal(json.ValueSpan, out var value) ? value : double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
+        JsonTokenType.Number => Number(json.ValueSpan),
         JsonTokenType.String => NonFinite(ref json),
         _ => throw Unusable(),
     };
+
+    // A number token. Not the JSON reader's own parse: it rounds a number that lies just between two doubles
+    // the wrong way when zeros end its fraction ("9007199254740993.00000"). One too large reads as an infinity.
+    private static double Number(ReadOnlySpan<byte> token) =>
+        TryParseShortDecimal(token, out var value) ? value : double.Parse(token, NumberStyles.Float, Invariant);
 
     // The number token, already checked by the reader, when it is a whole number of at most nine digits
     // (the save's own counts and levels); false for any other form, which the general parse then takes.
@@ -638,14 +650,14 @@ public static class GameDataReader
 
     private static ReadOnlySpan<double> PowersOfTen => [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
-    private static float Single(ref Utf8JsonReader json) => json.TokenType switch
+    private static float Single(ref Cursor json) => json.TokenType switch
     {
         JsonTokenType.Number => float.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
         JsonTokenType.String => (float)NonFinite(ref json),
         _ => throw Unusable(),
     };
 
-    private static double NonFinite(ref Utf8JsonReader json)
+    private static double NonFinite(ref Cursor json)
     {
         if (json.ValueTextEquals("NaN"u8))
         {
@@ -662,7 +674,7 @@ public static class GameDataReader
     }
 
     // Text that is no valid UTF-16 (a lone surrogate written as an escape) only fails when it is taken out.
-    private static string String(ref Utf8JsonReader json)
+    private static string String(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.String);
         try
@@ -675,7 +687,7 @@ public static class GameDataReader
         }
     }
 
-    private static DateTime Date(ref Utf8JsonReader json)
+    private static DateTime Date(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.String);
         Span<char> room = stackalloc char[DateRoom];

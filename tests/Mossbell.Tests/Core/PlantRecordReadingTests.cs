@@ -66,6 +66,105 @@ public sealed class PlantRecordReadingTests
             ints.Append(planted).Append(value).Select((v, i) => new Member(Names[i], "\"" + Names[i] + "\":" + v.Text, v.Value)).ToArray()),
         Gen.Frequency((4, GenKnown), (1, GenStranger)).Array[0, 14]);
 
+    // Plants as the writer writes them, NaN and infinite values included.
+    private static readonly Gen<List<PlantData>> GenPlants =
+        Gen.Select(Gen.Int, Gen.Int[-1, 200], Gen.Int, Gen.Int[-2, 60], Gen.Int, Gen.Int[0, 9], Gen.Bool, Gen.Double, (floor, place, index, level, number, color, planted, value) =>
+            new PlantData { floor = floor, place = place, index = index, level = level, plantNumber = number, planterColor = color, planted = planted, value = value })
+            .List[0, 4];
+
+    // Bytes that turn one JSON number or record into another, or into no JSON at all.
+    private static readonly byte[] Tokens = "0123456789-+.eE,:]}{[\" ntfl"u8.ToArray();
+
+    private static readonly Gen<(int At, int Kind, byte Token)[]> GenChanges =
+        Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[0, 2], Gen.Int[0, Tokens.Length - 1], (at, kind, token) => (at, kind, Tokens[token])).Array[0, 3];
+
+    /// <summary>
+    /// A plant list in the writer's own form is read straight from its bytes; a list one space away from
+    /// it is read token by token. Changed at random in and just after the list, the two texts read alike:
+    /// both unusable, or the same game.
+    /// </summary>
+    [Fact]
+    public void APlainPlantListReadsAsTheTokenReaderReadsIt()
+    {
+        Gen.Select(GenPlants, GenChanges).Sample((plants, changes) =>
+        {
+            var game = new GameData();
+            game.worlds[0].plants[3] = plants;
+            var text = GameDataWriter.Write(game);
+            var list = text.IndexOf("\"3\":[", StringComparison.Ordinal) + 5;
+            var span = text.IndexOf(']', list) + 3 - list;
+            foreach (var (at, kind, token) in changes)
+            {
+                var i = list + (at % span);
+                text = kind switch
+                {
+                    0 => text[..i] + (char)token + text[(i + 1)..],
+                    1 => text[..i] + text[(i + 1)..],
+                    _ => text[..i] + (char)token + text[i..],
+                };
+            }
+
+            var plain = GameDataReader.ReadRecords(text);
+            var tokens = GameDataReader.ReadRecords(text[..list] + " " + text[list..]);
+            Assert.True((plain is null) == (tokens is null), text + (plain is null ? " is unusable only read plainly" : " is unusable only read by tokens"));
+            if (plain is not null)
+            {
+                Assert.Equal(GameDataWriter.Write(tokens!), GameDataWriter.Write(plain));
+            }
+        }, iter: 5000);
+    }
+
+    /// <summary>Each value of a plain record written in every form a number can be read or refused in, whichever its field.</summary>
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("7")]
+    [InlineData("-123456789")]
+    [InlineData("1234567890")]
+    [InlineData("2147483648")]
+    [InlineData("7.0")]
+    [InlineData("7.5")]
+    [InlineData("7e0")]
+    [InlineData("7E+1")]
+    [InlineData("7e-1")]
+    [InlineData("0.5")]
+    [InlineData("01")]
+    [InlineData("-01")]
+    [InlineData("00")]
+    [InlineData("-")]
+    [InlineData("+1")]
+    [InlineData(".5")]
+    [InlineData("1.")]
+    [InlineData("1.e5")]
+    [InlineData("1e")]
+    [InlineData("1e+")]
+    [InlineData("1.5.5")]
+    [InlineData("--1")]
+    [InlineData("1e5.5")]
+    [InlineData("0x10")]
+    [InlineData("true")]
+    [InlineData("tru")]
+    [InlineData("null")]
+    [InlineData("\"NaN\"")]
+    [InlineData("NaN")]
+    [InlineData("")]
+    public void APlainRecordsNumberReadsAsTheTokenReaderReadsIt(string number)
+    {
+        var game = new GameData();
+        game.worlds[0].plants[3] = [new PlantData { floor = 1, place = 2, index = 3, level = 4, plantNumber = 5, planterColor = 6, planted = true, value = 8 }];
+        var written = GameDataWriter.Write(game);
+        foreach (var value in new[] { "1", "2", "3", "4", "5", "6", "true", "8.0" })
+        {
+            var at = written.IndexOf(":" + value + (value == "8.0" ? "}" : ","), StringComparison.Ordinal) + 1;
+            var text = written[..at] + number + written[(at + value.Length)..];
+            var list = text.IndexOf("\"3\":[", StringComparison.Ordinal) + 5;
+            var plain = GameDataReader.ReadRecords(text);
+            var tokens = GameDataReader.ReadRecords(text[..list] + " " + text[list..]);
+            Assert.True((plain is null) == (tokens is null), text + (plain is null ? " is unusable only read plainly" : " is unusable only read by tokens"));
+            Assert.Equal(tokens is null ? null : GameDataWriter.Write(tokens), plain is null ? null : GameDataWriter.Write(plain));
+        }
+    }
+
     [Fact]
     public void APlantReadsAsItsMembersSayInAnyOrderAndForm()
     {
