@@ -581,7 +581,7 @@ public static partial class GameDataReader
         value = 0;
         var negative = token.Length > 1 && token[0] == (byte)'-';
         var digits = negative ? token[1..] : token;
-        if (digits.Length > 9)
+        if (digits.Length is 0 or > 9)
         {
             return false;
         }
@@ -605,16 +605,16 @@ public static partial class GameDataReader
         return true;
     }
 
-    // The number token, already checked by the reader, when it has no exponent and at most 15 digits: the
-    // digits as a whole number divided by the power of ten of its fraction. Both are exact in a double,
-    // so the one rounded division gives the nearest double, as the general parse does. False for any
-    // other form.
+    // The number token, already checked by the reader, when it has no exponent and at most 15 digits
+    // around its point: the digits as a whole number divided by the power of ten of its fraction. Both are
+    // exact in a double, so the one rounded division gives the nearest double, as the general parse does;
+    // 16 digits without a point are a whole number rounded once. False for any other form.
     private static bool TryParseShortDecimal(ReadOnlySpan<byte> token, out double value)
     {
         value = 0;
-        var negative = token[0] == (byte)'-';
+        var negative = !token.IsEmpty && token[0] == (byte)'-';
         var digits = negative ? token[1..] : token;
-        if (digits.Length > ShortDigits + 1)
+        if (digits.Length is 0 or > ShortDigits + 1)
         {
             return false;
         }
