@@ -13,9 +13,10 @@ namespace Mossbell.Core;
 /// value, as a null does, and the rest of the game loads; a map entry or a plant of the wrong form is left
 /// out alone; amounts and levels out of range are mended afterwards. Text that is no JSON, or lacks the
 /// current world or island 0, is unusable and reads as none. The text is read in one forward pass over
-/// its UTF-8 bytes, building the records as it goes.
+/// its UTF-8 bytes, building the records as it goes; a plant list in the writer's own form, nearly all of
+/// a late garden's text, is taken straight from the bytes, any other form token by token.
 /// </summary>
-public static class GameDataReader
+public static partial class GameDataReader
 {
     // Longer than any field name of the save; a longer name is one the reader does not know.
     private const int NameRoom = 32;
@@ -23,13 +24,19 @@ public static class GameDataReader
     // Longer than any date text; a longer string is no date.
     private const int DateRoom = 64;
 
+    // Digits a whole number below 2^53 always holds.
+    private const int ShortDigits = 15;
+
+    // The copies of one kind the reader gathers before it borrows a larger array.
+    private const int PlantRoom = 64;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // The game's own records nest a few levels deep; whatever a damaged file adds around them is skipped
     // by the reader, so the parser's own nesting guard need not throw the whole game away.
     private static readonly JsonReaderOptions Options = new() { MaxDepth = 100_000 };
 
-    private delegate T ReadValue<out T>(ref Utf8JsonReader json);
+    private delegate T ReadValue<out T>(ref Cursor json);
 
     /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
     public static GameData? Read(string text) => string.IsNullOrEmpty(text) ? null : Read(Encoding.UTF8.GetBytes(text));
@@ -66,7 +73,7 @@ public static class GameDataReader
 
         try
         {
-            var json = new Utf8JsonReader(utf8, Options);
+            var json = new Cursor(utf8);
             if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
             {
                 return null;
@@ -83,7 +90,7 @@ public static class GameDataReader
         }
     }
 
-    private static GameData GameData(ref Utf8JsonReader json)
+    private static GameData GameData(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var data = new GameData();
@@ -127,7 +134,7 @@ public static class GameDataReader
         return data;
     }
 
-    private static Vector3 Vector(ref Utf8JsonReader json, Vector3 vector)
+    private static Vector3 Vector(ref Cursor json, Vector3 vector)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         Span<char> room = stackalloc char[NameRoom];
@@ -153,7 +160,7 @@ public static class GameDataReader
         return vector;
     }
 
-    private static GameData_World World(ref Utf8JsonReader json)
+    private static GameData_World World(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var world = new GameData_World();
@@ -182,59 +189,147 @@ public static class GameDataReader
         return world;
     }
 
-    private static List<PlantData> Plants(ref Utf8JsonReader json)
+    private static List<PlantData> Plants(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartArray);
-        var copies = new List<PlantData>();
-        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+
+        // The copies are gathered in a borrowed array and the list made at its final size, so that a long
+        // list does not leave the arrays of its growth behind. A borrowed array a fault leaves unreturned
+        // is only lost to the pool.
+        var room = ArrayPool<PlantData>.Shared.Rent(PlantRoom);
+        if (!json.TryReadPlainPlants(ref room, out var count))
         {
-            if (json.TokenType == JsonTokenType.StartObject)
+            while (json.Read() && json.TokenType != JsonTokenType.EndArray)
             {
-                copies.Add(Plant(ref json));
-            }
-            else if (json.TokenType != JsonTokenType.Null)
-            {
-                Log.Warning("saved game: a plant record of the wrong form is left out");
-                json.Skip();
+                if (json.TokenType == JsonTokenType.StartObject)
+                {
+                    if (count == room.Length)
+                    {
+                        room = Larger(room, count);
+                    }
+
+                    room[count++] = Plant(ref json);
+                }
+                else if (json.TokenType != JsonTokenType.Null)
+                {
+                    Log.Warning("saved game: a plant record of the wrong form is left out");
+                    json.Skip();
+                }
             }
         }
 
+        var copies = new List<PlantData>(count);
+        copies.AddRange(room.AsSpan(0, count));
+        ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
         return copies;
     }
 
-    private static PlantData Plant(ref Utf8JsonReader json)
+    // A borrowed array twice as large holding the records of the full one, which goes back to the pool.
+    private static PlantData[] Larger(PlantData[] room, int count)
+    {
+        var larger = ArrayPool<PlantData>.Shared.Rent(2 * count);
+        room.AsSpan(0, count).CopyTo(larger);
+        ArrayPool<PlantData>.Shared.Return(room, clearArray: true);
+        return larger;
+    }
+
+    private static PlantData Plant(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var plant = new PlantData();
         Span<char> room = stackalloc char[NameRoom];
-        while (Member(ref json, room, out var length))
+
+        // The writer puts the fields in one order: the name after the last one read is tried first.
+        var next = PlantField.Floor;
+        while (true)
         {
+            json.Read();
+            if (json.TokenType == JsonTokenType.EndObject)
+            {
+                return plant;
+            }
+
+            var field = json.ValueSpan.SequenceEqual(PlantName(next)) ? next : PlantFieldNamed(ref json, room);
+            if (field != PlantField.Unknown)
+            {
+                next = field + 1;
+            }
+
+            json.Read();
+            if (json.TokenType == JsonTokenType.Null)
+            {
+                continue;
+            }
+
             var at = json.TokenStartIndex;
             try
             {
-                switch (room[..length])
+                switch (field)
                 {
-                    case "floor": plant.floor = Int(ref json); break;
-                    case "place": plant.place = Int(ref json); break;
-                    case "index": plant.index = Int(ref json); break;
-                    case "level": plant.level = Int(ref json); break;
-                    case "plantNumber": plant.plantNumber = Int(ref json); break;
-                    case "planterColor": plant.planterColor = Int(ref json); break;
-                    case "planted": plant.planted = Bool(ref json); break;
-                    case "value": plant.value = Double(ref json); break;
+                    case PlantField.Floor: plant.floor = Int(ref json); break;
+                    case PlantField.Place: plant.place = Int(ref json); break;
+                    case PlantField.Index: plant.index = Int(ref json); break;
+                    case PlantField.Level: plant.level = Int(ref json); break;
+                    case PlantField.PlantNumber: plant.plantNumber = Int(ref json); break;
+                    case PlantField.PlanterColor: plant.planterColor = Int(ref json); break;
+                    case PlantField.Planted: plant.planted = Bool(ref json); break;
+                    case PlantField.Value: plant.value = Double(ref json); break;
                     default: json.Skip(); break;
                 }
             }
             catch (Exception e) when (IsWrongForm(e))
             {
-                KeepStartingValue(ref json, at, room[..length]);
+                KeepStartingValue(ref json, at, PlantFieldText(field));
             }
         }
-
-        return plant;
     }
 
-    private static PlantDataCollection PlantCollection(ref Utf8JsonReader json)
+    /// <summary>A plant's fields in the order the writer puts them; <see cref="Unknown"/> for any other name.</summary>
+    private enum PlantField
+    {
+        Floor,
+        Place,
+        Index,
+        Level,
+        PlantNumber,
+        PlanterColor,
+        Planted,
+        Value,
+        Unknown,
+    }
+
+    private static ReadOnlySpan<byte> PlantName(PlantField field) => field switch
+    {
+        PlantField.Floor => "floor"u8,
+        PlantField.Place => "place"u8,
+        PlantField.Index => "index"u8,
+        PlantField.Level => "level"u8,
+        PlantField.PlantNumber => "plantNumber"u8,
+        PlantField.PlanterColor => "planterColor"u8,
+        PlantField.Planted => "planted"u8,
+        PlantField.Value => "value"u8,
+
+        // After the last field the end of the record is expected: only the empty name, itself unknown, matches.
+        _ => [],
+    };
+
+    private static string PlantFieldText(PlantField field) => field == PlantField.Unknown ? "" : Encoding.UTF8.GetString(PlantName(field));
+
+    // A name that is not the expected one, escaped or not, looked up as text.
+    private static PlantField PlantFieldNamed(ref Cursor json, scoped Span<char> room) => room[..Name(ref json, room)] switch
+    {
+        "floor" => PlantField.Floor,
+        "place" => PlantField.Place,
+        "index" => PlantField.Index,
+        "level" => PlantField.Level,
+        "plantNumber" => PlantField.PlantNumber,
+        "planterColor" => PlantField.PlanterColor,
+        "planted" => PlantField.Planted,
+        "value" => PlantField.Value,
+        _ => PlantField.Unknown,
+    };
+
+    private static PlantDataCollection PlantCollection(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var collection = new PlantDataCollection();
@@ -254,7 +349,7 @@ public static class GameDataReader
         return collection;
     }
 
-    private static GameData_Island Island(ref Utf8JsonReader json)
+    private static GameData_Island Island(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var island = new GameData_Island();
@@ -285,7 +380,7 @@ public static class GameDataReader
         return island;
     }
 
-    private static GameData_Booster Booster(ref Utf8JsonReader json)
+    private static GameData_Booster Booster(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var booster = new GameData_Booster();
@@ -319,7 +414,7 @@ public static class GameDataReader
     /// constructed) and copies its name into <paramref name="room"/>; false at the end of the object. The
     /// reader stands on the object's start or on the end of the previous member's value.
     /// </summary>
-    private static bool Member(ref Utf8JsonReader json, scoped Span<char> room, out int length)
+    private static bool Member(ref Cursor json, scoped Span<char> room, out int length)
     {
         while (true)
         {
@@ -341,7 +436,7 @@ public static class GameDataReader
 
     // The member's name as characters; a name too long for the room, or one that is no valid text (a lone
     // surrogate written as an escape), is none the reader knows (length 0).
-    private static int Name(ref Utf8JsonReader json, scoped Span<char> room)
+    private static int Name(ref Cursor json, scoped Span<char> room)
     {
         try
         {
@@ -353,7 +448,7 @@ public static class GameDataReader
         }
     }
 
-    private static int NameText(ref Utf8JsonReader json, scoped Span<char> room)
+    private static int NameText(ref Cursor json, scoped Span<char> room)
     {
         var raw = json.ValueSpan;
         if (raw.Length > room.Length)
@@ -378,7 +473,7 @@ public static class GameDataReader
         return Ascii.ToUtf16(raw, room, out var written) == OperationStatus.Done ? written : Encoding.UTF8.GetChars(raw, room);
     }
 
-    private static Dictionary<int, T> Map<T>(ref Utf8JsonReader json, ReadValue<T> read)
+    private static Dictionary<int, T> Map<T>(ref Cursor json, ReadValue<T> read)
     {
         Require(json.TokenType == JsonTokenType.StartObject);
         var map = new Dictionary<int, T>();
@@ -409,7 +504,7 @@ public static class GameDataReader
     }
 
     // A map's member names are its keys in decimal; false for a name that is none.
-    private static bool Key(ref Utf8JsonReader json, out int key)
+    private static bool Key(ref Cursor json, out int key)
     {
         key = 0;
         try
@@ -429,7 +524,7 @@ public static class GameDataReader
     /// A member whose value has the wrong form: the value is skipped, so its field keeps the value it was
     /// constructed with. The reader stands on the value's first token, where its form showed.
     /// </summary>
-    private static void KeepStartingValue(ref Utf8JsonReader json, long at, scoped ReadOnlySpan<char> name)
+    private static void KeepStartingValue(ref Cursor json, long at, scoped ReadOnlySpan<char> name)
     {
         OnTheValue(ref json, at);
         Log.Warning("saved game: \"" + name.ToString() + "\" holds a value of the wrong form and keeps its starting value");
@@ -438,7 +533,7 @@ public static class GameDataReader
 
     // Each record deals with its own members' faults, so a value's form can only fail on its first token.
     // Were the reader anywhere else, the rest of the text could not be told apart: the game is unusable then.
-    private static void OnTheValue(ref Utf8JsonReader json, long at)
+    private static void OnTheValue(ref Cursor json, long at)
     {
         if (json.TokenStartIndex != at)
         {
@@ -446,7 +541,7 @@ public static class GameDataReader
         }
     }
 
-    private static bool Bool(ref Utf8JsonReader json) => json.TokenType switch
+    private static bool Bool(ref Cursor json) => json.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
@@ -454,10 +549,10 @@ public static class GameDataReader
     };
 
     /// <summary>An integer field takes any JSON number that is a whole number in range (3, 3.0, 3E0).</summary>
-    private static int Int(ref Utf8JsonReader json)
+    private static int Int(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.Number);
-        if (json.TryGetInt32(out var value))
+        if (TryParseShortWhole(json.ValueSpan, out var value) || json.TryGetInt32(out value))
         {
             return value;
         }
@@ -467,22 +562,102 @@ public static class GameDataReader
         return (int)number;
     }
 
-    private static double Double(ref Utf8JsonReader json) => json.TokenType switch
+    private static double Double(ref Cursor json) => json.TokenType switch
     {
-        // The reader's own parse takes every finite number; one too large for it reads as an infinity.
-        JsonTokenType.Number => json.TryGetDouble(out var value) ? value : double.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
+        JsonTokenType.Number => Number(json.ValueSpan),
         JsonTokenType.String => NonFinite(ref json),
         _ => throw Unusable(),
     };
 
-    private static float Single(ref Utf8JsonReader json) => json.TokenType switch
+    // A number token. Not the JSON reader's own parse: it rounds a number that lies just between two doubles
+    // the wrong way when zeros end its fraction ("9007199254740993.00000"). One too large reads as an infinity.
+    private static double Number(ReadOnlySpan<byte> token) =>
+        TryParseShortDecimal(token, out var value) ? value : double.Parse(token, NumberStyles.Float, Invariant);
+
+    // The number token, already checked by the reader, when it is a whole number of at most nine digits
+    // (the save's own counts and levels); false for any other form, which the general parse then takes.
+    private static bool TryParseShortWhole(ReadOnlySpan<byte> token, out int value)
+    {
+        value = 0;
+        var negative = token.Length > 1 && token[0] == (byte)'-';
+        var digits = negative ? token[1..] : token;
+        if (digits.Length is 0 or > 9)
+        {
+            return false;
+        }
+
+        foreach (var digit in digits)
+        {
+            var d = digit - (byte)'0';
+            if ((uint)d > 9)
+            {
+                return false;
+            }
+
+            value = (value * 10) + d;
+        }
+
+        if (negative)
+        {
+            value = -value;
+        }
+
+        return true;
+    }
+
+    // The number token, already checked by the reader, when it has no exponent and at most 15 digits
+    // around its point: the digits as a whole number divided by the power of ten of its fraction. Both are
+    // exact in a double, so the one rounded division gives the nearest double, as the general parse does;
+    // 16 digits without a point are a whole number rounded once. False for any other form.
+    private static bool TryParseShortDecimal(ReadOnlySpan<byte> token, out double value)
+    {
+        value = 0;
+        var negative = !token.IsEmpty && token[0] == (byte)'-';
+        var digits = negative ? token[1..] : token;
+        if (digits.Length is 0 or > ShortDigits + 1)
+        {
+            return false;
+        }
+
+        long whole = 0;
+        var fraction = -1;
+        foreach (var digit in digits)
+        {
+            var d = digit - (byte)'0';
+            if ((uint)d <= 9)
+            {
+                whole = (whole * 10) + d;
+                fraction += fraction >= 0 ? 1 : 0;
+            }
+            else if (digit == (byte)'.')
+            {
+                fraction = 0;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        value = fraction > 0 ? whole / PowersOfTen[fraction] : whole;
+        if (negative)
+        {
+            value = -value;
+        }
+
+        return true;
+    }
+
+    private static ReadOnlySpan<double> PowersOfTen => [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
+
+    private static float Single(ref Cursor json) => json.TokenType switch
     {
         JsonTokenType.Number => float.Parse(json.ValueSpan, NumberStyles.Float, Invariant),
         JsonTokenType.String => (float)NonFinite(ref json),
         _ => throw Unusable(),
     };
 
-    private static double NonFinite(ref Utf8JsonReader json)
+    private static double NonFinite(ref Cursor json)
     {
         if (json.ValueTextEquals("NaN"u8))
         {
@@ -499,7 +674,7 @@ public static class GameDataReader
     }
 
     // Text that is no valid UTF-16 (a lone surrogate written as an escape) only fails when it is taken out.
-    private static string String(ref Utf8JsonReader json)
+    private static string String(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.String);
         try
@@ -512,7 +687,7 @@ public static class GameDataReader
         }
     }
 
-    private static DateTime Date(ref Utf8JsonReader json)
+    private static DateTime Date(ref Cursor json)
     {
         Require(json.TokenType == JsonTokenType.String);
         Span<char> room = stackalloc char[DateRoom];
