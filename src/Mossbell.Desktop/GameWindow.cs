@@ -51,6 +51,7 @@ public sealed class GameWindow
 
     public void Run()
     {
+        StartTrace.Mark("run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it stands where the player left it last time.
@@ -58,23 +59,31 @@ public sealed class GameWindow
         replay = options.Replay is { } recorded ? new WindowReplay(recorded) : null;
         var size = options.WindowSize ?? replay?.Screen ?? new Vector2(Width, Height);
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
+        StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
         Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
+        StartTrace.Mark("icon");
         var font = LoadFont();
+        StartTrace.Mark("font");
         var art = ArtLibrary.Open(ArtPictures.DefaultFolder());
+        StartTrace.Mark("art");
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);
         var shake = new ShakeHaptics(Raylib.GetTime);
+        StartTrace.Mark("renderer");
         RaylibAudio? audio = null;
         try
         {
             audio = OpenAudio();
+            StartTrace.Mark("audio");
             Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
+            StartTrace.Mark("boot");
             PlaceWindow();
+            StartTrace.Mark("placed");
             Loop(renderer, surround, audio, shake);
             if (signals.Received)
             {
@@ -138,7 +147,9 @@ public sealed class GameWindow
             host = replay.Options with { UrlOpener = host.UrlOpener, Devices = host.Devices };
         }
 
+        StartTrace.Mark("host options");
         GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
+        StartTrace.Mark("game booted");
 
         // A recorded session starts as the headless host starts a game, so that a replay follows it frame for frame.
         if (recording is not null || replay is not null)
@@ -200,6 +211,10 @@ public sealed class GameWindow
                 input.Feed(area);
                 typing.Feed();
                 Engine.Step(seconds, seconds);
+                if (frames == 0)
+                {
+                    StartTrace.Mark("step");
+                }
                 DebugPopup.Follow(frames + 1);
             }
 
@@ -214,6 +229,10 @@ public sealed class GameWindow
             renderer.Origin = area.Position;
             Raylib.BeginMode2D(new Camera2D { Offset = area.Position + shake.Offset(), Zoom = 1f });
             renderer.Draw(area.Size);
+            if (frames == 1)
+            {
+                StartTrace.Mark("draw");
+            }
             Raylib.EndMode2D();
             times.DrawIfShown();
             if (last && options.Screenshot is not null)
@@ -224,6 +243,10 @@ public sealed class GameWindow
             // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
             report.Drawn();
+            if (frames == 1)
+            {
+                StartTrace.Mark("first frame");
+            }
             input.Sample();
             typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
