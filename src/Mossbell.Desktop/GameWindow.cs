@@ -24,7 +24,6 @@ public sealed class GameWindow
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Mossbell";
-    private const int FontPixels = 64;
 
     /// <summary>The pace of the game's frames, and how often the window's events are read in between.</summary>
     private const double FrameSeconds = 1.0 / 60.0;
@@ -52,6 +51,12 @@ public sealed class GameWindow
     public void Run()
     {
         StartTrace.Mark("run");
+
+        // What needs no window is made on workers while the window opens.
+        var fontMaking = FontMaker.Start(FontFinder.Find);
+        var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
+        var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
+        ClipWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it stands where the player left it last time.
@@ -65,11 +70,11 @@ public sealed class GameWindow
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
+        SetIcon(iconPainting.Result);
         StartTrace.Mark("icon");
-        var font = LoadFont();
+        var font = fontMaking.Finish();
         StartTrace.Mark("font");
-        var art = ArtLibrary.Open(ArtPictures.DefaultFolder());
+        var art = artOpening.Result;
         StartTrace.Mark("art");
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);
@@ -369,9 +374,8 @@ public sealed class GameWindow
         }
     }
 
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(byte[] rgba)
     {
-        var rgba = IconPainter.Paint().ToRgba();
         var image = Raylib.GenImageColor(IconPainter.Size, IconPainter.Size, Raylib_cs.Color.Blank);
         fixed (byte* source = rgba)
         {
@@ -412,23 +416,5 @@ public sealed class GameWindow
         }
 
         return false;
-    }
-
-    private static Font LoadFont()
-    {
-        var path = FontFinder.Find();
-        if (path is not null)
-        {
-            var font = Raylib.LoadFontEx(path, FontPixels, null!, 0);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return font;
-            }
-        }
-
-        Console.Error.WriteLine("No TrueType font found; using the built-in one.");
-        return Raylib.GetFontDefault();
     }
 }

@@ -155,27 +155,39 @@ public sealed class ArtLibrary : IDisposable
         sprites.Clear();
     }
 
+    /// <summary>
+    /// True for a picture that goes into the plant atlas: a plant's, drawn near its own size. Thumbnails are
+    /// drawn well below their size in the list, so they keep a texture of their own with smoothed levels.
+    /// </summary>
+    public static bool InAtlas(string name, int border, int width, int height) =>
+        border == 0 && name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
+        && !name.EndsWith("/thumbnail", StringComparison.Ordinal) && PlantAtlas.Fits(width, height);
+
     private Sprite Upload(ArtPictures.Picture picture)
     {
-        // Thumbnails are drawn well below their size in the list, so they keep their own smoothed levels.
-        var isPlant = picture.Border == 0 && picture.Name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
-            && !picture.Name.EndsWith("/thumbnail", StringComparison.Ordinal);
-        var sprite = (isPlant ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null) ?? UploadAlone(picture);
+        var sprite = (InAtlas(picture.Name, picture.Border, picture.Width, picture.Height) ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null)
+            ?? UploadAlone(picture);
         sprites[picture.Name] = sprite;
         return sprite;
     }
 
+    // The levels come with the picture, made where it was made; the driver is given them all at once.
     private unsafe Sprite UploadAlone(ArtPictures.Picture picture)
     {
-        var image = Raylib.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
-        fixed (byte* source = picture.Rgba)
+        var levels = ArtPictures.WithLevels(picture).Levels!;
+        Texture2D texture;
+        fixed (byte* pixels = levels)
         {
-            Buffer.MemoryCopy(source, image.Data, picture.Rgba.Length, picture.Rgba.Length);
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = Mipmaps.Count(picture.Width, picture.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
 
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         alone.Add(texture);
         return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));

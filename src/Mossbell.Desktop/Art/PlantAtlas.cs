@@ -36,10 +36,13 @@ public sealed class PlantAtlas : IDisposable
         return (page, x, y, x + width + Gap, y, Math.Max(rowHeight, height));
     }
 
+    /// <summary>True when a picture of this size fits on a page with its gaps.</summary>
+    public static bool Fits(int width, int height) => width + (2 * Gap) <= PageSize && height + (2 * Gap) <= PageSize;
+
     /// <summary>Copies the picture into a page; none when it is larger than a page.</summary>
     public unsafe ArtLibrary.Sprite? Add(int width, int height, byte[] rgba)
     {
-        if (width + (2 * Gap) > PageSize || height + (2 * Gap) > PageSize)
+        if (!Fits(width, height))
         {
             return null;
         }
