@@ -172,23 +172,9 @@ public sealed class ArtLibrary : IDisposable
     }
 
     // The levels come with the picture, made where it was made; the driver is given them all at once.
-    private unsafe Sprite UploadAlone(ArtPictures.Picture picture)
+    private Sprite UploadAlone(ArtPictures.Picture picture)
     {
-        var levels = ArtPictures.WithLevels(picture).Levels!;
-        Texture2D texture;
-        fixed (byte* pixels = levels)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = Mipmaps.Count(picture.Width, picture.Height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = Mipmaps.Texture(ArtPictures.WithLevels(picture).Levels!, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         alone.Add(texture);
         return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));
     }

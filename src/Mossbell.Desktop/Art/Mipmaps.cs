@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Mossbell.Desktop.Art;
 
 /// <summary>
@@ -21,6 +23,26 @@ public static class Mipmaps
         }
 
         return count;
+    }
+
+    /// <summary>A smoothed texture of every level in <paramref name="levels"/> (see <see cref="Chain"/>); needs the window.</summary>
+    public static unsafe Texture2D Texture(byte[] levels, int width, int height, PixelFormat format)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = levels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = Count(width, height),
+                Format = format,
+            });
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>

@@ -37,20 +37,7 @@ public sealed unsafe class FontMaker
             return Raylib.GetFontDefault();
         }
 
-        Texture2D texture;
-        fixed (byte* levels = made.Levels)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = levels,
-                Width = made.Width,
-                Height = made.Height,
-                Mipmaps = Mipmaps.Count(made.Width, made.Height),
-                Format = made.Format,
-            });
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = Mipmaps.Texture(made.Levels, made.Width, made.Height, made.Format);
         return made.Font(texture);
     }
 
