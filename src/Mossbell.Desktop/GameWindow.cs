@@ -52,12 +52,13 @@ public sealed class GameWindow
     {
         StartTrace.Mark("run");
 
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // What needs no window is made on workers while the window opens.
         var fontMaking = FontMaker.Start(FontFinder.Find);
         var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
         ClipWarmUp.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it stands where the player left it last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
@@ -70,11 +71,11 @@ public sealed class GameWindow
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon(iconPainting.Result);
+        SetIcon(iconPainting.GetAwaiter().GetResult());
         StartTrace.Mark("icon");
         var font = fontMaking.Finish();
         StartTrace.Mark("font");
-        var art = artOpening.Result;
+        var art = artOpening.GetAwaiter().GetResult();
         StartTrace.Mark("art");
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);

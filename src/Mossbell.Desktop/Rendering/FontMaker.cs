@@ -31,7 +31,7 @@ public sealed unsafe class FontMaker
     /// </summary>
     public Font Finish()
     {
-        if (making.Result is not { } made)
+        if (making.GetAwaiter().GetResult() is not { } made)
         {
             Console.Error.WriteLine("No TrueType font found; using the built-in one.");
             return Raylib.GetFontDefault();
