@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Mossbell.Platform;
 using Raylib_cs;
@@ -103,8 +104,21 @@ public sealed class ArtLibrary : IDisposable
             return;
         }
 
+        // Pictures drawn from one sketch of a plant are made one after the other on one thread, which keeps
+        // the sketch for the second; those pairs, the longest work, are handed out first.
         var made = new ArtPictures.Picture?[unmade.Count];
-        Parallel.For(0, unmade.Count, i => made[i] = pictures.Get(unmade[i]));
+        var groups = Enumerable.Range(0, unmade.Count)
+            .GroupBy(i => PlantPainter.SketchOf(unmade[i]) ?? unmade[i], StringComparer.Ordinal)
+            .Select(static g => g.ToArray())
+            .OrderByDescending(static g => g.Length)
+            .ToArray();
+        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), group =>
+        {
+            foreach (var i in group)
+            {
+                made[i] = pictures.Get(unmade[i]);
+            }
+        });
         foreach (var picture in made)
         {
             if (picture is not null && !sprites.ContainsKey(picture.Name))
