@@ -30,6 +30,9 @@ public sealed class GameWindow
     private const double MinimisedSeconds = 0.1;
     private const double PollSeconds = 0.002;
 
+    // Where a boot that failed on a worker leaves the runtime it had made.
+    private const string BootRuntime = "Mossbell.BootRuntime";
+
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
     private readonly FrameReport report = new();
@@ -64,6 +67,22 @@ public sealed class GameWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         replay = options.Replay is { } recorded ? new WindowReplay(recorded) : null;
         var size = options.WindowSize ?? replay?.Screen ?? new Vector2(Width, Height);
+
+        // The game needs no window, only the window's devices: it starts on a worker while the window opens,
+        // and this thread enters its runtime once both are done. A recorded or replayed session starts here,
+        // in order, as the headless host starts a game.
+        RaylibAudio? audio = null;
+        var shake = new ShakeHaptics(Raylib.GetTime);
+        Task<Runtime>? booting = null;
+        if (options.Record is null && replay is null)
+        {
+            booting = Task.Run(() =>
+            {
+                audio = OpenAudio();
+                return Boot(audio, shake, new Video.FfmpegVideoDecoder(artOpening.GetAwaiter().GetResult().Creatives));
+            });
+        }
+
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
@@ -79,18 +98,24 @@ public sealed class GameWindow
         StartTrace.Mark("art");
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);
-        var shake = new ShakeHaptics(Raylib.GetTime);
         StartTrace.Mark("renderer");
-        RaylibAudio? audio = null;
         try
         {
-            audio = OpenAudio();
-            StartTrace.Mark("audio");
-            Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
+            if (booting is null)
+            {
+                audio = OpenAudio();
+                Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
+            }
+            else
+            {
+                // The worker opened the audio before it booted the game.
+                Joined(booting);
+            }
+
             StartTrace.Mark("boot");
             PlaceWindow();
             StartTrace.Mark("placed");
-            Loop(renderer, surround, audio, shake);
+            Loop(renderer, surround, audio!, shake);
             if (signals.Received)
             {
                 Log.Info("quit signal received: saving and quitting");
@@ -124,8 +149,36 @@ public sealed class GameWindow
         }
     }
 
+    // The game booted on a worker carries on on this thread, in its runtime; a boot that failed is reported
+    // from inside the runtime it had made, as one on this thread would be.
+    private static void Joined(Task<Runtime> booting)
+    {
+        try
+        {
+            booting.GetAwaiter().GetResult().Enter();
+        }
+        catch (Exception e) when (e.Data[BootRuntime] is Runtime failed)
+        {
+            failed.Enter();
+            throw;
+        }
+    }
+
     // The window's own devices go to the game as it starts.
-    private void Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
+    private Runtime Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
+    {
+        try
+        {
+            return BootIn(audio, shake, videos);
+        }
+        catch (Exception e)
+        {
+            e.Data[BootRuntime] = Runtime.Current;
+            throw;
+        }
+    }
+
+    private Runtime BootIn(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
     {
         // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
         dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
@@ -154,7 +207,7 @@ public sealed class GameWindow
         }
 
         StartTrace.Mark("host options");
-        GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
+        var runtime = GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
         StartTrace.Mark("game booted");
 
         // A recorded session starts as the headless host starts a game, so that a replay follows it frame for frame.
@@ -169,6 +222,8 @@ public sealed class GameWindow
         {
             Console.Error.WriteLine(line);
         }
+
+        return runtime;
     }
 
     // The sound library's own complaints about a missing sound card stay out of the output; the game
