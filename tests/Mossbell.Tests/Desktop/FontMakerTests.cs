@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mossbell.Desktop;
 using Mossbell.Desktop.Art;
 using Mossbell.Desktop.Rendering;
@@ -13,6 +14,7 @@ public sealed class FontMakerTests
     {
         var path = FontFinder.Find();
         Skip.If(path is null, "no TrueType font on this machine");
+        Skip.IfNot(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _), "raylib's native library does not load here");
 
         // Neither needs a window: raylib's own loader leaves its texture out without one.
         var atlas = FontMaker.Prepare(path!);
