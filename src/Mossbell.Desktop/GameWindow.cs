@@ -61,7 +61,6 @@ public sealed class GameWindow
         var fontMaking = FontMaker.Start(FontFinder.Find);
         var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
-        ClipWarmUp.Start();
 
         // Hidden until it stands where the player left it last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
@@ -82,6 +81,9 @@ public sealed class GameWindow
                 return Boot(audio, shake, new Video.FfmpegVideoDecoder(artOpening.GetAwaiter().GetResult().Creatives));
             });
         }
+
+        // Queued after the boot, so that on a machine of few cores the boot does not wait behind the sounds.
+        ClipWarmUp.Start();
 
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         StartTrace.Mark("window");
