@@ -24,12 +24,14 @@ public sealed class GameWindow
     public const int Width = 540;
     public const int Height = 960;
     public const string Title = "Mossbell";
-    private const int FontPixels = 64;
 
     /// <summary>The pace of the game's frames, and how often the window's events are read in between.</summary>
     private const double FrameSeconds = 1.0 / 60.0;
     private const double MinimisedSeconds = 0.1;
     private const double PollSeconds = 0.002;
+
+    // Where a boot that failed on a worker leaves the runtime it had made.
+    private const string BootRuntime = "Mossbell.BootRuntime";
 
     private readonly DesktopOptions options;
     private readonly WindowPause pause = new();
@@ -51,31 +53,71 @@ public sealed class GameWindow
 
     public void Run()
     {
+        StartTrace.Mark("run");
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // What needs no window is made on workers while the window opens.
+        var fontMaking = FontMaker.Start(FontFinder.Find);
+        var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
+        var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
 
         // Hidden until it stands where the player left it last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         replay = options.Replay is { } recorded ? new WindowReplay(recorded) : null;
         var size = options.WindowSize ?? replay?.Screen ?? new Vector2(Width, Height);
+
+        // The game needs no window, only the window's devices: it starts on a worker while the window opens,
+        // and this thread enters its runtime once both are done. A recorded or replayed session starts here,
+        // in order, as the headless host starts a game.
+        RaylibAudio? audio = null;
+        var shake = new ShakeHaptics(Raylib.GetTime);
+        Task<Runtime>? booting = null;
+        if (options.Record is null && replay is null)
+        {
+            booting = Task.Run(() =>
+            {
+                audio = OpenAudio();
+                return Boot(audio, shake, new Video.FfmpegVideoDecoder(artOpening.GetAwaiter().GetResult().Creatives));
+            });
+        }
+
+        // Queued after the boot, so that on a machine of few cores the boot does not wait behind the sounds.
+        ClipWarmUp.Start();
+
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
+        StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
         Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon();
-        var font = LoadFont();
-        var art = ArtLibrary.Open(ArtPictures.DefaultFolder());
+        SetIcon(iconPainting.GetAwaiter().GetResult());
+        StartTrace.Mark("icon");
+        var font = fontMaking.Finish();
+        StartTrace.Mark("font");
+        var art = artOpening.GetAwaiter().GetResult();
+        StartTrace.Mark("art");
         var renderer = new SceneRenderer(art, new TextDrawer(font, art));
         var surround = new Surround(art);
-        var shake = new ShakeHaptics(Raylib.GetTime);
-        RaylibAudio? audio = null;
+        StartTrace.Mark("renderer");
         try
         {
-            audio = OpenAudio();
-            Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
+            if (booting is null)
+            {
+                audio = OpenAudio();
+                Boot(audio, shake, new Video.FfmpegVideoDecoder(art.Creatives));
+            }
+            else
+            {
+                // The worker opened the audio before it booted the game.
+                Joined(booting);
+            }
+
+            StartTrace.Mark("boot");
             PlaceWindow();
-            Loop(renderer, surround, audio, shake);
+            StartTrace.Mark("placed");
+            Loop(renderer, surround, audio!, shake);
             if (signals.Received)
             {
                 Log.Info("quit signal received: saving and quitting");
@@ -109,8 +151,36 @@ public sealed class GameWindow
         }
     }
 
+    // The game booted on a worker carries on on this thread, in its runtime; a boot that failed is reported
+    // from inside the runtime it had made, as one on this thread would be.
+    private static void Joined(Task<Runtime> booting)
+    {
+        try
+        {
+            booting.GetAwaiter().GetResult().Enter();
+        }
+        catch (Exception e) when (e.Data[BootRuntime] is Runtime failed)
+        {
+            failed.Enter();
+            throw;
+        }
+    }
+
     // The window's own devices go to the game as it starts.
-    private void Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
+    private Runtime Boot(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
+    {
+        try
+        {
+            return BootIn(audio, shake, videos);
+        }
+        catch (Exception e)
+        {
+            e.Data[BootRuntime] = Runtime.Current;
+            throw;
+        }
+    }
+
+    private Runtime BootIn(RaylibAudio audio, ShakeHaptics shake, Video.FfmpegVideoDecoder videos)
     {
         // A look at a popup runs on a copy of the data: whatever it changes is thrown away with it.
         dataFolder = Path.GetFullPath(options.DataDirectory ?? DefaultDataFolder());
@@ -138,7 +208,9 @@ public sealed class GameWindow
             host = replay.Options with { UrlOpener = host.UrlOpener, Devices = host.Devices };
         }
 
-        GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
+        StartTrace.Mark("host options");
+        var runtime = GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
+        StartTrace.Mark("game booted");
 
         // A recorded session starts as the headless host starts a game, so that a replay follows it frame for frame.
         if (recording is not null || replay is not null)
@@ -152,6 +224,8 @@ public sealed class GameWindow
         {
             Console.Error.WriteLine(line);
         }
+
+        return runtime;
     }
 
     // The sound library's own complaints about a missing sound card stay out of the output; the game
@@ -200,6 +274,10 @@ public sealed class GameWindow
                 input.Feed(area);
                 typing.Feed();
                 Engine.Step(seconds, seconds);
+                if (frames == 0)
+                {
+                    StartTrace.Mark("step");
+                }
                 DebugPopup.Follow(frames + 1);
             }
 
@@ -214,6 +292,10 @@ public sealed class GameWindow
             renderer.Origin = area.Position;
             Raylib.BeginMode2D(new Camera2D { Offset = area.Position + shake.Offset(), Zoom = 1f });
             renderer.Draw(area.Size);
+            if (frames == 1)
+            {
+                StartTrace.Mark("draw");
+            }
             Raylib.EndMode2D();
             times.DrawIfShown();
             if (last && options.Screenshot is not null)
@@ -224,6 +306,10 @@ public sealed class GameWindow
             // Drawing ends with a read of the window's events.
             Raylib.EndDrawing();
             report.Drawn();
+            if (frames == 1)
+            {
+                StartTrace.Mark("first frame");
+            }
             input.Sample();
             typing.Sample();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
@@ -346,9 +432,8 @@ public sealed class GameWindow
         }
     }
 
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(byte[] rgba)
     {
-        var rgba = IconPainter.Paint().ToRgba();
         var image = Raylib.GenImageColor(IconPainter.Size, IconPainter.Size, Raylib_cs.Color.Blank);
         fixed (byte* source = rgba)
         {
@@ -389,23 +474,5 @@ public sealed class GameWindow
         }
 
         return false;
-    }
-
-    private static Font LoadFont()
-    {
-        var path = FontFinder.Find();
-        if (path is not null)
-        {
-            var font = Raylib.LoadFontEx(path, FontPixels, null!, 0);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return font;
-            }
-        }
-
-        Console.Error.WriteLine("No TrueType font found; using the built-in one.");
-        return Raylib.GetFontDefault();
     }
 }

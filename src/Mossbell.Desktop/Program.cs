@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         var command = DesktopOptions.Command(out var read);
         var parse = command.Parse(args);
         if (parse.Errors.Count > 0)
@@ -40,6 +41,7 @@ public static class Program
             return DataFolderCheck.ExitCode;
         }
 
+        StartTrace.Mark("options");
         var window = new GameWindow(options);
         window.Run();
 

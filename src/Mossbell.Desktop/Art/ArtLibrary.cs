@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Mossbell.Platform;
 using Raylib_cs;
@@ -103,8 +104,21 @@ public sealed class ArtLibrary : IDisposable
             return;
         }
 
+        // Pictures drawn from one sketch of a plant are made one after the other on one thread, which keeps
+        // the sketch for the second; those pairs, the longest work, are handed out first.
         var made = new ArtPictures.Picture?[unmade.Count];
-        Parallel.For(0, unmade.Count, i => made[i] = pictures.Get(unmade[i]));
+        var groups = Enumerable.Range(0, unmade.Count)
+            .GroupBy(i => PlantPainter.SketchOf(unmade[i]) ?? unmade[i], StringComparer.Ordinal)
+            .Select(static g => g.ToArray())
+            .OrderByDescending(static g => g.Length)
+            .ToArray();
+        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), group =>
+        {
+            foreach (var i in group)
+            {
+                made[i] = pictures.Get(unmade[i]);
+            }
+        });
         foreach (var picture in made)
         {
             if (picture is not null && !sprites.ContainsKey(picture.Name))
@@ -155,28 +169,26 @@ public sealed class ArtLibrary : IDisposable
         sprites.Clear();
     }
 
+    /// <summary>
+    /// True for a picture that goes into the plant atlas: a plant's, drawn near its own size. Thumbnails are
+    /// drawn well below their size in the list, so they keep a texture of their own with smoothed levels.
+    /// </summary>
+    public static bool InAtlas(string name, int border, int width, int height) =>
+        border == 0 && name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
+        && !name.EndsWith("/thumbnail", StringComparison.Ordinal) && PlantAtlas.Fits(width, height);
+
     private Sprite Upload(ArtPictures.Picture picture)
     {
-        // Thumbnails are drawn well below their size in the list, so they keep their own smoothed levels.
-        var isPlant = picture.Border == 0 && picture.Name.StartsWith(Mossbell.Plants.PlantSprites.Prefix, StringComparison.Ordinal)
-            && !picture.Name.EndsWith("/thumbnail", StringComparison.Ordinal);
-        var sprite = (isPlant ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null) ?? UploadAlone(picture);
+        var sprite = (InAtlas(picture.Name, picture.Border, picture.Width, picture.Height) ? atlas.Add(picture.Width, picture.Height, picture.Rgba) : null)
+            ?? UploadAlone(picture);
         sprites[picture.Name] = sprite;
         return sprite;
     }
 
-    private unsafe Sprite UploadAlone(ArtPictures.Picture picture)
+    // The levels come with the picture, made where it was made; the driver is given them all at once.
+    private Sprite UploadAlone(ArtPictures.Picture picture)
     {
-        var image = Raylib.GenImageColor(picture.Width, picture.Height, Raylib_cs.Color.Blank);
-        fixed (byte* source = picture.Rgba)
-        {
-            Buffer.MemoryCopy(source, image.Data, picture.Rgba.Length, picture.Rgba.Length);
-        }
-
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = Mipmaps.Texture(ArtPictures.WithLevels(picture).Levels!, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         alone.Add(texture);
         return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));
     }

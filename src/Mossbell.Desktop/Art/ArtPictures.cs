@@ -38,7 +38,14 @@ public sealed class ArtPictures : IDisposable
     }
 
     /// <summary>A picture's straight-alpha RGBA rows from the top, and the border kept unscaled when it stretches.</summary>
-    public sealed record Picture(string Name, int Width, int Height, int Border, byte[] Rgba);
+    public sealed record Picture(string Name, int Width, int Height, int Border, byte[] Rgba)
+    {
+        /// <summary>
+        /// For a picture drawn from a texture of its own, every level of that texture (see <see cref="Mipmaps"/>),
+        /// made by whichever thread made the picture; none for a picture that goes into the plant atlas.
+        /// </summary>
+        public byte[]? Levels { get; init; }
+    }
 
     /// <summary>The version of the art: the builds of the painters and of the game they draw for.</summary>
     public static string Version { get; } =
@@ -87,7 +94,7 @@ public sealed class ArtPictures : IDisposable
     {
         if (Read(name) is { } cached)
         {
-            return cached;
+            return WithLevels(cached);
         }
 
         var picture = Paint(name);
@@ -97,8 +104,14 @@ public sealed class ArtPictures : IDisposable
             Write(picture);
         }
 
-        return picture;
+        return picture is null ? null : WithLevels(picture);
     }
+
+    /// <summary>The picture with the levels of its own texture, when it has one.</summary>
+    public static Picture WithLevels(Picture picture) =>
+        ArtLibrary.InAtlas(picture.Name, picture.Border, picture.Width, picture.Height) || picture.Levels is not null
+            ? picture
+            : picture with { Levels = Mipmaps.Chain(picture.Width, picture.Height, picture.Rgba, 4) };
 
     /// <summary>Asks the worker to prepare pictures ahead of their first use; each name is prepared once.</summary>
     public void Want(IEnumerable<string> names)

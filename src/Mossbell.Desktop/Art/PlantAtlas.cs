@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Mossbell.Desktop.Art;
@@ -36,10 +37,13 @@ public sealed class PlantAtlas : IDisposable
         return (page, x, y, x + width + Gap, y, Math.Max(rowHeight, height));
     }
 
+    /// <summary>True when a picture of this size fits on a page with its gaps.</summary>
+    public static bool Fits(int width, int height) => width + (2 * Gap) <= PageSize && height + (2 * Gap) <= PageSize;
+
     /// <summary>Copies the picture into a page; none when it is larger than a page.</summary>
     public unsafe ArtLibrary.Sprite? Add(int width, int height, byte[] rgba)
     {
-        if (width + (2 * Gap) > PageSize || height + (2 * Gap) > PageSize)
+        if (!Fits(width, height))
         {
             return null;
         }
@@ -71,11 +75,22 @@ public sealed class PlantAtlas : IDisposable
         pages.Clear();
     }
 
-    private static Texture2D NewPage()
+    // A page starts clear (every byte zero): the gaps round the pictures must sample as nothing. Fresh
+    // zeroed memory costs next to nothing, where filling an image pixel by pixel cost a frame.
+    private static unsafe Texture2D NewPage()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        const int bytes = PageSize * PageSize * 4;
+        var clear = NativeMemory.AllocZeroed(bytes);
+        Texture2D texture;
+        try
+        {
+            texture = Raylib.LoadTextureFromImage(new Image { Data = clear, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

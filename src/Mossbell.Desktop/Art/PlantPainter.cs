@@ -26,6 +26,16 @@ public static class PlantPainter
         return canvas is null ? null : (canvas.Width, canvas.Height, canvas.ToRgba());
     }
 
+    /// <summary>
+    /// The sketch a picture is drawn from, for the pictures that share one (a plant's background and
+    /// foreground at one skin); none for the others. Pictures of one sketch painted on one thread, one after
+    /// the other, sketch the plant once.
+    /// </summary>
+    public static string? SketchOf(string name) =>
+        name.StartsWith(PlantSprites.Prefix, StringComparison.Ordinal) && (name.EndsWith("/background", StringComparison.Ordinal) || name.EndsWith("/foreground", StringComparison.Ordinal))
+            ? name[..name.LastIndexOf('/')]
+            : null;
+
     internal static PlantsCanvas? PaintCanvas(string name)
     {
         if (!name.StartsWith(PlantSprites.Prefix, StringComparison.Ordinal))

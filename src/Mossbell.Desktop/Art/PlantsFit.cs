@@ -21,6 +21,11 @@ internal static class PlantsFit
     [ThreadStatic]
     private static (PlantsCanvas Back, PlantsCanvas Front)? roomy;
 
+    // What the roomy pictures hold: measuring a skin's reach leaves its drawing there, which is the
+    // drawing the pictures are then made from.
+    [ThreadStatic]
+    private static (int Index, int Skin, Vector2 Root)? drawn;
+
     /// <summary>Draws the plant of a kind at a grown skin onto its two pictures, fitted inside them.</summary>
     public static void Grow(PlantsKind kind, int skin, PlantsCanvas back, PlantsCanvas front)
     {
@@ -54,11 +59,18 @@ internal static class PlantsFit
     private static Vector2 Sketch(PlantsKind kind, int skin, PlantsCanvas size)
     {
         roomy ??= (new PlantsCanvas(size.Width + (2 * Room), size.Height + (2 * Room)), new PlantsCanvas(size.Width + (2 * Room), size.Height + (2 * Room)));
+        if (drawn is { } last && last.Index == kind.Index && last.Skin == skin)
+        {
+            return last.Root;
+        }
+
         var (back, front) = roomy.Value;
+        drawn = null;
         back.Clear();
         front.Clear();
         var sketch = new PlantsSketch(back, front, PlantsLooks.For(kind.Type), skin, kind.Hanging, kind.Index);
         PlantPainter.Grow(sketch);
+        drawn = (kind.Index, skin, sketch.Root);
         return sketch.Root;
     }
 

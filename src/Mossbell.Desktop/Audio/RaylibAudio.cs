@@ -30,7 +30,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Whether an audio device opened; when not, every call does nothing.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the default audio device (after the window exists).</summary>
+    /// <summary>Opens the default audio device (it needs no window: the desktop game opens it on a worker while its window opens).</summary>
     public static RaylibAudio Open()
     {
         Raylib.InitAudioDevice();

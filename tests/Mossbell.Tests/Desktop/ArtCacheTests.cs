@@ -88,4 +88,27 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(2, pictures.Painted);
         Assert.Null(pictures.Get("floor/none"));
     }
+
+    [Fact]
+    public void PicturesWithATextureOfTheirOwnComeWithItsLevelsFromTheCacheAndFromThePainter()
+    {
+        // Plants' pictures go into the atlas (no levels); thumbnails and the other art have textures of their own.
+        var ownTexture = new Dictionary<string, bool> { [Names[0]] = false, [Names[1]] = false, [Names[2]] = true, [Names[3]] = true };
+        foreach (var start in new[] { "painted", "read back" })
+        {
+            using var pictures = new ArtPictures(cache.Path, ArtLibrary.AllPainters());
+            foreach (var (name, own) in ownTexture)
+            {
+                var picture = pictures.Get(name)!;
+                if (!own)
+                {
+                    Assert.True(picture.Levels is null, name + " (" + start + ") has levels it does not need");
+                    continue;
+                }
+
+                var levels = picture.Levels ?? throw new Xunit.Sdk.XunitException(name + " (" + start + ") has no levels");
+                Assert.Equal(Mipmaps.Chain(picture.Width, picture.Height, picture.Rgba, 4), levels);
+            }
+        }
+    }
 }

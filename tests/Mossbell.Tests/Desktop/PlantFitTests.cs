@@ -62,4 +62,27 @@ public sealed class PlantFitTests
 
         return most;
     }
+
+    [Fact]
+    public void APicturesPixelsDoNotDependOnWhatItsThreadPaintedBefore()
+    {
+        // A thread keeps its last drawing of a plant for the next picture of the same skin; the pictures
+        // must be those of a thread that paints nothing else, in any order, on any skin.
+        static byte[] OnItsOwn(string name)
+        {
+            byte[]? rgba = null;
+            var thread = new Thread(() => rgba = PlantPainter.Paint(name)!.Value.Rgba);
+            thread.Start();
+            thread.Join();
+            return rgba!;
+        }
+
+        var info = Kinds[7];
+        var names = new[] { info.foreground[5], info.background[3], info.background[5], info.planter[5], info.foreground[3], info.background[5], info.foreground[5] };
+        var alone = names.Distinct().ToDictionary(n => n, OnItsOwn);
+        foreach (var name in names)
+        {
+            Assert.True(alone[name].AsSpan().SequenceEqual(PlantPainter.Paint(name)!.Value.Rgba), name + " differs after the pictures painted before it");
+        }
+    }
 }
