@@ -3,13 +3,14 @@ using System.Diagnostics;
 namespace Mossbell.Tests;
 
 /// <summary>
-/// Runs frames until something another thread does (a web request, a download) has come: a lost request
-/// fails the test after a while of wall time instead of hanging, however loaded the machine is.
+/// Waits for what another thread does (a web request, a download, a service check): a lost answer fails
+/// the test after a while of wall time instead of hanging, however loaded the machine is.
 /// </summary>
 internal static class Waits
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
+    /// <summary>Runs frames until the condition holds.</summary>
     public static void FramesUntil(Action frame, Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();

@@ -43,7 +43,7 @@ public sealed class MainTests : IDisposable
     [Fact]
     public void TheAnalyticsCheckSetsTheFlagWhenItFinishes()
     {
-        SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, TimeSpan.FromSeconds(5));
+        SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, Waits.Limit);
         Assert.True(LogEvents.analyticsInitialized);
     }
 

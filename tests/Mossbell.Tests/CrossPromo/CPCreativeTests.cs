@@ -95,7 +95,7 @@ public sealed class CPCreativeTests : KitGame
 
             // Within four more frames it has gone out: the server sees it without any further frame.
             Host.Frames(4);
-            Assert.True(SpinWait.SpinUntil(() => Tries() == tries + 1, TimeSpan.FromSeconds(10)), "no try after " + wait + " s");
+            Assert.True(SpinWait.SpinUntil(() => Tries() == tries + 1, Waits.Limit), "no try after " + wait + " s");
         }
 
         WaitForCreative();

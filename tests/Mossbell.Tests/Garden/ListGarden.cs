@@ -30,7 +30,7 @@ internal sealed class ListGarden : IDisposable
         Host.Frames(1);
 
         // The analytics check runs beside the game on the wall clock; the events of a test count from its end.
-        SpinWait.SpinUntil(static () => EventAnalytics.IsReady, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(static () => EventAnalytics.IsReady, Waits.Limit);
     }
 
     public HeadlessHost Host { get; }

@@ -33,7 +33,7 @@ public sealed class DebugPopupPlaythroughTests : IDisposable
 
         // The analytics check finishes in the background and starts its log file then: let it be done
         // before the folder is read, so that the player's game writes nothing after the snapshot.
-        SpinWait.SpinUntil(static () => Mossbell.Services.EventAnalytics.IsReady, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(static () => Mossbell.Services.EventAnalytics.IsReady, Waits.Limit);
         player.Host.Quit();
         player.Host.Dispose();
         var saved = Files(folder);

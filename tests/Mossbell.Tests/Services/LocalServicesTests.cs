@@ -18,7 +18,7 @@ public sealed class LocalServicesTests : IDisposable
     public void StartUpActivatesTheAppConnectsAttributionAndOpensAnalytics()
     {
         using var host = Host(new GameSettings { AttributionKey = Key });
-        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, Waits.Limit));
         Assert.True(SocialSdk.IsInitialized);
         Assert.Equal(["activate_app {\"limit_event_usage\":false}"], ServiceFiles.Events(ServiceEventLog.AppEventsService));
         Assert.Equal(["connect {\"key\":\"" + GameSettings.Mask(Key) + "\"}"], ServiceFiles.Events(ServiceEventLog.AttributionService));
@@ -50,7 +50,7 @@ public sealed class LocalServicesTests : IDisposable
     {
         var blocker = Directory.CreateDirectory(Path.Combine(dir.Path, "events_analytics.jsonl"));
         using var host = Host();
-        Assert.True(SpinWait.SpinUntil(() => Log.Recent.Any(l => l.StartsWith("ERROR Could not resolve", StringComparison.Ordinal)), TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Log.Recent.Any(l => l.StartsWith("ERROR Could not resolve", StringComparison.Ordinal)), Waits.Limit));
         Assert.False(LogEvents.analyticsInitialized);
         Assert.False(EventAnalytics.IsReady);
         EventAnalytics.LogEvent("early");

@@ -44,7 +44,7 @@ internal static class ServiceFiles
     /// <summary>Waits for the bootstrap's analytics check, then starts every service file afresh.</summary>
     public static void MakeReady()
     {
-        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => LogEvents.analyticsInitialized, Waits.Limit));
         Clear();
     }
 }
