@@ -31,19 +31,22 @@ public sealed class LinkPlaythroughTests : IDisposable
         player.Wait(0.6);
         player.Tap(Player.ButtonNamed(SettingsPopup.Instance!.popup.SceneObject, "Privacy policy"));
 
-        // The opener's answer comes on a later frame.
-        for (var i = 0; i < 200 && copied.Count == 0; i++)
-        {
-            Thread.Sleep(10);
-            player.Host.Frames(1);
-        }
-
+        // The opener's answer comes on a later frame: a failure is waited for as long as a loaded machine
+        // may take to start and end the program; an opener that works is given two seconds to say nothing.
         if (!fails)
         {
+            for (var i = 0; i < 200 && copied.Count == 0; i++)
+            {
+                Thread.Sleep(10);
+                player.Host.Frames(1);
+            }
+
             Assert.Empty(copied);
             Assert.Null(Notice.Instance);
             return;
         }
+
+        Waits.FramesUntil(() => player.Host.Frames(1), () => copied.Count > 0, "the copied link");
 
         Assert.Equal([new Uri(Application.Settings.PrivacyPolicyUrl)], copied);
         Assert.True(Notice.Instance!.IsShown);
