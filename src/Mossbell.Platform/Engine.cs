@@ -248,7 +248,6 @@ public static class Engine
         c.CreationOrder = s.nextCreationOrder++;
         s.components.Add(c);
         s.unstarted.Add(c);
-        s.startsDue = true;
         var work = frameWork.GetOrAdd(c.GetType(), static type => FrameWorkOf(type));
         if ((work & FrameWork.Update) != 0)
         {
