@@ -23,15 +23,8 @@ public sealed class WebRequestTests
         await response.OutputStream.WriteAsync(body);
     }
 
-    private static void RunUntilDone(EngineScope engine, WebRequest request)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!request.isDone && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            engine.Frames();
-            Thread.Sleep(2);
-        }
-    }
+    private static void RunUntilDone(EngineScope engine, WebRequest request) =>
+        Waits.FramesUntil(() => engine.Frames(), () => request.isDone, "the answer");
 
     [Fact]
     public void AConditionalGetSendsItsHeadersAndReadsTheAnswersHeaders()
