@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -8,7 +9,7 @@ namespace Mossbell.Tests.Desktop;
 /// raylib's native library beside the executable) into a folder of the test, then started for a few frames.
 /// </summary>
 [Collection(HostCollection.Name)]
-public sealed class PublishedGameTests : IDisposable
+public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -21,7 +22,7 @@ public sealed class PublishedGameTests : IDisposable
     public void ThePublishedLinuxGameStartsOnItsOwnAndDrawsItsFrames()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
-        var xvfb = WindowTests.Display();
+        var display = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
         Publish(folder);
 
@@ -30,7 +31,7 @@ public sealed class PublishedGameTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "libcoreclr.so")), "the build does not carry its own runtime");
 
         var shot = Path.Combine(dir.Path, "published.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb, executable: executable);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], display, executable: executable, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         var png = PngPixels.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
