@@ -44,11 +44,14 @@ internal static class VirtualDisplay
             }
 
             (server, name) = Start(xvfb!);
+            var started = server;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(started);
             return name;
         }
     }
 
-    private static (Process Server, string Name) Start(string xvfb)
+    /// <summary>Starts an Xvfb on a free display number of its choosing; the caller ends it.</summary>
+    internal static (Process Server, string Name) Start(string xvfb)
     {
         // Xvfb picks a free display number, takes its lock, and writes the number to the given descriptor
         // once it accepts clients.
@@ -78,7 +81,6 @@ internal static class VirtualDisplay
             }
         }
 
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(process);
         return (process, ":" + number.Result!.Trim());
     }
 
