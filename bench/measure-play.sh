@@ -2,7 +2,8 @@
 # What the game costs while it sits open, measured beside a blank raylib window in the same rounds under
 # a virtual display with software GL (where drawing is processor work), the same window size and frame cap:
 #
-#   1. processor time while playing: cores kept busy (processor time / wall time) after the first second;
+#   1. processor time while playing, after the first second: the cores kept busy (processor time / wall
+#      time) and the processor time per drawn frame (a loaded machine that drops frames changes it less);
 #   2. peak resident memory of a run of [frames] frames, first start (empty picture cache) and second start;
 #   3. process start to exit after one frame, first and second start.
 #
@@ -43,7 +44,7 @@ done
 export DISPLAY=":$display" LIBGL_ALWAYS_SOFTWARE=1
 
 # One run: its name, the cache folder, then the command. Leaves NAME.txt (the frame report: first frame,
-# fps, cores busy), NAME.mem (peak resident KB) and NAME.wall (seconds from start to exit).
+# fps, cores busy, processor ms per frame), NAME.mem (peak resident KB) and NAME.wall (seconds from start to exit).
 run() {
   local name="$1" cache="$2"; shift 2
   local started="$EPOCHREALTIME"
@@ -84,20 +85,22 @@ median() {
 ratio() { printf '%.2fx' "$(echo "$1 / $2" | bc -l)"; }
 
 blank_busy="$(median blank-play txt 3)"
+blank_cpu="$(median blank-play txt 4)"
 blank_mem="$(median blank-play mem)"
 blank_start="$(median blank-start wall)"
-printf '%-20s %20s %22s %22s %8s\n' run "cores busy" "peak memory" "start to exit" fps
-printf '%-20s %20.2f %19.0f MB %20.3f s %8.1f\n' "blank raylib window" "$blank_busy" "$(echo "$blank_mem / 1024" | bc -l)" "$blank_start" "$(median blank-play txt 2)"
+printf '%-20s %16s %20s %18s %20s %6s\n' run "cores busy" "processor/frame" "peak memory" "start to exit" fps
+printf '%-20s %16.2f %17.2f ms %15.0f MB %18.3f s %6.1f\n' "blank raylib window" "$blank_busy" "$blank_cpu" "$(echo "$blank_mem / 1024" | bc -l)" "$blank_start" "$(median blank-play txt 2)"
 for g in new late; do
   for start in first second; do
     busy="$(median "$g-$start-play" txt 3)"
+    cpu="$(median "$g-$start-play" txt 4)"
     mem="$(median "$g-$start-play" mem)"
     wall="$(median "$g-$start-start" wall)"
-    printf '%-20s %13.2f (%s) %12.0f MB (%s) %11.3f s (%s) %8.1f\n' "$g garden, $start" \
-      "$busy" "$(ratio "$busy" "$blank_busy")" "$(echo "$mem / 1024" | bc -l)" "$(ratio "$mem" "$blank_mem")" \
+    printf '%-20s %8.2f (%5s) %9.2f ms (%5s) %7.0f MB (%5s) %9.3f s (%5s) %6.1f\n' "$g garden, $start" \
+      "$busy" "$(ratio "$busy" "$blank_busy")" "$cpu" "$(ratio "$cpu" "$blank_cpu")" "$(echo "$mem / 1024" | bc -l)" "$(ratio "$mem" "$blank_mem")" \
       "$wall" "$(ratio "$wall" "$blank_start")" "$(median "$g-$start-play" txt 2)"
   done
 done
 echo "(medians of $rounds rounds, $frames frames a playing run; ratios to the blank window)"
-echo "targets, late garden: cores busy <= 2x; peak memory <= 2x on both starts; start <= 1.5x first, <= 1.25x second"
+echo "targets, late garden: processor time <= 2x; peak memory <= 2x on both starts; start <= 1.5x first, <= 1.25x second"
 echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"

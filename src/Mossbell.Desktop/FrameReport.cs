@@ -5,8 +5,9 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// When the environment names a file (MOSSBELL_FRAME_REPORT), the window writes there how long the
-/// process took to its first drawn frame, the frame rate after it and how many cores the process kept busy
-/// meanwhile (processor time over wall time), for the window measurements under bench/.
+/// process took to its first drawn frame, the frame rate after it, how many cores the process kept busy
+/// meanwhile (processor time over wall time) and the processor time per frame (which a loaded machine that
+/// drops frames changes less), for the window measurements under bench/.
 /// </summary>
 public sealed class FrameReport
 {
@@ -55,7 +56,7 @@ public sealed class FrameReport
         }
     }
 
-    /// <summary>Writes "first_frame_s fps cores_busy" on one line.</summary>
+    /// <summary>Writes "first_frame_s fps cores_busy processor_ms_per_frame" on one line.</summary>
     public void Write()
     {
         if (path is null || firstFrame < 0)
@@ -65,8 +66,10 @@ public sealed class FrameReport
 
         var played = settledFrames > 0 && last > settledAt;
         var fps = played ? settledFrames / (last - settledAt) : 0;
-        var busy = played ? (Process.GetCurrentProcess().TotalProcessorTime - settledProcessor).TotalSeconds / (last - settledAt) : 0;
-        var figures = new[] { firstFrame.ToString("F3", CultureInfo.InvariantCulture), fps.ToString("F1", CultureInfo.InvariantCulture), busy.ToString("F3", CultureInfo.InvariantCulture) };
+        var processor = played ? (Process.GetCurrentProcess().TotalProcessorTime - settledProcessor).TotalSeconds : 0;
+        var busy = played ? processor / (last - settledAt) : 0;
+        var perFrame = played ? processor * 1000 / settledFrames : 0;
+        var figures = new[] { firstFrame.ToString("F3", CultureInfo.InvariantCulture), fps.ToString("F1", CultureInfo.InvariantCulture), busy.ToString("F3", CultureInfo.InvariantCulture), perFrame.ToString("F2", CultureInfo.InvariantCulture) };
         File.WriteAllText(path, string.Join(' ', figures) + "\n");
     }
 }
