@@ -98,13 +98,13 @@ public sealed class CommandLineTests : IDisposable
     {
         var quiet = Cli.Run("sim", "--hours", "0.2");
         Assert.Equal(0, quiet.Code);
-        Assert.DoesNotContain("%", quiet.Output + quiet.Error);
+        Assert.False((quiet.Output + quiet.Error).Contains('%', StringComparison.Ordinal), quiet.Output + quiet.Error);
         Assert.Contains("time to level 10", quiet.Output);
 
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.Equal(0, CliApp.Run(["sim", "--hours", "0.2"], output, error, errorIsTerminal: true));
-        Assert.DoesNotContain("%", output.ToString());
-        Assert.Contains("100%", error.ToString());
+        Assert.False(output.ToString().Contains('%', StringComparison.Ordinal), output.ToString());
+        Assert.True(error.ToString().Contains("100%", StringComparison.Ordinal), error.ToString());
     }
 }

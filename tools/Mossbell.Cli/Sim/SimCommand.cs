@@ -101,7 +101,8 @@ public static class SimCommand
                     var tasks = runs.Select(o => context.AddTask(Label(o), maxValue: 1)).ToList();
                     Parallel.For(0, runs.Count, i =>
                     {
-                        results[i] = SimRun.Play(runs[i], new Progress<double>(done => tasks[i].Value = done));
+                        // Told at once on the run's own thread: a report posted for later could land after the last.
+                        results[i] = SimRun.Play(runs[i], new Told(done => tasks[i].Value = done));
                         tasks[i].Value = 1;
                     });
                 });
@@ -114,6 +115,11 @@ public static class SimCommand
         var played = runs.Aggregate(TimeSpan.Zero, (sum, o) => sum + o.Span);
         error.WriteLine(FormattableString.Invariant($"{SimReport.Span(played)} of game time in {watch.Elapsed.TotalSeconds:0.0} s ({played / watch.Elapsed:0}x real time)"));
         return results.ToList();
+    }
+
+    private sealed class Told(Action<double> tell) : IProgress<double>
+    {
+        public void Report(double value) => tell(value);
     }
 
     private static string Label(SimOptions o) => $"{o.Strategy}, seed {o.Seed}{(o.Remote is { } r ? ", " + r.Name : "")}, {SimReport.Span(o.Span)}";

@@ -139,7 +139,7 @@ public static class SimRun
                     Wait(NextWait());
                 }
 
-                // Told in steps of a thousandth: each report is handed to another thread.
+                // Told in steps of a thousandth, so that telling costs nothing against the run.
                 var done = Math.Min(1, Math.Floor(Elapsed / options.Span * 1000) / 1000);
                 if (done > reported)
                 {
