@@ -1,5 +1,6 @@
 using Mossbell.Core;
 using Mossbell.Garden;
+using Mossbell.Platform;
 using Mossbell.Rewards;
 using Mossbell.Services;
 
@@ -7,7 +8,7 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// The rewards' popups and the shop list's tabs for <see cref="DebugPopup"/>: "valentine", "christmas" and
-/// "halloween" the seasonal popups, "daily" the daily calendar (switched on for the run), "plants" and
+/// "halloween" the seasonal popups, "daily" the daily calendar (switched on, as on the day after the install), "plants" and
 /// "shop" the shop list on that tab, "video" the sponsored video as soon as one has loaded.
 /// </summary>
 public static class RewardsDebugPopup
@@ -21,7 +22,9 @@ public static class RewardsDebugPopup
                 Seasonal(wanted)?.Show();
                 return true;
             case "daily" when frame == DebugPopup.OpenFrame:
+                // A new install has taken its first day already: the calendar opens as it would the day after.
                 Main.data.dailyRewardsEnabled = true;
+                DailyRewardsPopup.timestamp = Clock.Now.AddDays(-1);
                 DailyRewardsPopup.Instance?.Check();
                 return true;
             case "plants" or "shop" when frame == DebugPopup.OpenFrame && List.Instance is { } list:
