@@ -41,9 +41,9 @@ public static class RewardArt
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.Watering)] = WateringCan,
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.Repellant)] = Repellant,
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.OfflineEarnings)] = Moon,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Valentine)] = Valentine,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Christmas)] = Winter,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Halloween)] = Autumn,
+            [SeasonalEvents.Valentine.Picture] = Valentine,
+            [SeasonalEvents.Christmas.Picture] = Winter,
+            [SeasonalEvents.Halloween.Picture] = Autumn,
             [SeasonalPopupTemplate.OldVideoIcon] = OldVideo,
             [SeasonalPopupTemplate.NewVideoIcon] = NewVideo,
         };
