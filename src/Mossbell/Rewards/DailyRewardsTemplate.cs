@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
@@ -114,7 +115,7 @@ public static class DailyRewardsTemplate
             return "New plant";
         }
 
-        return reward.Crystals > 0 ? "<sprite=1> " + reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
+        return reward.Crystals > 0 ? BubbleIcons.Crystal + reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     private static void BuildChoice(Image shadow)
