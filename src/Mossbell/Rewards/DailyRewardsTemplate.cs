@@ -37,7 +37,7 @@ public static class DailyRewardsTemplate
     private const float Gap = 5;
     private static readonly Vector2 PanelSize = new(326, 480);
     private static readonly Vector2 ChoiceSize = new(300, 340);
-    private static readonly Color LabelLocked = Color.FromRgb(150, 160, 156);
+    private static readonly Color LabelLocked = Theme.Default.DayLocked;
 
     /// <summary>The picture of a free upgrade of each booster.</summary>
     public static string UpgradeSprite(BoosterType type) => "daily/reward/" + type.ToString().ToLowerInvariant();
