@@ -58,6 +58,61 @@ public sealed record GameSettings
     /// <summary>This game's id on the pre-production cross-promotion server.</summary>
     public int CrossPromoTestGameId { get; init; } = 20;
 
+    /// <summary>
+    /// Whether a server address (a web address or a bare host) is no real server: empty, or a name kept
+    /// for examples (".example", ".invalid", example.com/.net/.org) as a build that was never given its
+    /// servers has them. Such a service counts as not configured and is never asked.
+    /// </summary>
+    public static bool IsPlaceholder(string address)
+    {
+        var text = address.Trim();
+        if (text.Length == 0)
+        {
+            return true;
+        }
+
+        if (!Uri.TryCreate(text.Contains("://", StringComparison.Ordinal) ? text : "http://" + text, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+
+        var host = uri.IdnHost.TrimEnd('.').ToLowerInvariant();
+        return PlaceholderNames.Any(name => host == name || host.EndsWith("." + name, StringComparison.Ordinal));
+    }
+
+    private static readonly string[] PlaceholderNames = ["example", "invalid", "example.com", "example.net", "example.org"];
+
+    /// <summary>The services this run would ask whose addresses are placeholders, by the names the log gives them.</summary>
+    public IReadOnlyList<string> NotConfigured(bool testMode)
+    {
+        var services = new List<string>();
+        if (IsPlaceholder(testMode ? RemoteConfigTestingUrl : RemoteConfigUrl))
+        {
+            services.Add("remote configuration");
+        }
+
+        if (testMode && IsPlaceholder(RemoteConfigStudioUrl))
+        {
+            services.Add("studio configuration");
+        }
+
+        if (IsPlaceholder(testMode ? CrossPromoPreproductionHost : CrossPromoProductionHost))
+        {
+            services.Add("cross-promotion");
+        }
+
+        return services;
+    }
+
+    /// <summary>Says in one line which services this run leaves alone because their addresses are placeholders.</summary>
+    public void LogNotConfigured(bool testMode)
+    {
+        if (NotConfigured(testMode) is { Count: > 0 } services)
+        {
+            Log.Info("not configured, so not asked (placeholder addresses; " + FileName + " in the data folder sets them): " + string.Join(", ", services));
+        }
+    }
+
     /// <summary>Shows a secret with all but its last four characters masked.</summary>
     public static string Mask(string secret) =>
         secret.Length <= 4 ? new string('*', secret.Length) : new string('*', secret.Length - 4) + secret[^4..];

@@ -86,10 +86,14 @@ public sealed class WebRequest : CustomYieldInstruction
 
     public static WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => new(HttpMethod.Post, url, fields);
 
+    /// <summary>How many requests the current game has sent.</summary>
+    public static int SentCount => Runtime.State<SentRequests>().count;
+
     /// <summary>Starts the request; returns itself so that a routine can yield it.</summary>
     public WebRequest Send()
     {
         var runtime = Runtime.Current;
+        Interlocked.Increment(ref runtime.Get<SentRequests>().count);
         var timeout = Timeout;
         var http = FollowOneRedirectOnly ? oneRedirectClient : client;
         var limit = MaxBodyBytes;
@@ -169,5 +173,10 @@ public sealed class WebRequest : CustomYieldInstruction
         {
             into[header.Key] = string.Join(", ", header.Value);
         }
+    }
+
+    private sealed class SentRequests
+    {
+        public int count;
     }
 }

@@ -171,19 +171,23 @@ public sealed class VantuJsonData : Component
             yield break;
         }
 
-        isDownloading = true;
-        var request = WebRequest.Get(url);
-        request.MaxBodyBytes = MaxBodyBytes;
-        request.Send();
-        yield return request;
-        isDownloading = false;
-        if (request.result == WebResult.Success)
+        // A placeholder address is a server the build was never given: the start said so once, nothing is asked.
+        if (!GameSettings.IsPlaceholder(url))
         {
-            Receive(request.bytes);
-        }
-        else
-        {
-            Log.Warning("remote configuration not downloaded: " + request.error);
+            isDownloading = true;
+            var request = WebRequest.Get(url);
+            request.MaxBodyBytes = MaxBodyBytes;
+            request.Send();
+            yield return request;
+            isDownloading = false;
+            if (request.result == WebResult.Success)
+            {
+                Receive(request.bytes);
+            }
+            else
+            {
+                Log.Warning("remote configuration not downloaded: " + request.error);
+            }
         }
 
         if (studio)

@@ -80,6 +80,7 @@ public sealed partial class Main : Component
         SceneObject.DontDestroyOnLoad(main.SceneObject);
         Application.targetFrameRate = 60;
         Tweens.Init(smooth: true);
+        Application.Settings.LogNotConfigured(Application.TestMode);
         SocialSdk.LimitEventUsage = false;
         if (SocialSdk.IsInitialized)
         {

@@ -13,6 +13,9 @@ public sealed class VantuCrossPlatform : Component, IPublicCallbacks
 
     public CrossPromotionKit kit = null!;
 
+    // The kit is started only when the build has a real server for it.
+    private bool configured;
+
     /// <summary>The tile waiting for a video.</summary>
     public SquareController? controller;
 
@@ -23,6 +26,11 @@ public sealed class VantuCrossPlatform : Component, IPublicCallbacks
     {
         controller = square;
         square.SceneObject.SetActive(false);
+        if (!configured)
+        {
+            return;
+        }
+
         kit.AskCreative(SquarePlacement, CPAdFormat.square);
     }
 
@@ -90,6 +98,15 @@ public sealed class VantuCrossPlatform : Component, IPublicCallbacks
     protected internal override void Start()
     {
         var settings = Application.Settings;
+
+        // A placeholder host is a server the build was never given: the kit stays idle and the tile hidden
+        // (the start said so once).
+        if (GameSettings.IsPlaceholder(Application.TestMode ? settings.CrossPromoPreproductionHost : settings.CrossPromoProductionHost))
+        {
+            return;
+        }
+
+        configured = true;
         if (Application.TestMode)
         {
             kit.InitializeCrossPromo(this, REQUEST_SERVER.PREPROD, settings.CrossPromoTestGameId);
