@@ -1,30 +1,21 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
+using Microsoft.AspNetCore.Http;
 
 namespace Mossbell.Tests.Config;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 for the remote configuration: each path answers with a set status
-/// and body; answers can be held back to keep a request in flight. Counts the requests it has seen.
+/// The remote configuration's server for a test: each path answers with a set status and body; answers
+/// can be held back to keep a request in flight. Counts the requests it has seen.
 /// </summary>
 public sealed class LocalConfigServer : IDisposable
 {
-    private readonly HttpListener listener = new();
     private readonly Dictionary<string, (int Status, string Body)> replies = new();
-    private readonly Task loop;
+    private readonly TestHttpServer server;
     private TaskCompletionSource hold = Released();
     private int requests;
 
-    public LocalConfigServer()
-    {
-        Prefix = "http://127.0.0.1:" + FreePort() + "/";
-        listener.Prefixes.Add(Prefix);
-        listener.Start();
-        loop = Task.Run(ServeAsync);
-    }
+    public LocalConfigServer() => server = new TestHttpServer(AnswerAsync);
 
-    public string Prefix { get; }
+    public string Prefix => server.Url;
 
     public int Requests => Volatile.Read(ref requests);
 
@@ -45,16 +36,14 @@ public sealed class LocalConfigServer : IDisposable
     }
 
     /// <summary>Answers wait until <see cref="Release"/>.</summary>
-    public void Hold() => hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    public void Hold() => Volatile.Write(ref hold, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
 
-    public void Release() => hold.TrySetResult();
+    public void Release() => Volatile.Read(ref hold).TrySetResult();
 
     public void Dispose()
     {
         Release();
-        listener.Stop();
-        listener.Close();
-        loop.Wait(TimeSpan.FromSeconds(5));
+        server.Dispose();
     }
 
     private static TaskCompletionSource Released()
@@ -64,54 +53,17 @@ public sealed class LocalConfigServer : IDisposable
         return done;
     }
 
-    private static int FreePort()
+    private async Task AnswerAsync(HttpContext context)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-
-            Interlocked.Increment(ref requests);
-            _ = AnswerAsync(context);
-        }
-    }
-
-    private async Task AnswerAsync(HttpListenerContext context)
-    {
-        await hold.Task;
-        var path = context.Request.Url!.AbsolutePath.TrimStart('/');
+        Interlocked.Increment(ref requests);
+        await Volatile.Read(ref hold).Task.WaitAsync(context.RequestAborted);
+        var path = context.Request.Path.Value!.TrimStart('/');
         (int Status, string Body) reply;
         lock (replies)
         {
             reply = replies.TryGetValue(path, out var found) ? found : (404, "");
         }
 
-        try
-        {
-            var body = Encoding.UTF8.GetBytes(reply.Body);
-            context.Response.StatusCode = reply.Status;
-            context.Response.ContentLength64 = body.Length;
-            await context.Response.OutputStream.WriteAsync(body);
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-        {
-        }
+        await TestHttpServer.Answer(context, reply.Status, reply.Body);
     }
 }

@@ -1,9 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Net;
-using System.Text;
-using System.Web;
-using Mossbell.Tests.Platform.Web;
+using Microsoft.AspNetCore.Http;
 
 namespace Mossbell.Tests.CrossPromo;
 
@@ -19,16 +16,15 @@ public sealed class CampaignServer : IDisposable
     public const string FeedPath = "/api/v1/campaigns/placements";
     public const string CreativesFolder = "creatives";
 
-    private readonly LocalServer server;
+    private readonly TestHttpServer server;
     private readonly ConcurrentQueue<Seen> seen = new();
     private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
 
-    public CampaignServer(string folder, int? port = null)
+    public CampaignServer(string folder, int port = 0)
     {
         Folder = folder;
         Directory.CreateDirectory(Path.Combine(folder, CreativesFolder));
-        server = new LocalServer(AnswerAsync, port);
-        Host = new Uri(server.Url).Authority;
+        server = new TestHttpServer(AnswerAsync, port);
     }
 
     /// <summary>One request as the server saw it.</summary>
@@ -37,7 +33,7 @@ public sealed class CampaignServer : IDisposable
     public string Folder { get; }
 
     /// <summary>"127.0.0.1:port": what the game's cross-promotion host settings take.</summary>
-    public string Host { get; }
+    public string Host => server.Host;
 
     public string Address => "http://" + Host;
 
@@ -65,69 +61,68 @@ public sealed class CampaignServer : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    private async Task AnswerAsync(HttpListenerRequest request, HttpListenerResponse response)
+    private async Task AnswerAsync(HttpContext context)
     {
-        var path = request.Url!.AbsolutePath;
-        var headers = request.Headers.AllKeys.Where(k => k is not null).ToDictionary(k => k!, k => request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
+        var request = context.Request;
+        var path = request.Path.Value ?? "/";
+        var headers = request.Headers.ToDictionary(h => h.Key, h => h.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         var form = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (request.HasEntityBody)
+        if (request.HasFormContentType)
         {
-            using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
-            var fields = HttpUtility.ParseQueryString(await reader.ReadToEndAsync());
-            foreach (var key in fields.AllKeys.Where(k => k is not null))
+            foreach (var (key, value) in await request.ReadFormAsync(context.RequestAborted))
             {
-                form[key!] = fields[key] ?? "";
+                form[key] = value.ToString();
             }
         }
 
-        seen.Enqueue(new Seen(request.HttpMethod, path, headers, form));
+        seen.Enqueue(new Seen(request.Method, path, headers, form));
         if (failures.TryGetValue(path, out var left) && left > 0)
         {
             failures[path] = left - 1;
-            await Write(response, 500, "failing on purpose");
+            await TestHttpServer.Answer(context, 500, "failing on purpose");
             return;
         }
 
-        if (path == FeedPath && request.HttpMethod == "POST")
+        if (path == FeedPath && request.Method == "POST")
         {
-            await AnswerFeed(response, form.GetValueOrDefault("gameId", ""));
+            await AnswerFeed(context, form.GetValueOrDefault("gameId", ""));
         }
         else if (path.StartsWith("/" + CreativesFolder + "/", StringComparison.Ordinal))
         {
-            await AnswerCreative(response, Uri.UnescapeDataString(path[(CreativesFolder.Length + 2)..]), headers.GetValueOrDefault("If-Modified-Since"));
+            await AnswerCreative(context, path[(CreativesFolder.Length + 2)..], headers.GetValueOrDefault("If-Modified-Since"));
         }
         else if (path.StartsWith("/impression/", StringComparison.Ordinal) || path.StartsWith("/click/", StringComparison.Ordinal))
         {
-            await Write(response, 200, "ok");
+            await TestHttpServer.Answer(context, 200, "ok");
         }
         else
         {
-            await Write(response, 404, "");
+            await TestHttpServer.Answer(context, 404, "");
         }
     }
 
-    private async Task AnswerFeed(HttpListenerResponse response, string gameId)
+    private async Task AnswerFeed(HttpContext context, string gameId)
     {
         var own = Path.Combine(Folder, "feed-" + gameId + ".json");
         var shared = Path.Combine(Folder, "feed.json");
         var file = gameId.All(char.IsAsciiDigit) && File.Exists(own) ? own : shared;
         if (!File.Exists(file))
         {
-            await Write(response, 404, "no feed");
+            await TestHttpServer.Answer(context, 404, "no feed");
             return;
         }
 
-        response.ContentType = "application/json";
-        await Write(response, 200, File.ReadAllText(file).Replace("{server}", Address, StringComparison.Ordinal));
+        context.Response.ContentType = "application/json";
+        await TestHttpServer.Answer(context, 200, File.ReadAllText(file).Replace("{server}", Address, StringComparison.Ordinal));
     }
 
     // Only plain names inside the creatives folder are served.
-    private async Task AnswerCreative(HttpListenerResponse response, string name, string? ifModifiedSince)
+    private async Task AnswerCreative(HttpContext context, string name, string? ifModifiedSince)
     {
         var path = Path.Combine(Folder, CreativesFolder, name);
         if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..", StringComparison.Ordinal) || !File.Exists(path))
         {
-            await Write(response, 404, "");
+            await TestHttpServer.Answer(context, 404, "");
             return;
         }
 
@@ -135,22 +130,14 @@ public sealed class CampaignServer : IDisposable
         modified = new DateTime(modified.Ticks - (modified.Ticks % TimeSpan.TicksPerSecond), DateTimeKind.Utc);
         if (ifModifiedSince is not null && DateTime.TryParse(ifModifiedSince, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var since) && modified <= since)
         {
-            response.StatusCode = 304;
+            context.Response.StatusCode = 304;
             return;
         }
 
-        response.Headers["Last-Modified"] = modified.ToString("R", CultureInfo.InvariantCulture);
-        var bytes = await File.ReadAllBytesAsync(path);
-        response.StatusCode = 200;
-        response.ContentLength64 = bytes.Length;
-        await response.OutputStream.WriteAsync(bytes);
-    }
-
-    private static async Task Write(HttpListenerResponse response, int status, string body)
-    {
-        var bytes = Encoding.UTF8.GetBytes(body);
-        response.StatusCode = status;
-        response.ContentLength64 = bytes.Length;
-        await response.OutputStream.WriteAsync(bytes);
+        context.Response.Headers.LastModified = modified.ToString("R", CultureInfo.InvariantCulture);
+        var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted);
+        context.Response.StatusCode = 200;
+        context.Response.ContentLength = bytes.Length;
+        await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
     }
 }

@@ -1,5 +1,5 @@
-using System.Diagnostics;
-using System.Text;
+using Microsoft.AspNetCore.Http;
+using Mossbell.Platform;
 using Mossbell.Platform.Web;
 
 namespace Mossbell.Tests.Platform.Web;
@@ -9,18 +9,22 @@ public sealed class WebRequestTests
     private const string Etag = "\"v7\"";
     private const string Modified = "Thu, 01 Jan 2026 09:00:00 GMT";
 
-    private static async Task Creative(System.Net.HttpListenerRequest request, System.Net.HttpListenerResponse response)
+    private static async Task Creative(HttpContext context, List<string> seen)
     {
-        if (request.Headers["If-None-Match"] == Etag)
+        lock (seen)
         {
-            response.StatusCode = 304;
+            seen.Add(context.Request.Headers.IfNoneMatch + "|" + context.Request.Headers.IfModifiedSince);
+        }
+
+        if (context.Request.Headers.IfNoneMatch == Etag)
+        {
+            context.Response.StatusCode = 304;
             return;
         }
 
-        response.Headers["ETag"] = Etag;
-        response.Headers["Last-Modified"] = Modified;
-        var body = Encoding.UTF8.GetBytes("PNG bytes");
-        await response.OutputStream.WriteAsync(body);
+        context.Response.Headers.ETag = Etag;
+        context.Response.Headers.LastModified = Modified;
+        await TestHttpServer.Answer(context, 200, "PNG bytes");
     }
 
     private static void RunUntilDone(EngineScope engine, WebRequest request) =>
@@ -29,7 +33,8 @@ public sealed class WebRequestTests
     [Fact]
     public void AConditionalGetSendsItsHeadersAndReadsTheAnswersHeaders()
     {
-        using var server = new LocalServer(Creative);
+        var seen = new List<string>();
+        using var server = new TestHttpServer(context => Creative(context, seen));
         using var engine = new EngineScope();
         var first = WebRequest.Get(server.Url + "creative.png").Send();
         RunUntilDone(engine, first);
@@ -44,31 +49,31 @@ public sealed class WebRequestTests
         Assert.Equal(WebResult.Success, again.result);
         Assert.Equal(304, again.responseCode);
         Assert.Empty(again.bytes);
-        Assert.Contains(Etag + "|" + Modified, server.SeenHeaders);
+        lock (seen)
+        {
+            Assert.Contains(Etag + "|" + Modified, seen);
+        }
     }
 
     [Fact]
     public void ARequestThatOutlivesItsTimeoutEndsAsAConnectionError()
     {
-        using var server = new LocalServer(async (_, response) => await Task.Delay(3000));
+        // The server takes the request and never answers: only the request's own timeout can end it.
+        using var server = new TestHttpServer(context => Task.Delay(Timeout.Infinite, context.RequestAborted));
         using var engine = new EngineScope();
         var request = WebRequest.Get(server.Url);
         request.Timeout = TimeSpan.FromMilliseconds(200);
         request.Send();
         RunUntilDone(engine, request);
-        Assert.True(request.isDone);
         Assert.Equal(WebResult.ConnectionError, request.result);
         Assert.Equal(0, request.responseCode);
+        Assert.Equal("Request timeout", request.error);
     }
 
     [Fact]
     public void AnErrorStatusIsAProtocolErrorAndABadAddressAConnectionError()
     {
-        using var server = new LocalServer((_, response) =>
-        {
-            response.StatusCode = 404;
-            return Task.CompletedTask;
-        });
+        using var server = new TestHttpServer(context => TestHttpServer.Answer(context, 404, ""));
         using var engine = new EngineScope();
         var missing = WebRequest.Get(server.Url).Send();
         var nonsense = WebRequest.Get("not a url").Send();
@@ -86,13 +91,12 @@ public sealed class WebRequestTests
     public void ARequestMayBeHeldToOneRedirect(int hops, bool oneOnly, WebResult outcome)
     {
         // "/hop/N" sends on to "/hop/N-1"; "/hop/0" answers.
-        using var server = new LocalServer((request, response) =>
+        using var server = new TestHttpServer(context =>
         {
-            var left = int.Parse(request.Url!.Segments[^1], System.Globalization.CultureInfo.InvariantCulture);
+            var left = int.Parse(context.Request.Path.Value!.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
             if (left > 0)
             {
-                response.StatusCode = 302;
-                response.RedirectLocation = "/hop/" + (left - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                context.Response.Redirect("/hop/" + (left - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             return Task.CompletedTask;
@@ -107,29 +111,29 @@ public sealed class WebRequestTests
     [Fact]
     public void ACompletionThatArrivesAfterItsProcessEndedIsDropped()
     {
-        var release = new TaskCompletionSource();
-        using var server = new LocalServer(async (_, response) =>
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new TestHttpServer(async context =>
         {
-            await release.Task;
-            await response.OutputStream.WriteAsync("late"u8.ToArray());
+            await release.Task.WaitAsync(context.RequestAborted);
+            await TestHttpServer.Answer(context, 200, "late");
         });
         var completions = 0;
         WebRequest request;
-        using (var before = new EngineScope())
+        var before = new EngineScope();
+        using (before)
         {
             request = WebRequest.Get(server.Url).Send();
             request.Completed += _ => completions++;
             before.Frames(2);
         }
 
+        // The answer comes once the game that asked has ended: it lands in that game's queue, which no
+        // frame runs any more, and the game after it never sees it.
         using var after = new EngineScope();
         release.SetResult();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(1))
-        {
-            after.Frames();
-            Thread.Sleep(5);
-        }
+        var ended = before.Runtime.Get<Engine.EngineState>().mainThreadQueue;
+        Waits.FramesUntil(() => after.Frames(), () => !ended.IsEmpty, "the late answer");
+        after.Frames(3);
 
         Assert.False(request.isDone);
         Assert.Equal(0, completions);
