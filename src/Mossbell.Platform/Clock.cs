@@ -32,14 +32,24 @@ public static class Clock
     internal static DateTime ToLocal(DateTime utc, TimeZoneInfo zone)
     {
         var offset = zone.GetUtcOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
-        return DateTime.SpecifyKind(utc.Add(offset), DateTimeKind.Local);
+        return Shifted(utc, offset, DateTimeKind.Local);
     }
 
-    /// <summary>Converts a date of any kind to UTC using the clock's time zone for local values.</summary>
+    /// <summary>
+    /// Converts a date of any kind to UTC using the clock's time zone for local values. A local time at the
+    /// calendar's edge whose UTC falls outside it (the first day east of UTC, the last day west of it)
+    /// stays on the edge.
+    /// </summary>
     public static DateTime ToUniversal(DateTime value) => value.Kind switch
     {
         DateTimeKind.Utc => value,
-        DateTimeKind.Local => DateTime.SpecifyKind(value - source.TimeZone.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Unspecified)), DateTimeKind.Utc),
+        DateTimeKind.Local => Shifted(value, -source.TimeZone.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Unspecified)), DateTimeKind.Utc),
         _ => DateTime.SpecifyKind(value, DateTimeKind.Utc),
     };
+
+    private static DateTime Shifted(DateTime value, TimeSpan by, DateTimeKind kind)
+    {
+        var ticks = Math.Clamp(value.Ticks + by.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
+        return new DateTime(ticks, kind);
+    }
 }

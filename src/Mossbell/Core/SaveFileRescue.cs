@@ -59,7 +59,12 @@ public static class SaveFileRescue
             .ToList();
     }
 
-    private static bool Keep(string path, bool move)
+    /// <summary>
+    /// Keeps a file of the game's own beside itself as NAME.damaged, the older copies rotated as the save's
+    /// are: moved there when <paramref name="move"/> (nothing of it can be used), copied otherwise. False
+    /// when the folder would not take the copy.
+    /// </summary>
+    public static bool Keep(string path, bool move)
     {
         var damaged = path + DamagedSuffix;
         try
@@ -78,7 +83,7 @@ public static class SaveFileRescue
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("could not keep a copy of the damaged save file: " + e.Message);
+            Log.Error("could not keep a copy of the damaged " + Path.GetFileName(path) + ": " + e.Message);
             return false;
         }
     }

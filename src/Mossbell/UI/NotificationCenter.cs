@@ -25,6 +25,15 @@ public sealed class NotificationCenter : Component
 
     public const string FireTimeFormat = "yyyy-MM-ddTHH:mm:ss";
 
+    /// <summary>
+    /// The most reminders the centre keeps: the game schedules two at a time, and a file holding more came
+    /// from elsewhere. Beyond the first few the rest are dropped rather than held and shown.
+    /// </summary>
+    public const int MaxReminders = 8;
+
+    /// <summary>A notifications file larger than this is not the game's: the game's own is well under 2 KB.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>The reminders of one departure: their id, days from now and text.</summary>
     private static readonly (int Id, int Days, string Text)[] Reminders = [(1, 2, AwayText), (2, 7, NeglectText)];
 
@@ -132,27 +141,117 @@ public sealed class NotificationCenter : Component
         }
     }
 
-    // A missing or garbled file is an empty centre: the reminders it held are gone, the game goes on.
+    // A missing file is an empty centre. A damaged one is read as far as it is sound: a reminder that
+    // does not read (a key twice, a text that is no valid UTF-16) is dropped and the file as it was is
+    // kept aside, as a damaged save is; a file that does not read at all, or is far larger than any the
+    // game writes, is moved aside and the centre starts empty.
     private static JsonObject Read()
     {
-        JsonObject? file = null;
-        try
+        var file = new JsonObject { ["scheduled"] = new JsonArray() };
+        var (read, sound) = ReadFile();
+        if (read is null)
         {
-            file = File.Exists(PathOfFile) ? JsonNode.Parse(File.ReadAllText(PathOfFile)) as JsonObject : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("notifications file unreadable, starting empty: " + e.Message);
+            if (!sound && SaveFileRescue.Keep(PathOfFile, move: true))
+            {
+                Log.Warning("notifications file unreadable: moved aside as " + FileName + SaveFileRescue.DamagedSuffix + ", starting empty");
+            }
+
+            return file;
         }
 
-        file ??= new JsonObject();
-        if (file["scheduled"] is not JsonArray)
+        var mended = false;
+        foreach (var (name, value) in read)
         {
-            file["scheduled"] = new JsonArray();
+            if (name == "scheduled" && value is JsonArray reminders)
+            {
+                mended |= KeepSound(reminders, file["scheduled"]!.AsArray());
+            }
+            else if (name != "channel")
+            {
+                mended = true;
+            }
+        }
+
+        if (mended && SaveFileRescue.Keep(PathOfFile, move: false))
+        {
+            Log.Warning("notifications file read with mends: the original is kept as " + FileName + SaveFileRescue.DamagedSuffix);
         }
 
         return file;
     }
+
+    // The file's top object, none with sound = true when there is no file (or it cannot be opened).
+    private static (List<KeyValuePair<string, JsonNode?>>? File, bool Sound) ReadFile()
+    {
+        try
+        {
+            var info = new FileInfo(PathOfFile);
+            if (!info.Exists)
+            {
+                return (null, true);
+            }
+
+            if (info.Length > MaxFileBytes)
+            {
+                return (null, false);
+            }
+
+            var root = JsonNode.Parse(File.ReadAllBytes(PathOfFile)) as JsonObject;
+
+            // Taking the members out reads them: a key twice at the top fails here, not later (a key twice
+            // inside one reminder fails when that reminder is read).
+            return root is null ? (null, false) : (root.ToList(), true);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning("notifications file damaged: " + e.Message);
+            return (null, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("notifications file unreadable, starting empty: " + e.Message);
+            return (null, true);
+        }
+    }
+
+    // Copies the reminders that read whole, the first few of them; true when any was left behind.
+    private static bool KeepSound(JsonArray from, JsonArray to)
+    {
+        var dropped = false;
+        foreach (var reminder in from)
+        {
+            if (to.Count == MaxReminders || !IsSound(reminder))
+            {
+                dropped = true;
+                continue;
+            }
+
+            to.Add(reminder!.DeepClone());
+        }
+
+        return dropped;
+    }
+
+    private static bool IsSound(JsonNode? reminder)
+    {
+        try
+        {
+            return reminder is JsonObject && Reads(reminder);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    // The parsed text is read lazily: every key and text is taken out here, so that what fails, fails now.
+    private static bool Reads(JsonNode? node) => node switch
+    {
+        JsonObject o => o.ToList().All(p => Reads(p.Value)),
+        JsonArray a => a.All(Reads),
+        JsonValue v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>() is not null,
+        _ => true,
+    };
 
     private static void Write(JsonObject file)
     {

@@ -9,7 +9,9 @@ namespace Mossbell.UI;
 /// whole preference store. The app goes on running until it quits, and its quit handlers save again
 /// (the game, timers, switches) in whatever order they run; so the wipe leaves a marker in the data
 /// folder, and the next start repeats the wipe before it reads anything. Nothing of the old game
-/// outlives the reset, however the quit went.
+/// outlives the reset, however the quit went. The files the wipe clears are kept aside first, as a
+/// damaged save is ("GameData.bin.damaged", "preferences.json.damaged" beside it): a marker left by
+/// anything else loses nothing for good.
 /// </summary>
 public static class TestReset
 {
@@ -59,6 +61,7 @@ public static class TestReset
 
     private static void Wipe()
     {
+        KeepCopies();
         foreach (var name in Files)
         {
             var path = Application.persistentDataPath + name;
@@ -74,5 +77,27 @@ public static class TestReset
 
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
+    }
+
+    // The save files move aside (the wipe would delete them); the preference file is copied, as the
+    // store writes its emptied entries over it.
+    private static void KeepCopies()
+    {
+        foreach (var name in Files)
+        {
+            var path = Application.persistentDataPath + name;
+            if (File.Exists(path))
+            {
+                SaveFileRescue.Keep(path, move: true);
+            }
+        }
+
+        var preferences = Path.Combine(Application.persistentDataPath, FilePreferenceStore.FileName);
+        if (File.Exists(preferences))
+        {
+            SaveFileRescue.Keep(preferences, move: false);
+        }
+
+        Log.Info("the wiped files are kept aside as *" + SaveFileRescue.DamagedSuffix);
     }
 }

@@ -146,6 +146,75 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.Equal("next week", Assert.Single(Scheduled(file)).GetProperty("fireTime").GetString());
     }
 
+    // A file of the centre's as it may be found (hand-edited, cut, planted), the zone of the clock, then
+    // the reminders shown at the start, those still waiting and whether the file as found is kept aside.
+    public static TheoryData<string, string, int, int, int, bool> DamagedFiles => new()
+    {
+        { "a key twice at the top", """{"scheduled":[],"scheduled":[]}""", 0, 0, 0, true },
+        { "a key twice in one reminder", $$"""{"scheduled":[{{Reminder(Due, "kept")}},{"id":1,"id":1,"text":"x","fireTime":"{{Due}}"}]}""", 0, 1, 0, true },
+        { "a lone surrogate in a due text", $$"""{"scheduled":[{{Reminder(Due, @"\ud800")}},{{Reminder(Later, "later")}}]}""", 0, 0, 1, true },
+        { "year 1 east of UTC", $$"""{"scheduled":[{{Reminder("0001-01-01T00:00:00", "old")}}]}""", 14, 1, 0, false },
+        { "year 9999 west of UTC", $$"""{"scheduled":[{{Reminder("9999-12-31T23:59:59", "far")}}]}""", -12, 0, 1, false },
+        { "not an object", "[1,2]", 0, 0, 0, true },
+        { "30 due reminders", Many(30), 0, NotificationCenter.MaxReminders, 0, true },
+        { "100,000 due reminders", Many(100_000), 0, 0, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsReadAsFarAsItIsSoundAndTheGamePlays(string name, string content, int zoneHours, int shown, int waiting, bool keptAside)
+    {
+        File.WriteAllText(Path.Combine(dir.Path, NotificationCenter.FileName), content);
+        var zone = TimeZoneInfo.CreateCustomTimeZone(name, TimeSpan.FromHours(zoneHours), name, name);
+        using var host = Host(zone);
+
+        var seen = 0;
+        var banner = ReminderBanner.Instance!.banner;
+        for (var second = 0; second < 3 * NotificationCenter.MaxReminders; second++)
+        {
+            host.Step(1);
+            if (banner.Shown is not null)
+            {
+                seen++;
+                banner.Dismiss();
+                host.Step(1);
+            }
+        }
+
+        Assert.Equal(shown, seen);
+        using (var file = Read())
+        {
+            Assert.Equal(waiting, Scheduled(file).Count);
+        }
+
+        Assert.Equal(keptAside, File.Exists(NotificationCenter.PathOfFile + SaveFileRescue.DamagedSuffix));
+        if (keptAside)
+        {
+            Assert.Equal(content, File.ReadAllText(NotificationCenter.PathOfFile + SaveFileRescue.DamagedSuffix));
+        }
+
+        // The game plays on, leaves and comes back with the file it wrote.
+        host.Pause();
+        host.Resume();
+        using var next = host.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal(1, Main.data.level);
+    }
+
+    [Theory]
+    [InlineData("0001-01-01T00:00:00", 14, 0)]
+    [InlineData("0001-01-01T05:00:00", 14, 0)]
+    [InlineData("9999-12-31T23:59:59", -12, 9999)]
+    [InlineData("2026-03-01T10:00:00", 3, 2026)]
+    public void ALocalTimeAtTheCalendarsEdgeStaysOnItInUtc(string local, int zoneHours, int year)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("edge", TimeSpan.FromHours(zoneHours), "edge", "edge");
+        using var host = Host(zone);
+        var at = DateTime.SpecifyKind(DateTime.Parse(local, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Local);
+        var utc = Clock.ToUniversal(at);
+        Assert.Equal(DateTimeKind.Utc, utc.Kind);
+        Assert.Equal(year == 0 ? DateTime.MinValue.Ticks : year == 9999 ? DateTime.MaxValue.Ticks : at.Ticks - TimeSpan.FromHours(zoneHours).Ticks, utc.Ticks);
+    }
+
     [Fact]
     public void AStalledFrameDoesNotEatTheBannersTime()
     {
@@ -167,6 +236,15 @@ public sealed class NotificationCenterTests : IDisposable
         Assert.Equal("short", GardenBanner.Wrap("short", 32));
         Assert.Equal("", GardenBanner.Wrap("", 32));
     }
+
+    private const string Due = "2026-02-27T08:00:00";
+    private const string Later = "2026-03-20T08:00:00";
+
+    private static string Reminder(string fireTime, string text) =>
+        $$"""{"id":1,"channel":"channel_id","title":"Mossbell","text":"{{text}}","smallIcon":"icon","fireTime":"{{fireTime}}"}""";
+
+    private static string Many(int count) =>
+        """{"scheduled":[""" + string.Join(",", Enumerable.Range(0, count).Select(i => Reminder(Due, "r" + i))) + "]}";
 
     private HeadlessHost Host(TimeZoneInfo? zone = null, DateTime? start = null) =>
         HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = start ?? Start, TimeZone = zone });

@@ -241,6 +241,39 @@ public sealed class TestModeTests : IDisposable
         Assert.Equal(4, Main.data.level);
     }
 
+    // What a marker may hold: the test mode's own stamp, nothing at all, anything else.
+    [Theory]
+    [InlineData("2026-01-01T09:00:00.0000000Z", true)]
+    [InlineData("", false)]
+    [InlineData("\u0000garbage", false)]
+    public void AMarkerFoundAtStartWipesButKeepsTheOldGameAsideToBePutBack(string marker, bool testMode)
+    {
+        Main.data.level = 9;
+        SoundBase.Instance!.hasSound = false;
+        Main.SaveGameData();
+        PlayerPrefs.Save();
+        host.Dispose();
+        File.WriteAllText(TestReset.MarkerPath, marker);
+
+        host = Host(testMode);
+        host.Frames(2);
+        Assert.Equal(1, Main.data.level);
+        Assert.True(SoundBase.Instance!.hasSound);
+        Assert.False(TestReset.IsPending);
+        var keptSave = Main.persistantDataPath + SaveFileRescue.DamagedSuffix;
+        var keptPreferences = Path.Combine(dir.Path, FilePreferenceStore.FileName + SaveFileRescue.DamagedSuffix);
+        Assert.True(File.Exists(keptSave));
+        Assert.Contains(SoundBase.SoundKey, File.ReadAllText(keptPreferences));
+
+        // The copies put back in place are the old game again.
+        host.Dispose();
+        File.Copy(keptSave, Main.persistantDataPath, overwrite: true);
+        File.Copy(keptPreferences, Path.Combine(dir.Path, FilePreferenceStore.FileName), overwrite: true);
+        host = Host(testMode);
+        Assert.Equal(9, Main.data.level);
+        Assert.False(SoundBase.Instance!.hasSound);
+    }
+
     // A game with something to lose: levels, a finished tutorial, a switch and the old positions files.
     private static void Progress()
     {
