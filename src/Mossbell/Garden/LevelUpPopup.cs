@@ -20,7 +20,7 @@ public sealed class LevelUpPopup : Popup
 {
     public const string GreenPrefix = BubbleIcons.Green;
     public const string YellowPrefix = BubbleIcons.Yellow;
-    public const string CrystalCostPrefix = CrystalsBar.Prefix;
+    public const string CrystalCostPrefix = BubbleIcons.Crystal;
     public const int Pulses = 16;
     public const float PulseSeconds = 0.1f;
     public const float PulseScale = 1.1f;
