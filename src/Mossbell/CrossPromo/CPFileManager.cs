@@ -118,7 +118,11 @@ public sealed partial class CPFileManager
 
     public IEnumerator DownloadAsset(AssetInfos infos)
     {
-        CPSaveSystem.CreateCacheDirectory();
+        if (!CPSaveSystem.CreateCacheDirectory())
+        {
+            yield break;
+        }
+
         var path = FilePathFromUrl(infos.AssetUrl);
         var request = WebRequest.Get(infos.AssetUrl, [new("If-Modified-Since", infos.LastDownload)]);
         request.FollowOneRedirectOnly = true;

@@ -26,15 +26,35 @@ public static class CPSaveSystem
         private set => Runtime.State<State>().save = value;
     }
 
-    public static void CreateCacheDirectory()
+    /// <summary>
+    /// Makes the cache folder when it is missing; false when there is no cache to write in: a file in its
+    /// place, a folder that cannot be made, or a link (the cache stays inside the data folder, never
+    /// wherever a link points). Without a cache the creatives are not kept and the game plays on.
+    /// </summary>
+    public static bool CreateCacheDirectory()
     {
-        if (Directory.Exists(CacheDirectory))
+        var folder = new DirectoryInfo(CacheDirectory.TrimEnd('/'));
+        try
         {
-            return;
-        }
+            if (folder.LinkTarget is not null || File.Exists(folder.FullName))
+            {
+                CPLog.LogError("The cache folder " + folder.FullName + " is a link or a file, creatives are not cached");
+                return false;
+            }
 
-        CPLog.Log("Cache directory does not exists, Creating it");
-        Directory.CreateDirectory(CacheDirectory);
+            if (!folder.Exists)
+            {
+                CPLog.Log("Cache directory does not exists, Creating it");
+                folder.Create();
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CPLog.LogError("Unable to create the cache folder : " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>The record the kit would save now, or null while no feed has been accepted.</summary>
@@ -69,9 +89,13 @@ public static class CPSaveSystem
             return;
         }
 
+        if (!CreateCacheDirectory())
+        {
+            return;
+        }
+
         try
         {
-            CreateCacheDirectory();
             AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, options));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

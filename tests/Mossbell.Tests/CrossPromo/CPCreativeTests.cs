@@ -160,6 +160,50 @@ public sealed class CPCreativeTests : KitGame
         Assert.True(Said("Error 0 : impression link is not a web address"));
     }
 
+    // What stands where the cache folder goes: a file, a link to a folder outside, a link to nowhere.
+    [Theory]
+    [InlineData("file")]
+    [InlineData("link")]
+    [InlineData("dangling link")]
+    public void ACacheFolderThatCannotBeUsedMeansNoCachedCreativesAndTheGamePlaysOn(string kind)
+    {
+        using var outside = new TempDirectory();
+        var cache = Path.Combine(DataDirectory, CPSaveSystem.CacheFolder);
+        switch (kind)
+        {
+            case "file":
+                File.WriteAllText(cache, "not a folder");
+                break;
+            case "link":
+                Directory.CreateSymbolicLink(cache, outside.Path);
+                break;
+            default:
+                Directory.CreateSymbolicLink(cache, Path.Combine(outside.Path, "gone"));
+                break;
+        }
+
+        Server.Creative("clip.mp4", [1, 2, 3]);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForFeed();
+        WaitUntil(() => Said("The cache folder " + cache + " is a link or a file, creatives are not cached"), "the refusal");
+        Host!.Step(5);
+        Restart(TimeSpan.FromMinutes(1));
+        Host!.Step(5);
+
+        Assert.False(Kit.ads.Campaign!.Ads[0].AdMedia!.IsReady);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside.Path));
+        if (kind == "file")
+        {
+            Assert.Equal("not a folder", File.ReadAllText(cache));
+        }
+        else
+        {
+            Assert.StartsWith(outside.Path, new FileInfo(cache).LinkTarget);
+        }
+        Assert.Equal(1, Mossbell.Core.Main.data.level);
+    }
+
     [Fact]
     public void ACreativeWithABadNameIsStoredUnderItsHash()
     {
