@@ -12,6 +12,9 @@ public static class CPSaveSystem
     public const string FileName = "CPData.save";
     public const string CacheFolder = ".CPAssets";
 
+    /// <summary>A save larger than this is not read: it holds one feed (at most its body cap, escaped) and a few maps.</summary>
+    public const long MaxSaveBytes = 8 * CPJSONManager.MaxFeedBytes;
+
     private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
 
     /// <summary>The kit's cache folder, with a trailing separator.</summary>
@@ -115,6 +118,12 @@ public static class CPSaveSystem
 
         try
         {
+            if (new FileInfo(SavePath).Length > MaxSaveBytes)
+            {
+                CPLog.LogError("The save file is larger than " + MaxSaveBytes + " bytes, it is not read");
+                return null;
+            }
+
             var bytes = File.ReadAllBytes(SavePath);
             Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize<CPSaveData>(bytes, options));
         }
