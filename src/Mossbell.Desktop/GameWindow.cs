@@ -34,7 +34,7 @@ public sealed class GameWindow
     private const string BootRuntime = "Mossbell.BootRuntime";
 
     private readonly DesktopOptions options;
-    private readonly WindowPause pause = new();
+    private readonly WindowPause pause = new(Mossbell.Core.Main.SaveNow);
     private readonly FrameReport report = new();
     private readonly QuitSignals signals = new();
     private readonly WindowInput input = new();
@@ -45,6 +45,10 @@ public sealed class GameWindow
     private WindowPlacement? windowed;
     private WindowRecording? recording;
     private WindowReplay? replay;
+
+    // A close asked for by the window (its close button, the window manager): raylib reports it only
+    // until its next poll of the events, and the loop polls several times per frame.
+    private bool closeAsked;
 
     public GameWindow(DesktopOptions options) => this.options = options;
 
@@ -63,7 +67,9 @@ public sealed class GameWindow
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
 
         // Hidden until it stands where the player left it last time.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        // The loop runs while the window is minimised (raylib would otherwise wait inside its poll of the
+        // events), so that the game sees the minimise as its pause and the restore as its resume.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         replay = options.Replay is { } recorded ? new WindowReplay(recorded) : null;
         var size = options.WindowSize ?? replay?.Screen ?? new Vector2(Width, Height);
 
@@ -253,7 +259,7 @@ public sealed class GameWindow
         var previous = 0.0;
 
         // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !signals.Received)
+        while (!closeAsked && !Application.QuitRequested && !signals.Received)
         {
             recording?.Tick();
             var start = clock.Elapsed.TotalSeconds;
@@ -266,6 +272,14 @@ public sealed class GameWindow
             if (replay is not null && !replay.PlayNext())
             {
                 return;
+            }
+
+            // Minimised: no game frame and nothing drawn, only the window's events read until the restore.
+            if (frame is null && replay is null)
+            {
+                audio.Update(true);
+                WaitForNextFrame(clock, start + MinimisedSeconds);
+                continue;
             }
 
             if (frame is { } seconds)
@@ -310,8 +324,7 @@ public sealed class GameWindow
             {
                 StartTrace.Mark("first frame");
             }
-            input.Sample();
-            typing.Sample();
+            Polled();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -320,20 +333,27 @@ public sealed class GameWindow
                 return;
             }
 
-            WaitForNextFrame(clock, start + (replay?.LastSeconds ?? (pause.Paused ? MinimisedSeconds : FrameSeconds)));
+            WaitForNextFrame(clock, start + (replay?.LastSeconds ?? FrameSeconds));
         }
     }
 
     // The rest of the frame is spent reading the window's events, so presses and releases are seen as they happen.
     private void WaitForNextFrame(Stopwatch clock, double until)
     {
-        for (var left = until - clock.Elapsed.TotalSeconds; left > 0; left = until - clock.Elapsed.TotalSeconds)
+        for (var left = until - clock.Elapsed.TotalSeconds; left > 0 && !closeAsked; left = until - clock.Elapsed.TotalSeconds)
         {
             Raylib.WaitTime(Math.Min(left, PollSeconds));
             Raylib.PollInputEvents();
-            input.Sample();
-            typing.Sample();
+            Polled();
         }
+    }
+
+    // What one poll of the window's events brought.
+    private void Polled()
+    {
+        closeAsked |= Raylib.WindowShouldClose();
+        input.Sample();
+        typing.Sample();
     }
 
     // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.

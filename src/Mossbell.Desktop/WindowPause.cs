@@ -4,7 +4,9 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// A minimised window is an app in the background: the game hears the pause once when the window is
-/// minimised and the resume once when it comes back, and runs no frames in between. Game time stops
+/// minimised and the resume once when it comes back, and runs no frames in between. Right after the
+/// pause the window's own background work runs (the save: no autosave runs while minimised, and a
+/// minimised window may be ended by a logout without a quit). Game time stops
 /// there and goes on from where it stopped: the first frame after a restore is an ordinary frame, not the
 /// time spent minimised (the time away is paid by the offline earnings, at their rate). A long frame of a
 /// window that was never minimised is a real stall and keeps its length, so the garden catches up.
@@ -14,7 +16,11 @@ public sealed class WindowPause
     /// <summary>The length given to the first frame after a restore.</summary>
     public const double OrdinaryFrameSeconds = 1.0 / 60.0;
 
+    private readonly Action? wentAway;
     private bool resumed;
+
+    /// <param name="wentAway">Run right after the game heard the pause.</param>
+    public WindowPause(Action? wentAway = null) => this.wentAway = wentAway;
 
     public bool Paused { get; private set; }
 
@@ -26,6 +32,10 @@ public sealed class WindowPause
             Paused = minimised;
             resumed = !minimised;
             Engine.NotifyPause(Paused);
+            if (Paused)
+            {
+                wentAway?.Invoke();
+            }
         }
 
         return Paused;

@@ -116,7 +116,7 @@ public sealed partial class Main : Component
         AddComponent<VantuJsonData>();
         AddComponent<Ads>();
         StartRoutine(Autosave());
-        Engine.AddAfterQuit(SaveAtQuit);
+        Engine.AddAfterQuit(SaveNow);
         startTime = Clock.UtcNow;
     }
 
@@ -141,9 +141,13 @@ public sealed partial class Main : Component
         data.crystals_difference = data.crystals;
     }
 
-    // What every quit handler changed (the away stamp of the world left) belongs in the last save. An
-    // autosave still on its way lands first (SaveGameData waits for it); this one is written at once.
-    private static void SaveAtQuit()
+    /// <summary>
+    /// Writes the game and the preferences at once: after the quit handlers (what they changed, the away
+    /// stamp of the world left, belongs in the last save), and when a desktop window goes to the
+    /// background, where no autosave runs and the process may end without a quit. An autosave still on
+    /// its way lands first (SaveGameData waits for it).
+    /// </summary>
+    public static void SaveNow()
     {
         SaveGameData();
         PlayerPrefs.Save();

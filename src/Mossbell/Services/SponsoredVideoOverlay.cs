@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 
 namespace Mossbell.Services;
 
@@ -46,6 +47,16 @@ public sealed class SponsoredVideoOverlay : Component
     /// <summary>What the close control does: ends the video, with the reward only if it has run.</summary>
     public void Close() => owner.Close();
 
+    // The back key belongs to the video while it shows: it closes a video that has run to its end, and
+    // before that it is swallowed (neither a skip that loses the reward nor a popup of the game beneath).
+    private void Back()
+    {
+        if (Finished)
+        {
+            Close();
+        }
+    }
+
     internal static SponsoredVideoOverlay Open(SimulatedMediation owner, double seconds)
     {
         var root = new SceneObject("SponsoredVideo");
@@ -56,6 +67,7 @@ public sealed class SponsoredVideoOverlay : Component
         overlay.owner = owner;
         overlay.length = seconds;
         overlay.startedAt = Time.realtimeAsDouble;
+        root.AddComponent<AndroidBackButtonHandler>().action = overlay.Back;
 
         // Opaque: nothing of the game may show through and mix with the video's texts. The backdrop
         // also takes every touch, so nothing underneath hears a press either.

@@ -22,12 +22,16 @@ public sealed class WindowPauseTests : IDisposable
     {
         using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
         var log = new SceneObject("log").AddComponent<PauseLog>();
-        var pause = new WindowPause();
+        var away = new List<int>();
+        var pause = new WindowPause(() => away.Add(log.Heard.Count));
 
         bool[] minimisedByFrame = [false, true, true, true, false, false, true, false];
         var runs = minimisedByFrame.Select(pause.Follow).ToList();
 
         Assert.Equal(minimisedByFrame, runs);
         Assert.Equal([true, false, true, false], log.Heard);
+
+        // The window's background work runs once per minimise, after the game heard the pause.
+        Assert.Equal([1, 3], away);
     }
 }

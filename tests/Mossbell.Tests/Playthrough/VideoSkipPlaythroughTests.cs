@@ -2,7 +2,9 @@ using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
 using Mossbell.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -63,6 +65,33 @@ public sealed class VideoSkipPlaythroughTests : IDisposable
         player.Wait(LevelUpPopup.PayDelay + LevelUpPopup.AdPayDelay + 0.2);
         Assert.False(popup.IsShown);
         Assert.Equal(balance + (3 * reward) + (Main.data.levelValue - earned), Player.Balance);
+    }
+
+    [Fact]
+    public void EscapeDuringTheVideoBelongsToItAndClosesItOnlyOnceItHasRun()
+    {
+        // A video watched from the garden, with no popup of the game that takes the back key.
+        player.Wait(2);
+        var rewards = 0;
+        Ads.ShowRewarded(() => rewards++);
+        Assert.NotNull(SimulatedMediation.Instance!.Overlay);
+
+        // While it plays the key is swallowed: the video goes on and no exit popup waits beneath it.
+        player.Wait(1);
+        player.Host.PressKey(KeyCode.Escape);
+        player.Wait(0.5);
+        Assert.NotNull(SimulatedMediation.Instance.Overlay);
+        Assert.False(Overlay.Finished);
+        Assert.False(ExitPopup.Instance!.IsShown, "the back key went to the game under the video");
+
+        // Once it has run, the key closes it with its reward, as its Close control does.
+        player.Wait(Application.Settings.AdVideoSeconds);
+        Assert.True(Overlay.Finished);
+        player.Host.PressKey(KeyCode.Escape);
+        Assert.Null(SimulatedMediation.Instance.Overlay);
+        player.Wait(0.5);
+        Assert.False(ExitPopup.Instance!.IsShown, "the back key that closed the video opened the exit popup");
+        Assert.Equal(1, rewards);
     }
 
     private LevelUpPopup WatchForTheLevelUpReward()

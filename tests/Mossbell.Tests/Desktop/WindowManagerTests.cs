@@ -1,0 +1,285 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Mossbell.Benchmarks;
+
+namespace Mossbell.Tests.Desktop;
+
+/// <summary>
+/// The game's window as a player meets it: under a real window manager (openbox on a virtual display of
+/// its own), closed, minimised and clicked through the window manager and xdotool.
+/// </summary>
+[Collection(HostCollection.Name)]
+public sealed partial class WindowManagerTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private readonly TempDirectory dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private string Data => Path.Combine(dir.Path, "data");
+
+    private string Save => Path.Combine(Data, "GameData.bin");
+
+    // One close request is enough: the window manager's close (Alt+F4 in openbox), or its title bar's close button.
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(bool titleBar)
+    {
+        using var display = ManagedDisplay.Start();
+        using var game = display.StartGame(Data, Width, Height);
+        Thread.Sleep(1500);
+        var before = File.GetLastWriteTimeUtc(Save);
+
+        if (titleBar)
+        {
+            // The close button is the rightmost one of the title bar, above the window's top right corner.
+            display.Xdo("mousemove", "--window", game.Window, (Width - 10).ToString(CultureInfo.InvariantCulture), "-10");
+            display.Xdo("click", "1");
+        }
+        else
+        {
+            display.Xdo("windowactivate", "--sync", game.Window);
+            display.Xdo("key", "alt+F4");
+        }
+
+        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on after the close request");
+        Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
+        Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
+    }
+
+    [SkippableFact]
+    public void MinimisingIsThePauseAndTheTimeMinimisedIsNotPaidAtTheGardensRate()
+    {
+        LateGarden.WriteSave(Data);
+        var started = File.GetLastWriteTimeUtc(Save);
+        using var display = ManagedDisplay.Start();
+        using var game = display.StartGame(Data, Width, Height);
+
+        // Two autosaves, 5 s apart, give the garden's income.
+        var first = NextSave(started);
+        var second = NextSave(first.Written);
+        var perSecond = (second.Balance - first.Balance) / (second.Written - first.Written).TotalSeconds;
+        Assert.True(perSecond > 0, "the garden earns nothing");
+        var reminders = File.GetLastWriteTimeUtc(Path.Combine(Data, "notifications.json"));
+
+        // The minimise is the pause: the game saves and sets its reminders at once, and then runs no frame
+        // (no autosave) until the restore.
+        display.Xdo("windowminimize", "--sync", game.Window);
+        var minimised = NextSave(second.Written, TimeSpan.FromSeconds(3));
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "notifications.json")) > reminders, "no reminders were set at the minimise");
+        Thread.Sleep(7000);
+        Assert.Equal(minimised.Written, File.GetLastWriteTimeUtc(Save));
+
+        // Restored, the game goes on from where it stopped: the 7 s away are not paid at the garden's rate.
+        display.Xdo("windowactivate", "--sync", game.Window);
+        Thread.Sleep(1000);
+        display.Xdo("key", "alt+F4");
+        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on after the close request");
+        Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
+        var earned = Balance() - minimised.Balance;
+        Assert.True(earned < perSecond * 4, $"{earned:0} earned in about a second after the restore at {perSecond:0}/s");
+    }
+
+    // The next save written after the given time, with its balance.
+    private (DateTime Written, double Balance) NextSave(DateTime after, TimeSpan? within = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < (within ?? TimeSpan.FromSeconds(30)))
+        {
+            if (File.Exists(Save) && File.GetLastWriteTimeUtc(Save) is var written && written > after)
+            {
+                return (written, Balance());
+            }
+
+            Thread.Sleep(20);
+        }
+
+        Assert.Fail("no save written within " + (within ?? TimeSpan.FromSeconds(30)));
+        return default;
+    }
+
+    // The balance of the garden in the save file (the save is replaced whole, never written in place).
+    private double Balance()
+    {
+        var text = System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Save));
+        var match = BubblesPattern().Match(text);
+        Assert.True(match.Success, "no balance in the save");
+        return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex("\"bubbles\":([-0-9.eE+]+)")]
+    private static partial Regex BubblesPattern();
+
+    /// <summary>A virtual display of its own (a free number) with openbox managing its windows.</summary>
+    private sealed class ManagedDisplay : IDisposable
+    {
+        private readonly Process server;
+        private readonly Process manager;
+
+        private ManagedDisplay(string name, Process server, Process manager)
+        {
+            Name = name;
+            this.server = server;
+            this.manager = manager;
+        }
+
+        public string Name { get; }
+
+        public static ManagedDisplay Start()
+        {
+            var xvfb = Tool("Xvfb");
+            var openbox = Tool("openbox");
+            var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
+            Skip.If(!canRun && !DesktopProcess.WindowRequired, "no Xvfb, openbox, xdotool or xprop");
+            Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
+
+            // Xvfb picks a free display number and writes it to the given descriptor.
+            var server = Background(xvfb!, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], null, readOutput: true);
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
+            var name = ":" + number!.Trim();
+            var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false);
+            var display = new ManagedDisplay(name, server, manager);
+
+            // openbox manages the display once it has named itself on the root window.
+            var clock = Stopwatch.StartNew();
+            while (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+
+            return display;
+        }
+
+        /// <summary>Starts the game on this display and waits for its window to show.</summary>
+        public GameProcess StartGame(string data, int width, int height)
+        {
+            var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"]);
+            start.Environment["DISPLAY"] = Name;
+            var game = new GameProcess(Process.Start(start)!);
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < DesktopProcess.Patience && !game.Process.HasExited)
+            {
+                var found = Xdo("search", "--onlyvisible", "--name", "^Mossbell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (found.Length > 0)
+                {
+                    game.Window = found[0].Trim();
+
+                    // The window is shown once the game has booted; its frames run from then on.
+                    Thread.Sleep(500);
+                    return game;
+                }
+
+                Thread.Sleep(100);
+            }
+
+            game.Dispose();
+            Assert.Fail("the game's window did not show: " + game.Errors);
+            return game;
+        }
+
+        /// <summary>Runs xdotool on this display and returns what it printed.</summary>
+        public string Xdo(params string[] args) => Run("xdotool", args);
+
+        /// <summary>Runs an X tool on this display and returns what it printed.</summary>
+        public string Run(string tool, params string[] args)
+        {
+            using var process = Background(Tool(tool) ?? tool, args, Name, readOutput: true);
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+            {
+                process.Kill();
+                Assert.Fail(tool + " " + string.Join(' ', args) + " did not end");
+            }
+
+            return output;
+        }
+
+        public void Dispose()
+        {
+            foreach (var process in new[] { manager, server })
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill();
+                    process.WaitForExit();
+                }
+
+                process.Dispose();
+            }
+        }
+
+        private static Process Background(string program, IEnumerable<string> args, string? display, bool readOutput)
+        {
+            var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
+
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            return process;
+        }
+
+        private static string? Tool(string name) =>
+            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+                .Where(folder => folder.Length > 0)
+                .Select(folder => Path.Combine(folder, name))
+                .FirstOrDefault(File.Exists);
+    }
+
+    /// <summary>The game's own process (no wrapper): its exit code is the game's.</summary>
+    private sealed class GameProcess : IDisposable
+    {
+        private readonly Task<string> errors;
+        private readonly Task<string> output;
+
+        public GameProcess(Process process)
+        {
+            Process = process;
+            errors = process.StandardError.ReadToEndAsync();
+            output = process.StandardOutput.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        public string Window { get; set; } = "";
+
+        public int ExitCode => Process.ExitCode;
+
+        public string Errors => Process.HasExited ? errors.Result + output.Result : "(still running)";
+
+        public bool Ended(TimeSpan within)
+        {
+            if (!Process.WaitForExit(within))
+            {
+                return false;
+            }
+
+            Process.WaitForExit();
+            return true;
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill();
+                Process.WaitForExit();
+            }
+
+            Process.Dispose();
+        }
+    }
+}
