@@ -15,8 +15,6 @@ public static class CPSaveSystem
     /// <summary>A save larger than this is not read: it holds one feed (at most its body cap, escaped) and a few maps.</summary>
     public const long MaxSaveBytes = 8 * CPJSONManager.MaxFeedBytes;
 
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
-
     /// <summary>The kit's cache folder, with a trailing separator.</summary>
     public static string CacheDirectory => Application.persistentDataPath + "/" + CacheFolder + "/";
 
@@ -99,7 +97,7 @@ public static class CPSaveSystem
 
         try
         {
-            AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, options));
+            AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, GameJson.Default.CPSaveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -125,7 +123,7 @@ public static class CPSaveSystem
             }
 
             var bytes = File.ReadAllBytes(SavePath);
-            Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize<CPSaveData>(bytes, options));
+            Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize(bytes, GameJson.Default.CPSaveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
