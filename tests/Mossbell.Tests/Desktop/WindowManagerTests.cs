@@ -24,7 +24,7 @@ public sealed partial class WindowManagerTests : IDisposable
     private string Save => Path.Combine(Data, "GameData.bin");
 
     // One close request is enough: the window manager's close (Alt+F4 in openbox), or its title bar's close button.
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(bool titleBar)
@@ -51,7 +51,7 @@ public sealed partial class WindowManagerTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
     }
 
-    [SkippableFact]
+    [Fact]
     public void MinimisingIsThePauseAndTheTimeMinimisedIsNotPaidAtTheGardensRate()
     {
         LateGarden.WriteSave(Data);
@@ -138,7 +138,7 @@ public sealed partial class WindowManagerTests : IDisposable
             var xvfb = Tool("Xvfb");
             var openbox = Tool("openbox");
             var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
-            Skip.If(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
+            Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
             Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
 
             var (server, name) = VirtualDisplay.Start(xvfb!);
