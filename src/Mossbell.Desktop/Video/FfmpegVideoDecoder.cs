@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using FFMpegCore;
 using Mossbell.Platform;
@@ -10,24 +11,31 @@ namespace Mossbell.Desktop.Video;
 /// Decodes a creative once, with the system's ffmpeg, into small RGBA frames for a tile: at most
 /// <see cref="MaxSide"/> pixels a side, <see cref="MaxFramesPerSecond"/> frames a second and
 /// <see cref="MaxSeconds"/> seconds. A picture that ffmpeg cannot read (or with no ffmpeg at all) is
-/// loaded as a still; anything else that fails gives no clip, and the tile shows no video.
+/// loaded as a still; anything else that fails gives no clip, and the tile shows no video. A creative
+/// whose header gives it more than <see cref="MaxSourceSide"/> pixels a side is refused before anything
+/// decodes it: the tile needs a few hundred, and a huge picture costs gigabytes however small its file.
 /// </summary>
 public sealed class FfmpegVideoDecoder : IVideoDecoder
 {
     public const int MaxSide = 192;
     public const int MaxFramesPerSecond = 15;
     public const int MaxSeconds = 10;
+    public const int MaxSourceSide = 2048;
+
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
 
     private readonly CreativeFrames frames;
     private readonly FFOptions tools;
     private readonly Dictionary<(string Path, long Length, DateTime Modified, float Aspect), VideoClip> decoded = new();
     private int clips;
 
-    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (the path by default).</summary>
+    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (on the path by default).</summary>
     public FfmpegVideoDecoder(CreativeFrames frames, FFOptions? tools = null)
     {
         this.frames = frames;
-        this.tools = tools ?? GlobalFFOptions.Current;
+        // The library's own defaults would read a config file beside the game through reflection; the
+        // plain defaults find the tools on the path.
+        this.tools = tools ?? new FFOptions();
     }
 
     public VideoClip? Decode(string path, float aspect)
@@ -48,7 +56,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         }
 
-        var clip = WithFfmpeg(file.FullName, aspect) ?? Still(file.FullName, aspect);
+        var clip = WithFfmpeg(file.FullName, aspect, out var refused) ?? (refused ? null : Still(file.FullName, aspect));
         if (clip is not null)
         {
             lock (decoded)
@@ -79,19 +87,37 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         return (width, height, new Rectangle((width - inner.Width) / 2, (height - inner.Height) / 2, inner.Width, inner.Height));
     }
 
-    private VideoClip? WithFfmpeg(string path, float aspect)
+    /// <summary>Whether a picture of this size is decoded at all; the log says why not.</summary>
+    public static bool Fits(string path, int width, int height)
     {
+        if (width <= MaxSourceSide && height <= MaxSourceSide)
+        {
+            return true;
+        }
+
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"creative refused before decoding: {width} x {height} pixels, more than {MaxSourceSide} a side ({Path.GetFileName(path)})"));
+        return false;
+    }
+
+    private VideoClip? WithFfmpeg(string path, float aspect, out bool refused)
+    {
+        refused = false;
         var raw = Path.Combine(Path.GetTempPath(), "mossbell-creative-" + Guid.NewGuid().ToString("N") + ".rgba");
         try
         {
-            var stream = FFProbe.Analyse(path, tools).PrimaryVideoStream;
-            if (stream is not { Width: > 0, Height: > 0 })
+            if (Probe(path) is not { Width: > 0, Height: > 0 } stream)
             {
                 return null;
             }
 
-            var (width, height, picture) = Layout(stream.Width.Value, stream.Height.Value, aspect);
-            var rate = stream.AverageFrameRate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
+            if (!Fits(path, stream.Width, stream.Height))
+            {
+                refused = true;
+                return null;
+            }
+
+            var (width, height, picture) = Layout(stream.Width, stream.Height, aspect);
+            var rate = stream.Rate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
 
             // The picture is scaled into its place and the rest of the frame left clear.
             var filter = string.Create(
@@ -115,9 +141,73 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
     }
 
+    /// <summary>
+    /// The first video stream's size and frame rate as ffprobe reports them (as plain "key=value" lines, so
+    /// nothing needs a serializer), or null when the file has none.
+    /// </summary>
+    private (int Width, int Height, double Rate)? Probe(string path)
+    {
+        var start = new ProcessStartInfo(GlobalFFOptions.GetFFProbeBinaryPath(tools))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        foreach (var argument in (string[])["-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,avg_frame_rate", "-of", "default=noprint_wrappers=1", path])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("ffprobe did not start");
+        var errors = process.StandardError.ReadToEndAsync();
+        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (!process.WaitForExit(ProbeTimeout))
+        {
+            process.Kill();
+            throw new TimeoutException("ffprobe took longer than " + ProbeTimeout.TotalSeconds + " s");
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException("ffprobe: " + errors.Result.Trim());
+        }
+
+        var values = lines.Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+        if (!values.TryGetValue("width", out var width) || !values.TryGetValue("height", out var height))
+        {
+            return null;
+        }
+
+        return (Whole(width), Whole(height), Rate(values.GetValueOrDefault("avg_frame_rate", "")));
+    }
+
+    private static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    // A rate comes as a fraction ("30000/1001"); "0/0" means none is known.
+    private static double Rate(string text)
+    {
+        var parts = text.Split('/');
+        return parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var top)
+            && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var bottom) && bottom > 0
+            ? top / bottom
+            : 0;
+    }
+
     // raylib reads the common picture formats without ffmpeg.
     private VideoClip? Still(string path, float aspect)
     {
+        if (PictureSize.Read(path) is not { } size)
+        {
+            Log.Warning("creative not decoded: not a picture of a known kind (" + Path.GetFileName(path) + ")");
+            return null;
+        }
+
+        if (!Fits(path, size.Width, size.Height))
+        {
+            return null;
+        }
+
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
         {

@@ -8,7 +8,7 @@ namespace Mossbell.Garden;
 /// <summary>The crystal count of the top bar shown from level 10 on; a tap opens the shop.</summary>
 public sealed class CrystalsBar : Component
 {
-    public const string Prefix = "<sprite=1> ";
+    public const string Prefix = BubbleIcons.Crystal;
 
     public Text label = null!;
 
@@ -34,7 +34,14 @@ public sealed class CrystalsBar : Component
 
     public void ShowShop() => Scene.Get<List>().ShowShop();
 
-    protected internal override void Awake() => Scene.Register(this);
+    // The count follows the balance however it changes.
+    protected internal override void Awake()
+    {
+        Scene.Register(this);
+        Main.rules.CrystalsChanged += UpdateLabel;
+    }
+
+    protected internal override void OnDestroy() => Main.rules.CrystalsChanged -= UpdateLabel;
 
     protected internal override void Start() => UpdateLabel();
 }

@@ -16,7 +16,7 @@ namespace Mossbell.Garden;
 /// </summary>
 public sealed class World : Component
 {
-    public const string OxygenPrefix = "<sprite=0> ";
+    public const string OxygenPrefix = BubbleIcons.Green;
     public const float CountSeconds = 1f;
 
     /// <summary>An owned world shows its earnings in the locked colour once they have stopped growing.</summary>
@@ -78,7 +78,7 @@ public sealed class World : Component
                     return;
                 }
 
-                Main.UpdateBubbles(BubbleType.Green, -price);
+                Main.rules.Credit(BubbleType.Green, -price);
                 data.worlds[index] = new GameData_World();
                 PlantInfoManager.UpdateValues(index);
                 SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);

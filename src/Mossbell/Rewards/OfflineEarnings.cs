@@ -20,11 +20,6 @@ namespace Mossbell.Rewards;
 /// </summary>
 public sealed class OfflineEarnings : Popup
 {
-    public const string GreenPrefix = "<sprite=0> ";
-    public const string YellowPrefix = "<sprite=2> ";
-    public const string PurplePrefix = "<sprite=3> ";
-    public const int AdMultiplier = 3;
-    public const int CrystalsMultiplier = 5;
     public const int CountSteps = 30;
     public const float CountStepSeconds = 1f / 15f;
     public const int CountPulses = 16;
@@ -74,15 +69,10 @@ public sealed class OfflineEarnings : Popup
     public static int CrystalCost => LevelUpPopup.CrystalCost;
 
     /// <summary>The share of an away amount paid at an offline-earnings level (5 × level + 5 percent), rounded up.</summary>
-    public static double Share(double amount, int level) => Math.Ceiling(amount * ((5 * level) + 5) * 0.01);
+    public static double Share(double amount, int level) => GardenRules.OfflineShare(amount, level);
 
     /// <summary>The icon that leads an amount of the island's currency.</summary>
-    public static string Prefix(BubbleType type) => type switch
-    {
-        BubbleType.Purple => PurplePrefix,
-        BubbleType.Yellow => YellowPrefix,
-        _ => GreenPrefix,
-    };
+    public static string Prefix(BubbleType type) => BubbleIcons.Of(type);
 
     /// <summary>Works out and pays what the current world earned while the player was away from it.</summary>
     public void Check()
@@ -184,7 +174,7 @@ public sealed class OfflineEarnings : Popup
 
         collected = true;
         FinishCountUp();
-        Multiply(CrystalsMultiplier);
+        Multiply(GardenRules.CrystalRewardMultiplier);
         StopRoutine(payout);
         payout = StartRoutine(PayWithCrystals(cost));
     }
@@ -283,7 +273,7 @@ public sealed class OfflineEarnings : Popup
         }
 
         collected = true;
-        Multiply(AdMultiplier);
+        Multiply(GardenRules.AdRewardMultiplier);
         StopRoutine(payout);
         payout = StartRoutine(PayAfterAd());
     }
@@ -295,7 +285,7 @@ public sealed class OfflineEarnings : Popup
         claimed = true;
         Save();
         Hide();
-        Credit(AdMultiplier);
+        Credit(GardenRules.AdRewardMultiplier);
     }
 
     private IEnumerator PayWithCrystals(int cost)
@@ -303,7 +293,7 @@ public sealed class OfflineEarnings : Popup
         yield return new WaitForSeconds(PayDelay);
 
         // The crystals went elsewhere meanwhile: the popup offers its choice again rather than stay stuck.
-        if (Main.data.crystals < cost)
+        if (!Main.rules.SpendCrystals(cost))
         {
             collected = false;
             ShowAmounts(Prefix(Main.data.currentIsland.bubbleType) + earnings.ToCurrency());
@@ -316,19 +306,17 @@ public sealed class OfflineEarnings : Popup
             yield break;
         }
 
-        Main.data.crystals -= cost;
-        CrystalsBar.Instance?.UpdateLabel();
         LogEvents.CrystalSpent(cost);
         claimed = true;
         Save();
         Hide();
-        Credit(CrystalsMultiplier);
+        Credit(GardenRules.CrystalRewardMultiplier);
     }
 
     private void Credit(int multiplier)
     {
         var amount = earnings * multiplier;
-        Main.UpdateBubbles(Main.data.currentIsland.bubbleType, amount);
+        Main.rules.Credit(amount);
         BubbleBar.Instance?.AddImmediately(amount);
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
     }
@@ -353,7 +341,7 @@ public sealed class OfflineEarnings : Popup
         for (var k = 1; k <= Pulses; k++)
         {
             yield return Until(start + (k * PulseSeconds));
-            ShowAmounts(GreenPrefix + (earnings + (k * step)).ToCurrency());
+            ShowAmounts(BubbleIcons.Green + (earnings + (k * step)).ToCurrency());
         }
     }
 
