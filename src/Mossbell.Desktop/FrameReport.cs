@@ -5,7 +5,9 @@ namespace Mossbell.Desktop;
 
 /// <summary>
 /// When the environment names a file (MOSSBELL_FRAME_REPORT), the window writes there how long the
-/// process took to its first drawn frame and the frame rate after it, for the window measurement under bench/.
+/// process took to its first drawn frame, the frame rate after it, how many cores the process kept busy
+/// meanwhile (processor time over wall time) and the processor time per frame (which a loaded machine that
+/// drops frames changes less), for the window measurements under bench/.
 /// </summary>
 public sealed class FrameReport
 {
@@ -21,6 +23,7 @@ public sealed class FrameReport
     private double settledAt = -1;
     private int settledFrames;
     private double last;
+    private TimeSpan settledProcessor;
 
     /// <summary>Seconds since the process started.</summary>
     public static double SinceStart() => (DateTime.Now - Started).TotalSeconds;
@@ -43,6 +46,7 @@ public sealed class FrameReport
         if (settledAt < 0 && last - firstFrame >= SettleSeconds)
         {
             settledAt = last;
+            settledProcessor = Process.GetCurrentProcess().TotalProcessorTime;
             return;
         }
 
@@ -52,7 +56,7 @@ public sealed class FrameReport
         }
     }
 
-    /// <summary>Writes "first_frame_s fps" on one line.</summary>
+    /// <summary>Writes "first_frame_s fps cores_busy processor_ms_per_frame" on one line.</summary>
     public void Write()
     {
         if (path is null || firstFrame < 0)
@@ -60,7 +64,12 @@ public sealed class FrameReport
             return;
         }
 
-        var fps = settledFrames > 0 && last > settledAt ? settledFrames / (last - settledAt) : 0;
-        File.WriteAllText(path, firstFrame.ToString("F3", CultureInfo.InvariantCulture) + " " + fps.ToString("F1", CultureInfo.InvariantCulture) + "\n");
+        var played = settledFrames > 0 && last > settledAt;
+        var fps = played ? settledFrames / (last - settledAt) : 0;
+        var processor = played ? (Process.GetCurrentProcess().TotalProcessorTime - settledProcessor).TotalSeconds : 0;
+        var busy = played ? processor / (last - settledAt) : 0;
+        var perFrame = played ? processor * 1000 / settledFrames : 0;
+        var figures = new[] { firstFrame.ToString("F3", CultureInfo.InvariantCulture), fps.ToString("F1", CultureInfo.InvariantCulture), busy.ToString("F3", CultureInfo.InvariantCulture), perFrame.ToString("F2", CultureInfo.InvariantCulture) };
+        File.WriteAllText(path, string.Join(' ', figures) + "\n");
     }
 }

@@ -176,6 +176,11 @@ public sealed class SceneRenderer
             }
 
             var tint = ToRaylib(p.Color);
+            if (tint.A == 0)
+            {
+                continue;
+            }
+
             if (!textured)
             {
                 Raylib.DrawCircleV(center, size / 2f, tint);

@@ -91,12 +91,12 @@ public sealed class TextDrawer
             {
                 var color = run.Color.WithAlpha(run.Color.A * alpha);
                 var at = new Vector2(pen.X, pen.Y + (lineHeight - size));
-                if (halo && TextHalo.For(color) is { } rim)
+                if (halo && TextHalo.For(color) is { } rim && !WorldPass.Clear(rim))
                 {
                     DrawHalo(run, at, size, SceneRenderer.ToRaylib(rim));
                 }
 
-                pen.X = DrawRun(run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
+                pen.X = WorldPass.Clear(color) ? pen.X + Measure(run.Text, size) : DrawRun(run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
             }
         }
     }

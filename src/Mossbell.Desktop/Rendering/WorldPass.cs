@@ -9,7 +9,8 @@ namespace Mossbell.Desktop.Rendering;
 /// <summary>
 /// Decides what of the world is drawn this frame, before any draw call: the active sprites, texts and
 /// particle effects outside the canvases, in drawing order, without those that lie wholly outside the
-/// view (grown by a margin, for what moves or turns) or wholly outside their mask. Needs no graphics
+/// view (grown by a margin, for what moves or turns), wholly outside their mask or wholly clear (a fog
+/// waiting at no opacity for its booster covers the whole screen and would change no pixel). Needs no graphics
 /// context, so what a frame would submit can be checked headless.
 /// </summary>
 public sealed class WorldPass
@@ -75,6 +76,9 @@ public sealed class WorldPass
         return Rect.FromMinMax(view.ToScreen(new Vector3(min.X, max.Y, 0)), view.ToScreen(new Vector3(max.X, min.Y, 0)));
     }
 
+    /// <summary>True for a tint that draws nothing: its opacity rounds to none in the 8 bits a pixel keeps.</summary>
+    public static bool Clear(Color tint) => MathF.Round(tint.A * 255f) <= 0f;
+
     /// <summary>True when the two rectangles share some area.</summary>
     public static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
@@ -120,6 +124,11 @@ public sealed class WorldPass
         switch (c)
         {
             case SpriteRenderer sprite when sprite.Sprite is not null:
+                if (Clear(sprite.Color))
+                {
+                    return;
+                }
+
                 if (!Visible(sprite))
                 {
                     culledSprites.Add(sprite.Sprite);

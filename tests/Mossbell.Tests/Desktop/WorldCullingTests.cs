@@ -35,7 +35,7 @@ public sealed class WorldCullingTests : IDisposable
         var all = WorldSprites();
 
         // Fifty floors of plants in the scene, a few of them on screen.
-        Assert.True(all.Count > 700, "sprites in the scene: " + all.Count);
+        Assert.True(all.Count > 600, "sprites in the scene: " + all.Count);
         Assert.InRange(pass.SpriteCount, 20, all.Count / 8);
         Assert.Equal(all.Count, pass.SpriteCount + pass.CulledSprites.Count);
         AssertEveryVisibleSpriteIsDrawn(pass, all);
@@ -77,6 +77,25 @@ public sealed class WorldCullingTests : IDisposable
         Assert.Equal(drawn, pass.Items.Any(i => i.Component == sprite));
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.0015f, false)]
+    [InlineData(0.003f, true)]
+    [InlineData(1f, true)]
+    public void ASpriteOnScreenIsDrawnUnlessItsTintIsWhollyClear(float alpha, bool drawn)
+    {
+        var sprite = new SceneObject("fog").AddComponent<SpriteRenderer>();
+        sprite.Sprite = "icon/crystal";
+        sprite.Size = new Vector2(2, 2);
+        sprite.Color = Color.White.WithAlpha(alpha);
+        sprite.Transform.Position = Camera.main!.Transform.Position with { Z = 0 };
+
+        var pass = new WorldPass();
+        pass.Collect(Camera.main!, Camera.ScreenSize);
+        Assert.Equal(drawn, pass.Items.Any(i => i.Component == sprite));
+        Assert.DoesNotContain("icon/crystal", pass.CulledSprites);
+    }
+
     [Fact]
     public void ASpriteWhollyOutsideItsMaskIsNotDrawn()
     {
@@ -113,12 +132,12 @@ public sealed class WorldCullingTests : IDisposable
         Assert.Equal(orders.Order(), orders);
     }
 
-    // Every sprite the world would draw without culling: active, named and not part of the interface.
+    // Every sprite the world would draw without culling: active, named, not wholly clear and not part of the interface.
     private static List<SpriteRenderer> WorldSprites()
     {
         var sprites = new List<SpriteRenderer>();
         Engine.FindComponents(sprites);
-        return sprites.Where(s => s.IsActiveAndEnabled && s.Sprite is not null && !UnderCanvas(s.SceneObject)).ToList();
+        return sprites.Where(s => s.IsActiveAndEnabled && s.Sprite is not null && !WorldPass.Clear(s.Color) && !UnderCanvas(s.SceneObject)).ToList();
     }
 
     private static bool UnderCanvas(SceneObject obj)
