@@ -15,8 +15,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public const int Smallest = 180;
     public const int Largest = 16384;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The remembered placement in a data folder, or null when there is none worth using.</summary>
     public static WindowPlacement? Load(string folder)
     {
@@ -28,7 +26,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
                 return null;
             }
 
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopJson.Default.WindowPlacement);
             return placement is { Width: >= Smallest and <= Largest, Height: >= Smallest and <= Largest } ? placement : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -43,7 +41,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, Json));
+            AtomicFile.Write(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(this, DesktopJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

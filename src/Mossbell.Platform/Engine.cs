@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Mossbell.Platform;
@@ -262,6 +263,9 @@ public static class Engine
         RefreshEnabled(c);
     }
 
+    // Update and LateUpdate are called virtually on every component, so a trimmed build keeps every
+    // override of them: the look-up only asks whether a type has one.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The overrides asked for are kept by their virtual calls.")]
     private static FrameWork FrameWorkOf(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

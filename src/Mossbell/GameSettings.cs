@@ -145,13 +145,13 @@ public sealed record GameSettings
                 return baseline;
             }
 
-            var merged = JsonSerializer.SerializeToNode(baseline)!.AsObject();
+            var merged = JsonSerializer.SerializeToNode(baseline, GameJson.Default.GameSettings)!.AsObject();
             foreach (var property in doc.RootElement.EnumerateObject())
             {
                 Overlay(merged, property);
             }
 
-            return merged.Deserialize<GameSettings>() ?? baseline;
+            return merged.Deserialize(GameJson.Default.GameSettings) ?? baseline;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
@@ -166,14 +166,15 @@ public sealed record GameSettings
     /// </summary>
     private static void Overlay(System.Text.Json.Nodes.JsonObject merged, JsonProperty property)
     {
-        if (!merged.ContainsKey(property.Name) || typeof(GameSettings).GetProperty(property.Name) is not { } setting)
+        var setting = GameJson.Default.GameSettings.Properties.FirstOrDefault(p => p.Name == property.Name);
+        if (!merged.ContainsKey(property.Name) || setting is null)
         {
             return;
         }
 
         try
         {
-            if (property.Value.Deserialize(setting.PropertyType) is not null)
+            if (property.Value.Deserialize(GameJson.Default.GetTypeInfo(setting.PropertyType)!) is not null)
             {
                 merged[property.Name] = System.Text.Json.Nodes.JsonNode.Parse(property.Value.GetRawText());
                 return;

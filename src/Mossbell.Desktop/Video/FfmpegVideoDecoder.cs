@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using FFMpegCore;
 using Mossbell.Platform;
@@ -18,16 +19,20 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     public const int MaxFramesPerSecond = 15;
     public const int MaxSeconds = 10;
 
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
+
     private readonly CreativeFrames frames;
     private readonly FFOptions tools;
     private readonly Dictionary<(string Path, long Length, DateTime Modified, float Aspect), VideoClip> decoded = new();
     private int clips;
 
-    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (the path by default).</summary>
+    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (on the path by default).</summary>
     public FfmpegVideoDecoder(CreativeFrames frames, FFOptions? tools = null)
     {
         this.frames = frames;
-        this.tools = tools ?? GlobalFFOptions.Current;
+        // The library's own defaults would read a config file beside the game through reflection; the
+        // plain defaults find the tools on the path.
+        this.tools = tools ?? new FFOptions();
     }
 
     public VideoClip? Decode(string path, float aspect)
@@ -84,14 +89,13 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         var raw = Path.Combine(Path.GetTempPath(), "mossbell-creative-" + Guid.NewGuid().ToString("N") + ".rgba");
         try
         {
-            var stream = FFProbe.Analyse(path, tools).PrimaryVideoStream;
-            if (stream is not { Width: > 0, Height: > 0 })
+            if (Probe(path) is not { Width: > 0, Height: > 0 } stream)
             {
                 return null;
             }
 
-            var (width, height, picture) = Layout(stream.Width.Value, stream.Height.Value, aspect);
-            var rate = stream.AverageFrameRate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
+            var (width, height, picture) = Layout(stream.Width, stream.Height, aspect);
+            var rate = stream.Rate is > 0 and var r ? Math.Min(r, MaxFramesPerSecond) : MaxFramesPerSecond;
 
             // The picture is scaled into its place and the rest of the frame left clear.
             var filter = string.Create(
@@ -113,6 +117,59 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         {
             File.Delete(raw);
         }
+    }
+
+    /// <summary>
+    /// The first video stream's size and frame rate as ffprobe reports them (as plain "key=value" lines, so
+    /// nothing needs a serializer), or null when the file has none.
+    /// </summary>
+    private (int Width, int Height, double Rate)? Probe(string path)
+    {
+        var start = new ProcessStartInfo(GlobalFFOptions.GetFFProbeBinaryPath(tools))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        foreach (var argument in (string[])["-v", "error", "-select_streams", "v:0", "-show_entries", "stream=width,height,avg_frame_rate", "-of", "default=noprint_wrappers=1", path])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("ffprobe did not start");
+        var errors = process.StandardError.ReadToEndAsync();
+        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (!process.WaitForExit(ProbeTimeout))
+        {
+            process.Kill();
+            throw new TimeoutException("ffprobe took longer than " + ProbeTimeout.TotalSeconds + " s");
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException("ffprobe: " + errors.Result.Trim());
+        }
+
+        var values = lines.Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+        if (!values.TryGetValue("width", out var width) || !values.TryGetValue("height", out var height))
+        {
+            return null;
+        }
+
+        return (Whole(width), Whole(height), Rate(values.GetValueOrDefault("avg_frame_rate", "")));
+    }
+
+    private static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    // A rate comes as a fraction ("30000/1001"); "0/0" means none is known.
+    private static double Rate(string text)
+    {
+        var parts = text.Split('/');
+        return parts.Length == 2 && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var top)
+            && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var bottom) && bottom > 0
+            ? top / bottom
+            : 0;
     }
 
     // raylib reads the common picture formats without ffmpeg.

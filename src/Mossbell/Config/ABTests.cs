@@ -19,8 +19,6 @@ public static class ABTests
 
     private static ABTestsState S => Runtime.State<ABTestsState>();
 
-    private static readonly JsonSerializerOptions mapping = new() { IncludeFields = true };
-
     /// <summary>The last "ab_tests" block that mapped.</summary>
     public static ABTests_Data? data { get => S.data; set => S.data = value; }
 
@@ -56,7 +54,7 @@ public static class ABTests
         ABTests_Data? mapped;
         try
         {
-            mapped = block.Deserialize<ABTests_Data>(mapping);
+            mapped = block.Deserialize(GameJson.Default.ABTests_Data);
             if (mapped is not null)
             {
                 RemoteRanges.Check(mapped);

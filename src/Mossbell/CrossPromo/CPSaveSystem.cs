@@ -12,8 +12,6 @@ public static class CPSaveSystem
     public const string FileName = "CPData.save";
     public const string CacheFolder = ".CPAssets";
 
-    private static readonly JsonSerializerOptions options = new() { IncludeFields = true };
-
     /// <summary>The kit's cache folder, with a trailing separator.</summary>
     public static string CacheDirectory => Application.persistentDataPath + "/" + CacheFolder + "/";
 
@@ -72,7 +70,7 @@ public static class CPSaveSystem
         try
         {
             CreateCacheDirectory();
-            AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, options));
+            AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, GameJson.Default.CPSaveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -92,7 +90,7 @@ public static class CPSaveSystem
         try
         {
             var bytes = File.ReadAllBytes(SavePath);
-            Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize<CPSaveData>(bytes, options));
+            Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize(bytes, GameJson.Default.CPSaveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {

@@ -15,6 +15,8 @@ namespace Mossbell.UI;
 public sealed class NotificationCenter : Component
 {
     public const string FileName = "notifications.json";
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     public const string ChannelId = "channel_id";
     public const string ChannelName = "Mossbell Channel";
     public const string ChannelDescription = "Generic notifications";
@@ -52,7 +54,7 @@ public sealed class NotificationCenter : Component
         {
             // Scheduling a reminder again replaces the one of the same id, as the device does.
             RemoveWhere(scheduled, r => IdOf(r) == id);
-            scheduled.Add(new JsonObject
+            scheduled.Add((JsonNode)new JsonObject
             {
                 ["id"] = id,
                 ["channel"] = ChannelId,
@@ -257,7 +259,7 @@ public sealed class NotificationCenter : Component
     {
         try
         {
-            AtomicFile.Write(PathOfFile, System.Text.Encoding.UTF8.GetBytes(file.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
+            AtomicFile.Write(PathOfFile, System.Text.Encoding.UTF8.GetBytes(file.ToJsonString(Indented)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

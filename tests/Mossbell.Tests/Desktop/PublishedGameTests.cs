@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>
-/// The Linux build as a player gets it: published with its profile (self-contained, its own runtime and
-/// raylib's native library beside the executable) into a folder of the test, then started for a few frames.
+/// The Linux build as a player gets it: published with its profile (self-contained, trimmed, one executable
+/// with raylib's native library beside it) into a folder of the test, then started for a few frames.
 /// </summary>
 [Collection(HostCollection.Name)]
 public sealed class PublishedGameTests : IDisposable
@@ -18,20 +18,28 @@ public sealed class PublishedGameTests : IDisposable
         typeof(PublishedGameTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
 
     [SkippableFact]
-    public void ThePublishedLinuxGameStartsOnItsOwnAndDrawsItsFrames()
+    public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
         var xvfb = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
         Publish(folder);
 
+        // Trimmed and bundled: one executable with its runtime inside, raylib's library beside it.
         var executable = Path.Combine(folder, "Mossbell.Desktop");
         Assert.True(File.Exists(Path.Combine(folder, "libraylib.so")), "raylib's native library is not beside the executable");
-        Assert.True(File.Exists(Path.Combine(folder, "libcoreclr.so")), "the build does not carry its own runtime");
+        Assert.False(File.Exists(Path.Combine(folder, "libcoreclr.so")), "the runtime is not bundled into the executable");
+        Assert.Empty(Directory.GetFiles(folder, "*.dll").Concat(Directory.GetFiles(folder, "*.pdb")));
 
+        // The data folder's settings file is read over the machine's (without reflection, which trimming
+        // takes away): its own address is the one asked and refused.
+        var data = Directory.CreateDirectory(Path.Combine(dir.Path, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{"RemoteConfigUrl": "http://127.0.0.1:1/own.json"}""");
         var shot = Path.Combine(dir.Path, "published.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb, executable: executable);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data], xvfb, executable: executable);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+        Assert.Contains("WARN remote configuration not downloaded: Connection refused (127.0.0.1:1)", errors);
+        Assert.DoesNotContain("settings file unreadable", errors);
         var png = PngPixels.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.Pixels.Distinct().Count() >= 32, "the frame is nearly blank");
