@@ -49,6 +49,21 @@ public sealed class SDKBundleTests : IDisposable
     }
 
     [Fact]
+    public void EachKitKeepsItsOwnLevelAndPrefix()
+    {
+        host = Host();
+        SDKBundleLogs.SetLogLevel(LogLevel.OFF);
+        CrossPromo.CPLog.LogError("feed broken");
+        SDKBundleLogs.LogError("bundle broken");
+        CrossPromo.CPLog.Level = LogLevel.OFF;
+        SDKBundleLogs.SetLogLevel(LogLevel.ALL);
+        CrossPromo.CPLog.Log("quiet");
+        SDKBundleLogs.Log("said");
+
+        Assert.Equal(["ERROR CPLog : feed broken", "INFO SDKBundleLog : said"], Log.Recent.Where(l => l.Contains("broken") || l.Contains("quiet") || l.Contains("said")));
+    }
+
+    [Fact]
     public void TheLevelStartsAtAllForEveryGameAndTheVersionIsOneThreeZero()
     {
         host = Host();
