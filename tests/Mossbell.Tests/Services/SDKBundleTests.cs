@@ -1,4 +1,5 @@
 using Mossbell.Core;
+using Mossbell.CrossPromo;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -53,11 +54,11 @@ public sealed class SDKBundleTests : IDisposable
     {
         host = Host();
         SDKBundleLogs.SetLogLevel(LogLevel.OFF);
-        CrossPromo.CPLog.LogError("feed broken");
+        CPLog.LogError("feed broken");
         SDKBundleLogs.LogError("bundle broken");
-        CrossPromo.CPLog.Level = LogLevel.OFF;
+        CPLog.Level = LogLevel.OFF;
         SDKBundleLogs.SetLogLevel(LogLevel.ALL);
-        CrossPromo.CPLog.Log("quiet");
+        CPLog.Log("quiet");
         SDKBundleLogs.Log("said");
 
         Assert.Equal(["ERROR CPLog : feed broken", "INFO SDKBundleLog : said"], Log.Recent.Where(l => l.Contains("broken") || l.Contains("quiet") || l.Contains("said")));
