@@ -16,7 +16,7 @@ namespace Mossbell.Desktop;
 /// settings as soon as the cross-promotion tile has its creative.
 /// A viewing aid never touches the player's save: the game then runs on a throw-away copy of the data
 /// folder (<see cref="ThrowAwayCopy"/>), which is deleted when the window closes.
-/// The services' popups are listed in <see cref="ServicesDebugPopup"/>.
+/// The services' popups are listed in <see cref="ServicesDebugPopup"/>, the rewards' in <see cref="RewardsDebugPopup"/>.
 /// </summary>
 public static class DebugPopup
 {
@@ -66,7 +66,7 @@ public static class DebugPopup
             return;
         }
 
-        if (frame == OpenFrame && ServicesDebugPopup.Open(wanted))
+        if ((frame == OpenFrame && ServicesDebugPopup.Open(wanted)) || RewardsDebugPopup.Follow(frame, wanted))
         {
             return;
         }

@@ -45,7 +45,7 @@ public sealed class FrameTimes
         const int size = 18;
         var text = Text;
         var width = Raylib.MeasureText(text, size);
-        Raylib.DrawRectangle(6, 6, width + 16, size + 12, new Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(6, 6, width + 16, size + 12, Rendering.RenderPalette.FrameTimesBack);
         Raylib.DrawText(text, 14, 12, size, Color.White);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Rewards;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.BoosterPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -8,15 +10,6 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The boosters' pictures: their icons, the ready and charging cards, the fogs and the particles.</summary>
 public static class BoosterArt
 {
-    private static readonly Color Gold = Color.FromRgb(255, 214, 80);
-    private static readonly Color Amber = Color.FromRgb(222, 140, 30);
-    private static readonly Color Sky = Color.FromRgb(130, 204, 255);
-    private static readonly Color Sea = Color.FromRgb(40, 120, 210);
-    private static readonly Color Leaf = Color.FromRgb(110, 196, 90);
-    private static readonly Color DeepLeaf = Color.FromRgb(46, 120, 60);
-    private static readonly Color Soil = Color.FromRgb(150, 100, 60);
-    private static readonly Color Berry = Color.FromRgb(226, 70, 90);
-
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [BoosterSprites.ReloadIcon] = Reload,
@@ -24,8 +17,8 @@ public static class BoosterArt
         [BoosterSprites.WateringIcon] = WateringCan,
         [BoosterSprites.RepellantIcon] = Repellant,
         [BoosterSprites.OfflineIcon] = Moon,
-        [BoosterSprites.ReadyCard] = () => PopupArt.Button(Color.FromRgb(120, 206, 96), Color.FromRgb(52, 150, 70)),
-        [BoosterSprites.ChargingCard] = () => PopupArt.Button(Color.FromRgb(176, 184, 180), Color.FromRgb(120, 130, 126)),
+        [BoosterSprites.ReadyCard] = () => PopupArt.Button(ReadyLight, ReadyDeep),
+        [BoosterSprites.ChargingCard] = () => PopupArt.Button(ChargingLight, ChargingDeep),
         [BoosterSprites.FertilizerFog] = () => Fog(new Vector2(0.5f, 1.1f)),
         [BoosterSprites.WateringFog] = () => Fog(new Vector2(0.5f, -0.1f)),
         [BoosterSprites.Spark] = Spark,
@@ -50,9 +43,9 @@ public static class BoosterArt
     public static SpriteArt Fertilizer()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(Convex(new(14, 16), new(50, 16), new(56, 60), new(8, 60)), Vertical(16, 60, Color.FromRgb(236, 206, 140), Color.FromRgb(188, 146, 80)));
-        c.Fill(RoundedBox(new Vector2(18, 8), new Vector2(46, 18), 4), Color.FromRgb(206, 170, 100));
-        c.Fill(Circle(new Vector2(32, 40), 11), Color.FromRgb(255, 250, 232));
+        c.Fill(Convex(new(14, 16), new(50, 16), new(56, 60), new(8, 60)), Vertical(16, 60, SackTop, SackBottom));
+        c.Fill(RoundedBox(new Vector2(18, 8), new Vector2(46, 18), 4), SackNeck);
+        c.Fill(Circle(new Vector2(32, 40), 11), Label);
         c.Fill(Line(new Vector2(32, 48), new Vector2(32, 36), 3), DeepLeaf);
         c.Fill(Ellipse(new Vector2(26, 35), new Vector2(6, 3.5f)), Leaf);
         c.Fill(Ellipse(new Vector2(38, 33), new Vector2(6, 3.5f)), Leaf);
@@ -80,13 +73,13 @@ public static class BoosterArt
     public static SpriteArt Repellant()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(RoundedBox(new Vector2(20, 26), new Vector2(44, 60), 7), Vertical(26, 60, Color.FromRgb(250, 130, 140), Berry));
-        c.Fill(RoundedBox(new Vector2(24, 14), new Vector2(40, 28), 3), Color.FromRgb(90, 90, 100));
-        c.Fill(RoundedBox(new Vector2(10, 14), new Vector2(26, 20), 2), Color.FromRgb(90, 90, 100));
-        c.Fill(RoundedBox(new Vector2(24, 36), new Vector2(40, 48), 3), Color.FromRgb(255, 244, 240));
+        c.Fill(RoundedBox(new Vector2(20, 26), new Vector2(44, 60), 7), Vertical(26, 60, CanTop, Berry));
+        c.Fill(RoundedBox(new Vector2(24, 14), new Vector2(40, 28), 3), Nozzle);
+        c.Fill(RoundedBox(new Vector2(10, 14), new Vector2(26, 20), 2), Nozzle);
+        c.Fill(RoundedBox(new Vector2(24, 36), new Vector2(40, 48), 3), CanLabel);
         foreach (var mist in new[] { new Vector2(6, 8), new Vector2(4, 18), new Vector2(10, 4) })
         {
-            c.Fill(Circle(mist, 3), new Color(1, 1, 1, 0.9f));
+            c.Fill(Circle(mist, 3), Light(0.9f));
         }
 
         return new SpriteArt(c);
@@ -107,7 +100,7 @@ public static class BoosterArt
         const int w = 90, h = 160;
         var c = new PixelCanvas(w, h);
         var centre = new Vector2(source.X * w, source.Y * h);
-        c.Fill(Everywhere(), Radial(centre, h, Color.White, new Color(1, 1, 1, 0.35f)));
+        c.Fill(Everywhere(), Radial(centre, h, Color.White, Light(0.35f)));
         return new SpriteArt(c);
     }
 
@@ -115,7 +108,7 @@ public static class BoosterArt
     public static SpriteArt Spark()
     {
         var c = new PixelCanvas(32, 32);
-        c.Fill(Convex(new(16, 0), new(19, 13), new(32, 16), new(19, 19), new(16, 32), new(13, 19), new(0, 16), new(13, 13)), Color.FromRgb(255, 246, 190));
+        c.Fill(Convex(new(16, 0), new(19, 13), new(32, 16), new(19, 19), new(16, 32), new(13, 19), new(0, 16), new(13, 13)), SparkGlow);
         c.Fill(Circle(new Vector2(16, 16), 4), Color.White);
         return new SpriteArt(c);
     }
@@ -126,7 +119,7 @@ public static class BoosterArt
         var c = new PixelCanvas(32, 32);
         c.Fill(Circle(new Vector2(16, 21), 9), Vertical(10, 30, Sky, Sea));
         c.Fill(Convex(new(16, 1), new(24.5f, 18), new(7.5f, 18)), Vertical(1, 18, Sky, Sky));
-        c.Fill(Circle(new Vector2(12, 20), 2.5f), new Color(1, 1, 1, 0.7f));
+        c.Fill(Circle(new Vector2(12, 20), 2.5f), Light(0.7f));
         return new SpriteArt(c);
     }
 
@@ -144,7 +137,7 @@ public static class BoosterArt
     {
         var c = new PixelCanvas(64, 64);
         var centre = new Vector2(32, 32);
-        c.Fill(Intersect(Circle(centre, 30), p => 26 - Vector2.Distance(p, centre)), new Color(1, 1, 1, 0.8f));
+        c.Fill(Intersect(Circle(centre, 30), p => 26 - Vector2.Distance(p, centre)), Light(0.8f));
         return new SpriteArt(c);
     }
 }

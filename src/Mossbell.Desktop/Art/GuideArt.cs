@@ -2,6 +2,8 @@ using System.Numerics;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.UI;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.GuidePalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -9,16 +11,6 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The first-run guide's pointers and the move mode's pictures: buttons, archive box, drag shadow, swap mark.</summary>
 public static class GuideArt
 {
-    private static readonly Color Ink = Color.FromRgb(38, 70, 58);
-    private static readonly Color Sun = Color.FromRgb(255, 214, 70);
-    private static readonly Color Amber = Color.FromRgb(232, 150, 30);
-    private static readonly Color Skin = Color.FromRgb(255, 226, 196);
-    private static readonly Color SkinShade = Color.FromRgb(226, 178, 140);
-    private static readonly Color Leaf = Color.FromRgb(96, 186, 82);
-    private static readonly Color DeepLeaf = Color.FromRgb(46, 122, 64);
-    private static readonly Color Card = Color.FromRgb(214, 168, 110);
-    private static readonly Color DeepCard = Color.FromRgb(160, 112, 62);
-
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [TutorialTemplate.ArrowSprite] = Arrow,
@@ -39,7 +31,7 @@ public static class GuideArt
         c.Fill(Convex(new(4, 34), new(60, 34), new(32, 70)), Ink);
         c.Fill(RoundedBox(new Vector2(22, 6), new Vector2(42, 40), 4), Vertical(6, 40, Sun, Amber));
         c.Fill(Convex(new(12, 38), new(52, 38), new(32, 63)), Vertical(38, 63, Sun, Amber));
-        c.Fill(Line(new Vector2(27, 10), new Vector2(27, 34), 3), new Color(1, 1, 1, 0.5f));
+        c.Fill(Line(new Vector2(27, 10), new Vector2(27, 34), 3), Light(0.5f));
         return new SpriteArt(c);
     }
 
@@ -59,8 +51,8 @@ public static class GuideArt
         var dir = Vector2.Normalize(new Vector2(-0.45f, -1));
         var palm = new Vector2(46, 50);
         var tip = palm + (dir * 30);
-        c.Fill(Intersect(Circle(tip, 16), p => 13 - Vector2.Distance(p, tip)), new Color(1, 1, 1, 0.85f));
-        c.Fill(Intersect(Circle(tip, 24), p => 21.5f - Vector2.Distance(p, tip)), new Color(1, 1, 1, 0.5f));
+        c.Fill(Intersect(Circle(tip, 16), p => 13 - Vector2.Distance(p, tip)), Light(0.85f));
+        c.Fill(Intersect(Circle(tip, 24), p => 21.5f - Vector2.Distance(p, tip)), Light(0.5f));
         DrawHand(c, palm, dir);
         return new SpriteArt(c);
     }
@@ -79,7 +71,7 @@ public static class GuideArt
             c.Fill(Line(palm + (side * (i * 6)) + (dir * 6), palm + (side * (i * 6)) + (dir * 11), 2), SkinShade);
         }
 
-        c.Fill(Line(palm - (dir * 14), palm - (dir * 22), 14), Color.FromRgb(90, 160, 220));
+        c.Fill(Line(palm - (dir * 14), palm - (dir * 22), 14), Cuff);
     }
 
     /// <summary>A round green button with arrows to four sides: move the plants.</summary>
@@ -88,7 +80,7 @@ public static class GuideArt
         var c = new PixelCanvas(64, 64);
         var center = new Vector2(32, 32);
         c.Fill(Circle(center, 30), DeepLeaf);
-        c.Fill(Circle(center, 27), Radial(new Vector2(26, 22), 40, Color.FromRgb(150, 220, 120), Leaf));
+        c.Fill(Circle(center, 27), Radial(new Vector2(26, 22), 40, MoveLight, Leaf));
         c.Fill(Line(new Vector2(32, 14), new Vector2(32, 50), 5), Color.White);
         c.Fill(Line(new Vector2(14, 32), new Vector2(50, 32), 5), Color.White);
         c.Fill(Convex(new(32, 8), new(40, 18), new(24, 18)), Color.White);
@@ -99,7 +91,7 @@ public static class GuideArt
     }
 
     /// <summary>A green pill for the done button; its caption is drawn over it.</summary>
-    public static SpriteArt DoneButton() => PopupArt.Button(Color.FromRgb(140, 214, 104), Color.FromRgb(62, 158, 74));
+    public static SpriteArt DoneButton() => PopupArt.Button(ButtonGreenLight, ButtonGreenDeep);
 
     /// <summary>An open cardboard box, seen from the front, its flaps out.</summary>
     public static SpriteArt ArchiveBox()
@@ -107,12 +99,12 @@ public static class GuideArt
         var c = new PixelCanvas(96, 88);
         c.Fill(Convex(new(6, 30), new(24, 18), new(30, 34), new(12, 46)), DeepCard);
         c.Fill(Convex(new(90, 30), new(72, 18), new(66, 34), new(84, 46)), DeepCard);
-        c.Fill(RoundedBox(new Vector2(14, 30), new Vector2(82, 40), 3), Color.FromRgb(110, 74, 40));
+        c.Fill(RoundedBox(new Vector2(14, 30), new Vector2(82, 40), 3), ArchiveSlot);
         c.Fill(RoundedBox(new Vector2(12, 36), new Vector2(84, 86), 6), Vertical(36, 86, Card, DeepCard));
-        c.Fill(RoundedBox(new Vector2(36, 48), new Vector2(60, 58), 3), Color.FromRgb(246, 236, 214));
-        c.Fill(Line(new Vector2(14, 40), new Vector2(82, 40), 2), new Color(1, 1, 1, 0.35f));
+        c.Fill(RoundedBox(new Vector2(36, 48), new Vector2(60, 58), 3), ArchiveLabel);
+        c.Fill(Line(new Vector2(14, 40), new Vector2(82, 40), 2), Light(0.35f));
         c.Fill(Circle(new Vector2(80, 30), 12), Color.White);
-        c.Fill(Circle(new Vector2(80, 30), 10), Color.FromRgb(232, 64, 64));
+        c.Fill(Circle(new Vector2(80, 30), 10), ArchiveBadge);
         return new SpriteArt(c);
     }
 
@@ -120,7 +112,7 @@ public static class GuideArt
     public static SpriteArt DragShadow()
     {
         var c = new PixelCanvas(96, 32);
-        c.Fill(Ellipse(new Vector2(48, 16), new Vector2(44, 13)), Radial(new Vector2(48, 16), 44, new Color(0.05f, 0.15f, 0.1f, 0.45f), new Color(0.05f, 0.15f, 0.1f, 0)));
+        c.Fill(Ellipse(new Vector2(48, 16), new Vector2(44, 13)), Radial(new Vector2(48, 16), 44, DragShade, DragShadeFaded));
         return new SpriteArt(c);
     }
 
@@ -129,7 +121,7 @@ public static class GuideArt
     {
         var c = new PixelCanvas(72, 72);
         var center = new Vector2(36, 36);
-        c.Fill(Circle(center, 34), new Color(1, 1, 1, 0.85f));
+        c.Fill(Circle(center, 34), Light(0.85f));
         c.Fill(Intersect(Intersect(Circle(center, 24), p => 16 - Vector2.Distance(p, center)), p => p.X - 38), Amber);
         c.Fill(Intersect(Intersect(Circle(center, 24), p => 16 - Vector2.Distance(p, center)), p => 34 - p.X), Amber);
         c.Fill(Convex(new(38, 2), new(50, 12), new(38, 22)), Amber);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.IconPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -13,23 +15,23 @@ public static class IconPainter
     {
         const float s = Size;
         var c = new PixelCanvas(Size, Size);
-        c.Fill(RoundedBox(new Vector2(4, 4), new Vector2(s - 4, s - 4), 26), Vertical(4, s - 4, Color.FromRgb(150, 204, 236), Color.FromRgb(214, 240, 222)));
-        c.Fill(Circle(new Vector2(34, 30), 40), Radial(new Vector2(34, 30), 40, new Color(1, 1, 0.9f, 0.5f), new Color(1, 1, 0.9f, 0)));
+        c.Fill(RoundedBox(new Vector2(4, 4), new Vector2(s - 4, s - 4), 26), Vertical(4, s - 4, TileTop, TileBottom));
+        c.Fill(Circle(new Vector2(34, 30), 40), Radial(new Vector2(34, 30), 40, Sunlight, SunlightFaded));
 
         // The stem and two leaves.
-        var leaf = Vertical(30, 86, Color.FromRgb(120, 206, 104), Color.FromRgb(46, 140, 70));
-        c.Fill(Line(new Vector2(64, 88), new Vector2(64, 52), 6), Vertical(52, 88, Color.FromRgb(88, 170, 80), Color.FromRgb(52, 120, 60)));
+        var leaf = Vertical(30, 86, LeafLight, LeafDeep);
+        c.Fill(Line(new Vector2(64, 88), new Vector2(64, 52), 6), Vertical(52, 88, StemLight, StemDeep));
         c.Fill(Ellipse(new Vector2(46, 56), new Vector2(20, 11)), leaf);
         c.Fill(Ellipse(new Vector2(82, 46), new Vector2(22, 12)), leaf);
 
         // The pot: a rim over a tapering body.
-        var clay = Vertical(84, 118, Color.FromRgb(226, 132, 84), Color.FromRgb(168, 82, 50));
+        var clay = Vertical(84, 118, ClayLight, ClayDeep);
         c.Fill(Convex(new Vector2(40, 92), new Vector2(88, 92), new Vector2(80, 118), new Vector2(48, 118)), clay);
-        c.Fill(RoundedBox(new Vector2(34, 82), new Vector2(94, 94), 4), Vertical(82, 94, Color.FromRgb(238, 150, 100), Color.FromRgb(196, 104, 64)));
+        c.Fill(RoundedBox(new Vector2(34, 82), new Vector2(94, 94), 4), Vertical(82, 94, RimLight, RimDeep));
 
         // A bubble of oxygen rising beside it.
-        c.Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, Color.FromRgb(170, 240, 140), Color.FromRgb(40, 150, 70)));
-        c.Fill(Circle(new Vector2(96, 72), 3), new Color(1, 1, 1, 0.85f));
+        c.Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, BubbleLight, BubbleDeep));
+        c.Fill(Circle(new Vector2(96, 72), 3), Light(0.85f));
         return c;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.ListPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -8,14 +10,6 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The shop list's pictures: tab and button icons and the attention badge.</summary>
 public static class ListArt
 {
-    private static readonly Color Leaf = Color.FromRgb(92, 176, 84);
-    private static readonly Color DeepLeaf = Color.FromRgb(46, 112, 60);
-    private static readonly Color Gold = Color.FromRgb(250, 204, 70);
-    private static readonly Color Amber = Color.FromRgb(214, 140, 30);
-    private static readonly Color Sea = Color.FromRgb(70, 150, 220);
-    private static readonly Color Sand = Color.FromRgb(236, 214, 150);
-    private static readonly Color Badge = Color.FromRgb(232, 64, 64);
-
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [ListSprites.PlantsIcon] = Sprout,
@@ -31,7 +25,7 @@ public static class ListArt
     public static SpriteArt Sprout()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(Ellipse(new Vector2(32, 54), new Vector2(20, 7)), Color.FromRgb(150, 104, 64));
+        c.Fill(Ellipse(new Vector2(32, 54), new Vector2(20, 7)), Earth);
         c.Fill(Line(new Vector2(32, 52), new Vector2(32, 26), 4), DeepLeaf);
         c.Fill(Ellipse(new Vector2(20, 24), new Vector2(13, 8)), Vertical(14, 32, Leaf, DeepLeaf));
         c.Fill(Ellipse(new Vector2(44, 18), new Vector2(14, 9)), Vertical(8, 28, Leaf, DeepLeaf));
@@ -53,8 +47,8 @@ public static class ListArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Intersect(Circle(new Vector2(32, 20), 11), p => 7 - Vector2.Distance(p, new Vector2(32, 20))), DeepLeaf);
-        c.Fill(RoundedBox(new Vector2(10, 20), new Vector2(54, 60), 6), Vertical(20, 60, Color.FromRgb(246, 170, 70), Amber));
-        c.Fill(Convex(new(24, 34), new(28, 28), new(36, 28), new(40, 34), new(32, 50)), Vertical(28, 50, Color.FromRgb(170, 240, 255), Sea));
+        c.Fill(RoundedBox(new Vector2(10, 20), new Vector2(54, 60), 6), Vertical(20, 60, BagTop, Amber));
+        c.Fill(Convex(new(24, 34), new(28, 28), new(36, 28), new(40, 34), new(32, 50)), Vertical(28, 50, Droplet, Sea));
         return new SpriteArt(c);
     }
 
@@ -63,7 +57,7 @@ public static class ListArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Convex(new(6, 14), new(22, 8), new(22, 52), new(6, 58)), Sand);
-        c.Fill(Convex(new(22, 8), new(42, 14), new(42, 58), new(22, 52)), Color.FromRgb(250, 232, 176));
+        c.Fill(Convex(new(22, 8), new(42, 14), new(42, 58), new(22, 52)), Parchment);
         c.Fill(Convex(new(42, 14), new(58, 8), new(58, 52), new(42, 58)), Sand);
         for (var i = 0; i < 4; i++)
         {
@@ -90,7 +84,7 @@ public static class ListArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Circle(new Vector2(30, 34), 24), Color.White);
-        c.Fill(Circle(new Vector2(30, 34), 19), Color.FromRgb(255, 240, 214));
+        c.Fill(Circle(new Vector2(30, 34), 19), Dial);
         c.Fill(Line(new Vector2(30, 34), new Vector2(30, 20), 4), Amber);
         c.Fill(Line(new Vector2(30, 34), new Vector2(40, 38), 4), Amber);
         c.Fill(Convex(new(52, 2), new(40, 22), new(48, 22)), Gold);

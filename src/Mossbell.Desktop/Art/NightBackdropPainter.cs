@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.NightPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -17,11 +19,6 @@ public static class NightBackdropPainter
     // One star at most per cell of the grid, so that the stars spread evenly but not in rows.
     private const int StarCell = 22;
 
-    private static readonly Color SkyTop = Color.FromRgb(14, 22, 52);
-    private static readonly Color SkyLow = Color.FromRgb(46, 72, 108);
-    private static readonly Color MoonLight = Color.FromRgb(246, 242, 218);
-    private static readonly Color Mullion = new(0.72f, 0.82f, 1f, 0.26f);
-    private static readonly Color Firefly = new(0.88f, 1f, 0.55f, 0.85f);
     private static readonly Vector2 Moon = new(268, 112);
 
     public static SpriteArt NightBackdrop()
@@ -36,7 +33,7 @@ public static class NightBackdropPainter
         c.Fill(Circle(Moon + new Vector2(11, -8), 22), sky);
         c.Fill(Circle(Moon, 95), Radial(Moon, 95, MoonLight.WithAlpha(0.22f), MoonLight.WithAlpha(0f)));
 
-        c.Fill(p => Height - Hedge - p.Y, Vertical(Height - Hedge, Height, Color.FromRgb(30, 68, 64), Color.FromRgb(14, 38, 40)));
+        c.Fill(p => Height - Hedge - p.Y, Vertical(Height - Hedge, Height, HedgeTop, HedgeBottom));
         foreach (var (from, to, width) in Frame())
         {
             c.Fill(Line(from, to, width), Mullion);
@@ -98,7 +95,7 @@ public static class NightBackdropPainter
     internal static Color StarLight(Vector2 p)
     {
         StarIn(Cell(p), out _, out _, out var brightness);
-        return new Color(1f, 1f, 0.94f, brightness);
+        return StarWhite.WithAlpha(brightness);
     }
 
     private static (int X, int Y) Cell(Vector2 p) => ((int)(p.X / StarCell), (int)(p.Y / StarCell));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.PaintersPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
@@ -8,8 +10,6 @@ namespace Mossbell.Desktop.Art;
 /// <summary>Paints every picture of the game by name; nothing is loaded from files.</summary>
 public static class Painters
 {
-    private static readonly Color Glint = new(1, 1, 1, 0.85f);
-
     /// <summary>Every sprite name the art library knows, with its painter.</summary>
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
@@ -17,11 +17,11 @@ public static class Painters
         [UI.Background.NightSprite] = NightBackdropPainter.NightBackdrop,
         [SpriteNames.GlassShelf] = GlassShelf,
         [SpriteNames.Panel] = Panel,
-        [SpriteNames.ProgressBack] = () => Pill(Color.FromRgb(38, 70, 58, 60), Color.FromRgb(38, 70, 58, 40)),
-        [SpriteNames.ProgressFill] = () => Pill(Color.FromRgb(132, 214, 96), Color.FromRgb(62, 158, 74)),
-        [SpriteNames.GreenBubble] = () => Bubble(Color.FromRgb(150, 232, 120), Color.FromRgb(40, 150, 70)),
-        [SpriteNames.YellowBubble] = () => Bubble(Color.FromRgb(255, 236, 130), Color.FromRgb(214, 150, 20)),
-        [SpriteNames.PurpleBubble] = () => Bubble(Color.FromRgb(222, 170, 255), Color.FromRgb(120, 60, 180)),
+        [SpriteNames.ProgressBack] = () => Pill(InkTrack, InkTrackLow),
+        [SpriteNames.ProgressFill] = () => Pill(ProgressLight, ProgressDeep),
+        [SpriteNames.GreenBubble] = () => Bubble(GreenBubbleLight, GreenBubbleDeep),
+        [SpriteNames.YellowBubble] = () => Bubble(YellowBubbleLight, YellowBubbleDeep),
+        [SpriteNames.PurpleBubble] = () => Bubble(PurpleBubbleLight, PurpleBubbleDeep),
         [SpriteNames.Crystal] = Crystal,
     };
 
@@ -30,11 +30,11 @@ public static class Painters
     {
         const int w = 360, h = 640;
         var c = new PixelCanvas(w, h);
-        c.Fill(Everywhere(), Vertical(0, h, Color.FromRgb(170, 214, 238), Color.FromRgb(226, 244, 230)));
-        c.Fill(Circle(new Vector2(80, 70), 140), Radial(new Vector2(80, 70), 140, new Color(1, 1, 0.9f, 0.55f), new Color(1, 1, 0.9f, 0)));
-        c.Fill(Intersect(Everywhere(), p => h - 70 - p.Y), Vertical(h - 70, h, Color.FromRgb(150, 200, 140), Color.FromRgb(96, 158, 100)));
+        c.Fill(Everywhere(), Vertical(0, h, DaySky, DayHaze));
+        c.Fill(Circle(new Vector2(80, 70), 140), Radial(new Vector2(80, 70), 140, Sunlight, SunlightFaded));
+        c.Fill(Intersect(Everywhere(), p => h - 70 - p.Y), Vertical(h - 70, h, LawnTop, LawnBottom));
 
-        var frame = new Color(1, 1, 1, 0.45f);
+        var frame = Light(0.45f);
         for (var x = 0; x <= w; x += 72)
         {
             c.Fill(Line(new Vector2(x, 40), new Vector2(x, h - 70), 3), frame);
@@ -49,7 +49,7 @@ public static class Painters
         c.Fill(Line(new Vector2(0, 60), new Vector2(w / 2f, 10), 4), frame);
         c.Fill(Line(new Vector2(w / 2f, 10), new Vector2(w, 60), 4), frame);
         c.Fill(Line(new Vector2(0, 60), new Vector2(w, 60), 3), frame);
-        c.Fill(Line(new Vector2(30, 520), new Vector2(120, 260), 10), new Color(1, 1, 1, 0.12f));
+        c.Fill(Line(new Vector2(30, 520), new Vector2(120, 260), 10), Light(0.12f));
         return new SpriteArt(c);
     }
 
@@ -58,14 +58,14 @@ public static class Painters
     {
         const int w = 520, h = 48;
         var c = new PixelCanvas(w, h);
-        c.Fill(RoundedBox(new Vector2(8, 32), new Vector2(w - 8, 47), 6), new Color(0.05f, 0.2f, 0.15f, 0.22f));
-        c.Fill(Convex(new(14, 4), new(w - 14, 4), new(w - 2, 18), new(2, 18)), Color.FromRgb(226, 250, 248, 190));
-        c.Fill(RoundedBox(new Vector2(2, 17), new Vector2(w - 2, 36), 5), Vertical(17, 36, Color.FromRgb(126, 206, 204, 220), Color.FromRgb(70, 150, 156, 220)));
+        c.Fill(RoundedBox(new Vector2(8, 32), new Vector2(w - 8, 47), 6), ShelfShadow);
+        c.Fill(Convex(new(14, 4), new(w - 14, 4), new(w - 2, 18), new(2, 18)), ShelfTop);
+        c.Fill(RoundedBox(new Vector2(2, 17), new Vector2(w - 2, 36), 5), Vertical(17, 36, ShelfFront, ShelfFrontDeep));
         c.Fill(Line(new Vector2(16, 6), new Vector2(w - 16, 6), 2), Glint);
-        c.Fill(Line(new Vector2(6, 19), new Vector2(w - 6, 19), 2), new Color(1, 1, 1, 0.7f));
+        c.Fill(Line(new Vector2(6, 19), new Vector2(w - 6, 19), 2), Light(0.7f));
         foreach (var x in new[] { 44f, w - 44f })
         {
-            c.Fill(RoundedBox(new Vector2(x - 11, 35), new Vector2(x + 11, 47), 3), Vertical(35, 47, Color.FromRgb(226, 190, 112), Color.FromRgb(160, 120, 60)));
+            c.Fill(RoundedBox(new Vector2(x - 11, 35), new Vector2(x + 11, 47), 3), Vertical(35, 47, BracketLight, BracketDeep));
         }
 
         return new SpriteArt(c);
@@ -83,7 +83,7 @@ public static class Painters
     {
         var c = new PixelCanvas(48, 16);
         c.Fill(RoundedBox(Vector2.Zero, new Vector2(48, 16), 8), Vertical(0, 16, top, bottom));
-        c.Fill(Line(new Vector2(7, 4.5f), new Vector2(41, 4.5f), 2), new Color(1, 1, 1, 0.35f * top.A));
+        c.Fill(Line(new Vector2(7, 4.5f), new Vector2(41, 4.5f), 2), Light(0.35f * top.A));
         return new SpriteArt(c, 8);
     }
 
@@ -92,9 +92,9 @@ public static class Painters
         var c = new PixelCanvas(64, 64);
         var center = new Vector2(32, 32);
         c.Fill(Circle(center, 29), Radial(new Vector2(24, 22), 44, light, deep));
-        c.Fill(Intersect(Circle(center, 29), p => 27 - Vector2.Distance(p, center)), new Color(1, 1, 1, 0.5f));
+        c.Fill(Intersect(Circle(center, 29), p => 27 - Vector2.Distance(p, center)), Light(0.5f));
         c.Fill(Ellipse(new Vector2(22, 19), new Vector2(9, 6)), Glint);
-        c.Fill(Circle(new Vector2(42, 44), 3), new Color(1, 1, 1, 0.4f));
+        c.Fill(Circle(new Vector2(42, 44), 3), Light(0.4f));
         return new SpriteArt(c);
     }
 
@@ -102,12 +102,12 @@ public static class Painters
     public static SpriteArt Crystal()
     {
         var c = new PixelCanvas(64, 64);
-        var top = Color.FromRgb(150, 236, 255);
-        var deep = Color.FromRgb(40, 120, 220);
+        var top = CrystalLight;
+        var deep = CrystalDeep;
         c.Fill(Convex(new(14, 24), new(22, 10), new(42, 10), new(50, 24), new(32, 58)), Vertical(10, 58, top, deep));
-        c.Fill(Convex(new(22, 10), new(42, 10), new(38, 24), new(26, 24)), new Color(1, 1, 1, 0.45f));
-        c.Fill(Convex(new(26, 24), new(38, 24), new(32, 58)), new Color(1, 1, 1, 0.2f));
-        c.Fill(Line(new(14, 24), new(50, 24), 1.5f), new Color(1, 1, 1, 0.6f));
+        c.Fill(Convex(new(22, 10), new(42, 10), new(38, 24), new(26, 24)), Light(0.45f));
+        c.Fill(Convex(new(26, 24), new(38, 24), new(32, 58)), Light(0.2f));
+        c.Fill(Line(new(14, 24), new(50, 24), 1.5f), Light(0.6f));
         return new SpriteArt(c);
     }
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.ThumbnailPalette;
 
 namespace Mossbell.Desktop.Art;
 
@@ -167,7 +169,7 @@ public static class PlantPainter
 
         var thumb = new PlantsCanvas(ThumbnailSize);
         var r = thumb.Extent.X * 0.96f;
-        thumb.Fill(PlantsShapes.Circle(Vector2.Zero, r), Vector2.Zero, PlantsShapes.Reach(r), PlantsShapes.Lit(Vector2.Zero, r, Color.FromRgb(236, 246, 232)));
+        thumb.Fill(PlantsShapes.Circle(Vector2.Zero, r), Vector2.Zero, PlantsShapes.Reach(r), PlantsShapes.Lit(Vector2.Zero, r, ThumbnailBack));
         thumb.Draw(full, ThumbnailSize.Y / PlantSprites.SkinSize.Y, Vector2.Zero);
         return thumb;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.PlantsEffectsPalette;
 using static Mossbell.Desktop.Art.PlantsShapes;
 
 namespace Mossbell.Desktop.Art;
@@ -16,7 +18,7 @@ internal static class PlantsEffects
         var seed = Leaf(new Vector2(-0.09f, y - 0.02f - (tilt * 0.01f)), new Vector2(0.09f, y + 0.02f + (tilt * 0.01f)), 0.055f);
         var centre = new Vector2(0, y);
         c.Fill(seed, centre, Reach(0.12f), Lit(centre, 0.09f, PlantsPalette.Seed));
-        c.Fill(Stroke(new Vector2(-0.05f, y + 0.005f), new Vector2(0.05f, y + 0.02f), 0.006f, 0.004f), centre, Reach(0.1f), new Color(1, 1, 1, 0.5f));
+        c.Fill(Stroke(new Vector2(-0.05f, y + 0.005f), new Vector2(0.05f, y + 0.02f), 0.006f, 0.004f), centre, Reach(0.1f), Light(0.5f));
         for (var i = 0; i < 5; i++)
         {
             var crumb = new Vector2(-0.3f + (i * 0.15f), y - 0.045f + ((i % 2) * 0.012f));
@@ -29,9 +31,9 @@ internal static class PlantsEffects
         PlantSprites.TapBurst => Sparkle(),
         PlantSprites.ProductionBubble => Bubble(),
         PlantSprites.LevelUpBurst => LevelUp(),
-        PlantSprites.WaitingButton => Pill(PlantSprites.WaitingButtonSize, Color.White, new Color(0.86f, 0.88f, 0.9f)),
-        PlantSprites.WaitingBarBack => Pill(PlantSprites.WaitingBarSize, new Color(0.2f, 0.3f, 0.26f, 0.35f), new Color(0.2f, 0.3f, 0.26f, 0.25f)),
-        PlantSprites.WaitingBarFill => Pill(PlantSprites.WaitingBarSize, Color.FromRgb(150, 226, 110), Color.FromRgb(70, 170, 80)),
+        PlantSprites.WaitingButton => Pill(PlantSprites.WaitingButtonSize, Color.White, WaitingButtonShade),
+        PlantSprites.WaitingBarBack => Pill(PlantSprites.WaitingBarSize, WaitingBarBack, WaitingBarBackLow),
+        PlantSprites.WaitingBarFill => Pill(PlantSprites.WaitingBarSize, WaitingFillLight, WaitingFillDeep),
         PlantSprites.WaitingVideoIcon => Video(),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not an effect picture"),
     };
@@ -44,8 +46,8 @@ internal static class PlantsEffects
         var c = new PlantsCanvas(PlantSprites.ParticleSize);
         var r = c.Extent.X;
         var star = Union(Leaf(new Vector2(0, -r), new Vector2(0, r), r * 0.28f), Leaf(new Vector2(-r, 0), new Vector2(r, 0), r * 0.28f));
-        c.Fill(Circle(Vector2.Zero, r * 0.6f), Vector2.Zero, Reach(r), p => new Color(1f, 0.97f, 0.7f, 0.5f * (1f - (p.Length() / (r * 0.6f)))));
-        c.Fill(star, Vector2.Zero, Reach(r), p => Color.Lerp(Color.White, Color.FromRgb(255, 226, 120), p.Length() / r));
+        c.Fill(Circle(Vector2.Zero, r * 0.6f), Vector2.Zero, Reach(r), p => Glimmer.WithAlpha(0.5f * (1f - (p.Length() / (r * 0.6f)))));
+        c.Fill(star, Vector2.Zero, Reach(r), p => Color.Lerp(Color.White, SparkleGold, p.Length() / r));
         return c;
     }
 
@@ -53,10 +55,10 @@ internal static class PlantsEffects
     {
         var c = new PlantsCanvas(PlantSprites.ParticleSize);
         var r = c.Extent.X * 0.92f;
-        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => Color.Lerp(new Color(0.8f, 1f, 0.9f, 0.15f), new Color(0.6f, 0.95f, 0.8f, 0.55f), p.Length() / r));
-        c.Fill(Cut(Circle(Vector2.Zero, r), Circle(Vector2.Zero, r * 0.86f)), Vector2.Zero, Reach(r), new Color(1, 1, 1, 0.7f));
+        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => Color.Lerp(BubbleCore, BubbleEdge, p.Length() / r));
+        c.Fill(Cut(Circle(Vector2.Zero, r), Circle(Vector2.Zero, r * 0.86f)), Vector2.Zero, Reach(r), Light(0.7f));
         var gleam = new Vector2(-r * 0.38f, r * 0.38f);
-        c.Fill(Ellipse(gleam, new Vector2(r * 0.2f, r * 0.13f)), gleam, Reach(r * 0.25f), new Color(1, 1, 1, 0.9f));
+        c.Fill(Ellipse(gleam, new Vector2(r * 0.2f, r * 0.13f)), gleam, Reach(r * 0.25f), Light(0.9f));
         return c;
     }
 
@@ -64,15 +66,15 @@ internal static class PlantsEffects
     {
         var c = new PlantsCanvas(PlantSprites.LevelUpSize);
         var r = c.Extent.X;
-        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => new Color(1f, 0.95f, 0.6f, 0.4f * MathF.Max(0f, 1f - (p.Length() / r))));
+        c.Fill(Circle(Vector2.Zero, r), Vector2.Zero, Reach(r), p => Burst.WithAlpha(0.4f * MathF.Max(0f, 1f - (p.Length() / r))));
         for (var i = 0; i < 12; i++)
         {
             var dir = Dir(i * 30f);
             var length = i % 2 == 0 ? 0.95f : 0.7f;
-            c.Fill(Leaf(dir * r * 0.25f, dir * r * length, r * 0.05f), Vector2.Zero, Reach(r), new Color(1f, 0.93f, 0.55f, 0.85f));
+            c.Fill(Leaf(dir * r * 0.25f, dir * r * length, r * 0.05f), Vector2.Zero, Reach(r), RayGold);
         }
 
-        c.Fill(Cut(Circle(Vector2.Zero, r * 0.52f), Circle(Vector2.Zero, r * 0.47f)), Vector2.Zero, Reach(r), new Color(1, 1, 1, 0.8f));
+        c.Fill(Cut(Circle(Vector2.Zero, r * 0.52f), Circle(Vector2.Zero, r * 0.47f)), Vector2.Zero, Reach(r), Light(0.8f));
         for (var i = 0; i < 6; i++)
         {
             var at = Dir((i * 60f) + 15f) * r * 0.62f;
@@ -102,7 +104,7 @@ internal static class PlantsEffects
         var tip = new Vector2(r * 0.4f, 0);
         var bottom = new Vector2(-r * 0.26f, -r * 0.36f);
         var play = Intersect(Intersect(Inside(bottom, tip), Inside(tip, top)), Inside(top, bottom));
-        c.Fill(play, Vector2.Zero, Reach(r), Color.FromRgb(236, 96, 84));
+        c.Fill(play, Vector2.Zero, Reach(r), VideoRed);
         return c;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
+using static Mossbell.Desktop.Art.PlanterPalette;
 using static Mossbell.Desktop.Art.PlantsShapes;
 
 namespace Mossbell.Desktop.Art;
@@ -19,9 +21,6 @@ internal static class PlantsPlanter
     private const float PotBottom = -1.22f;
     private const float BowlY = 0.28f;
 
-    private static readonly Color Light = new(1f, 1f, 1f);
-    private static readonly Color Shade = new(0.8f, 0.8f, 0.82f);
-    private static readonly Color Trim = new(0.68f, 0.68f, 0.7f);
 
     public static void Paint(PlantsCanvas c, int skin, bool hanging)
     {
@@ -34,23 +33,23 @@ internal static class PlantsPlanter
         var body = Tapered(PotTop, PotBottom, 0.5f, 0.36f, 0.07f);
         var centre = new Vector2(0, (PotTop + PotBottom) / 2f);
         var reach = new Vector2(0.56f, 0.4f);
-        c.Fill(body, centre, reach, Along(new Vector2(-0.5f, 0), new Vector2(0.5f, 0), Light, Shade));
+        c.Fill(body, centre, reach, Along(new Vector2(-0.5f, 0), new Vector2(0.5f, 0), PlanterLight, PlanterShade));
         if (skin >= 3)
         {
             var band = Intersect(body, p => MathF.Abs(p.Y + 0.86f) - 0.07f);
-            c.Fill(band, centre, reach, Trim);
+            c.Fill(band, centre, reach, PlanterTrim);
         }
 
         if (skin >= 5)
         {
             for (var i = -2; i <= 2; i++)
             {
-                c.Fill(Circle(new Vector2(i * 0.16f, -1.04f), 0.035f), new Vector2(i * 0.16f, -1.04f), Reach(0.04f), Light);
+                c.Fill(Circle(new Vector2(i * 0.16f, -1.04f), 0.035f), new Vector2(i * 0.16f, -1.04f), Reach(0.04f), PlanterLight);
             }
         }
 
         var rim = Box(new Vector2(0, -0.47f), new Vector2(0.56f, 0.09f), 0.05f);
-        c.Fill(rim, new Vector2(0, -0.47f), new Vector2(0.6f, 0.1f), Along(new Vector2(-0.56f, 0), new Vector2(0.56f, 0), Light, Shade));
+        c.Fill(rim, new Vector2(0, -0.47f), new Vector2(0.6f, 0.1f), Along(new Vector2(-0.56f, 0), new Vector2(0.56f, 0), PlanterLight, PlanterShade));
     }
 
     /// <summary>Soil in the opening, the gloss on the body and the shadow under the rim.</summary>
@@ -61,10 +60,10 @@ internal static class PlantsPlanter
         c.Fill(soil, new Vector2(0, soilY), new Vector2(0.5f, 0.07f), Along(new Vector2(0, soilY + 0.05f), new Vector2(0, soilY - 0.05f), PlantsPalette.SoilLight, PlantsPalette.Soil));
         var gloss = hanging ? new Vector2(-0.3f, 0.12f) : new Vector2(-0.3f, -0.82f);
         var glossSize = hanging ? new Vector2(0.06f, 0.1f) : new Vector2(0.05f, 0.22f);
-        c.Fill(Ellipse(gloss, glossSize), gloss, glossSize, new Color(1, 1, 1, 0.45f));
+        c.Fill(Ellipse(gloss, glossSize), gloss, glossSize, Light(0.45f));
         var shadowY = hanging ? BowlY - 0.07f : -0.58f;
         var half = hanging ? 0.56f : 0.48f;
-        c.Fill(Box(new Vector2(0, shadowY), new Vector2(half, 0.018f), 0.018f), new Vector2(0, shadowY), new Vector2(half, 0.03f), new Color(0, 0, 0, 0.12f));
+        c.Fill(Box(new Vector2(0, shadowY), new Vector2(half, 0.018f), 0.018f), new Vector2(0, shadowY), new Vector2(half, 0.03f), Dark(0.12f));
     }
 
     /// <summary>The ropes and the hook of a hanging bowl; they sit behind the plant and take no tint.</summary>
@@ -84,12 +83,12 @@ internal static class PlantsPlanter
     {
         var centre = new Vector2(0, BowlY);
         var bowl = Intersect(Ellipse(centre, new Vector2(0.56f, 0.46f)), p => p.Y - BowlY);
-        c.Fill(bowl, centre - new Vector2(0, 0.23f), new Vector2(0.6f, 0.26f), Along(new Vector2(-0.56f, 0), new Vector2(0.56f, 0), Light, Shade));
+        c.Fill(bowl, centre - new Vector2(0, 0.23f), new Vector2(0.6f, 0.26f), Along(new Vector2(-0.56f, 0), new Vector2(0.56f, 0), PlanterLight, PlanterShade));
         if (skin >= 3)
         {
-            c.Fill(Intersect(bowl, p => MathF.Abs(p.Y - (BowlY - 0.17f)) - 0.05f), centre - new Vector2(0, 0.2f), new Vector2(0.6f, 0.1f), Trim);
+            c.Fill(Intersect(bowl, p => MathF.Abs(p.Y - (BowlY - 0.17f)) - 0.05f), centre - new Vector2(0, 0.2f), new Vector2(0.6f, 0.1f), PlanterTrim);
         }
 
-        c.Fill(Box(centre, new Vector2(0.6f, 0.06f), 0.05f), centre, new Vector2(0.62f, 0.08f), Along(new Vector2(-0.6f, 0), new Vector2(0.6f, 0), Light, Shade));
+        c.Fill(Box(centre, new Vector2(0.6f, 0.06f), 0.05f), centre, new Vector2(0.62f, 0.08f), Along(new Vector2(-0.6f, 0), new Vector2(0.6f, 0), PlanterLight, PlanterShade));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PlantsShapes;
 
 namespace Mossbell.Desktop.Art;
@@ -113,5 +114,5 @@ internal sealed class PlantsSketch
 
     /// <summary>A soft white gleam on something round.</summary>
     public void Gleam(Vector2 c, float r, bool front = false) =>
-        Layer(front).Fill(Circle(c, r), c, Reach(r), new Color(1, 1, 1, 0.55f));
+        Layer(front).Fill(Circle(c, r), c, Reach(r), Light(0.55f));
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Mossbell.Platform;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PlantsPalette;
 using static Mossbell.Desktop.Art.PlantsShapes;
+using static Mossbell.Desktop.Art.SpecialsPalette;
 
 namespace Mossbell.Desktop.Art;
 
@@ -109,7 +111,7 @@ internal static class PlantsSpecials
         }
 
         // A friendly carved face once it is big enough.
-        var dark = Color.FromRgb(120, 60, 30);
+        var dark = PumpkinDark;
         foreach (var x in new[] { -0.35f, 0.35f })
         {
             var eye = c + new Vector2(x * r, r * 0.15f);

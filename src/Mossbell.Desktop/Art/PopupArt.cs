@@ -3,7 +3,9 @@ using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.UI;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
+using static Mossbell.Desktop.Art.PopupPalette;
 
 namespace Mossbell.Desktop.Art;
 
@@ -12,10 +14,10 @@ public static class PopupArt
 {
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
-        [PopupParts.GreenButton] = () => Button(Color.FromRgb(140, 214, 104), Color.FromRgb(62, 158, 74)),
-        [PopupParts.BlueButton] = () => Button(Color.FromRgb(110, 190, 250), Color.FromRgb(40, 120, 210)),
-        [PopupParts.PurpleButton] = () => Button(Color.FromRgb(206, 150, 250), Color.FromRgb(124, 64, 196)),
-        [PopupParts.GoldButton] = () => Button(Color.FromRgb(255, 214, 96), Color.FromRgb(232, 150, 30)),
+        [PopupParts.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
+        [PopupParts.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
+        [PopupParts.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
+        [PopupParts.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };
@@ -27,7 +29,7 @@ public static class PopupArt
         var c = new PixelCanvas(w, h);
         c.Fill(RoundedBox(new Vector2(0, 3), new Vector2(w, h), 18), bottom);
         c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h - 4), 18), Vertical(0, h - 4, top, bottom));
-        c.Fill(Line(new Vector2(16, 9), new Vector2(w - 16, 9), 3), new Color(1, 1, 1, 0.4f));
+        c.Fill(Line(new Vector2(16, 9), new Vector2(w - 16, 9), 3), Light(0.4f));
         return new SpriteArt(c, 20);
     }
 
@@ -37,7 +39,7 @@ public static class PopupArt
         const int size = 64;
         var c = new PixelCanvas(size, size);
         var center = new Vector2(size / 2f);
-        var ink = Color.FromRgb(38, 70, 58, 200);
+        var ink = GearInk;
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4;
@@ -56,7 +58,7 @@ public static class PopupArt
         const int size = 64;
         var c = new PixelCanvas(size, size);
         var center = new Vector2(size / 2f);
-        c.Fill(Intersect(Circle(center, 28), p => 20 - Vector2.Distance(p, center)), new Color(1, 1, 1, 0.9f));
+        c.Fill(Intersect(Circle(center, 28), p => 20 - Vector2.Distance(p, center)), Light(0.9f));
         return new SpriteArt(c);
     }
 }

@@ -4,7 +4,9 @@ using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Rewards;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
+using static Mossbell.Desktop.Art.RewardPalette;
 
 namespace Mossbell.Desktop.Art;
 
@@ -14,13 +16,6 @@ namespace Mossbell.Desktop.Art;
 /// </summary>
 public static class RewardArt
 {
-    private static readonly Color Ink = Color.FromRgb(38, 70, 58);
-    private static readonly Color Gold = Color.FromRgb(255, 214, 96);
-    private static readonly Color Amber = Color.FromRgb(232, 150, 30);
-    private static readonly Color Leaf = Color.FromRgb(96, 186, 82);
-    private static readonly Color DeepLeaf = Color.FromRgb(46, 122, 64);
-    private static readonly Color Sea = Color.FromRgb(70, 150, 220);
-    private static readonly Color Berry = Color.FromRgb(226, 60, 90);
     private static readonly Color White = Color.White;
 
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = Build();
@@ -29,9 +24,9 @@ public static class RewardArt
     {
         var all = new Dictionary<string, Func<SpriteArt>>
         {
-            [DailyRewardsTemplate.DayPast] = () => Day(Color.FromRgb(214, 238, 200), Color.FromRgb(170, 212, 150)),
-            [DailyRewardsTemplate.DayPresent] = () => Day(Color.FromRgb(255, 236, 150), Color.FromRgb(246, 186, 60)),
-            [DailyRewardsTemplate.DayFuture] = () => Day(Color.FromRgb(232, 236, 234), Color.FromRgb(200, 208, 204)),
+            [DailyRewardsTemplate.DayPast] = () => Day(PastDayTop, PastDayBottom),
+            [DailyRewardsTemplate.DayPresent] = () => Day(TodayTop, TodayBottom),
+            [DailyRewardsTemplate.DayFuture] = () => Day(FutureDayTop, FutureDayBottom),
             [DailyRewardsTemplate.LockSprite] = Lock,
             [DailyRewardsTemplate.CheckSprite] = Check,
             [DailyRewardsTemplate.CrystalsSprite] = Crystals,
@@ -41,9 +36,9 @@ public static class RewardArt
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.Watering)] = WateringCan,
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.Repellant)] = Repellant,
             [DailyRewardsTemplate.UpgradeSprite(BoosterType.OfflineEarnings)] = Moon,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Valentine)] = Valentine,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Christmas)] = Winter,
-            [SeasonalPopupTemplate.Picture(SeasonalEvent.Halloween)] = Autumn,
+            [SeasonalEvents.Valentine.Picture] = Valentine,
+            [SeasonalEvents.Christmas.Picture] = Winter,
+            [SeasonalEvents.Halloween.Picture] = Autumn,
             [SeasonalPopupTemplate.OldVideoIcon] = OldVideo,
             [SeasonalPopupTemplate.NewVideoIcon] = NewVideo,
         };
@@ -63,15 +58,15 @@ public static class RewardArt
         var c = new PixelCanvas(64, 80);
         c.Fill(RoundedBox(new Vector2(0, 2), new Vector2(64, 80), 12), bottom);
         c.Fill(RoundedBox(Vector2.Zero, new Vector2(64, 76), 12), Vertical(0, 76, top, bottom));
-        c.Fill(Line(new Vector2(12, 6), new Vector2(52, 6), 2), new Color(1, 1, 1, 0.6f));
+        c.Fill(Line(new Vector2(12, 6), new Vector2(52, 6), 2), Light(0.6f));
         return new SpriteArt(c, 14);
     }
 
     public static SpriteArt Lock()
     {
         var c = new PixelCanvas(48, 56);
-        c.Fill(Intersect(Circle(new Vector2(24, 22), 14), p => 9 - Vector2.Distance(p, new Vector2(24, 22))), Color.FromRgb(150, 160, 156));
-        c.Fill(RoundedBox(new Vector2(6, 24), new Vector2(42, 54), 6), Vertical(24, 54, Color.FromRgb(190, 198, 194), Color.FromRgb(130, 140, 136)));
+        c.Fill(Intersect(Circle(new Vector2(24, 22), 14), p => 9 - Vector2.Distance(p, new Vector2(24, 22))), Keyhole);
+        c.Fill(RoundedBox(new Vector2(6, 24), new Vector2(42, 54), 6), Vertical(24, 54, LockTop, LockBottom));
         c.Fill(Circle(new Vector2(24, 37), 4), Ink);
         c.Fill(Line(new Vector2(24, 38), new Vector2(24, 46), 3), Ink);
         return new SpriteArt(c);
@@ -100,8 +95,8 @@ public static class RewardArt
     public static SpriteArt Gift()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(RoundedBox(new Vector2(8, 26), new Vector2(56, 60), 5), Vertical(26, 60, Color.FromRgb(250, 120, 140), Berry));
-        c.Fill(RoundedBox(new Vector2(4, 18), new Vector2(60, 30), 4), Color.FromRgb(255, 150, 166));
+        c.Fill(RoundedBox(new Vector2(8, 26), new Vector2(56, 60), 5), Vertical(26, 60, GiftBox, Berry));
+        c.Fill(RoundedBox(new Vector2(4, 18), new Vector2(60, 30), 4), GiftLid);
         c.Fill(RoundedBox(new Vector2(27, 18), new Vector2(37, 60), 2), Gold);
         c.Fill(Ellipse(new Vector2(24, 13), new Vector2(9, 6)), Gold);
         c.Fill(Ellipse(new Vector2(40, 13), new Vector2(9, 6)), Gold);
@@ -119,8 +114,8 @@ public static class RewardArt
     public static SpriteArt Fertilizer()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(Convex(new(14, 14), new(50, 14), new(56, 58), new(8, 58)), Vertical(14, 58, Color.FromRgb(236, 214, 160), Color.FromRgb(196, 160, 100)));
-        c.Fill(RoundedBox(new Vector2(12, 8), new Vector2(52, 18), 4), Color.FromRgb(176, 140, 84));
+        c.Fill(Convex(new(14, 14), new(50, 14), new(56, 58), new(8, 58)), Vertical(14, 58, SackTop, SackBottom));
+        c.Fill(RoundedBox(new Vector2(12, 8), new Vector2(52, 18), 4), SackNeck);
         c.Fill(Ellipse(new Vector2(32, 38), new Vector2(11, 7)), Leaf);
         c.Fill(Line(new Vector2(22, 44), new Vector2(40, 32), 2), DeepLeaf);
         return new SpriteArt(c);
@@ -130,11 +125,11 @@ public static class RewardArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Line(new Vector2(40, 38), new Vector2(58, 20), 5), Sea);
-        c.Fill(RoundedBox(new Vector2(10, 26), new Vector2(44, 58), 6), Vertical(26, 58, Color.FromRgb(130, 196, 250), Sea));
+        c.Fill(RoundedBox(new Vector2(10, 26), new Vector2(44, 58), 6), Vertical(26, 58, CanBody, Sea));
         c.Fill(Intersect(Circle(new Vector2(16, 34), 12), p => 8 - Vector2.Distance(p, new Vector2(16, 34))), Sea);
         for (var i = 0; i < 3; i++)
         {
-            c.Fill(Circle(new Vector2(56 + (i * 2), 30 + (i * 8)), 2.5f), Color.FromRgb(150, 210, 255));
+            c.Fill(Circle(new Vector2(56 + (i * 2), 30 + (i * 8)), 2.5f), Droplet);
         }
 
         return new SpriteArt(c);
@@ -144,10 +139,10 @@ public static class RewardArt
     public static SpriteArt Repellant()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(RoundedBox(new Vector2(20, 24), new Vector2(44, 60), 6), Vertical(24, 60, Color.FromRgb(200, 150, 250), Color.FromRgb(120, 64, 196)));
-        c.Fill(RoundedBox(new Vector2(24, 12), new Vector2(40, 24), 3), Color.FromRgb(80, 80, 96));
-        c.Fill(Convex(new(40, 12), new(54, 14), new(54, 20), new(40, 20)), Color.FromRgb(80, 80, 96));
-        c.Fill(RoundedBox(new Vector2(24, 34), new Vector2(40, 46), 2), new Color(1, 1, 1, 0.7f));
+        c.Fill(RoundedBox(new Vector2(20, 24), new Vector2(44, 60), 6), Vertical(24, 60, SprayTop, SprayBottom));
+        c.Fill(RoundedBox(new Vector2(24, 12), new Vector2(40, 24), 3), Nozzle);
+        c.Fill(Convex(new(40, 12), new(54, 14), new(54, 20), new(40, 20)), Nozzle);
+        c.Fill(RoundedBox(new Vector2(24, 34), new Vector2(40, 46), 2), Light(0.7f));
         return new SpriteArt(c);
     }
 
@@ -163,34 +158,34 @@ public static class RewardArt
     /// <summary>The valentine look: a rosy glow, a big heart and small hearts around it.</summary>
     public static SpriteArt Valentine()
     {
-        var c = Scene(Color.FromRgb(255, 214, 226), Color.FromRgb(246, 150, 180));
+        var c = Scene(ValentineSky, ValentineGround);
         Heart(c, new Vector2(130, 86), 44, Berry);
-        Heart(c, new Vector2(48, 50), 14, Color.FromRgb(255, 120, 150));
-        Heart(c, new Vector2(214, 44), 18, Color.FromRgb(255, 120, 150));
+        Heart(c, new Vector2(48, 50), 14, SmallHeart);
+        Heart(c, new Vector2(214, 44), 18, SmallHeart);
         Heart(c, new Vector2(220, 128), 12, White);
         Heart(c, new Vector2(40, 130), 10, White);
-        c.Fill(Ellipse(new Vector2(116, 66), new Vector2(10, 6)), new Color(1, 1, 1, 0.5f));
+        c.Fill(Ellipse(new Vector2(116, 66), new Vector2(10, 6)), Light(0.5f));
         return new SpriteArt(c);
     }
 
     /// <summary>The winter look: a night sky with falling snow over a fir tree with its star.</summary>
     public static SpriteArt Winter()
     {
-        var c = Scene(Color.FromRgb(40, 70, 110), Color.FromRgb(110, 160, 200));
+        var c = Scene(WinterSky, WinterGround);
         c.Fill(Ellipse(new Vector2(130, 176), new Vector2(160, 30)), White);
         for (var tier = 0; tier < 3; tier++)
         {
             var top = 30 + (tier * 34);
             var half = 30 + (tier * 18);
-            c.Fill(Convex(new(130, top), new(130 + half, top + 56), new(130 - half, top + 56)), Vertical(top, top + 56, Color.FromRgb(70, 160, 90), DeepLeaf));
+            c.Fill(Convex(new(130, top), new(130 + half, top + 56), new(130 - half, top + 56)), Vertical(top, top + 56, Fir, DeepLeaf));
         }
 
-        c.Fill(RoundedBox(new Vector2(122, 146), new Vector2(138, 162), 2), Color.FromRgb(120, 80, 50));
+        c.Fill(RoundedBox(new Vector2(122, 146), new Vector2(138, 162), 2), Trunk);
         c.Fill(Convex(new(130, 14), new(136, 26), new(148, 28), new(138, 34), new(140, 46), new(130, 40), new(120, 46), new(122, 34), new(112, 28), new(124, 26)), Gold);
         var flakes = new Random(7);
         for (var i = 0; i < 40; i++)
         {
-            c.Fill(Circle(new Vector2(flakes.Next(0, 260), flakes.Next(0, 150)), 1.5f + (float)flakes.NextDouble() * 2), new Color(1, 1, 1, 0.9f));
+            c.Fill(Circle(new Vector2(flakes.Next(0, 260), flakes.Next(0, 150)), 1.5f + (float)flakes.NextDouble() * 2), Light(0.9f));
         }
 
         return new SpriteArt(c);
@@ -199,15 +194,15 @@ public static class RewardArt
     /// <summary>The autumn look: a warm evening, a pumpkin and falling leaves.</summary>
     public static SpriteArt Autumn()
     {
-        var c = Scene(Color.FromRgb(255, 206, 130), Color.FromRgb(214, 110, 60));
-        c.Fill(Ellipse(new Vector2(130, 180), new Vector2(170, 34)), Color.FromRgb(140, 80, 40));
-        var rind = Vertical(80, 160, Color.FromRgb(255, 160, 50), Color.FromRgb(214, 96, 20));
+        var c = Scene(AutumnSky, AutumnGround);
+        c.Fill(Ellipse(new Vector2(130, 180), new Vector2(170, 34)), Earth);
+        var rind = Vertical(80, 160, RindTop, RindBottom);
         c.Fill(Ellipse(new Vector2(104, 122), new Vector2(28, 38)), rind);
         c.Fill(Ellipse(new Vector2(156, 122), new Vector2(28, 38)), rind);
-        c.Fill(Ellipse(new Vector2(130, 120), new Vector2(34, 42)), Vertical(78, 162, Color.FromRgb(255, 176, 70), Color.FromRgb(230, 110, 30)));
-        c.Fill(Line(new Vector2(130, 80), new Vector2(136, 64), 7), Color.FromRgb(100, 120, 50));
+        c.Fill(Ellipse(new Vector2(130, 120), new Vector2(34, 42)), Vertical(78, 162, PumpkinTop, PumpkinBottom));
+        c.Fill(Line(new Vector2(130, 80), new Vector2(136, 64), 7), PumpkinStem);
         var leaves = new Random(3);
-        var tints = new[] { Color.FromRgb(230, 90, 40), Color.FromRgb(250, 190, 60), Color.FromRgb(190, 60, 40) };
+        var tints = new[] { LeafRed, LeafYellow, LeafBrown };
         for (var i = 0; i < 14; i++)
         {
             var at = new Vector2(leaves.Next(10, 250), leaves.Next(10, 90));
@@ -221,18 +216,18 @@ public static class RewardArt
     public static SpriteArt Pack(int size)
     {
         var c = new PixelCanvas(72, 72);
-        c.Fill(RoundedBox(new Vector2(6, 40), new Vector2(66, 68), 6), Vertical(40, 68, Color.FromRgb(214, 168, 110), Color.FromRgb(160, 112, 62)));
+        c.Fill(RoundedBox(new Vector2(6, 40), new Vector2(66, 68), 6), Vertical(40, 68, Cardboard, CardboardDeep));
         var rnd = new Random(size + 11);
         var count = 2 + (size * 2);
         for (var i = 0; i < count; i++)
         {
             var r = 7f + (float)rnd.NextDouble() * 5;
             var at = new Vector2(14 + (float)rnd.NextDouble() * 44, 40 - (i * 24f / count) - (float)rnd.NextDouble() * 6);
-            c.Fill(Circle(at, r), Radial(at - new Vector2(r / 3, r / 3), r * 1.6f, Color.FromRgb(170, 240, 140), Color.FromRgb(40, 150, 70)));
-            c.Fill(Circle(at - new Vector2(r / 3, r / 3), r / 3), new Color(1, 1, 1, 0.6f));
+            c.Fill(Circle(at, r), Radial(at - new Vector2(r / 3, r / 3), r * 1.6f, BubbleLight, BubbleDeep));
+            c.Fill(Circle(at - new Vector2(r / 3, r / 3), r / 3), Light(0.6f));
         }
 
-        c.Fill(Line(new Vector2(12, 48), new Vector2(60, 48), 2), new Color(1, 1, 1, 0.3f));
+        c.Fill(Line(new Vector2(12, 48), new Vector2(60, 48), 2), Light(0.3f));
         return new SpriteArt(c);
     }
 
@@ -272,7 +267,7 @@ public static class RewardArt
 
     private static void Gem(PixelCanvas c, Vector2 at, float r)
     {
-        c.Fill(Convex(at + new Vector2(-r, -r * 0.2f), at + new Vector2(-r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.5f, -r * 0.8f), at + new Vector2(r, -r * 0.2f), at + new Vector2(0, r)), Vertical(at.Y - r, at.Y + r, Color.FromRgb(150, 236, 255), Color.FromRgb(40, 120, 220)));
-        c.Fill(Convex(at + new Vector2(-r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.3f, -r * 0.2f), at + new Vector2(-r * 0.3f, -r * 0.2f)), new Color(1, 1, 1, 0.45f));
+        c.Fill(Convex(at + new Vector2(-r, -r * 0.2f), at + new Vector2(-r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.5f, -r * 0.8f), at + new Vector2(r, -r * 0.2f), at + new Vector2(0, r)), Vertical(at.Y - r, at.Y + r, CrystalLight, CrystalDeep));
+        c.Fill(Convex(at + new Vector2(-r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.5f, -r * 0.8f), at + new Vector2(r * 0.3f, -r * 0.2f), at + new Vector2(-r * 0.3f, -r * 0.2f)), Light(0.45f));
     }
 }

@@ -2,24 +2,20 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Services;
 using Mossbell.UI;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
+using static Mossbell.Desktop.Art.ServicesPalette;
 
 namespace Mossbell.Desktop.Art;
 
 /// <summary>The pictures of the consent dialog, the rating prompts, the cheat popup and the garden banner.</summary>
 public static class ServicesArt
 {
-    private static readonly Color Leaf = Color.FromRgb(78, 164, 96);
-    private static readonly Color DeepLeaf = Color.FromRgb(38, 112, 70);
-    private static readonly Color Gold = Color.FromRgb(255, 200, 60);
-    private static readonly Color Amber = Color.FromRgb(232, 140, 30);
-    private static readonly Color Ink = Color.FromRgb(38, 70, 58);
-
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
-        [GDPRController.OkSprite] = () => PopupArt.Button(Color.FromRgb(140, 214, 104), Color.FromRgb(62, 158, 74)),
-        [GDPRController.GreySprite] = () => PopupArt.Button(Color.FromRgb(206, 210, 214), Color.FromRgb(150, 156, 162)),
-        [GDPRControllerTemplate.TrackSprite] = () => Switch(Color.FromRgb(196, 202, 206), knobRight: false),
+        [GDPRController.OkSprite] = () => PopupArt.Button(ButtonGreenLight, ButtonGreenDeep),
+        [GDPRController.GreySprite] = () => PopupArt.Button(GreyButtonLight, GreyButtonDeep),
+        [GDPRControllerTemplate.TrackSprite] = () => Switch(Track, knobRight: false),
         [GDPRControllerTemplate.FillSprite] = () => Switch(Leaf, knobRight: true),
         [GDPRControllerTemplate.ShieldSprite] = Shield,
         [GDPRPopup.SplashSprite] = Splash,
@@ -37,7 +33,7 @@ public static class ServicesArt
         var c = new PixelCanvas(w, h);
         c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h), h / 2f), track);
         var knob = new Vector2(knobRight ? w - (h / 2f) : h / 2f, h / 2f);
-        c.Fill(Circle(knob + new Vector2(0, 2), 21), new Color(0, 0, 0, 0.15f));
+        c.Fill(Circle(knob + new Vector2(0, 2), 21), Dark(0.15f));
         c.Fill(Circle(knob, 21), Color.White);
         return new SpriteArt(c);
     }
@@ -59,10 +55,10 @@ public static class ServicesArt
     {
         const int w = 90, h = 160;
         var c = new PixelCanvas(w, h);
-        c.Fill(Everywhere(), Vertical(0, h, Color.FromRgb(32, 84, 62), Color.FromRgb(14, 40, 34)));
-        c.Fill(Ellipse(new Vector2(18, 130), new Vector2(26, 12)), new Color(0.4f, 0.75f, 0.5f, 0.25f));
-        c.Fill(Ellipse(new Vector2(74, 142), new Vector2(30, 14)), new Color(0.4f, 0.75f, 0.5f, 0.2f));
-        c.Fill(Ellipse(new Vector2(60, 24), new Vector2(22, 9)), new Color(0.6f, 0.9f, 0.7f, 0.12f));
+        c.Fill(Everywhere(), Vertical(0, h, SplashTop, SplashBottom));
+        c.Fill(Ellipse(new Vector2(18, 130), new Vector2(26, 12)), SplashMist);
+        c.Fill(Ellipse(new Vector2(74, 142), new Vector2(30, 14)), SplashMistFaint);
+        c.Fill(Ellipse(new Vector2(60, 24), new Vector2(22, 9)), SplashShine);
         return new SpriteArt(c);
     }
 
@@ -72,8 +68,8 @@ public static class ServicesArt
         const int w = 168, h = 152;
         var c = new PixelCanvas(w, h);
         var heart = Union(Union(Circle(new Vector2(60, 62), 34), Circle(new Vector2(108, 62), 34)), Convex(new Vector2(29, 76), new Vector2(139, 76), new Vector2(84, 140)));
-        c.Fill(heart, Vertical(28, 140, Color.FromRgb(255, 112, 120), Color.FromRgb(214, 52, 76)));
-        c.Fill(Ellipse(new Vector2(56, 52), new Vector2(12, 8)), new Color(1, 1, 1, 0.45f));
+        c.Fill(heart, Vertical(28, 140, HeartLight, HeartDeep));
+        c.Fill(Ellipse(new Vector2(56, 52), new Vector2(12, 8)), Light(0.45f));
         c.Fill(Line(new Vector2(84, 40), new Vector2(90, 14), 5), DeepLeaf);
         c.Fill(Ellipse(new Vector2(104, 16), new Vector2(16, 8)), Leaf);
         return new SpriteArt(c);
@@ -87,7 +83,7 @@ public static class ServicesArt
         for (var i = 0; i < 5; i++)
         {
             var center = new Vector2(44 + (i * 88), 50);
-            c.Fill(Star(center + new Vector2(0, 4), 40), new Color(0, 0, 0, 0.12f));
+            c.Fill(Star(center + new Vector2(0, 4), 40), Dark(0.12f));
             c.Fill(Star(center, 40), Vertical(center.Y - 40, center.Y + 36, Gold, Amber));
         }
 
@@ -99,7 +95,7 @@ public static class ServicesArt
     {
         const int w = 96, h = 48;
         var c = new PixelCanvas(w, h);
-        c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h), 12), Color.FromRgb(150, 190, 160));
+        c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h), 12), FieldBack);
         c.Fill(RoundedBox(new Vector2(3, 3), new Vector2(w - 3, h - 3), 10), Color.White);
         return new SpriteArt(c, 14);
     }
@@ -109,8 +105,8 @@ public static class ServicesArt
     {
         const int w = 96, h = 64;
         var c = new PixelCanvas(w, h);
-        c.Fill(RoundedBox(new Vector2(0, 3), new Vector2(w, h), 16), new Color(0, 0, 0, 0.18f));
-        c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h - 3), 16), new Color(0.98f, 0.99f, 0.96f, 0.97f));
+        c.Fill(RoundedBox(new Vector2(0, 3), new Vector2(w, h), 16), Dark(0.18f));
+        c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h - 3), 16), BannerPaper);
         c.Fill(Intersect(RoundedBox(Vector2.Zero, new Vector2(w, h - 3), 16), p => p.X - 7), Leaf);
         return new SpriteArt(c, 20);
     }
@@ -125,7 +121,7 @@ public static class ServicesArt
         c.Fill(bell, Vertical(14, 66, Gold, Amber));
         c.Fill(RoundedBox(new Vector2(8, 62), new Vector2(80, 70), 4), Amber);
         c.Fill(Circle(new Vector2(44, 12), 5), Amber);
-        c.Fill(Ellipse(new Vector2(36, 32), new Vector2(5, 10)), new Color(1, 1, 1, 0.4f));
+        c.Fill(Ellipse(new Vector2(36, 32), new Vector2(5, 10)), Light(0.4f));
         return new SpriteArt(c);
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.UI;
+using static Mossbell.Desktop.Art.ArtPalette;
 using static Mossbell.Desktop.Art.PixelCanvas;
+using static Mossbell.Desktop.Art.WorldPalette;
 
 namespace Mossbell.Desktop.Art;
 
@@ -16,14 +18,6 @@ public static class WorldArt
     private const int H = NightBackdropPainter.Height;
     private const int Ground = 90;
 
-    private static readonly Color Wood = Color.FromRgb(160, 112, 70);
-    private static readonly Color Soil = Color.FromRgb(122, 84, 54);
-    private static readonly Color Leaf = Color.FromRgb(96, 176, 84);
-    private static readonly Color Rose = Color.FromRgb(236, 96, 140);
-    private static readonly Color Lilac = Color.FromRgb(186, 140, 232);
-    private static readonly Color Sun = Color.FromRgb(255, 236, 170);
-    private static readonly Color Carrot = Color.FromRgb(240, 140, 50);
-    private static readonly Color Glass = Color.FromRgb(200, 240, 236);
 
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
@@ -46,28 +40,28 @@ public static class WorldArt
     /// <summary>A cold frame of wooden posts over rows of vegetables: a warm morning, or a plum night with lanterns.</summary>
     public static SpriteArt Kitchen(bool night)
     {
-        var c = Sky(night, night ? Color.FromRgb(34, 24, 54) : Color.FromRgb(255, 214, 160), night ? Color.FromRgb(96, 66, 84) : Color.FromRgb(252, 244, 222));
-        var light = night ? Color.FromRgb(250, 236, 200) : Sun;
+        var c = Sky(night, night ? KitchenNightTop : KitchenDayTop, night ? KitchenNightLow : KitchenDayLow);
+        var light = night ? KitchenNightLight : Sun;
         c.Fill(Circle(new Vector2(90, 120), night ? 20 : 34), light);
         c.Fill(Circle(new Vector2(90, 120), 110), Radial(new Vector2(90, 120), 110, light.WithAlpha(0.35f), light.WithAlpha(0f)));
 
-        var post = night ? Color.FromRgb(90, 60, 50) : Wood;
+        var post = night ? KitchenNightPost : Wood;
         for (var x = 0f; x <= W; x += W / 3f)
         {
             c.Fill(Line(new Vector2(x, 70), new Vector2(x, H - Ground), 8), post.WithAlpha(0.55f));
         }
 
         c.Fill(Line(new Vector2(0, 70), new Vector2(W, 40), 8), post.WithAlpha(0.55f));
-        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? Color.FromRgb(64, 44, 36) : Soil, night ? Color.FromRgb(34, 24, 20) : Color.FromRgb(86, 58, 38)));
+        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? KitchenNightSoil : Soil, night ? KitchenNightSoilDeep : KitchenSoilDeep));
         for (var x = 14f; x < W; x += 30)
         {
-            c.Fill(Ellipse(new Vector2(x, H - Ground + 20), new Vector2(9, 14)), night ? Color.FromRgb(50, 96, 60) : Leaf);
-            c.Fill(Convex(new(x - 5, H - Ground + 36), new(x + 5, H - Ground + 36), new(x, H - Ground + 58)), night ? Color.FromRgb(150, 90, 40) : Carrot);
+            c.Fill(Ellipse(new Vector2(x, H - Ground + 20), new Vector2(9, 14)), night ? KitchenNightLeaf : Leaf);
+            c.Fill(Convex(new(x - 5, H - Ground + 36), new(x + 5, H - Ground + 36), new(x, H - Ground + 58)), night ? KitchenNightCarrot : Carrot);
         }
 
         if (night)
         {
-            Glows(c, Color.FromRgb(255, 200, 110), [new(60, 300), new(180, 260), new(300, 320)], 14);
+            Glows(c, KitchenGlow, [new(60, 300), new(180, 260), new(300, 320)], 14);
         }
 
         return new SpriteArt(c);
@@ -76,8 +70,8 @@ public static class WorldArt
     /// <summary>Rose arches over a flower bed: a pink spring sky, or a violet night of glowing blooms.</summary>
     public static SpriteArt Flowers(bool night)
     {
-        var c = Sky(night, night ? Color.FromRgb(24, 12, 46) : Color.FromRgb(246, 200, 228), night ? Color.FromRgb(74, 44, 96) : Color.FromRgb(226, 242, 255));
-        var arch = night ? Color.FromRgb(120, 90, 150) : Color.FromRgb(250, 250, 246);
+        var c = Sky(night, night ? FlowersNightTop : FlowersDayTop, night ? FlowersNightLow : FlowersDayLow);
+        var arch = night ? FlowersNightArch : FlowersArch;
         foreach (var centre in (float[])[90, 270])
         {
             for (var i = 0; i < 12; i++)
@@ -92,7 +86,7 @@ public static class WorldArt
             c.Fill(Line(new Vector2(centre + 80, 300), new Vector2(centre + 80, H - Ground), 6), arch.WithAlpha(0.6f));
         }
 
-        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? Color.FromRgb(30, 60, 50) : Color.FromRgb(120, 190, 110), night ? Color.FromRgb(14, 30, 28) : Color.FromRgb(70, 140, 80)));
+        c.Fill(p => H - Ground - p.Y, Vertical(H - Ground, H, night ? FlowersNightLawn : FlowersLawn, night ? FlowersNightLawnDeep : FlowersLawnDeep));
         var blooms = (Color[])[Rose, Lilac, Sun, Color.White];
         for (var i = 0; i < 24; i++)
         {
@@ -102,7 +96,7 @@ public static class WorldArt
 
         if (night)
         {
-            Glows(c, Color.FromRgb(240, 170, 255), [new(40, 560), new(150, 590), new(250, 570), new(330, 600)], 10);
+            Glows(c, FlowersGlow, [new(40, 560), new(150, 590), new(250, 570), new(330, 600)], 10);
         }
 
         return new SpriteArt(c);
@@ -112,17 +106,17 @@ public static class WorldArt
     public static SpriteArt MapBackdrop()
     {
         var c = new PixelCanvas(W, H);
-        c.Fill(Everywhere(), Vertical(0, H, Color.FromRgb(120, 196, 220), Color.FromRgb(176, 226, 236)));
+        c.Fill(Everywhere(), Vertical(0, H, MapSeaTop, MapSeaBottom));
         foreach (var (centre, size) in ((Vector2, Vector2)[])[(new(50, 200), new(60, 30)), (new(320, 380), new(50, 26)), (new(70, 560), new(70, 34))])
         {
-            c.Fill(Ellipse(centre, size + new Vector2(8)), Color.FromRgb(240, 226, 170));
+            c.Fill(Ellipse(centre, size + new Vector2(8)), Beach);
             c.Fill(Ellipse(centre, size), Leaf);
         }
 
         for (var y = 40f; y < H; y += 46)
         {
-            c.Fill(Line(new Vector2(20, y), new Vector2(60, y + 4), 2), new Color(1, 1, 1, 0.35f));
-            c.Fill(Line(new Vector2(250, y + 20), new Vector2(300, y + 16), 2), new Color(1, 1, 1, 0.35f));
+            c.Fill(Line(new Vector2(20, y), new Vector2(60, y + 4), 2), Light(0.35f));
+            c.Fill(Line(new Vector2(250, y + 20), new Vector2(300, y + 16), 2), Light(0.35f));
         }
 
         return new SpriteArt(c);
@@ -136,9 +130,9 @@ public static class WorldArt
         var frame = RoundedBox(new Vector2(2), new Vector2(size - 2), 22);
         var (sky, ground) = world switch
         {
-            1 => (Color.FromRgb(255, 220, 170), Soil),
-            2 => (Color.FromRgb(246, 206, 232), Color.FromRgb(110, 184, 104)),
-            _ => (Color.FromRgb(190, 228, 240), Color.FromRgb(120, 176, 120)),
+            1 => (KitchenPictureSky, Soil),
+            2 => (FlowersPictureSky, FlowersPictureGround),
+            _ => (GardenPictureSky, GardenPictureGround),
         };
         c.Fill(frame, Vertical(0, size, sky, Color.White));
         c.Fill(Intersect(frame, p => 84 - p.Y), ground);
@@ -172,7 +166,7 @@ public static class WorldArt
 
         if (locked)
         {
-            c.Fill(frame, Color.FromRgb(226, 232, 236, 170));
+            c.Fill(frame, PictureFrame);
         }
 
         return new SpriteArt(c);
@@ -182,13 +176,13 @@ public static class WorldArt
     public static SpriteArt Unknown()
     {
         var c = new PixelCanvas(128, 128);
-        var cloud = Color.FromRgb(196, 204, 210);
+        var cloud = Cloud;
         foreach (var (centre, radius) in ((Vector2, float)[])[(new(40, 74), 26), (new(66, 56), 32), (new(92, 74), 26), (new(64, 86), 26)])
         {
             c.Fill(Circle(centre, radius), cloud);
         }
 
-        var ink = Color.FromRgb(120, 130, 140);
+        var ink = CloudInk;
         var top = new Vector2(64, 56);
         c.Fill(Intersect(Intersect(Circle(top, 16), p => 9 - Vector2.Distance(p, top)), p => p.Y - 62 > 0 && p.X < 64 ? 1 : -1), ink);
         c.Fill(Line(new Vector2(64, 72), new Vector2(64, 82), 7), ink);
@@ -200,8 +194,8 @@ public static class WorldArt
     public static SpriteArt Marker()
     {
         var c = new PixelCanvas(40, 48);
-        c.Fill(Convex(new(8, 22), new(32, 22), new(20, 46)), Color.FromRgb(200, 40, 50));
-        c.Fill(Circle(new Vector2(20, 18), 16), Vertical(2, 34, Color.FromRgb(250, 90, 90), Color.FromRgb(200, 40, 50)));
+        c.Fill(Convex(new(8, 22), new(32, 22), new(20, 46)), MarkerDeep);
+        c.Fill(Circle(new Vector2(20, 18), 16), Vertical(2, 34, MarkerLight, MarkerDeep));
         c.Fill(Circle(new Vector2(20, 18), 6), Color.White);
         return new SpriteArt(c);
     }
@@ -211,12 +205,12 @@ public static class WorldArt
     {
         var c = new PixelCanvas(48, 56);
         var shackle = new Vector2(24, 22);
-        c.Fill(Intersect(Intersect(Circle(shackle, 15), p => 9 - Vector2.Distance(p, shackle)), p => p.Y - 24), Color.FromRgb(150, 156, 160));
-        c.Fill(Line(new Vector2(12, 22), new Vector2(12, 30), 6), Color.FromRgb(150, 156, 160));
-        c.Fill(Line(new Vector2(36, 22), new Vector2(36, 30), 6), Color.FromRgb(150, 156, 160));
-        c.Fill(RoundedBox(new Vector2(4, 26), new Vector2(44, 54), 6), Vertical(26, 54, Color.FromRgb(250, 206, 90), Color.FromRgb(214, 150, 40)));
-        c.Fill(Circle(new Vector2(24, 38), 4), Color.FromRgb(120, 80, 30));
-        c.Fill(Line(new Vector2(24, 38), new Vector2(24, 47), 3), Color.FromRgb(120, 80, 30));
+        c.Fill(Intersect(Intersect(Circle(shackle, 15), p => 9 - Vector2.Distance(p, shackle)), p => p.Y - 24), Shackle);
+        c.Fill(Line(new Vector2(12, 22), new Vector2(12, 30), 6), Shackle);
+        c.Fill(Line(new Vector2(36, 22), new Vector2(36, 30), 6), Shackle);
+        c.Fill(RoundedBox(new Vector2(4, 26), new Vector2(44, 54), 6), Vertical(26, 54, PadlockTop, PadlockBottom));
+        c.Fill(Circle(new Vector2(24, 38), 4), PadlockKeyhole);
+        c.Fill(Line(new Vector2(24, 38), new Vector2(24, 47), 3), PadlockKeyhole);
         return new SpriteArt(c);
     }
 

@@ -78,7 +78,7 @@ public sealed class Surround
         {
             var grow = ShadowReach * i / ShadowSteps;
             var edge = new Rectangle(area.X - grow, area.Y - grow, area.Width + (2 * grow), area.Height + (2 * grow));
-            Raylib.DrawRectangleRounded(edge, 0.02f, 8, new Raylib_cs.Color(0, 0, 0, 14));
+            Raylib.DrawRectangleRounded(edge, 0.02f, 8, RenderPalette.SurroundShadow);
         }
     }
 }

@@ -14,7 +14,7 @@ public static class TextHalo
 
     private const float LightFrom = 0.6f;
     private const float Strength = 0.55f;
-    private static readonly GameColor Ink = new(0.07f, 0.16f, 0.13f);
+    private static readonly GameColor Ink = RenderPalette.HaloInk;
 
     private static readonly Vector2[] Around =
     [

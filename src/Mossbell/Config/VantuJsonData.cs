@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Mossbell.Platform;
 using Mossbell.Platform.Web;
+using Mossbell.Rewards;
 using Mossbell.Services;
 
 namespace Mossbell.Config;
@@ -27,11 +28,6 @@ public sealed class VantuJsonData : Component
     }
 
     private static VantuJsonDataState S => Runtime.State<VantuJsonDataState>();
-
-    // The seasonal popups own these entries; the file only switches the events on and off.
-    internal const string ValentineKey = "valentine_popup_shouldAppear";
-    internal const string ChristmasKey = "christmas_popup_shouldAppear";
-    internal const string HalloweenKey = "halloween_popup_shouldAppear";
 
     private const string DailyRewardsKey = "dailyRewardsEnabled2";
     private const string PlantStoringKey = "plantStoring2";
@@ -210,9 +206,11 @@ public sealed class VantuJsonData : Component
 
         if (RemoteJson.Block(root, "special_events") is JsonElement events)
         {
-            SetFlag(ValentineKey, RemoteJson.Bool(events, "valentine"));
-            SetFlag(ChristmasKey, RemoteJson.Bool(events, "christmas"));
-            SetFlag(HalloweenKey, RemoteJson.Bool(events, "halloween"));
+            // The seasonal popups own these entries; the file only switches the events on and off.
+            foreach (var season in SeasonalEvents.All)
+            {
+                SetFlag(season.ShouldAppearKey, RemoteJson.Bool(events, season.RemoteKey));
+            }
         }
 
         // Once the player has been drawn for the A/B tests these two switches stay as they were then.

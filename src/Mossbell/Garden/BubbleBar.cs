@@ -10,7 +10,7 @@ namespace Mossbell.Garden;
 /// <summary>The oxygen balance of the current island, with the floating "+" of every reward.</summary>
 public sealed class BubbleBar : Component
 {
-    public const string Prefix = "<sprite=0> <size=12>";
+    public const string Prefix = BubbleIcons.GreenBarPrefix;
 
     public Text label = null!;
 

@@ -2,12 +2,19 @@ using Mossbell.Core;
 
 namespace Mossbell.Garden;
 
-/// <summary>The inline icon that goes in front of an amount of bubbles of a kind.</summary>
+/// <summary>
+/// The inline icon that goes in front of an amount of bubbles of a kind, or of crystals: the one home of
+/// the text's icon numbers (green 0, crystal 1, yellow 2, purple 3).
+/// </summary>
 public static class BubbleIcons
 {
     public const string Green = "<sprite=0> ";
+    public const string Crystal = "<sprite=1> ";
     public const string Yellow = "<sprite=2> ";
     public const string Purple = "<sprite=3> ";
+
+    /// <summary>The icon of an amount of bubbles followed by the size of the top bars' amounts.</summary>
+    public const string GreenBarPrefix = Green + "<size=12>";
 
     public static string Of(BubbleType type) => type switch
     {

@@ -8,7 +8,7 @@ namespace Mossbell.Garden;
 /// <summary>The crystal count of the top bar shown from level 10 on; a tap opens the shop.</summary>
 public sealed class CrystalsBar : Component
 {
-    public const string Prefix = "<sprite=1> ";
+    public const string Prefix = BubbleIcons.Crystal;
 
     public Text label = null!;
 

@@ -10,7 +10,7 @@ namespace Mossbell.Garden;
 public sealed class FloorLock : Component
 {
     public const string LevelText = "Require level ";
-    public const string PriceText = "Unlock new floor\n<sprite={0}> ";
+    public const string PriceText = "Unlock new floor\n";
     public const float FadeSeconds = 0.4f;
 
     public SpriteRenderer background = null!;
@@ -32,17 +32,8 @@ public sealed class FloorLock : Component
             return;
         }
 
-        var icon = BubbleIcon(Main.data.currentIsland.bubbleType);
-        label.Text = string.Format(CultureInfo.InvariantCulture, PriceText, icon) + price.ToCurrency();
+        label.Text = PriceText + BubbleIcons.Of(Main.data.currentIsland.bubbleType) + price.ToCurrency();
     }
-
-    /// <summary>The inline icon of a currency: green 0, yellow 2, purple 3 (1 is the crystal).</summary>
-    public static int BubbleIcon(BubbleType type) => type switch
-    {
-        BubbleType.Yellow => 2,
-        BubbleType.Purple => 3,
-        _ => 0,
-    };
 
     public void Unlock()
     {

@@ -26,19 +26,12 @@ public static class LevelUpFollowUp
             return null;
         }
 
-        if (ValentinePopup.Instance is { } valentine && !ValentinePopup.appeared && ValentinePopup.shouldAppear)
+        foreach (var season in SeasonalEvents.All)
         {
-            return valentine;
-        }
-
-        if (ChristmasPopup.Instance is { } christmas && !ChristmasPopup.appeared && ChristmasPopup.shouldAppear)
-        {
-            return christmas;
-        }
-
-        if (HalloweenPopup.Instance is { } halloween && !HalloweenPopup.appeared && HalloweenPopup.shouldAppear)
-        {
-            return halloween;
+            if (season.Find() is { } popup && !season.Appeared && season.ShouldAppear)
+            {
+                return popup;
+            }
         }
 
         return null;

@@ -18,9 +18,9 @@ namespace Mossbell.Garden;
 /// </summary>
 public sealed class LevelUpPopup : Popup
 {
-    public const string GreenPrefix = "<sprite=0> ";
-    public const string YellowPrefix = "<sprite=2> ";
-    public const string CrystalCostPrefix = "<sprite=1> ";
+    public const string GreenPrefix = BubbleIcons.Green;
+    public const string YellowPrefix = BubbleIcons.Yellow;
+    public const string CrystalCostPrefix = BubbleIcons.Crystal;
     public const int AdMultiplier = 3;
     public const int CrystalsMultiplier = 5;
     public const int Pulses = 16;

@@ -24,12 +24,12 @@ public static class MapTemplate
     public static readonly string[] Titles = ["Glasshouse", "Kitchen Garden", "Flower Garden"];
     public static readonly string[] ToUnlock = ["", "Reach level 120", "Reach level 245"];
 
-    private static readonly Color Sea = Color.FromRgb(150, 206, 222);
-    private static readonly Color Locked = Color.FromRgb(204, 208, 204);
-    private static readonly Color Available = Color.FromRgb(255, 196, 84);
-    private static readonly Color Unlocked = Color.FromRgb(132, 206, 110);
-    private static readonly Color GreyInk = Color.FromRgb(110, 120, 116);
-    private static readonly Color Pill = Color.FromRgb(38, 70, 58, 28);
+    private static readonly Color Sea = Theme.Default.MapSea;
+    private static readonly Color Locked = Theme.Default.MapLocked;
+    private static readonly Color Available = Theme.Default.MapAvailable;
+    private static readonly Color Unlocked = Theme.Default.MapUnlocked;
+    private static readonly Color GreyInk = Theme.Default.MapGreyInk;
+    private static readonly Color Pill = Theme.Default.Pill;
 
     public static void Build()
     {
@@ -83,7 +83,7 @@ public static class MapTemplate
         var bar = obj.AddComponent<WorldTopBar>();
 
         var level = At(obj, "Level", Left, new Vector2(10, 0), new Vector2(112, 46));
-        Paint(level, null, Color.FromRgb(255, 255, 255, 214), 0.5f);
+        Paint(level, null, Theme.Default.Veil, 0.5f);
         bar.levelLabel = Write(At(level.SceneObject, "Label", TopLeft, new Vector2(8, 3), new Vector2(96, 22)), 18, Theme.Default.Ink, TextAlignment.Left);
         var progress = At(level.SceneObject, "Level Bar", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(96, 10));
         Paint(progress, SpriteNames.ProgressBack, Color.White);

@@ -43,19 +43,12 @@ public sealed class PlantListSection : ListSection
         var loop = DailyRewardsPopup.loop;
         var world = GamePlay.Instance?.worldIndex ?? 0;
         var rows = 0;
-        if (ValentinePopup.appeared && ValentinePopup.appearedInWorld == world)
+        foreach (var season in SeasonalEvents.InListOrder)
         {
-            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Valentine), world, rows);
-        }
-
-        if (HalloweenPopup.appeared && HalloweenPopup.appearedInWorld == world)
-        {
-            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Halloween), world, rows);
-        }
-
-        if (ChristmasPopup.appeared && ChristmasPopup.appearedInWorld == world)
-        {
-            rows += AddSpecialRow(SpecialKinds.KindOf(SeasonalEvent.Christmas), world, rows);
+            if (season.Appeared && SeasonalPopup.appearedInWorld == world)
+            {
+                rows += AddSpecialRow(season.Kind, world, rows);
+            }
         }
 
         foreach (var info in GamePlay.Instance?.plantInfos ?? [])

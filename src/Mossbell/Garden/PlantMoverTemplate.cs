@@ -33,7 +33,7 @@ public static class PlantMoverTemplate
 
     private static readonly Vector2 DoneSize = new(1.5f, 0.7f);
     private static readonly Vector2 ArchiveSize = new(1.2f, 1.1f);
-    private static readonly Color Tint = Color.FromRgb(30, 70, 50, 40);
+    private static readonly Color Tint = Theme.Default.MoverTint;
 
     public static PlantMover Build(Canvas topCanvas)
     {

@@ -51,6 +51,6 @@ public static class ShopTemplate
         pack.button = Paint(buy, null, Theme.Default.Grey, 0.3f, hit: true);
         Tappable(buy, pack.Buy);
         var (price, _) = ShopOxygenButton.Packs[index];
-        Write(Cover(buy.SceneObject, "Label"), 14, Color.White, bold: true).text = "<sprite=1> " + price.ToString(CultureInfo.InvariantCulture);
+        Write(Cover(buy.SceneObject, "Label"), 14, Color.White, bold: true).text = BubbleIcons.Crystal + price.ToString(CultureInfo.InvariantCulture);
     }
 }

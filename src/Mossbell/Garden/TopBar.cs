@@ -29,8 +29,8 @@ public sealed class TopBar : Component
     public ProgressBar progress = null!;
     public Button settings = null!;
     public Image levelButtonBg = null!;
-    public Color availableColor = Color.FromRgb(255, 196, 64);
-    public Color notAvailableColor = Color.FromRgb(255, 255, 255, 214);
+    public Color availableColor = Theme.Default.LevelReady;
+    public Color notAvailableColor = Theme.Default.Veil;
 
     private TweenHandle slide;
     private TweenHandle punch;

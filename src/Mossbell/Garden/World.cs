@@ -16,7 +16,7 @@ namespace Mossbell.Garden;
 /// </summary>
 public sealed class World : Component
 {
-    public const string OxygenPrefix = "<sprite=0> ";
+    public const string OxygenPrefix = BubbleIcons.Green;
     public const float CountSeconds = 1f;
 
     /// <summary>An owned world shows its earnings in the locked colour once they have stopped growing.</summary>

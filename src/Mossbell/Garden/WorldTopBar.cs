@@ -12,7 +12,7 @@ namespace Mossbell.Garden;
 /// <summary>The map's top bar: the level with its bar or level-up button, and one balance slot per bubble colour.</summary>
 public sealed class WorldTopBar : Component
 {
-    public const string BalancePrefix = "<sprite=0> <size=12>";
+    public const string BalancePrefix = BubbleIcons.GreenBarPrefix;
 
     public Text levelLabel = null!;
     public SceneObject levelUpButton = null!;

@@ -9,19 +9,6 @@ namespace Mossbell.Plants;
 /// </summary>
 public static partial class PlantCatalogue
 {
-    // The planter colours the art was painted in, by origin colour index 1 to 8.
-    private static readonly Color[] originColors =
-    {
-        Color.FromRgb(232, 142, 104),
-        Color.FromRgb(246, 232, 200),
-        Color.FromRgb(160, 204, 160),
-        Color.FromRgb(140, 196, 236),
-        Color.FromRgb(246, 176, 196),
-        Color.FromRgb(196, 170, 232),
-        Color.FromRgb(250, 214, 110),
-        Color.FromRgb(100, 190, 180),
-    };
-
     /// <summary>A new catalogue object as authored.</summary>
     public static PlantInfoManager Create() => new(Numbered(World0()), Numbered(World1()), Numbered(World2()), Numbered(Special()).ToArray());
 
@@ -38,11 +25,14 @@ public static partial class PlantCatalogue
         Standing(PlantType.CherryBlossomBonsai, "Cherry Blossom Bonsai", 1, 8),
     ];
 
+    // The planter colour the art was painted in: origin colour indexes 1 to 8 are the first eight of the planter table.
+    private static Color OriginColor(int originColorIndex) => PlanterColors.Table[originColorIndex - 1];
+
     private static PlantInfo Standing(PlantType type, string title, int levelRequired, int originColorIndex) =>
-        PlantInfo.Create(type, title, levelRequired, hanging: false, originColorIndex, originColors[originColorIndex - 1]);
+        PlantInfo.Create(type, title, levelRequired, hanging: false, originColorIndex, OriginColor(originColorIndex));
 
     private static PlantInfo Hanging(PlantType type, string title, int levelRequired, int originColorIndex) =>
-        PlantInfo.Create(type, title, levelRequired, hanging: true, originColorIndex, originColors[originColorIndex - 1]);
+        PlantInfo.Create(type, title, levelRequired, hanging: true, originColorIndex, OriginColor(originColorIndex));
 
     private static List<PlantInfo> Numbered(List<PlantInfo> list)
     {

@@ -100,11 +100,7 @@ public sealed partial class PlantInfoManager
         return positions;
     }
 
-    private static bool WasHandedOut(PlantType type) => SpecialKinds.SeasonOf((int)type) switch
-    {
-        SeasonalEvent.Valentine => ValentinePopup.appeared,
-        SeasonalEvent.Christmas => ChristmasPopup.appeared,
-        SeasonalEvent.Halloween => HalloweenPopup.appeared,
-        _ => SpecialKinds.RewardDayOf((int)type) > 0 && !SpecialKinds.IsWaitingForItsDay((int)type, DailyRewardsPopup.day, Math.Max(0, DailyRewardsPopup.loop)),
-    };
+    private static bool WasHandedOut(PlantType type) => SpecialKinds.SeasonOf((int)type) is var season && season != SeasonalEvent.None
+        ? SeasonalEvents.Of(season).Appeared
+        : SpecialKinds.RewardDayOf((int)type) > 0 && !SpecialKinds.IsWaitingForItsDay((int)type, DailyRewardsPopup.day, Math.Max(0, DailyRewardsPopup.loop));
 }

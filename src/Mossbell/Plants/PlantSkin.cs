@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Tweening;
+using Mossbell.UI;
 
 namespace Mossbell.Plants;
 
@@ -17,8 +18,8 @@ public sealed class PlantSkin : Component
     private const float CrossFadeTime = 1f;
     private const float HighlightTime = 0.25f;
 
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Color PlanterDim = new(0.2f, 0.2f, 0.2f, 0f);
+    private static readonly Color Grey = Theme.Default.SkinLocked;
+    private static readonly Color PlanterDim = Theme.Default.PlanterLocked;
 
     public SpriteRenderer background = null!;
     public SpriteRenderer planter = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.Physics;
+using Mossbell.UI;
 
 namespace Mossbell.Plants;
 
@@ -25,9 +26,9 @@ public static class PlantTemplate
     private const string GrowNow = "Grow now";
 
     private static readonly Vector2 TouchSize = new(1.5f, 2.1f);
-    private static readonly Color Available = Color.FromRgb(120, 204, 96);
-    private static readonly Color NotAvailable = Color.FromRgb(176, 184, 180);
-    private static readonly Color BubbleStart = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Available = Theme.Default.WaitingReady;
+    private static readonly Color NotAvailable = Theme.Default.WaitingNotReady;
+    private static readonly Color BubbleStart = Theme.Default.ProductionBubble;
 
     public static SceneObject Create()
     {

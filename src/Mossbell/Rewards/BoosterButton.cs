@@ -28,12 +28,14 @@ public sealed class BoosterButton : CheckButton
     private double shownPrice = double.NaN;
     private BubbleType shownType;
 
+    private const string LevelUpText = "Level up\n";
+
     /// <summary>The price prefix of a bubble type, or null for a type that has none.</summary>
     public static string? PricePrefix(BubbleType type) => type switch
     {
-        BubbleType.Green => "Level up\n<sprite=0> ",
-        BubbleType.Yellow => "Level up\n<sprite=2> ",
-        BubbleType.Purple => "Level up\n<sprite=3> ",
+        BubbleType.Green => LevelUpText + BubbleIcons.Green,
+        BubbleType.Yellow => LevelUpText + BubbleIcons.Yellow,
+        BubbleType.Purple => LevelUpText + BubbleIcons.Purple,
         _ => null,
     };
 

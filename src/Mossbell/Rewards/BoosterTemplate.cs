@@ -5,6 +5,7 @@ using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 using static Mossbell.Garden.ListUi;
 
 namespace Mossbell.Rewards;
@@ -24,10 +25,10 @@ public static class BoosterTemplate
     public const int FogOrder = PlantTemplate.BaseOrder + 35;
     public const int ParticleOrder = PlantTemplate.BaseOrder + 36;
 
-    private static readonly Color Card = Color.FromRgb(255, 255, 250);
-    private static readonly Color DialColor = Color.FromRgb(255, 190, 60, 220);
-    private static readonly Color FertilizerTint = Color.FromRgb(255, 214, 90, 0);
-    private static readonly Color WateringTint = Color.FromRgb(110, 190, 255, 0);
+    private static readonly Color Card = Theme.Default.Card;
+    private static readonly Color DialColor = Theme.Default.BoosterDial;
+    private static readonly Color FertilizerTint = Theme.Default.FertilizerGlow;
+    private static readonly Color WateringTint = Theme.Default.WateringGlow;
 
     private static readonly (BoosterType Type, string Title)[] Rows =
     [
@@ -69,7 +70,7 @@ public static class BoosterTemplate
         effects.shineFog = Fog(obj, camera, "Shine Fog", BoosterSprites.FertilizerFog, FertilizerTint);
         effects.wateringFog = Fog(obj, camera, "Watering Fog", BoosterSprites.WateringFog, WateringTint);
         effects.shine = Particles(obj, "Shine", BoosterSprites.Spark, new Vector3(0, -5.5f, 0), Vector2.UnitY, 1.6f);
-        effects.shine.EndColor = Color.FromRgb(255, 240, 160, 0);
+        effects.shine.EndColor = Theme.Default.ShineFaded;
         effects.watering = Particles(obj, "Watering", BoosterSprites.Drop, new Vector3(0, 5.5f, 0), -Vector2.UnitY, 4f);
         effects.watering.Gravity = new Vector2(0, -3f);
         effects.repellant = Burst(obj, "Repellant", BoosterSprites.Leaf, 24, 4f);

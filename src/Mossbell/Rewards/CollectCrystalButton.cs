@@ -12,7 +12,7 @@ namespace Mossbell.Rewards;
 public sealed class CollectCrystalButton : Component
 {
     public Image background = null!;
-    public Color availableColor = Color.FromRgb(170, 110, 230);
+    public Color availableColor = Theme.Default.CrystalButton;
     public Color notAvailableColor = Theme.Default.Grey;
     public Text label = null!;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Mossbell.Platform;
 using Mossbell.Platform.Tweening;
 using Mossbell.Platform.UI;
+using Mossbell.UI;
 
 namespace Mossbell.Rewards;
 
@@ -26,7 +27,7 @@ public sealed class DailyRewardsButton : Component
     public string? swapLocked;
     public string? swapAmount;
 
-    public Color labelColorLocked = Color.FromRgb(150, 150, 150);
+    public Color labelColorLocked = Theme.Default.DayLocked;
     public Color labelColorNormal = Color.White;
 
     /// <summary>The three backgrounds of a day.</summary>

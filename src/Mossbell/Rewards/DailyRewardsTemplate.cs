@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
@@ -36,7 +37,7 @@ public static class DailyRewardsTemplate
     private const float Gap = 5;
     private static readonly Vector2 PanelSize = new(326, 480);
     private static readonly Vector2 ChoiceSize = new(300, 340);
-    private static readonly Color LabelLocked = Color.FromRgb(150, 160, 156);
+    private static readonly Color LabelLocked = Theme.Default.DayLocked;
 
     /// <summary>The picture of a free upgrade of each booster.</summary>
     public static string UpgradeSprite(BoosterType type) => "daily/reward/" + type.ToString().ToLowerInvariant();
@@ -114,7 +115,7 @@ public static class DailyRewardsTemplate
             return "New plant";
         }
 
-        return reward.Crystals > 0 ? "<sprite=1> " + reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
+        return reward.Crystals > 0 ? BubbleIcons.Crystal + reward.Crystals.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     private static void BuildChoice(Image shadow)

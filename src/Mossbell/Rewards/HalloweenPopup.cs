@@ -1,25 +1,20 @@
-using Mossbell.Config;
 using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Rewards;
 
-/// <summary>The Halloween event's popup.</summary>
+/// <summary>The Halloween event's popup; what it offers and where it keeps its state is in <see cref="SeasonalEvents"/>.</summary>
 public class HalloweenPopup : SeasonalPopup
 {
-    public const string AppearedEntry = "halloween_popup_appeared";
-
     public static HalloweenPopup? Instance => Scene.Find<HalloweenPopup>();
 
     /// <summary>The event's popup has been shown on this install.</summary>
-    public static bool appeared => PlayerPrefs.GetInt(AppearedEntry) == 1;
+    public static bool appeared => SeasonalEvents.Halloween.Appeared;
 
     /// <summary>The remote configuration has the event on.</summary>
-    public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.HalloweenKey) == 1;
+    public static bool shouldAppear => SeasonalEvents.Halloween.ShouldAppear;
 
     public override SeasonalEvent Season => SeasonalEvent.Halloween;
-
-    protected override string AppearedKey => AppearedEntry;
 
     protected internal override void Awake() => Scene.Register(this);
 }

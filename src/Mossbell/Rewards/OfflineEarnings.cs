@@ -20,9 +20,9 @@ namespace Mossbell.Rewards;
 /// </summary>
 public sealed class OfflineEarnings : Popup
 {
-    public const string GreenPrefix = "<sprite=0> ";
-    public const string YellowPrefix = "<sprite=2> ";
-    public const string PurplePrefix = "<sprite=3> ";
+    public const string GreenPrefix = BubbleIcons.Green;
+    public const string YellowPrefix = BubbleIcons.Yellow;
+    public const string PurplePrefix = BubbleIcons.Purple;
     public const int AdMultiplier = 3;
     public const int CrystalsMultiplier = 5;
     public const int CountSteps = 30;
@@ -77,12 +77,7 @@ public sealed class OfflineEarnings : Popup
     public static double Share(double amount, int level) => Math.Ceiling(amount * ((5 * level) + 5) * 0.01);
 
     /// <summary>The icon that leads an amount of the island's currency.</summary>
-    public static string Prefix(BubbleType type) => type switch
-    {
-        BubbleType.Purple => PurplePrefix,
-        BubbleType.Yellow => YellowPrefix,
-        _ => GreenPrefix,
-    };
+    public static string Prefix(BubbleType type) => BubbleIcons.Of(type);
 
     /// <summary>Works out and pays what the current world earned while the player was away from it.</summary>
     public void Check()

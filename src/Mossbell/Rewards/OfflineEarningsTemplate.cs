@@ -24,9 +24,9 @@ public static class OfflineEarningsTemplate
     private static readonly Vector2 PanelSize = new(300, 360);
     private static readonly Vector2 WideButton = new(220, 46);
     private static readonly Vector2 HalfButton = new(124, 46);
-    private static readonly Color BadgeColor = Color.FromRgb(255, 150, 40);
+    private static readonly Color BadgeColor = Theme.Default.Badge;
     private static readonly Color Lit = Color.White;
-    private static readonly Color Dim = Color.FromRgb(190, 196, 192);
+    private static readonly Color Dim = Theme.Default.OfflineDim;
 
     public static OfflineEarnings Build(Image shadow)
     {

@@ -30,15 +30,15 @@ public abstract class SeasonalPopup : Popup
 
     public abstract SeasonalEvent Season { get; }
 
-    /// <summary>The preference entry set once the popup has been shown.</summary>
-    protected abstract string AppearedKey { get; }
+    /// <summary>The event's entry in the table of events.</summary>
+    public SeasonalEvents.Entry Event => SeasonalEvents.Of(Season);
 
     /// <summary>The event's popup has been shown on this install.</summary>
-    public bool Appeared => PlayerPrefs.GetInt(AppearedKey) == 1;
+    public bool Appeared => Event.Appeared;
 
     public override void Show()
     {
-        PlayerPrefs.SetInt(AppearedKey, 1);
+        PlayerPrefs.SetInt(Event.AppearedKey, 1);
         appearedInWorld = GamePlay.Instance?.worldIndex ?? Main.data.world;
         PlayerPrefs.Save();
         DailyRewardsPopup.RebuildPlantRows();
@@ -93,5 +93,5 @@ public abstract class SeasonalPopup : Popup
         Hide();
     }
 
-    protected internal override void Start() => info = PlantInfoManager.GetSpecialPlantInfo(SpecialKinds.KindOf(Season));
+    protected internal override void Start() => info = PlantInfoManager.GetSpecialPlantInfo(Event.Kind);
 }

@@ -17,21 +17,12 @@ public static class SeasonalPopupTemplate
     private static readonly Vector2 PanelSize = new(300, 380);
     private static readonly Vector2 ThanksSize = new(280, 220);
 
-    /// <summary>The picture of an event's popup.</summary>
-    public static string Picture(SeasonalEvent season) => "seasonal/" + season.ToString().ToLowerInvariant();
-
-    public static string Title(SeasonalEvent season) => season switch
-    {
-        SeasonalEvent.Valentine => "Happy Valentine's Day!",
-        SeasonalEvent.Christmas => "Merry Christmas!",
-        _ => "Happy Halloween!",
-    };
-
     public static void Build(Image shadow)
     {
-        Build<ValentinePopup>(shadow, "Valentine Popup", SeasonalEvent.Valentine);
-        Build<ChristmasPopup>(shadow, "Christmas Popup", SeasonalEvent.Christmas);
-        Build<HalloweenPopup>(shadow, "Halloween Popup", SeasonalEvent.Halloween);
+        foreach (var season in SeasonalEvents.All)
+        {
+            Build(shadow, season);
+        }
     }
 
     /// <summary>The two pictures of the rewarded-video icon, for the old and the new layout of the reward buttons.</summary>
@@ -55,15 +46,14 @@ public static class SeasonalPopupTemplate
         obj.SetActive(true);
     }
 
-    private static T Build<T>(Image shadow, string name, SeasonalEvent season)
-        where T : SeasonalPopup, new()
+    private static SeasonalPopup Build(Image shadow, SeasonalEvents.Entry season)
     {
-        var popup = PopupParts.Popup<T>(name, shadow, PanelSize);
+        var popup = season.Create(season.PopupName, shadow, PanelSize);
         var panel = popup.popup.SceneObject;
         var picture = PopupParts.Element("Picture", panel, new Vector2(0, -90), new Vector2(260, 170)).SceneObject.AddComponent<Image>();
-        (picture.Sprite, picture.RaycastTarget) = (Picture(season), false);
-        PopupParts.Label(panel, Title(season), new Vector2(0, 22), 22, bold: true);
-        var kind = PlantInfoManager.GetSpecialPlantInfo(SpecialKinds.KindOf(season))?.title ?? "";
+        (picture.Sprite, picture.RaycastTarget) = (season.Picture, false);
+        PopupParts.Label(panel, season.Greeting, new Vector2(0, 22), 22, bold: true);
+        var kind = PlantInfoManager.GetSpecialPlantInfo(season.Kind)?.title ?? "";
         PopupParts.Label(panel, "Watch a video for a " + kind + ".", new Vector2(0, 54), 14, bold: false);
         PopupParts.Label(panel, "Only this week!", new Vector2(0, 76), 14, bold: true).Color = Garden.PlantRowTemplate.Special;
         WatchButton(panel, popup.Watch);

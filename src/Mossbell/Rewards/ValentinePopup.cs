@@ -1,25 +1,20 @@
-using Mossbell.Config;
 using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Rewards;
 
-/// <summary>The Valentine event's popup.</summary>
+/// <summary>The Valentine event's popup; what it offers and where it keeps its state is in <see cref="SeasonalEvents"/>.</summary>
 public class ValentinePopup : SeasonalPopup
 {
-    public const string AppearedEntry = "valentine_popup_appeared";
-
     public static ValentinePopup? Instance => Scene.Find<ValentinePopup>();
 
     /// <summary>The event's popup has been shown on this install.</summary>
-    public static bool appeared => PlayerPrefs.GetInt(AppearedEntry) == 1;
+    public static bool appeared => SeasonalEvents.Valentine.Appeared;
 
     /// <summary>The remote configuration has the event on.</summary>
-    public static bool shouldAppear => PlayerPrefs.GetInt(VantuJsonData.ValentineKey) == 1;
+    public static bool shouldAppear => SeasonalEvents.Valentine.ShouldAppear;
 
     public override SeasonalEvent Season => SeasonalEvent.Valentine;
-
-    protected override string AppearedKey => AppearedEntry;
 
     protected internal override void Awake() => Scene.Register(this);
 }

@@ -19,8 +19,8 @@ public sealed class DebugConsole : Component
     // Over everything but the consent dialog.
     public const int SortOrder = 35;
 
-    private static readonly Color Back = new(0.05f, 0.07f, 0.06f, 0.85f);
-    private static readonly Color Ink = Color.FromRgb(170, 240, 190);
+    private static readonly Color Back = Theme.Default.ConsoleBack;
+    private static readonly Color Ink = Theme.Default.ConsoleInk;
 
     public SceneObject panel = null!;
     public Text text = null!;

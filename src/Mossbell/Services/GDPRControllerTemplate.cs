@@ -24,8 +24,8 @@ public static class GDPRControllerTemplate
 
     private static readonly Vector2 PanelSize = new(320, 470);
     private static readonly Vector2 SwitchSize = new(52, 28);
-    private static readonly Color WarningColor = Color.FromRgb(206, 70, 60);
-    private static readonly Color LinkColor = Color.FromRgb(60, 120, 200);
+    private static readonly Color WarningColor = Theme.Default.ConsentWarning;
+    private static readonly Color LinkColor = Theme.Default.ConsentLink;
 
     public static GDPRController Build()
     {

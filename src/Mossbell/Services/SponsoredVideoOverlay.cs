@@ -71,17 +71,17 @@ public sealed class SponsoredVideoOverlay : Component
 
         // Opaque: nothing of the game may show through and mix with the video's texts. The backdrop
         // also takes every touch, so nothing underneath hears a press either.
-        Stretch(Element(root, "Backdrop", new Color(0.05f, 0.07f, 0.06f)));
+        Stretch(Element(root, "Backdrop", Theme.Default.VideoBackdrop));
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
-        var screen = Element(root, "Screen", new Color(0.16f, 0.3f, 0.22f));
+        var screen = Element(root, "Screen", Theme.Default.VideoScreen);
         Place(screen, new Vector2(0, -20), new Vector2(300, 220));
         screen.GetComponent<Image>()!.Roundness = 0.04f;
-        Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = new Color(1f, 1f, 1f, 0.6f);
+        Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = Theme.Default.VideoScreenText;
         overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
-        var back = Element(root, "ProgressBack", new Color(0.25f, 0.25f, 0.25f));
+        var back = Element(root, "ProgressBack", Theme.Default.VideoTrack);
         Place(back, new Vector2(0, 170), new Vector2(280, 14));
         back.GetComponent<Image>()!.Roundness = 0.5f;
-        var fill = Element(root, "ProgressFill", new Color(0.45f, 0.85f, 0.5f));
+        var fill = Element(root, "ProgressFill", Theme.Default.VideoProgress);
         Place(fill, new Vector2(0, 170), new Vector2(280, 14));
         overlay.ProgressFill = fill.GetComponent<Image>()!;
         overlay.ProgressFill.FillMethod = FillMethod.Horizontal;
@@ -89,13 +89,13 @@ public sealed class SponsoredVideoOverlay : Component
         overlay.ProgressFill.FillAmount = 0;
         overlay.ProgressFill.RaycastTarget = false;
 
-        var close = Element(root, "Close", new Color(1f, 1f, 1f, 0.9f));
+        var close = Element(root, "Close", Theme.Default.VideoClose);
         Place(close, new Vector2(0, 240), new Vector2(140, 44));
         close.GetComponent<Image>()!.Roundness = 0.5f;
         overlay.CloseControl = close.SceneObject.AddComponent<Button>();
         overlay.CloseControl.OnClick.AddListener(overlay.Close);
         overlay.CloseLabel = Label(close.SceneObject, "Label", SkipText, 18, Vector2.Zero, bold: true);
-        overlay.CloseLabel.Color = new Color(0.1f, 0.1f, 0.1f);
+        overlay.CloseLabel.Color = Theme.Default.VideoCloseInk;
         Stretch(overlay.CloseLabel.GetComponent<RectTransform>()!);
         return overlay;
     }

@@ -15,8 +15,8 @@ public sealed class SwitcherButton : Component
     /// <summary>The knob, placed by its horizontal anchored position.</summary>
     public RectTransform switcher = null!;
 
-    public Color onColor = Color.FromRgb(110, 196, 96);
-    public Color offColor = Color.FromRgb(196, 202, 198);
+    public Color onColor = Theme.Default.SwitchOn;
+    public Color offColor = Theme.Default.SwitchOff;
 
     private readonly float onPosX = 6.69f;
     private readonly float offPosX = -6.69f;

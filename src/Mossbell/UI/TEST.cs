@@ -35,7 +35,7 @@ public sealed class TEST : Component
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.Zero, Vector2.Zero);
         (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(6, -6), new Vector2(60, 18));
         var text = marker.AddComponent<Text>();
-        (text.text, text.FontSize, text.Bold, text.Color) = (NotifierText, 14, true, Color.FromRgb(220, 40, 40));
+        (text.text, text.FontSize, text.Bold, text.Color) = (NotifierText, 14, true, Theme.Default.TestNotifier);
         text.RaycastTarget = false;
         test.notifier = marker;
         return test;

@@ -50,6 +50,54 @@ public sealed record Theme
     /// <summary>The developer entry looks plainly unlike the player's buttons.</summary>
     public Color Developer { get; init; } = Color.FromRgb(150, 156, 166);
 
+    // The garden's own pieces
+    public Color WaitingReady { get; init; } = Color.FromRgb(120, 204, 96);
+    public Color WaitingNotReady { get; init; } = Color.FromRgb(176, 184, 180);
+    public Color ProductionBubble { get; init; } = Color.White.WithAlpha(0.9f);
+
+    /// <summary>A plant's picture before it is bought, and its planter then (multiplied in, so fully clear).</summary>
+    public Color SkinLocked { get; init; } = new(0.5f, 0.5f, 0.5f, 1f);
+    public Color PlanterLocked { get; init; } = new(0.2f, 0.2f, 0.2f, 0f);
+    public Color MoverTint { get; init; } = Color.FromRgb(30, 70, 50, 40);
+    public Color LevelReady { get; init; } = Color.FromRgb(255, 196, 64);
+
+    /// <summary>A white pill laid over the garden's pale glass: the level button until it can be collected, the map's level.</summary>
+    public Color Veil { get; init; } = Color.FromRgb(255, 255, 255, 214);
+
+    // The map
+    public Color MapSea { get; init; } = Color.FromRgb(150, 206, 222);
+    public Color MapLocked { get; init; } = Color.FromRgb(204, 208, 204);
+    public Color MapAvailable { get; init; } = Color.FromRgb(255, 196, 84);
+    public Color MapUnlocked { get; init; } = Color.FromRgb(132, 206, 110);
+    public Color MapGreyInk { get; init; } = Color.FromRgb(110, 120, 116);
+
+    // Rewards and boosters
+    public Color BoosterDial { get; init; } = Color.FromRgb(255, 190, 60, 220);
+    public Color FertilizerGlow { get; init; } = Color.FromRgb(255, 214, 90, 0);
+    public Color WateringGlow { get; init; } = Color.FromRgb(110, 190, 255, 0);
+    public Color ShineFaded { get; init; } = Color.FromRgb(255, 240, 160, 0);
+    public Color CrystalButton { get; init; } = Color.FromRgb(170, 110, 230);
+    public Color OfflineDim { get; init; } = Color.FromRgb(190, 196, 192);
+    public Color DayLocked { get; init; } = Color.FromRgb(150, 160, 156);
+
+    // Settings and services
+    public Color SwitchOn { get; init; } = Color.FromRgb(110, 196, 96);
+    public Color SwitchOff { get; init; } = Color.FromRgb(196, 202, 198);
+    public Color ConsentWarning { get; init; } = Color.FromRgb(206, 70, 60);
+    public Color ConsentLink { get; init; } = Color.FromRgb(60, 120, 200);
+    public Color TestNotifier { get; init; } = Color.FromRgb(220, 40, 40);
+    public Color ConsoleBack { get; init; } = new(0.05f, 0.07f, 0.06f, 0.85f);
+    public Color ConsoleInk { get; init; } = Color.FromRgb(170, 240, 190);
+
+    // The sponsored video
+    public Color VideoBackdrop { get; init; } = new(0.05f, 0.07f, 0.06f);
+    public Color VideoScreen { get; init; } = new(0.16f, 0.3f, 0.22f);
+    public Color VideoScreenText { get; init; } = Color.White.WithAlpha(0.6f);
+    public Color VideoTrack { get; init; } = new(0.25f, 0.25f, 0.25f);
+    public Color VideoProgress { get; init; } = new(0.45f, 0.85f, 0.5f);
+    public Color VideoClose { get; init; } = Color.White.WithAlpha(0.9f);
+    public Color VideoCloseInk { get; init; } = new(0.1f, 0.1f, 0.1f);
+
     // Corner radii, as a share of the shorter side
     public float Round { get; init; } = 0.5f;
     public float CardRadius { get; init; } = 0.25f;

@@ -1,5 +1,6 @@
 using Mossbell.Config;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
@@ -35,7 +36,7 @@ public sealed class RemoteConfigDownloadTests : IDisposable
 
         Assert.Equal(1, server.Requests);
         Assert.Equal((7, 4), (VantuJsonData.rating_display_1_when_user_reaches_level, VantuJsonData.rating_hours_frequency));
-        Assert.Equal(1, PlayerPrefs.GetInt(VantuJsonData.ValentineKey));
+        Assert.Equal(1, PlayerPrefs.GetInt(SeasonalEvents.Valentine.ShouldAppearKey));
         Assert.True(VantuJsonData.dailyRewardsEnabled);
         Assert.False(VantuJsonData.IsRewardedEnabled(AdRewardSource.PlantAccelerate));
     }
@@ -80,7 +81,7 @@ public sealed class RemoteConfigDownloadTests : IDisposable
 
         Assert.Equal(level1, VantuJsonData.rating_display_1_when_user_reaches_level);
         Assert.Equal(4, VantuJsonData.rating_hours_frequency);
-        Assert.Equal(1, PlayerPrefs.GetInt(VantuJsonData.ValentineKey));
+        Assert.Equal(1, PlayerPrefs.GetInt(SeasonalEvents.Valentine.ShouldAppearKey));
         Assert.Equal(plantAdAllowed, VantuJsonData.IsRewardedEnabled(AdRewardSource.PlantAccelerate));
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Mossbell.Config;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
@@ -26,9 +27,9 @@ public sealed class RemoteConfigParseTests : FreshGame
             VantuJsonData.rating_display_1_when_user_reaches_level,
             VantuJsonData.rating_display_2_when_user_reaches_level,
             VantuJsonData.rating_hours_frequency,
-            PlayerPrefs.GetInt(VantuJsonData.ValentineKey) == 1,
-            PlayerPrefs.GetInt(VantuJsonData.ChristmasKey) == 1,
-            PlayerPrefs.GetInt(VantuJsonData.HalloweenKey) == 1,
+            PlayerPrefs.GetInt(SeasonalEvents.Valentine.ShouldAppearKey) == 1,
+            PlayerPrefs.GetInt(SeasonalEvents.Christmas.ShouldAppearKey) == 1,
+            PlayerPrefs.GetInt(SeasonalEvents.Halloween.ShouldAppearKey) == 1,
             VantuJsonData.dailyRewardsEnabled,
             VantuJsonData.plantStoring,
             LogEvents.trackRandomize);
@@ -39,7 +40,7 @@ public sealed class RemoteConfigParseTests : FreshGame
     public RemoteConfigParseTests()
     {
         // A first launch has both switches off; Halloween was left on by an earlier file.
-        PlayerPrefs.SetInt(VantuJsonData.HalloweenKey, 1);
+        PlayerPrefs.SetInt(SeasonalEvents.Halloween.ShouldAppearKey, 1);
     }
 
     public static TheoryData<string, string, Applied> Files => new()

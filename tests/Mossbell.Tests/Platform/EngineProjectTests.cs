@@ -10,7 +10,7 @@ public sealed class EngineProjectTests
     [Fact]
     public void TheEngineProjectReferencesNoProject()
     {
-        var project = XDocument.Load(Path.Combine(SourceRoot(), "src", "Mossbell.Platform", "Mossbell.Platform.csproj"));
+        var project = XDocument.Load(Path.Combine(SourceTree.Root(), "src", "Mossbell.Platform", "Mossbell.Platform.csproj"));
         Assert.Empty(project.Descendants("ProjectReference"));
     }
 
@@ -45,18 +45,5 @@ public sealed class EngineProjectTests
         }
 
         Assert.True(misses.Count == 0, "Move these into a state class (Runtime.State<T>()):\n" + string.Join("\n", misses));
-    }
-
-    private static string SourceRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Mossbell.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("No solution folder above the test build.");
     }
 }
