@@ -14,7 +14,17 @@ public static class Log
     private const int Kept = 500;
     private static Queue<string> recent => S.recent;
 
-    public static IReadOnlyCollection<string> Recent => recent;
+    /// <summary>A copy of the kept lines, oldest first: lines may come from the game's other threads meanwhile.</summary>
+    public static IReadOnlyCollection<string> Recent
+    {
+        get
+        {
+            lock (recent)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
 
     public static void Info(string line) => Write("INFO", line);
 
