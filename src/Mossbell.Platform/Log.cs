@@ -14,7 +14,7 @@ public static class Log
     private const int Kept = 500;
     private static Queue<string> recent => S.recent;
 
-    /// <summary>A copy of the kept lines, oldest first: lines may come from the game's other threads meanwhile.</summary>
+    /// <summary>The kept lines, oldest first: a copy taken under the lock, since the game's other threads log too.</summary>
     public static IReadOnlyCollection<string> Recent
     {
         get
