@@ -45,6 +45,7 @@ public sealed class GameWindow
     private WindowPlacement? windowed;
     private WindowRecording? recording;
     private WindowReplay? replay;
+    private LogFile? logFile;
 
     // A close asked for by the window (its close button, the window manager): raylib reports it only
     // until its next poll of the events, and the loop polls several times per frame.
@@ -65,6 +66,7 @@ public sealed class GameWindow
         var fontMaking = FontMaker.Start(FontFinder.Find);
         var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
+        var buttonFinding = Task.Run(ButtonEvents.Find);
 
         // Hidden until it stands where the player left it last time.
         // The loop runs while the window is minimised (raylib would otherwise wait inside its poll of the
@@ -94,6 +96,7 @@ public sealed class GameWindow
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        ButtonEvents.Hook(buttonFinding.GetAwaiter().GetResult());
         Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
@@ -104,7 +107,8 @@ public sealed class GameWindow
         StartTrace.Mark("font");
         var art = artOpening.GetAwaiter().GetResult();
         StartTrace.Mark("art");
-        var renderer = new SceneRenderer(art, new TextDrawer(font, art));
+        var frameCache = new FrameCache(FrameCache.Wanted);
+        var renderer = new SceneRenderer(art, new TextDrawer(font, art), frameCache);
         var surround = new Surround(art);
         StartTrace.Mark("renderer");
         try
@@ -148,9 +152,11 @@ public sealed class GameWindow
             replay?.Finish();
             DeleteScratch();
             signals.Dispose();
+            logFile?.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
+            frameCache.Dispose();
             art.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
@@ -195,6 +201,7 @@ public sealed class GameWindow
             scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
         }
 
+        logFile = new LogFile(scratchFolder ?? dataFolder);
         var host = new HostOptions
         {
             DataDirectory = scratchFolder ?? dataFolder,
@@ -202,7 +209,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake, videos],
+            Devices = [audio, shake, videos, logFile],
         };
         if (options.Record is { } file)
         {
@@ -300,17 +307,16 @@ public sealed class GameWindow
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
-            surround.Draw(window, area, SceneRenderer.Clear);
+            surround.Draw(renderer.Begin(window), window, area, SceneRenderer.Clear);
 
             // A haptic on the desktop is a short shake of the whole view.
             renderer.Origin = area.Position;
-            Raylib.BeginMode2D(new Camera2D { Offset = area.Position + shake.Offset(), Zoom = 1f });
-            renderer.Draw(area.Size);
+            renderer.Draw(area.Size, area.Position + shake.Offset());
+            renderer.End();
             if (frames == 1)
             {
                 StartTrace.Mark("draw");
             }
-            Raylib.EndMode2D();
             times.DrawIfShown();
             if (last && options.Screenshot is not null)
             {
@@ -352,8 +358,7 @@ public sealed class GameWindow
     private void Polled()
     {
         closeAsked |= Raylib.WindowShouldClose();
-        input.Sample();
-        typing.Sample();
+        typing.Sample(input.Sample());
     }
 
     // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.
@@ -388,7 +393,7 @@ public sealed class GameWindow
     // The window opens as it was left, unless this run names its size; a screen that is gone leaves it centred.
     private void PlaceWindow()
     {
-        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder);
+        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder)?.FitTo(Screens());
         if (placement is not null && options.WindowSize is null)
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
@@ -404,6 +409,9 @@ public sealed class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    private static List<(int Width, int Height)> Screens() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m => (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m))).Where(s => s.Item1 > 0 && s.Item2 > 0).ToList();
 
     private static bool OnAMonitor(WindowPlacement placement)
     {
