@@ -93,7 +93,7 @@ public sealed partial class WindowManagerTests : IDisposable
     }
 
     // Presses released within the same poll of the window's events, as trackpads and remote desktops send them.
-    [SkippableFact]
+    [Fact]
     public void ZeroLengthKeysAndClicksEachActOnce()
     {
         var (stay, exit) = ExitQuestionButtons();
