@@ -102,18 +102,16 @@ public sealed class FloorPlace : Component
 
         floors.HidePlaceHolders();
         plant = NewPlant();
-        data.place = index;
-        data.floor = parent.index;
+        var fromArchive = GardenRules.Place(data, parent.index, index);
         data.plant = plant;
         plant.data = data;
-        if (data.planted)
+        if (fromArchive)
         {
             PlantArchiver.Instance?.PlantUnarchived();
             plant.PlaceFromArchive();
         }
         else
         {
-            data.planted = true;
             plant.Place();
         }
 

@@ -23,7 +23,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     public const int stepsInlevel = 10;
 
-    public const int MaxLevel = skinCount * stepsInlevel;
+    /// <summary>The last level, reached by the five skins of ten levels.</summary>
+    public const int MaxLevel = GardenRules.MaxPlantLevel;
 
     private const float StandingSkinY = 1.26f;
     private const float HangingSkinY = 1.36f;
@@ -378,6 +379,11 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         LongPress.Hide();
     }
 
+    // The rules say when a record goes up a level; the plant that shows it plays the sequence.
+    protected internal override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
+
+    protected internal override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
+
     protected internal override void Start()
     {
         mainCamera = Camera.main;
@@ -387,6 +393,14 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         {
             levelUp.ClearTrack();
             levelUp.SceneObject.SetActive(false);
+        }
+    }
+
+    private void OnLevelIncreased(PlantData record)
+    {
+        if (ReferenceEquals(record.LivePlant, this))
+        {
+            LevelIncreased();
         }
     }
 

@@ -332,8 +332,7 @@ public sealed class PlantMover : Component
     private static void Settle(Plant plant, FloorPlace place)
     {
         place.plant = plant;
-        plant.data.place = place.index;
-        plant.data.floor = place.parent.index;
+        GardenRules.Move(plant.data, place.parent.index, place.index);
         plant.Transform.SetParent(place.Transform, keepWorldPosition: true);
         Tweens.Kill(plant.Transform);
         Tweens.LocalMove(plant.Transform, Vector3.Zero, GlideSeconds).SetEase(Ease.OutQuint);
