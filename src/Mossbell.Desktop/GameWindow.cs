@@ -390,7 +390,7 @@ public sealed class GameWindow
     // The window opens as it was left, unless this run names its size; a screen that is gone leaves it centred.
     private void PlaceWindow()
     {
-        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder);
+        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder)?.FitTo(Screens());
         if (placement is not null && options.WindowSize is null)
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
@@ -406,6 +406,9 @@ public sealed class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    private static List<(int Width, int Height)> Screens() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m => (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m))).Where(s => s.Item1 > 0 && s.Item2 > 0).ToList();
 
     private static bool OnAMonitor(WindowPlacement placement)
     {
