@@ -45,6 +45,7 @@ public sealed class GameWindow
     private WindowPlacement? windowed;
     private WindowRecording? recording;
     private WindowReplay? replay;
+    private LogFile? logFile;
 
     // A close asked for by the window (its close button, the window manager): raylib reports it only
     // until its next poll of the events, and the loop polls several times per frame.
@@ -151,6 +152,7 @@ public sealed class GameWindow
             replay?.Finish();
             DeleteScratch();
             signals.Dispose();
+            logFile?.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
@@ -199,6 +201,7 @@ public sealed class GameWindow
             scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
         }
 
+        logFile = new LogFile(scratchFolder ?? dataFolder);
         var host = new HostOptions
         {
             DataDirectory = scratchFolder ?? dataFolder,
@@ -206,7 +209,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake, videos],
+            Devices = [audio, shake, videos, logFile],
         };
         if (options.Record is { } file)
         {
