@@ -108,6 +108,7 @@ public static class ABTests
         island.repellant.UpdatePrice();
         island.offlineEarnings.UpdatePrice();
         GamePlay.SwitchTopBars();
+        // The map and a start before the first world scene have no shop list.
         List.Instance?.CheckButtonsAvailable();
     }
 }

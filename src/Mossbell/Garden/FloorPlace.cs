@@ -107,7 +107,7 @@ public sealed class FloorPlace : Component
         plant.data = data;
         if (fromArchive)
         {
-            PlantArchiver.Instance?.PlantUnarchived();
+            Scene.Get<PlantArchiver>().PlantUnarchived();
             plant.PlaceFromArchive();
         }
         else
@@ -115,7 +115,7 @@ public sealed class FloorPlace : Component
             plant.Place();
         }
 
-        List.Instance?.CheckPlants();
+        Scene.Get<List>().CheckPlants();
     }
 
     protected internal override void Start() => placeholder.Color = Color.White.WithAlpha(0f);

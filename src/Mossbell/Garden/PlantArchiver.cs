@@ -110,7 +110,7 @@ public sealed class PlantArchiver : Component
     }
 
     /// <summary>The tap on the box: the archive list.</summary>
-    public void ShowPopup() => ArchivedPlantsPopup.Instance?.Show();
+    public void ShowPopup() => Scene.Get<ArchivedPlantsPopup>().Show();
 
     protected internal override void Awake() => Scene.Register(this);
 

@@ -349,7 +349,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         if (PlantMover.isActive)
         {
             var down = FingerPoint(eventData);
-            PlantMover.Instance?.BeginDrag(this, down.X, down.Y, down.Z);
+            Scene.Get<PlantMover>().BeginDrag(this, down.X, down.Y, down.Z);
             return;
         }
 
@@ -361,7 +361,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         if (PlantMover.isActive)
         {
             var moved = FingerPoint(eventData);
-            PlantMover.Instance?.Drag(this, moved.X, moved.Y, moved.Z);
+            Scene.Get<PlantMover>().Drag(this, moved.X, moved.Y, moved.Z);
             return;
         }
 
@@ -372,7 +372,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.Instance?.EndDrag(this);
+            Scene.Get<PlantMover>().EndDrag(this);
             return;
         }
 
