@@ -21,11 +21,11 @@ public static class GameDataMend
     public static void Mend(GameData data)
     {
         // The test mode's level field may set level 0, and the next start must keep it.
-        data.level = Whole("level", data.level, 0, int.MaxValue);
-        data.levelValue = Amount("levelValue", data.levelValue);
-        data.levelValueMax = Amount("levelValueMax", data.levelValueMax);
-        data.crystals = Whole("crystals", data.crystals, 0, int.MaxValue);
-        data.crystals_spent = Whole("crystals_spent", data.crystals_spent, 0, int.MaxValue);
+        data.level = Whole(SaveFields.Level, data.level, 0, int.MaxValue);
+        data.levelValue = Amount(SaveFields.LevelValue, data.levelValue);
+        data.levelValueMax = Amount(SaveFields.LevelValueMax, data.levelValueMax);
+        data.crystals = Whole(SaveFields.Crystals, data.crystals, 0, int.MaxValue);
+        data.crystals_spent = Whole(SaveFields.CrystalsSpent, data.crystals_spent, 0, int.MaxValue);
         foreach (var world in data.worlds.Values)
         {
             MendWorld(world);
@@ -39,26 +39,26 @@ public static class GameDataMend
 
     private static void MendWorld(GameData_World world)
     {
-        world.OOWEarnings = Amount("OOWEarnings", world.OOWEarnings);
+        world.OOWEarnings = Amount(SaveFields.OOWEarnings, world.OOWEarnings);
 
         // A world always has its ground floor; a count below one would leave the stack nothing to stand on.
-        world.floors = Whole("floors", world.floors, 1, MaxFloors);
+        world.floors = Whole(SaveFields.Floors, world.floors, 1, MaxFloors);
         foreach (var copies in world.plants.Values)
         {
             foreach (var plant in copies)
             {
-                plant.level = Whole("plant level", plant.level, 0, MaxPlantLevel);
-                plant.value = Amount("plant value", plant.value);
+                plant.level = Whole("plant " + SaveFields.Level, plant.level, 0, MaxPlantLevel);
+                plant.value = Amount("plant " + SaveFields.Value, plant.value);
             }
         }
     }
 
     private static void MendIsland(GameData_Island island)
     {
-        island.bubbles = Amount("bubbles", island.bubbles);
+        island.bubbles = Amount(SaveFields.Bubbles, island.bubbles);
         foreach (var booster in new[] { island.reloadBoosters, island.fertilizer, island.watering, island.repellant, island.offlineEarnings })
         {
-            booster.level = Whole("booster level", booster.level, 0, int.MaxValue);
+            booster.level = Whole("booster " + SaveFields.Level, booster.level, 0, int.MaxValue);
         }
     }
 

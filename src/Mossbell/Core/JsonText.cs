@@ -72,6 +72,18 @@ public sealed class JsonText
         return this;
     }
 
+    /// <summary>A member name that needs no escaping, as text (the names of <see cref="SaveFields"/>).</summary>
+    public JsonText Name(string plainName)
+    {
+        Separate();
+        Ensure(Encoding.UTF8.GetMaxByteCount(plainName.Length) + 3);
+        buffer[length++] = (byte)'"';
+        length += Encoding.UTF8.GetBytes(plainName, buffer.AsSpan(length));
+        buffer[length++] = (byte)'"';
+        buffer[length++] = (byte)':';
+        return this;
+    }
+
     public JsonText Name(int key)
     {
         Separate();
