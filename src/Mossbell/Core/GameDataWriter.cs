@@ -63,17 +63,19 @@ public static class GameDataWriter
         json.EndArray();
     }
 
+    // Thousands of copies in a late garden: their names go out as the bytes kept for them, in the table's order.
     private static void Plant(JsonText json, PlantData plant)
     {
+        var names = SaveFields.PlantUtf8;
         json.BeginObject()
-            .Name(SaveFields.Floor).Int(plant.floor)
-            .Name(SaveFields.Place).Int(plant.place)
-            .Name(SaveFields.Index).Int(plant.index)
-            .Name(SaveFields.Level).Int(plant.level)
-            .Name(SaveFields.PlantNumber).Int(plant.plantNumber)
-            .Name(SaveFields.PlanterColor).Int(plant.planterColor)
-            .Name(SaveFields.Planted).Bool(plant.planted)
-            .Name(SaveFields.Value).Double(plant.value)
+            .Name(names[0]).Int(plant.floor)
+            .Name(names[1]).Int(plant.place)
+            .Name(names[2]).Int(plant.index)
+            .Name(names[3]).Int(plant.level)
+            .Name(names[4]).Int(plant.plantNumber)
+            .Name(names[5]).Int(plant.planterColor)
+            .Name(names[6]).Bool(plant.planted)
+            .Name(names[7]).Double(plant.value)
             .EndObject();
     }
 

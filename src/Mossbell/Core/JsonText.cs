@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -78,7 +79,8 @@ public sealed class JsonText
         Separate();
         Ensure(Encoding.UTF8.GetMaxByteCount(plainName.Length) + 3);
         buffer[length++] = (byte)'"';
-        length += Encoding.UTF8.GetBytes(plainName, buffer.AsSpan(length));
+        var room = buffer.AsSpan(length);
+        length += Ascii.FromUtf16(plainName, room, out var written) == OperationStatus.Done ? written : Encoding.UTF8.GetBytes(plainName, room);
         buffer[length++] = (byte)'"';
         buffer[length++] = (byte)':';
         return this;
