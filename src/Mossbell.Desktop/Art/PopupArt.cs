@@ -14,10 +14,10 @@ public static class PopupArt
 {
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
-        [PopupParts.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
-        [PopupParts.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
-        [PopupParts.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
-        [PopupParts.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
+        [Theme.Default.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
+        [Theme.Default.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
+        [Theme.Default.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
+        [Theme.Default.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };

@@ -11,11 +11,6 @@ namespace Mossbell.UI;
 /// </summary>
 public static class PopupParts
 {
-    public static string GreenButton => Theme.Default.GreenButton;
-    public static string BlueButton => Theme.Default.BlueButton;
-    public static string PurpleButton => Theme.Default.PurpleButton;
-    public static string GoldButton => Theme.Default.GoldButton;
-
     // The shadow lies under every popup and over the garden's own interface.
     public const int ShadowOrder = 19;
 
@@ -69,6 +64,4 @@ public static class PopupParts
         rect.AnchoredPosition = position;
         return Kit.Label(rect, new TextStyle(size, Theme.Default.Ink, bold), content);
     }
-
-    public static RectTransform Element(string name, SceneObject parent, Vector2 position, Vector2 size) => Kit.Box(parent, name, position, size);
 }
