@@ -54,7 +54,7 @@ public sealed class ReplayTests
         var path = folder.File("cut.mbr");
         File.WriteAllBytes(path, cut);
         var (code, _, error) = Cli.Run("replay", path);
-        Assert.Equal(1, code);
+        Assert.Equal(ExitCodes.BadUsage, code);
         Assert.StartsWith("error: ", error);
     }
 

@@ -92,7 +92,7 @@ public sealed class SaveDoctorTests : IDisposable
         var target = folder.File("out.bin");
 
         var (code, _, error) = Cli.Run("save", "import", json, "--output", target);
-        Assert.Equal(1, code);
+        Assert.Equal(ExitCodes.BadUsage, code);
         Assert.Contains("no game the game can load", error);
         Assert.False(File.Exists(target));
     }
@@ -108,7 +108,7 @@ public sealed class SaveDoctorTests : IDisposable
         var junk = folder.File("junk.bin");
         File.WriteAllBytes(junk, new byte[] { 1, 2, 3 });
         var (junkCode, _, error) = Cli.Run("save", "check", junk);
-        Assert.Equal(1, junkCode);
+        Assert.Equal(ExitCodes.BadUsage, junkCode);
         Assert.StartsWith("error: ", error);
     }
 

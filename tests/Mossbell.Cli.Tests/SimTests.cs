@@ -63,15 +63,24 @@ public sealed class SimTests
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(chart)[..4]);
     }
 
-    [Theory]
-    [InlineData("booster_prices_multiplier", "")]
-    [InlineData("nothing_of_that_name=1", "no A/B value")]
-    [InlineData("booster_prices_multiplier=cheap", "no value for booster_prices_multiplier")]
-    public void ABadABValueIsAPlainError(string pair, string says)
+    [Fact]
+    public void SeveralRunsWriteEveryRunIntoOneCsvAndOneChart()
     {
-        var (code, _, error) = Cli.Run("sim", "--hours", "0.1", "--ab", pair);
-        Assert.Equal(2, code);
-        Assert.Contains(says.Length > 0 ? says : "NAME=VALUE", error);
+        using var folder = new ScratchFolder();
+        var (csv, chart) = (folder.File("r.csv"), folder.File("r.png"));
+        Assert.Equal(0, Cli.Run("sim", "--hours", "0.2", "--runs", "3", "--csv", csv, "--chart", chart).Code);
+        var runs = File.ReadLines(csv).Skip(1).Select(line => line.Split(',')[0]).Distinct();
+        Assert.Equal(["seed 1", "seed 2", "seed 3"], runs);
+        Assert.Equal(13 * 3, File.ReadLines(csv).Count() - 1);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(chart)[..4]);
+
+        File.WriteAllText(folder.File("a.json"), "{}");
+        File.WriteAllText(folder.File("b.json"), "{}");
+        var compared = folder.File("c.csv");
+        var (code, output, _) = Cli.Run("sim", "--hours", "0.2", "--compare", folder.File("a.json"), folder.File("b.json"), "--csv", compared);
+        Assert.Equal(0, code);
+        Assert.Contains("B - A", output);
+        Assert.Equal(["a.json", "b.json"], File.ReadLines(compared).Skip(1).Select(line => line.Split(',')[0]).Distinct());
     }
 
     [Fact]

@@ -15,11 +15,10 @@ public static class ReplayCommand
         command.SetAction(result =>
         {
             var output = result.InvocationConfiguration.Output;
-            var error = result.InvocationConfiguration.Error;
             var path = result.GetRequiredValue(file).FullName;
             if (result.GetValue(window))
             {
-                return InWindow(path, error);
+                return InWindow(path);
             }
 
             SessionRecording recording;
@@ -30,8 +29,7 @@ public static class ReplayCommand
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                error.WriteLine("error: " + e.Message);
-                return 1;
+                throw new BadInputException(e.Message);
             }
 
             var replay = SessionReplay.Play(recording);
@@ -44,7 +42,7 @@ public static class ReplayCommand
             output.WriteLine(replay.SaveMatches
                 ? "The final save is identical to the recorded one."
                 : $"The final save differs from the recorded one from byte {replay.FirstDifferentByte}.");
-            return replay.Identical ? 0 : 1;
+            return replay.Identical ? ExitCodes.Success : ExitCodes.ProblemsFound;
         });
         return command;
     }
@@ -56,13 +54,12 @@ public static class ReplayCommand
     };
 
     // The window plays it through the game's own executable, which knows how to draw.
-    private static int InWindow(string path, TextWriter error)
+    private static int InWindow(string path)
     {
         var desktop = Path.Combine(AppContext.BaseDirectory, "Mossbell.Desktop.dll");
         if (!File.Exists(desktop))
         {
-            error.WriteLine("error: the game's executable is not beside the tools (build src/Mossbell.Desktop)");
-            return 1;
+            throw new BadInputException("the game's executable is not beside the tools (build src/Mossbell.Desktop)");
         }
 
         using var game = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { desktop, "--replay", path } })!;

@@ -9,8 +9,8 @@ namespace Mossbell.Cli.Saves;
 /// <summary>`save show|check|repair|export|import`: the save doctor for support and for testers.</summary>
 public static class SaveCommands
 {
-    private const int Sound = 0;
-    private const int Faulty = 1;
+    private const int Sound = ExitCodes.Success;
+    private const int Faulty = ExitCodes.ProblemsFound;
 
     public static Command Create()
     {
@@ -21,13 +21,13 @@ public static class SaveCommands
 
         var exportOut = new Option<FileInfo?>("--output", "-o") { Description = "Write the JSON text here instead of to the standard output." };
         var export = new Command("export", "Write the save's JSON text, exactly as stored.") { FileArgument(), exportOut };
-        export.SetAction(result => Guarded(result, () => Export(result.GetRequiredValue<FileInfo>("file"), result.GetValue(exportOut), result.InvocationConfiguration.Output)));
+        export.SetAction(result => Guarded(() => Export(result.GetRequiredValue<FileInfo>("file"), result.GetValue(exportOut), result.InvocationConfiguration.Output)));
         save.Subcommands.Add(export);
 
         var importOut = new Option<FileInfo>("--output", "-o") { Description = "The save file to write.", Required = true };
         var jsonFile = new Argument<FileInfo>("json") { Description = "A JSON text of a game (as `save export` writes it)." };
         var import = new Command("import", "Turn a game's JSON text back into a save file (written atomically).") { jsonFile, importOut };
-        import.SetAction(result => Guarded(result, () => Import(result.GetRequiredValue(jsonFile), result.GetRequiredValue(importOut), result.InvocationConfiguration.Output)));
+        import.SetAction(result => Guarded(() => Import(result.GetRequiredValue(jsonFile), result.GetRequiredValue(importOut), result.InvocationConfiguration.Output)));
         save.Subcommands.Add(import);
         return save;
     }
@@ -38,12 +38,12 @@ public static class SaveCommands
     {
         var file = FileArgument();
         var command = new Command(name, description) { file };
-        command.SetAction(result => Guarded(result, () => run(result.GetRequiredValue(file), result.InvocationConfiguration.Output)));
+        command.SetAction(result => Guarded(() => run(result.GetRequiredValue(file), result.InvocationConfiguration.Output)));
         return command;
     }
 
-    // A file that cannot be read is a plain message and exit code 1, never a stack trace.
-    private static int Guarded(ParseResult result, Func<int> run)
+    // A file that cannot be read is unreadable input: one plain line and the exit code of bad usage, never a stack trace.
+    private static int Guarded(Func<int> run)
     {
         try
         {
@@ -51,8 +51,7 @@ public static class SaveCommands
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            result.InvocationConfiguration.Error.WriteLine("error: " + e.Message);
-            return Faulty;
+            throw new BadInputException(e.Message);
         }
     }
 

@@ -7,116 +7,120 @@ namespace Mossbell.Cli.Sim;
 /// <summary>`sim`: plays the game with a bot player and reports its progression.</summary>
 public static class SimCommand
 {
-    public static Command Create()
+    public static Command Create(bool errorIsTerminal)
     {
-        var strategy = new Option<Strategy>("--strategy", "-s") { Description = "greedy, payback or idle.", DefaultValueFactory = _ => Strategy.Greedy };
-        var days = new Option<double>("--days") { Description = "Game days to play.", DefaultValueFactory = _ => 30 };
-        var hours = new Option<double?>("--hours") { Description = "Game hours to play (instead of --days)." };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random sources.", DefaultValueFactory = _ => 1 };
-        var ads = new Option<bool>("--ads") { Description = "Take level-up rewards with the video choice." };
-        var every = new Option<double>("--every") { Description = "Idle player: hours between visits.", DefaultValueFactory = _ => 8 };
-        var ab = new Option<string[]>("--ab") { Description = "Force an A/B value: NAME=VALUE (repeatable).", AllowMultipleArgumentsPerToken = true };
+        var inputs = new SimInputs();
         var remote = new Option<FileInfo?>("--remote") { Description = "A remote configuration file applied at start." };
-        var csv = new Option<FileInfo?>("--csv") { Description = "Write the run sampled every game minute as CSV." };
-        var chart = new Option<FileInfo?>("--chart") { Description = "Write a PNG chart of level and income against time." };
+        var csv = new Option<FileInfo?>("--csv") { Description = "Write the run sampled every game minute as CSV (several runs: one file, a run column first)." };
+        var chart = new Option<FileInfo?>("--chart") { Description = "Write a PNG chart of level and income against time (several runs: one chart)." };
         var runs = new Option<int>("--runs") { Description = "Play this many seeds at once (--seed and the ones after it), one game per core.", DefaultValueFactory = _ => 1 };
         var compare = new Option<FileInfo[]>("--compare") { Description = "Two remote configuration files A B, played with the same seed; prints the differences.", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true };
 
-        var command = new Command("sim", "Play the game headless with a bot player for a span of game time.") { strategy, days, hours, seed, ads, every, ab, remote, csv, chart, runs, compare };
+        var command = new Command("sim", "Play the game headless with a bot player for a span of game time.");
+        inputs.AddTo(command);
+        foreach (var option in new Option[] { remote, csv, chart, runs, compare })
+        {
+            command.Options.Add(option);
+        }
+
         command.SetAction(result =>
         {
+            // Every input is checked, and every remote file read, before the first run starts.
+            var options = inputs.Read(result);
+            var csvPath = OutputFile.Check(result.GetValue(csv), "--csv");
+            var chartPath = OutputFile.Check(result.GetValue(chart), "--chart");
+            var count = result.GetValue(runs);
+            if (count < 1)
+            {
+                throw new BadInputException($"--runs {count}: play at least one run");
+            }
+
+            var pair = result.GetValue(compare) is { Length: 2 } files ? files : null;
+            if (pair is not null && (count > 1 || result.GetValue(remote) is not null))
+            {
+                throw new BadInputException("--compare plays one seed with each of its two files: it takes neither --runs nor --remote");
+            }
+
+            if (result.GetValue(remote) is { } remoteFile)
+            {
+                options = options with { Remote = RemoteConfig.Read(remoteFile, "--remote") };
+            }
+
+            var plans = pair is not null
+                ? pair.Select(file => options with { Remote = RemoteConfig.Read(file, "--compare") }).ToList()
+                : Enumerable.Range(0, count).Select(i => options with { Seed = options.Seed + i }).ToList();
+
             var output = result.InvocationConfiguration.Output;
-            SimOptions options;
-            try
-            {
-                options = new SimOptions
-                {
-                    Strategy = result.GetValue(strategy),
-                    Span = result.GetValue(hours) is { } h ? TimeSpan.FromHours(h) : TimeSpan.FromDays(result.GetValue(days)),
-                    Seed = result.GetValue(seed),
-                    Ads = result.GetValue(ads),
-                    IdleHours = result.GetValue(every),
-                    AbValues = ParseAb(result.GetValue(ab) ?? Array.Empty<string>()),
-                    RemoteConfigFile = result.GetValue(remote)?.FullName,
-                };
-            }
-            catch (ArgumentException e)
-            {
-                result.InvocationConfiguration.Error.WriteLine("error: " + e.Message);
-                return 2;
-            }
-
+            var error = result.InvocationConfiguration.Error;
+            var played = Play(plans, error, errorIsTerminal);
             var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-            if (result.GetValue(compare) is { Length: 2 } pair)
+            if (pair is not null)
             {
-                var both = Play(console, [options with { RemoteConfigFile = pair[0].FullName }, options with { RemoteConfigFile = pair[1].FullName }]);
-                console.Write(SimComparison.Table(both[0], both[1], pair[0].Name, pair[1].Name));
-                return 0;
+                console.Write(SimComparison.Table(played[0], played[1], pair[0].Name, pair[1].Name));
             }
-
-            if (result.GetValue(runs) is > 1 and var count)
+            else
             {
-                var seeds = Play(console, Enumerable.Range(0, count).Select(i => options with { Seed = options.Seed + i }).ToList());
-                foreach (var played in seeds)
+                foreach (var run in played)
                 {
-                    console.Write(SimReport.Progression(played));
+                    console.Write(SimReport.Progression(run));
                 }
-
-                return 0;
             }
 
-            var run = Play(console, [options])[0];
-            console.Write(SimReport.Progression(run));
-            if (result.GetValue(csv) is { } csvFile)
+            var names = pair is not null ? pair.Select(f => f.Name).ToList() : played.Select(r => "seed " + r.Options.Seed).ToList();
+            if (csvPath is not null)
             {
-                File.WriteAllText(csvFile.FullName, SimReport.Csv(run));
+                File.WriteAllText(csvPath, played.Count == 1 ? SimReport.Csv(played[0]) : SimReport.Csv(played, names));
             }
 
-            if (result.GetValue(chart) is { } chartFile)
+            if (chartPath is not null)
             {
-                SimReport.Chart(run, chartFile.FullName);
+                SimReport.Chart(played, names, chartPath);
             }
 
-            return 0;
+            return ExitCodes.Success;
         });
         return command;
     }
 
-    public static Dictionary<string, string> ParseAb(IEnumerable<string> pairs)
-    {
-        var values = new Dictionary<string, string>();
-        foreach (var pair in pairs)
-        {
-            var equals = pair.IndexOf('=', StringComparison.Ordinal);
-            if (equals <= 0)
-            {
-                throw new ArgumentException($"--ab takes NAME=VALUE, not \"{pair}\"");
-            }
-
-            var (name, value) = (pair[..equals], pair[(equals + 1)..]);
-            SimRun.CheckAbValue(name, value);
-            values[name] = value;
-        }
-
-        return values;
-    }
-
-    // Each run is a game of its own on its own thread, so several runs use several cores.
-    private static List<SimResult> Play(IAnsiConsole console, List<SimOptions> runs)
+    /// <summary>
+    /// Plays the runs, each a game of its own on its own thread, so several runs use several cores.
+    /// Progress, with the time left, goes to the error stream and only when a person watches it there.
+    /// </summary>
+    public static List<SimResult> Play(IReadOnlyList<SimOptions> runs, TextWriter error, bool errorIsTerminal)
     {
         var results = new SimResult[runs.Count];
         var watch = Stopwatch.StartNew();
-        console.Progress().Start(context =>
+        if (errorIsTerminal)
         {
-            var tasks = runs.Select(o => context.AddTask($"{o.Strategy}, seed {o.Seed}, {SimReport.Span(o.Span)}", maxValue: 1)).ToList();
-            Parallel.For(0, runs.Count, i =>
-            {
-                results[i] = SimRun.Play(runs[i], new Progress<double>(done => tasks[i].Value = done));
-                tasks[i].Value = 1;
-            });
-        });
+            // The caller has said that the stream is a terminal; the console need not guess it again.
+            var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(error), Interactive = InteractionSupport.Yes, Ansi = AnsiSupport.Detect });
+            console.Progress()
+                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
+                .Start(context =>
+                {
+                    var tasks = runs.Select(o => context.AddTask(Label(o), maxValue: 1)).ToList();
+                    Parallel.For(0, runs.Count, i =>
+                    {
+                        // Told at once on the run's own thread: a report posted for later could land after the last.
+                        results[i] = SimRun.Play(runs[i], new Told(done => tasks[i].Value = done));
+                        tasks[i].Value = 1;
+                    });
+                });
+        }
+        else
+        {
+            Parallel.For(0, runs.Count, i => results[i] = SimRun.Play(runs[i]));
+        }
+
         var played = runs.Aggregate(TimeSpan.Zero, (sum, o) => sum + o.Span);
-        console.MarkupLineInterpolated($"[grey]{SimReport.Span(played)} of game time in {watch.Elapsed.TotalSeconds:0.0} s ({played / watch.Elapsed:0}x real time)[/]");
+        error.WriteLine(FormattableString.Invariant($"{SimReport.Span(played)} of game time in {watch.Elapsed.TotalSeconds:0.0} s ({played / watch.Elapsed:0}x real time)"));
         return results.ToList();
     }
+
+    private sealed class Told(Action<double> tell) : IProgress<double>
+    {
+        public void Report(double value) => tell(value);
+    }
+
+    private static string Label(SimOptions o) => $"{o.Strategy}, seed {o.Seed}{(o.Remote is { } r ? ", " + r.Name : "")}, {SimReport.Span(o.Span)}";
 }

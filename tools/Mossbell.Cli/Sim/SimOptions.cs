@@ -19,8 +19,8 @@ public sealed record SimOptions
     /// <summary>A/B values forced by name (as the A/B registry stores them), e.g. booster_prices_multiplier=1.2.</summary>
     public IReadOnlyDictionary<string, string> AbValues { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>A remote configuration file applied at start, as if the server had sent it.</summary>
-    public string? RemoteConfigFile { get; init; }
+    /// <summary>A remote configuration applied at start, as if the server had sent it.</summary>
+    public RemoteConfig? Remote { get; init; }
 
     /// <summary>Wall time at the start of the run.</summary>
     public DateTime StartUtc { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);

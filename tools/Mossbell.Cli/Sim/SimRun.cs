@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json;
 using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Platform;
@@ -53,10 +52,9 @@ public static class SimRun
             SetAbValue(name, value);
         }
 
-        if (options.RemoteConfigFile is { } file)
+        if (options.Remote is { } remote)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
-            VantuJsonData.data = document.RootElement.Clone();
+            VantuJsonData.data = remote.Root;
             VantuJsonData.ParseData();
         }
 
@@ -89,7 +87,7 @@ public static class SimRun
             }
         }
 
-        throw new ArgumentException($"no A/B value is named \"{name}\"");
+        throw new BadInputException($"no A/B value is named \"{name}\"");
     }
 
     private static object Parse(string name, string text, Type type)
@@ -100,7 +98,7 @@ public static class SimRun
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
-            throw new ArgumentException($"\"{text}\" is no value for {name} ({type.Name})");
+            throw new BadInputException($"\"{text}\" is no value for {name} ({type.Name})");
         }
     }
 
@@ -141,7 +139,7 @@ public static class SimRun
                     Wait(NextWait());
                 }
 
-                // Told in steps of a thousandth: each report is handed to another thread.
+                // Told in steps of a thousandth, so that telling costs nothing against the run.
                 var done = Math.Min(1, Math.Floor(Elapsed / options.Span * 1000) / 1000);
                 if (done > reported)
                 {
