@@ -15,9 +15,9 @@ public static class PopupArt
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [Theme.Default.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
-        [Theme.Default.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
+        [Theme.Default.BlueButton] = () => Button(BlueButtonLight, DeepSea),
         [Theme.Default.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
-        [Theme.Default.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
+        [Theme.Default.GoldButton] = () => Button(Gold, Amber),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };
