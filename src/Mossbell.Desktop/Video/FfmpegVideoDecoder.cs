@@ -11,13 +11,16 @@ namespace Mossbell.Desktop.Video;
 /// Decodes a creative once, with the system's ffmpeg, into small RGBA frames for a tile: at most
 /// <see cref="MaxSide"/> pixels a side, <see cref="MaxFramesPerSecond"/> frames a second and
 /// <see cref="MaxSeconds"/> seconds. A picture that ffmpeg cannot read (or with no ffmpeg at all) is
-/// loaded as a still; anything else that fails gives no clip, and the tile shows no video.
+/// loaded as a still; anything else that fails gives no clip, and the tile shows no video. A creative
+/// whose header gives it more than <see cref="MaxSourceSide"/> pixels a side is refused before anything
+/// decodes it: the tile needs a few hundred, and a huge picture costs gigabytes however small its file.
 /// </summary>
 public sealed class FfmpegVideoDecoder : IVideoDecoder
 {
     public const int MaxSide = 192;
     public const int MaxFramesPerSecond = 15;
     public const int MaxSeconds = 10;
+    public const int MaxSourceSide = 2048;
 
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(30);
 
@@ -53,7 +56,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         }
 
-        var clip = WithFfmpeg(file.FullName, aspect) ?? Still(file.FullName, aspect);
+        var clip = WithFfmpeg(file.FullName, aspect, out var refused) ?? (refused ? null : Still(file.FullName, aspect));
         if (clip is not null)
         {
             lock (decoded)
@@ -84,13 +87,32 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         return (width, height, new Rectangle((width - inner.Width) / 2, (height - inner.Height) / 2, inner.Width, inner.Height));
     }
 
-    private VideoClip? WithFfmpeg(string path, float aspect)
+    /// <summary>Whether a picture of this size is decoded at all; the log says why not.</summary>
+    public static bool Fits(string path, int width, int height)
     {
+        if (width <= MaxSourceSide && height <= MaxSourceSide)
+        {
+            return true;
+        }
+
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"creative refused before decoding: {width} x {height} pixels, more than {MaxSourceSide} a side ({Path.GetFileName(path)})"));
+        return false;
+    }
+
+    private VideoClip? WithFfmpeg(string path, float aspect, out bool refused)
+    {
+        refused = false;
         var raw = Path.Combine(Path.GetTempPath(), "mossbell-creative-" + Guid.NewGuid().ToString("N") + ".rgba");
         try
         {
             if (Probe(path) is not { Width: > 0, Height: > 0 } stream)
             {
+                return null;
+            }
+
+            if (!Fits(path, stream.Width, stream.Height))
+            {
+                refused = true;
                 return null;
             }
 
@@ -175,6 +197,17 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
     // raylib reads the common picture formats without ffmpeg.
     private VideoClip? Still(string path, float aspect)
     {
+        if (PictureSize.Read(path) is not { } size)
+        {
+            Log.Warning("creative not decoded: not a picture of a known kind (" + Path.GetFileName(path) + ")");
+            return null;
+        }
+
+        if (!Fits(path, size.Width, size.Height))
+        {
+            return null;
+        }
+
         var image = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(image))
         {

@@ -40,6 +40,9 @@ public sealed class WebRequest : CustomYieldInstruction
     /// <summary>The longest body any request takes in; a longer one fails the request.</summary>
     public const long DefaultMaxBodyBytes = 64L * 1024 * 1024;
 
+    /// <summary>The longest document a game fetches (a configuration, a feed): far more than any real one.</summary>
+    public const long DocumentMaxBodyBytes = 1024 * 1024;
+
     /// <summary>A body longer than this fails the request with a connection error, unread.</summary>
     public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 

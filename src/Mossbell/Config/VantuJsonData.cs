@@ -33,7 +33,7 @@ public sealed class VantuJsonData : Component
     private const string PlantStoringKey = "plantStoring2";
 
     /// <summary>The file is a few kilobytes; a body beyond this is no configuration and counts as a failed download.</summary>
-    public const long MaxBodyBytes = 1024 * 1024;
+    public const long MaxBodyBytes = WebRequest.DocumentMaxBodyBytes;
 
     private const int DefaultRatingLevel1 = 5;
     private const int DefaultRatingLevel2 = 10;

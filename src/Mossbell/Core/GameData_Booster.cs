@@ -7,8 +7,7 @@ namespace Mossbell.Core;
 /// <summary>One booster of an island: its saved level and last activation, and the figures derived from the level.</summary>
 public class GameData_Booster
 {
-    private const double FertilizerProduction = 3;
-    private const double TapInterval = 0.1;
+    private const double TapInterval = 1.0 / GardenRules.WateringTapsPerSecond;
 
     // Sums of 1/60 s frames drift below the exact tenth by rounding.
     private const double Tolerance = 1e-6;
@@ -102,7 +101,7 @@ public class GameData_Booster
                 StartFertilizer(timeRemaining);
                 break;
             case BoosterType.Watering:
-                StartWatering((int)(float)(timeRemaining * 10f));
+                StartWatering((int)(float)(timeRemaining * GardenRules.WateringTapsPerSecond));
                 break;
         }
     }
@@ -117,7 +116,7 @@ public class GameData_Booster
                 break;
             case BoosterType.Watering:
                 activated = Clock.UtcNow;
-                StartWatering((int)Math.Truncate(value) * 10);
+                StartWatering((int)Math.Truncate(value) * GardenRules.WateringTapsPerSecond);
                 break;
         }
     }
@@ -168,7 +167,7 @@ public class GameData_Booster
     // reload is not cut short by the previous run's end.
     private void StartFertilizer(float seconds)
     {
-        Main.data.currentIsland.boosterProduction = FertilizerProduction;
+        Main.data.currentIsland.boosterProduction = GardenRules.FertilizerProduction;
         Replace(EndFertilizer(seconds));
     }
 

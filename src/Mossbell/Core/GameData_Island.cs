@@ -34,13 +34,12 @@ public class GameData_Island
     /// </summary>
     public double GetWorldsEarningsPerSecond()
     {
-        var rate = (5 * offlineEarnings.level) + 5;
         double sum = 0;
         for (var world = 0; world <= 2; world++)
         {
             if (Main.data.worlds.TryGetValue(world, out var w))
             {
-                sum += Math.Ceiling(w.GetEarningsPerSec() * rate * 0.01);
+                sum += GardenRules.OfflineShare(w.GetEarningsPerSec(), offlineEarnings.level);
             }
         }
 

@@ -69,17 +69,17 @@ public class GameData_World
         double extra = 0;
         if (both is not null)
         {
-            extra += perSecond * overlap * 3 * 10;
+            extra += perSecond * overlap * GardenRules.FertilizerProduction * GardenRules.WateringTapsPerSecond;
         }
 
         if (fertilizer is { } fertile)
         {
-            extra += perSecond * (fertile.Seconds - overlap) * 3;
+            extra += perSecond * (fertile.Seconds - overlap) * GardenRules.FertilizerProduction;
         }
 
         if (watering is { } watered)
         {
-            extra += perSecond * (watered.Seconds - overlap) * 10;
+            extra += perSecond * (watered.Seconds - overlap) * GardenRules.WateringTapsPerSecond;
         }
 
         var cap = ABTests_Map.map_visible ? MapAwayCap : AwayCap;

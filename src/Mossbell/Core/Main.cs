@@ -19,10 +19,9 @@ public sealed partial class Main : Component
     internal sealed class MainState
     {
         public GameData data = null!;
+        public GardenRules? rules;
         public DateTime startTime;
         public VoidEventHandler? OnUpdate;
-        public VoidEventHandler? OnBubblesSpent;
-        public VoidEventHandler? OnBubblesAdd;
     }
 
     private static MainState S => Runtime.State<MainState>();
@@ -32,7 +31,26 @@ public sealed partial class Main : Component
     private readonly SaveWriter saves = new();
 
     /// <summary>The game state; set by the load at the very start and never replaced.</summary>
-    public static GameData data { get => S.data; set => S.data = value; }
+    public static GameData data
+    {
+        get => S.data;
+        set
+        {
+            var state = S;
+            state.data = value;
+            if (state.rules is null)
+            {
+                state.rules = new GardenRules(value);
+            }
+            else
+            {
+                state.rules.Data = value;
+            }
+        }
+    }
+
+    /// <summary>The rules of this game, on <see cref="data"/>; made with the game's data at the load.</summary>
+    public static GardenRules rules => S.rules ?? throw new InvalidOperationException("The game's rules are asked for before the game has loaded.");
 
     /// <summary>The start, or the last resume that did not come back from an ad (UTC).</summary>
     public static DateTime startTime { get => S.startTime; set => S.startTime = value; }
@@ -41,10 +59,10 @@ public sealed partial class Main : Component
     public static event VoidEventHandler? OnUpdate { add => S.OnUpdate += value; remove => S.OnUpdate -= value; }
 
     /// <summary>Raised after the bubble balance went down.</summary>
-    public static event VoidEventHandler? OnBubblesSpent { add => S.OnBubblesSpent += value; remove => S.OnBubblesSpent -= value; }
+    public static event VoidEventHandler? OnBubblesSpent { add => rules.BubblesSpent += value; remove => rules.BubblesSpent -= value; }
 
     /// <summary>Raised after the bubble balance went up or was credited zero.</summary>
-    public static event VoidEventHandler? OnBubblesAdd { add => S.OnBubblesAdd += value; remove => S.OnBubblesAdd -= value; }
+    public static event VoidEventHandler? OnBubblesAdd { add => rules.BubblesAdded += value; remove => rules.BubblesAdded -= value; }
 
     /// <summary>The attribution service's key, a setting of the build.</summary>
     public static string ATTRIBUTION_KEY => Application.Settings.AttributionKey;
@@ -83,23 +101,7 @@ public sealed partial class Main : Component
     }
 
     /// <summary>The one way the bubble balance changes; only green bubbles count, negative amounts spend.</summary>
-    public static void UpdateBubbles(BubbleType type, double amount)
-    {
-        if (type != BubbleType.Green)
-        {
-            return;
-        }
-
-        data.currentIsland.bubbles += amount;
-        if (amount < 0)
-        {
-            S.OnBubblesSpent?.Invoke();
-        }
-        else
-        {
-            S.OnBubblesAdd?.Invoke();
-        }
-    }
+    public static void UpdateBubbles(BubbleType type, double amount) => rules.Credit(type, amount);
 
     protected internal override void Awake()
     {

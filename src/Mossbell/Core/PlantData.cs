@@ -126,20 +126,6 @@ public partial class PlantData
             Main.UpdateBubbles(island.bubbleType, value * production);
         }
 
-        data.levelValue += island.bubbleType switch
-        {
-            BubbleType.Green => value * production,
-            BubbleType.Yellow => value * LevelFactor(data.level, 120f) * production,
-            BubbleType.Purple => value * LevelFactor(data.level, 350f) * production,
-            _ => 0,
-        };
-    }
-
-    // Below the offset the power of a negative base has no value; such ticks give no level points
-    // rather than spoiling the progress for good.
-    private static double LevelFactor(int level, float offset)
-    {
-        var factor = MathF.Pow(level, 1.75f) / MathF.Pow(level - offset, 1.75f);
-        return float.IsFinite(factor) ? factor : 0;
+        data.levelValue += GardenRules.LevelPoints(island.bubbleType, value, production, data.level);
     }
 }

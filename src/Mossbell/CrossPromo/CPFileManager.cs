@@ -16,6 +16,15 @@ public sealed partial class CPFileManager
 {
     public const string DateKeyPrefix = "date_";
 
+    /// <summary>The largest creative taken in: a tile's short video is well under it; a longer answer is a failed try.</summary>
+    public const long MaxCreativeBytes = 8L * 1024 * 1024;
+
+    /// <summary>
+    /// Failed tries after which a creative is given up on until the next campaign (a missing file, a server
+    /// error, too many redirects, a file too large): asking for ever only costs the player.
+    /// </summary>
+    public const int MaxAttempts = 4;
+
     // The longest creative name kept as it is; longer ones are hashed.
     private const int MaxNameLength = 120;
 
@@ -118,14 +127,27 @@ public sealed partial class CPFileManager
 
     public IEnumerator DownloadAsset(AssetInfos infos)
     {
-        CPSaveSystem.CreateCacheDirectory();
+        if (!CPSaveSystem.CreateCacheDirectory())
+        {
+            yield break;
+        }
+
         var path = FilePathFromUrl(infos.AssetUrl);
-        var request = WebRequest.Get(infos.AssetUrl, [new("If-Modified-Since", infos.LastDownload)]);
+        // Asked for as it is stored: a compressed answer would be a file of another size than the one counted.
+        var request = WebRequest.Get(infos.AssetUrl, [new("If-Modified-Since", infos.LastDownload), new("Accept-Encoding", "identity")]);
         request.FollowOneRedirectOnly = true;
+        request.MaxBodyBytes = MaxCreativeBytes;
         yield return request.Send();
         if (request.result != WebResult.Success)
         {
             infos.Attempts++;
+            if (infos.Attempts == MaxAttempts)
+            {
+                // The media stays marked as loading, so this campaign does not ask for it again.
+                CPLog.LogError("Download request failed " + MaxAttempts + " times, giving up on " + infos.AssetUrl + " until the next campaign");
+                yield break;
+            }
+
             CPLog.LogWarning("Download request failed, will try again in " + infos.Attempts + " seconds");
             yield return new WaitForSeconds(2 * infos.Attempts);
             owner.StartRoutine(DownloadAsset(infos));

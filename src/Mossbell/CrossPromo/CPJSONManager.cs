@@ -32,6 +32,15 @@ public sealed class CPJSONManager
 
     public const string FormatError = "Failed to parse JSON, incorrect format";
 
+    /// <summary>The longest feed taken in, as for the remote configuration; a longer answer fails the request.</summary>
+    public const long MaxFeedBytes = WebRequest.DocumentMaxBodyBytes;
+
+    /// <summary>The most ads a campaign keeps: a feed lists the publisher's few titles, the rest are left out.</summary>
+    public const int MaxAds = 200;
+
+    // How much of a feed's text the log shows.
+    private const int LoggedChars = 1000;
+
     private readonly Component owner;
 
     public CPJSONManager(Component owner) => this.owner = owner;
@@ -106,8 +115,9 @@ public sealed class CPJSONManager
     {
         var id = AppId.ToString(CultureInfo.InvariantCulture);
         CPLog.Log("Preparing WWW request with infos : GameId=" + id);
-        var request = WebRequest.PostForm(REQUEST_URL, [new(GameIdField, id)]).Send();
-        yield return request;
+        var request = WebRequest.PostForm(REQUEST_URL, [new(GameIdField, id)]);
+        request.MaxBodyBytes = MaxFeedBytes;
+        yield return request.Send();
         if (request.result != WebResult.Success)
         {
             CPLog.LogError("JSON Request failed : " + request.responseCode + " - " + request.error);
@@ -115,13 +125,18 @@ public sealed class CPJSONManager
             yield break;
         }
 
-        ParseDownloaded(request.text);
+        // A large feed is read on a worker: the frames go on meanwhile.
+        var text = request.text;
+        var parse = Task.Run(() => LoadJSON(text));
+        yield return new WaitUntil(() => parse.IsCompleted);
+        Loaded(text, parse.Result);
     }
 
-    public void ParseDownloaded(string text)
+    public void ParseDownloaded(string text) => Loaded(text, LoadJSON(text));
+
+    private void Loaded(string text, CPJSON? feed)
     {
-        CPLog.Log("JSON Source : " + text);
-        var feed = LoadJSON(text);
+        CPLog.Log("JSON Source : " + (text.Length > LoggedChars ? text[..LoggedChars] + "…" : text));
         if (feed is null)
         {
             Callbacks?.JSONFailedLoading();
@@ -189,6 +204,12 @@ public sealed class CPJSONManager
             if (element.ValueKind != JsonValueKind.Object || !TryInt(element, MinimumVersion, out var adVersion) || adVersion > CrossPromotionKit.KitVersion)
             {
                 continue;
+            }
+
+            if (ads.Count == MaxAds)
+            {
+                CPLog.LogWarning("The feed holds more than " + MaxAds + " ads, the rest are left out");
+                break;
             }
 
             var ad = TranslateAd(element);

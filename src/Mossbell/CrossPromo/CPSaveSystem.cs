@@ -12,6 +12,9 @@ public static class CPSaveSystem
     public const string FileName = "CPData.save";
     public const string CacheFolder = ".CPAssets";
 
+    /// <summary>A save larger than this is not read: it holds one feed (at most its body cap, escaped) and a few maps.</summary>
+    public const long MaxSaveBytes = 8 * CPJSONManager.MaxFeedBytes;
+
     /// <summary>The kit's cache folder, with a trailing separator.</summary>
     public static string CacheDirectory => Application.persistentDataPath + "/" + CacheFolder + "/";
 
@@ -24,15 +27,35 @@ public static class CPSaveSystem
         private set => Runtime.State<State>().save = value;
     }
 
-    public static void CreateCacheDirectory()
+    /// <summary>
+    /// Makes the cache folder when it is missing; false when there is no cache to write in: a file in its
+    /// place, a folder that cannot be made, or a link (the cache stays inside the data folder, never
+    /// wherever a link points). Without a cache the creatives are not kept and the game plays on.
+    /// </summary>
+    public static bool CreateCacheDirectory()
     {
-        if (Directory.Exists(CacheDirectory))
+        var folder = new DirectoryInfo(CacheDirectory.TrimEnd('/'));
+        try
         {
-            return;
-        }
+            if (folder.LinkTarget is not null || File.Exists(folder.FullName))
+            {
+                CPLog.LogError("The cache folder " + folder.FullName + " is a link or a file, creatives are not cached");
+                return false;
+            }
 
-        CPLog.Log("Cache directory does not exists, Creating it");
-        Directory.CreateDirectory(CacheDirectory);
+            if (!folder.Exists)
+            {
+                CPLog.Log("Cache directory does not exists, Creating it");
+                folder.Create();
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CPLog.LogError("Unable to create the cache folder : " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>The record the kit would save now, or null while no feed has been accepted.</summary>
@@ -67,9 +90,13 @@ public static class CPSaveSystem
             return;
         }
 
+        if (!CreateCacheDirectory())
+        {
+            return;
+        }
+
         try
         {
-            CreateCacheDirectory();
             AtomicFile.Write(SavePath, JsonSerializer.SerializeToUtf8Bytes(save, GameJson.Default.CPSaveData));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -89,6 +116,12 @@ public static class CPSaveSystem
 
         try
         {
+            if (new FileInfo(SavePath).Length > MaxSaveBytes)
+            {
+                CPLog.LogError("The save file is larger than " + MaxSaveBytes + " bytes, it is not read");
+                return null;
+            }
+
             var bytes = File.ReadAllBytes(SavePath);
             Loaded = bytes.Length == 0 ? null : Valid(JsonSerializer.Deserialize(bytes, GameJson.Default.CPSaveData));
         }

@@ -34,7 +34,14 @@ public sealed class CrystalsBar : Component
 
     public void ShowShop() => Scene.Get<List>().ShowShop();
 
-    protected internal override void Awake() => Scene.Register(this);
+    // The count follows the balance however it changes.
+    protected internal override void Awake()
+    {
+        Scene.Register(this);
+        Main.rules.CrystalsChanged += UpdateLabel;
+    }
+
+    protected internal override void OnDestroy() => Main.rules.CrystalsChanged -= UpdateLabel;
 
     protected internal override void Start() => UpdateLabel();
 }

@@ -11,14 +11,6 @@ public sealed class Floor : Component
 {
     public const float PanelShrinkSeconds = 0.4f;
 
-    /// <summary>Player levels between two floors, and within one world's stack.</summary>
-    public const int LevelsPerFloor = 20;
-    public const int LevelsPerWorld = 120;
-
-    /// <summary>The price grows with the fourth power of the floor's rank across the worlds.</summary>
-    public const double PriceFactor = 2500;
-    public const int FloorsPerWorldRank = 5;
-
     public FloorPlace[] places = [];
     public FloorLock floorLock = null!;
     public bool isLocked;
@@ -30,15 +22,10 @@ public sealed class Floor : Component
     public bool dragging;
 
     /// <summary>The padlock's price: 2500 n⁴ with n = floor index + 5 × world.</summary>
-    public static double LockPrice(int floorIndex, int worldIndex)
-    {
-        double n = floorIndex + (FloorsPerWorldRank * worldIndex);
-        return Math.Round(PriceFactor * n * n * n * n, MidpointRounding.ToEven);
-    }
+    public static double LockPrice(int floorIndex, int worldIndex) => GardenRules.FloorPrice(floorIndex, worldIndex);
 
     /// <summary>The padlock's level: 20 per floor above the first two, 120 per world.</summary>
-    public static int LockLevel(int floorIndex, int worldIndex) =>
-        (LevelsPerWorld * worldIndex) + (LevelsPerFloor * floorIndex) - LevelsPerFloor;
+    public static int LockLevel(int floorIndex, int worldIndex) => GardenRules.FloorLevel(floorIndex, worldIndex);
 
     /// <summary>Makes this the locked top floor: the padlock shows, the places hide.</summary>
     public void Lock()
@@ -55,17 +42,14 @@ public sealed class Floor : Component
 
     public void StartDragging() => dragging = true;
 
-    /// <summary>The tap on the padlock: buys the floor when the level, the balance and the touch allow it.</summary>
+    /// <summary>The tap on the padlock: buys the floor when the rules and the touch allow it (a drag is a scroll).</summary>
     public void Unlock()
     {
-        var data = Main.data;
-        var island = data.currentIsland;
-        if (data.level < floorLock.levelReq || island.bubbles < floorLock.price || dragging || !isLocked)
+        if (dragging || !isLocked || !Main.rules.UnlockFloor(floorLock.levelReq, floorLock.price))
         {
             return;
         }
 
-        Main.UpdateBubbles(island.bubbleType, -floorLock.price);
         isLocked = false;
         var panel = floorLock.SceneObject;
         Tweens.Scale(panel.Transform, 0.5f, PanelShrinkSeconds).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));

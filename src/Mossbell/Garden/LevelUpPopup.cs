@@ -21,8 +21,6 @@ public sealed class LevelUpPopup : Popup
     public const string GreenPrefix = BubbleIcons.Green;
     public const string YellowPrefix = BubbleIcons.Yellow;
     public const string CrystalCostPrefix = BubbleIcons.Crystal;
-    public const int AdMultiplier = 3;
-    public const int CrystalsMultiplier = 5;
     public const int Pulses = 16;
     public const float PulseSeconds = 0.1f;
     public const float PulseScale = 1.1f;
@@ -61,7 +59,7 @@ public sealed class LevelUpPopup : Popup
     public static LevelUpPopup? Instance => Scene.Find<LevelUpPopup>();
 
     /// <summary>The crystals the five-fold option costs (a negative remote value costs nothing).</summary>
-    public static int CrystalCost => Math.Max(0, ABTests_HCMultiply.hc_multiply_amount);
+    public static int CrystalCost => GardenRules.CrystalCost(ABTests_HCMultiply.hc_multiply_amount);
 
     /// <summary>Opens on the threshold of the level being completed; call it before the level moves on.</summary>
     public override void Show()
@@ -127,7 +125,7 @@ public sealed class LevelUpPopup : Popup
         }
 
         collected = true;
-        Multiply("x" + CrystalsMultiplier, (CrystalsMultiplier - 1) * earnings / Pulses);
+        Multiply("x" + GardenRules.CrystalRewardMultiplier, (GardenRules.CrystalRewardMultiplier - 1) * earnings / Pulses);
         StopRoutine(payout);
         payout = StartRoutine(PayWithCrystals(cost));
     }
@@ -144,7 +142,7 @@ public sealed class LevelUpPopup : Popup
 
         collected = true;
         LogEvents.AdShownRewarded(AdRewardSource.LevelUp);
-        Multiply("x" + AdMultiplier, (AdMultiplier - 1) * earnings / Pulses);
+        Multiply("x" + GardenRules.AdRewardMultiplier, (GardenRules.AdRewardMultiplier - 1) * earnings / Pulses);
         StopRoutine(payout);
         payout = StartRoutine(PayAfterAd());
     }
@@ -155,7 +153,7 @@ public sealed class LevelUpPopup : Popup
         LevelUpFollowUp.Open();
         Hide();
         yield return new WaitForSecondsRealtime(AdPayDelay);
-        Pay(AdMultiplier);
+        Pay(GardenRules.AdRewardMultiplier);
     }
 
     private IEnumerator PayWithCrystals(int cost)
@@ -163,7 +161,7 @@ public sealed class LevelUpPopup : Popup
         yield return new WaitForSeconds(PayDelay);
 
         // The crystals went elsewhere meanwhile: the popup opens for a choice again rather than stay stuck.
-        if (Main.data.crystals < cost)
+        if (!Main.rules.SpendCrystals(cost))
         {
             collected = false;
             ShowAmounts(earnings);
@@ -171,9 +169,7 @@ public sealed class LevelUpPopup : Popup
             yield break;
         }
 
-        Main.data.crystals -= cost;
-        Credit(CrystalsMultiplier);
-        CrystalsBar.Instance?.UpdateLabel();
+        Credit(GardenRules.CrystalRewardMultiplier);
         LogEvents.CrystalSpent(cost);
         Hide();
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
@@ -187,15 +183,7 @@ public sealed class LevelUpPopup : Popup
 
     private void Credit(int multiplier)
     {
-        var green = multiplier * earnings;
-        var second = multiplier * earnings2;
-        Main.UpdateBubbles(BubbleType.Green, green);
-        if (second != 0)
-        {
-            Main.UpdateBubbles(BubbleType.Yellow, second);
-        }
-
-        var shown = Main.data.currentIsland.bubbleType == BubbleType.Green ? green : second;
+        var shown = Main.rules.PayLevelReward(earnings, earnings2, multiplier);
         BubbleBar.Instance?.AddImmediately(shown);
 
         // The map has no bubble bar: its own top bar shows the payout.

@@ -229,7 +229,7 @@ public sealed partial class PlantButton
         return copy;
     }
 
-    private static void Charge(double amount) => Main.UpdateBubbles(Main.data.currentIsland.bubbleType, -amount);
+    private static void Charge(double amount) => Main.rules.Credit(-amount);
 
     private static void MoveFloorTo(Plant? plant)
     {

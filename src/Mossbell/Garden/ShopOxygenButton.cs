@@ -57,18 +57,15 @@ public sealed class ShopOxygenButton : CheckButton
 
     public void Buy()
     {
-        var data = Main.data;
-        if (data.crystals < price)
+        var rules = Main.rules;
+        if (!rules.SpendCrystals(price))
         {
             return;
         }
 
-        data.crystals -= price;
-        var island = data.currentIsland;
         var amount = Amount;
-        Main.UpdateBubbles(island.bubbleType, amount);
+        rules.Credit(amount);
         BubbleBar.Instance?.AddImmediately(amount);
-        CrystalsBar.Instance?.UpdateLabel();
         List.Instance?.shop.Check();
         LogEvents.BuyOxygenPack(index);
         LogEvents.CrystalSpent(price);

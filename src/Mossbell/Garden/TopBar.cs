@@ -55,7 +55,7 @@ public sealed class TopBar : Component
     {
         var data = Main.data;
         progress.SetAmount(Share(data.levelValue, data.levelValueMax));
-        var full = PlayerLevel.IsFull(data);
+        var full = Main.rules.LevelBarFull;
         levelButtonBg.Color = full ? availableColor : notAvailableColor;
         levelLabel.SceneObject.SetActive(!full);
         progress.SceneObject.SetActive(!full);
@@ -87,15 +87,15 @@ public sealed class TopBar : Component
     /// <summary>A full bar becomes the next level; the reward popup opens on the level being completed.</summary>
     public static bool CompleteLevel()
     {
-        var data = Main.data;
-        if (!PlayerLevel.IsFull(data))
+        var rules = Main.rules;
+        if (!rules.LevelBarFull)
         {
             return false;
         }
 
         // The popup pays the threshold of the level being completed, so it opens before the level moves on.
         Scene.Get<LevelUpPopup>().Show();
-        PlayerLevel.Advance(data);
+        rules.AdvanceLevel();
         return true;
     }
 

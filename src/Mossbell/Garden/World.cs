@@ -78,7 +78,7 @@ public sealed class World : Component
                     return;
                 }
 
-                Main.UpdateBubbles(BubbleType.Green, -price);
+                Main.rules.Credit(BubbleType.Green, -price);
                 data.worlds[index] = new GameData_World();
                 PlantInfoManager.UpdateValues(index);
                 SoundBase.PlayOneShot(SoundBase.Instance.unlockFloor);

@@ -41,7 +41,7 @@ public sealed class WorldTopBar : Component
     {
         var data = Main.data;
         progress.SetAmount(TopBar.Share(data.levelValue, data.levelValueMax));
-        var full = PlayerLevel.IsFull(data);
+        var full = Main.rules.LevelBarFull;
         levelLabel.SceneObject.SetActive(!full);
         progress.SceneObject.SetActive(!full);
         levelUpButton.SetActive(full);
@@ -73,7 +73,7 @@ public sealed class WorldTopBar : Component
 
     protected internal override void Start()
     {
-        Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
+        Main.data.levelValueMax = GardenRules.LevelThreshold(Main.data.level);
         UpdateLabels();
         UpdateProgress();
     }

@@ -112,13 +112,10 @@ public sealed class BoosterButton : CheckButton
         }
         else
         {
-            var island = Main.data.currentIsland;
-            if (island.bubbles < booster.price)
+            if (!Main.rules.Spend(booster.price))
             {
                 return;
             }
-
-            Main.UpdateBubbles(island.bubbleType, -booster.price);
         }
 
         booster.IncreaseLevel();

@@ -141,8 +141,7 @@ public sealed class BoostersActivator : CheckButton
             case BoosterType.Repellant:
                 Scene.Get<BoosterEffects>().ActivateRepellant();
                 booster.StartWaiting();
-                var island = Main.data.currentIsland;
-                Main.UpdateBubbles(island.bubbleType, booster.value);
+                Main.rules.Credit(booster.value);
                 BubbleBar.Instance?.AddImmediately(booster.value);
                 Check();
                 break;

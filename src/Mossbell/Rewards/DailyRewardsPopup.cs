@@ -230,7 +230,7 @@ public class DailyRewardsPopup : Popup
 
         if (reward.Crystals > 0)
         {
-            Main.data.crystals += reward.Crystals;
+            Main.rules.CreditCrystals(reward.Crystals);
             CrystalsBar.AddImmediately(reward.Crystals);
             List.Instance?.shop.Check();
         }

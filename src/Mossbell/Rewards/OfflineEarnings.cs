@@ -20,11 +20,6 @@ namespace Mossbell.Rewards;
 /// </summary>
 public sealed class OfflineEarnings : Popup
 {
-    public const string GreenPrefix = BubbleIcons.Green;
-    public const string YellowPrefix = BubbleIcons.Yellow;
-    public const string PurplePrefix = BubbleIcons.Purple;
-    public const int AdMultiplier = 3;
-    public const int CrystalsMultiplier = 5;
     public const int CountSteps = 30;
     public const float CountStepSeconds = 1f / 15f;
     public const int CountPulses = 16;
@@ -74,7 +69,7 @@ public sealed class OfflineEarnings : Popup
     public static int CrystalCost => LevelUpPopup.CrystalCost;
 
     /// <summary>The share of an away amount paid at an offline-earnings level (5 × level + 5 percent), rounded up.</summary>
-    public static double Share(double amount, int level) => Math.Ceiling(amount * ((5 * level) + 5) * 0.01);
+    public static double Share(double amount, int level) => GardenRules.OfflineShare(amount, level);
 
     /// <summary>The icon that leads an amount of the island's currency.</summary>
     public static string Prefix(BubbleType type) => BubbleIcons.Of(type);
@@ -179,7 +174,7 @@ public sealed class OfflineEarnings : Popup
 
         collected = true;
         FinishCountUp();
-        Multiply(CrystalsMultiplier);
+        Multiply(GardenRules.CrystalRewardMultiplier);
         StopRoutine(payout);
         payout = StartRoutine(PayWithCrystals(cost));
     }
@@ -278,7 +273,7 @@ public sealed class OfflineEarnings : Popup
         }
 
         collected = true;
-        Multiply(AdMultiplier);
+        Multiply(GardenRules.AdRewardMultiplier);
         StopRoutine(payout);
         payout = StartRoutine(PayAfterAd());
     }
@@ -290,7 +285,7 @@ public sealed class OfflineEarnings : Popup
         claimed = true;
         Save();
         Hide();
-        Credit(AdMultiplier);
+        Credit(GardenRules.AdRewardMultiplier);
     }
 
     private IEnumerator PayWithCrystals(int cost)
@@ -298,7 +293,7 @@ public sealed class OfflineEarnings : Popup
         yield return new WaitForSeconds(PayDelay);
 
         // The crystals went elsewhere meanwhile: the popup offers its choice again rather than stay stuck.
-        if (Main.data.crystals < cost)
+        if (!Main.rules.SpendCrystals(cost))
         {
             collected = false;
             ShowAmounts(Prefix(Main.data.currentIsland.bubbleType) + earnings.ToCurrency());
@@ -311,19 +306,17 @@ public sealed class OfflineEarnings : Popup
             yield break;
         }
 
-        Main.data.crystals -= cost;
-        CrystalsBar.Instance?.UpdateLabel();
         LogEvents.CrystalSpent(cost);
         claimed = true;
         Save();
         Hide();
-        Credit(CrystalsMultiplier);
+        Credit(GardenRules.CrystalRewardMultiplier);
     }
 
     private void Credit(int multiplier)
     {
         var amount = earnings * multiplier;
-        Main.UpdateBubbles(Main.data.currentIsland.bubbleType, amount);
+        Main.rules.Credit(amount);
         BubbleBar.Instance?.AddImmediately(amount);
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
     }
@@ -348,7 +341,7 @@ public sealed class OfflineEarnings : Popup
         for (var k = 1; k <= Pulses; k++)
         {
             yield return Until(start + (k * PulseSeconds));
-            ShowAmounts(GreenPrefix + (earnings + (k * step)).ToCurrency());
+            ShowAmounts(BubbleIcons.Green + (earnings + (k * step)).ToCurrency());
         }
     }
 

@@ -52,7 +52,7 @@ public sealed class TEST_popup : Component
     public void AddMoney(string text)
     {
         var amount = ReadNumber(text);
-        Main.UpdateBubbles(BubbleType.Green, amount);
+        Main.rules.Credit(BubbleType.Green, amount);
         BubbleBar.Instance?.AddImmediately(amount);
     }
 

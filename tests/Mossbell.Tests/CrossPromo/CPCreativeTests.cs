@@ -102,6 +102,72 @@ public sealed class CPCreativeTests : KitGame
         Assert.True(Said("Download request failed, will try again in 3 seconds"));
     }
 
+    // How a creative fails, on the wire: its requests then all fail the same way.
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("server error")]
+    [InlineData("two redirects")]
+    [InlineData("one byte too long")]
+    [InlineData("endless chunks")]
+    public void AFailingCreativeIsGivenUpAfterAFewTriesUntilTheNextCampaign(string failure)
+    {
+        const string path = "/creatives/clip.mp4";
+        switch (failure)
+        {
+            case "server error":
+                Server.FailNext(path, int.MaxValue);
+                break;
+            case "two redirects":
+                Server.Answer(path, c => Redirect(c, "/hop"));
+                Server.Answer("/hop", c => Redirect(c, "/creatives/tile.png"));
+                Server.Creative("tile.png", [1]);
+                break;
+            case "one byte too long":
+                Server.Creative("clip.mp4", new byte[CPFileManager.MaxCreativeBytes + 1]);
+                break;
+            case "endless chunks":
+                Server.Answer(path, EndlessChunks);
+                break;
+        }
+
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitUntil(() => Said("Download request failed " + CPFileManager.MaxAttempts + " times, giving up on " + Server.CreativeUrl("clip.mp4") + " until the next campaign"), "giving up");
+        Host!.Step(120);
+        Assert.Equal(CPFileManager.MaxAttempts, Server.RequestsTo(path).Count());
+        Assert.False(Kit.ads.Campaign!.Ads[0].AdMedia!.IsReady);
+        Assert.False(File.Exists(CacheDirectory + "clip.mp4"));
+
+        // The next start's campaign tries again.
+        Restart(TimeSpan.FromDays(2));
+        WaitUntil(() => Server.RequestsTo(path).Count() > CPFileManager.MaxAttempts, "a try of the next campaign");
+        Assert.Equal(1, Mossbell.Core.Main.data.level);
+    }
+
+    private static Task Redirect(Microsoft.AspNetCore.Http.HttpContext context, string to)
+    {
+        context.Response.StatusCode = 302;
+        context.Response.Headers.Location = to;
+        return Task.CompletedTask;
+    }
+
+    // Chunks for as long as the game keeps reading.
+    private static async Task EndlessChunks(Microsoft.AspNetCore.Http.HttpContext context)
+    {
+        context.Response.StatusCode = 200;
+        var chunk = new byte[64 * 1024];
+        try
+        {
+            while (!context.RequestAborted.IsCancellationRequested)
+            {
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+        }
+    }
+
     private int Tries() => Server.RequestsTo("/creatives/").Count();
 
     public static TheoryData<string, string?> Names => new()
@@ -158,6 +224,51 @@ public sealed class CPCreativeTests : KitGame
 
         new CPDisplaySquare { Manager = Kit.ads, TrackingLinks = Kit.ads.Campaign.Ads[0].Placements["square_homescreen"] }.TrackImpression();
         Assert.True(Said("Error 0 : impression link is not a web address"));
+    }
+
+    // What stands where the cache folder goes: a file, a link to a folder outside, a link to nowhere.
+    [Theory]
+    [InlineData("file")]
+    [InlineData("link")]
+    [InlineData("dangling link")]
+    public void ACacheFolderThatCannotBeUsedMeansNoCachedCreativesAndTheGamePlaysOn(string kind)
+    {
+        using var outside = new TempDirectory();
+        var cache = Path.Combine(DataDirectory, CPSaveSystem.CacheFolder);
+        switch (kind)
+        {
+            case "file":
+                File.WriteAllText(cache, "not a folder");
+                break;
+            case "link":
+                Directory.CreateSymbolicLink(cache, outside.Path);
+                break;
+            default:
+                Directory.CreateSymbolicLink(cache, Path.Combine(outside.Path, "gone"));
+                break;
+        }
+
+        Server.Creative("clip.mp4", [1, 2, 3]);
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForFeed();
+        WaitUntil(() => Said("The cache folder " + cache + " is a link or a file, creatives are not cached"), "the refusal");
+        Host!.Step(5);
+        Restart(TimeSpan.FromMinutes(1));
+        WaitForFeed();
+        Host!.Step(5);
+
+        Assert.False(Kit.ads.Campaign!.Ads[0].AdMedia!.IsReady);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(outside.Path));
+        if (kind == "file")
+        {
+            Assert.Equal("not a folder", File.ReadAllText(cache));
+        }
+        else
+        {
+            Assert.StartsWith(outside.Path, new FileInfo(cache).LinkTarget);
+        }
+        Assert.Equal(1, Mossbell.Core.Main.data.level);
     }
 
     [Fact]

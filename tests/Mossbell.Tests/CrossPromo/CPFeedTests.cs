@@ -78,6 +78,51 @@ public sealed class CPFeedTests : KitGame
         Assert.True(Said("JSON Failed loading, try to init the Kit again."));
     }
 
+    // A feed far larger than any the publisher sends, and the ads the campaign keeps of it (-1: none, the
+    // kit fails as for any failed download).
+    public static TheoryData<string, int> LargeFeeds => new()
+    {
+        { "a feed over its cap", -1 },
+        { "a thousand ads", CPJSONManager.MaxAds },
+    };
+
+    [Theory]
+    [MemberData(nameof(LargeFeeds))]
+    public void ALargeFeedIsBoundedAndTheGamePlays(string feed, int kept)
+    {
+        var ads = Enumerable.Range(1, 1000).Select(i => Ad(i)).ToArray();
+        var text = kept < 0
+            ? Campaign(Ad(1).With("padding", new string('x', (int)CPJSONManager.MaxFeedBytes)))
+            : Campaign(ads);
+        Assert.True(text.Length > CPJSONManager.MaxFeedBytes == kept < 0, feed);
+        Server.Feed(text);
+        StartGame();
+        WaitForFeed();
+        Host!.Step(2);
+
+        Assert.Equal(kept, Kit.ads.Campaign?.Ads.Length ?? -1);
+        Host.Quit();
+        Assert.True(!File.Exists(CPSaveSystem.SavePath) || new FileInfo(CPSaveSystem.SavePath).Length <= CPSaveSystem.MaxSaveBytes);
+    }
+
+    [Fact]
+    public void ASaveFileLargerThanAnyTheKitWritesIsNotReadAndTheFeedIsAskedFor()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDirectory, CPSaveSystem.CacheFolder));
+        using (var file = File.Create(Path.Combine(DataDirectory, CPSaveSystem.CacheFolder, CPSaveSystem.FileName)))
+        {
+            file.SetLength(CPSaveSystem.MaxSaveBytes + 1);
+        }
+
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForFeed();
+
+        Assert.True(Said("The save file is larger than " + CPSaveSystem.MaxSaveBytes + " bytes, it is not read"));
+        Assert.Single(Server.RequestsTo(CampaignServer.FeedPath));
+        Assert.Equal([1], Kit.ads.Campaign!.Ads.Select(a => a.Id));
+    }
+
     [Fact]
     public void AServerErrorFailsTheKitWithTheCodeInTheLog()
     {

@@ -20,6 +20,10 @@ public static class CampaignSample
     public static void MakeVideo(string path, double seconds = 2, string size = "160x120", int rate = 15) =>
         Ffmpeg("-f", "lavfi", "-i", $"testsrc=size={size}:rate={rate}", "-t", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "-pix_fmt", "yuv420p", path);
 
+    /// <summary>A one-frame black video of any size, cheap to make however large.</summary>
+    public static void MakeBlankVideo(string path, string size) =>
+        Ffmpeg("-f", "lavfi", "-i", $"color=black:s={size}:d=0.1", "-frames:v", "1", "-c:v", "libx264", "-preset", "ultrafast", path);
+
     /// <summary>One test-pattern picture.</summary>
     public static void MakeImage(string path, string size = "160x120") =>
         Ffmpeg("-f", "lavfi", "-i", $"testsrc=size={size}", "-frames:v", "1", path);

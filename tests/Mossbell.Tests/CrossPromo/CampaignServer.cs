@@ -19,6 +19,7 @@ public sealed class CampaignServer : IDisposable
     private readonly TestHttpServer server;
     private readonly ConcurrentQueue<Seen> seen = new();
     private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<HttpContext, Task>> answers = new(StringComparer.Ordinal);
 
     public CampaignServer(string folder, int port = 0)
     {
@@ -59,6 +60,9 @@ public sealed class CampaignServer : IDisposable
     /// <summary>The next <paramref name="count"/> requests to the path answer 500.</summary>
     public void FailNext(string path, int count) => failures[path] = count;
 
+    /// <summary>Every request to the path gets this answer instead of the folder's.</summary>
+    public void Answer(string path, Func<HttpContext, Task> answer) => answers[path] = answer;
+
     public void Dispose() => server.Dispose();
 
     private async Task AnswerAsync(HttpContext context)
@@ -83,7 +87,11 @@ public sealed class CampaignServer : IDisposable
             return;
         }
 
-        if (path == FeedPath && request.Method == "POST")
+        if (answers.TryGetValue(path, out var answer))
+        {
+            await answer(context);
+        }
+        else if (path == FeedPath && request.Method == "POST")
         {
             await AnswerFeed(context, form.GetValueOrDefault("gameId", ""));
         }

@@ -76,7 +76,60 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         var video = Path.Combine(dir.Path, "clip.mp4");
         CampaignSample.MakeVideo(video);
 
-        // Tools that cannot run stand for a machine whose ffmpeg is missing or broken.
+        var decoder = new FfmpegVideoDecoder(frames, new FFOptions { BinaryFolder = BrokenTools() });
+        var still = decoder.Decode(picture, 0)!;
+        Assert.Equal((160, 120), (Take(Assert.Single(still.Frames))!.Width, 120));
+        Assert.Null(decoder.Decode(video, 0));
+    }
+
+    // A creative far larger than a tile as it comes, whether ffmpeg reads it, and what the log says of it.
+    public static TheoryData<string, bool, string> HugeCreatives => new()
+    {
+        { "20000x20000.png", true, "creative refused before decoding: 20000 x 20000 pixels" },
+        { "20000x20000.png", false, "creative refused before decoding: 20000 x 20000 pixels" },
+        { "8192x8192.mp4", true, "creative refused before decoding: 8192 x 8192 pixels" },
+        { "4096x64.gif", false, "creative refused before decoding: 4096 x 64 pixels" },
+        { "gzip.png", false, "creative not decoded: not a picture of a known kind" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(HugeCreatives))]
+    public void ACreativeLargerThanATileNeedsIsRefusedFromItsHeaderBeforeAnythingDecodesIt(string name, bool withFfmpeg, string says)
+    {
+        CampaignSample.RequireFfmpeg();
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
+        var path = Path.Combine(dir.Path, name);
+        switch (name)
+        {
+            case "8192x8192.mp4":
+                CampaignSample.MakeBlankVideo(path, "8192x8192");
+                break;
+            case "gzip.png":
+                // A megabyte that unpacks to a gigabyte of zeros.
+                using (var gzip = new System.IO.Compression.GZipStream(File.Create(path), System.IO.Compression.CompressionLevel.SmallestSize))
+                {
+                    var zeros = new byte[1024 * 1024];
+                    for (var i = 0; i < 64; i++)
+                    {
+                        gzip.Write(zeros);
+                    }
+                }
+
+                break;
+            default:
+                File.WriteAllBytes(path, name.EndsWith(".png", StringComparison.Ordinal) ? PictureSizeTests.Png(20000, 20000) : PictureSizeTests.Gif(4096, 64));
+                break;
+        }
+
+        var decoder = new FfmpegVideoDecoder(frames, withFfmpeg ? null : new FFOptions { BinaryFolder = BrokenTools() });
+        Assert.Null(decoder.Decode(path, 1));
+        Assert.Contains(Mossbell.Platform.Log.Recent, line => line.Contains(says, StringComparison.Ordinal));
+        Assert.Equal(0, frames.Waiting);
+    }
+
+    // Tools that cannot run stand for a machine whose ffmpeg is missing or broken.
+    private string BrokenTools()
+    {
         var broken = Directory.CreateDirectory(Path.Combine(dir.Path, "broken-ffmpeg")).FullName;
         foreach (var tool in new[] { "ffmpeg", "ffprobe" })
         {
@@ -88,10 +141,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
             }
         }
 
-        var decoder = new FfmpegVideoDecoder(frames, new FFOptions { BinaryFolder = broken });
-        var still = decoder.Decode(picture, 0)!;
-        Assert.Equal((160, 120), (Take(Assert.Single(still.Frames))!.Width, 120));
-        Assert.Null(decoder.Decode(video, 0));
+        return broken;
     }
 
     private static byte Alpha(CreativeFrames.Frame frame, int x, int y) => frame.Rgba[(((y * frame.Width) + x) * 4) + 3];

@@ -1,0 +1,144 @@
+using Mossbell.Core;
+using Mossbell.Platform;
+
+namespace Mossbell.Tests.Core;
+
+/// <summary>The garden's rules on a bare game's data: no host, no scene, no component.</summary>
+public sealed class GardenRulesTests
+{
+    // The data's own defaults read the clock once: that is the only reason for a runtime here.
+    internal static GardenRules Bare(double balance = 0, int level = 1, int crystals = 20)
+    {
+        GameData data = null!;
+        new Runtime().Run(() => data = new GameData());
+        data.currentWorld = data.worlds[0];
+        data.currentIsland = data.islands[0];
+        data.currentIsland.bubbles = balance;
+        data.level = level;
+        data.crystals = crystals;
+        return new GardenRules(data);
+    }
+
+    public static TheoryData<BubbleType, double, double, int, int> Credits => new()
+    {
+        // type, amount, balance after (from 100), spent events, added events
+        { BubbleType.Green, 25, 125, 0, 1 },
+        { BubbleType.Green, -25, 75, 1, 0 },
+        { BubbleType.Green, 0, 100, 0, 1 },
+        { BubbleType.Yellow, 25, 100, 0, 0 },
+        { BubbleType.Purple, -25, 100, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Credits))]
+    public void OnlyGreenBubblesChangeTheBalanceAndEachChangeSaysWhichWay(BubbleType type, double amount, double after, int spent, int added)
+    {
+        var rules = Bare(balance: 100);
+        var (spentSeen, addedSeen) = (0, 0);
+        rules.BubblesSpent += () => spentSeen++;
+        rules.BubblesAdded += () => addedSeen++;
+
+        rules.Credit(type, amount);
+
+        Assert.Equal(after, rules.Balance);
+        Assert.Equal((spent, added), (spentSeen, addedSeen));
+    }
+
+    [Theory]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(100, 40, true, 60)]
+    [InlineData(99.5, 100, false, 99.5)]
+    [InlineData(0, 0, true, 0)]
+    public void APriceIsPaidOnlyWhenTheBalanceCoversIt(double balance, double price, bool paid, double after)
+    {
+        var rules = Bare(balance);
+        var spent = 0;
+        rules.BubblesSpent += () => spent++;
+
+        Assert.Equal(paid, rules.Spend(price));
+        Assert.Equal(after, rules.Balance);
+        Assert.Equal(paid && price > 0 ? 1 : 0, spent);
+    }
+
+    [Theory]
+    [InlineData(20, 5, true, 15)]
+    [InlineData(5, 5, true, 0)]
+    [InlineData(4, 5, false, 4)]
+    [InlineData(0, 0, true, 0)]
+    public void CrystalsArePaidOnlyWhenThePlayerHoldsEnough(int crystals, int cost, bool paid, int after)
+    {
+        var rules = Bare(crystals: crystals);
+        var changes = 0;
+        rules.CrystalsChanged += () => changes++;
+
+        Assert.Equal(paid, rules.SpendCrystals(cost));
+        Assert.Equal(after, rules.Data.crystals);
+        Assert.Equal(paid ? 1 : 0, changes);
+
+        rules.CreditCrystals(3);
+        Assert.Equal(after + 3, rules.Data.crystals);
+    }
+
+    [Theory]
+    [InlineData(20, 20, 40_000, 40_000, true, 0)]
+    [InlineData(60, 20, 1e9, 40_000, true, 1e9 - 40_000)]
+    [InlineData(19, 20, 1e9, 40_000, false, 1e9)]
+    [InlineData(20, 20, 39_999, 40_000, false, 39_999)]
+    public void AFloorUnlocksAtItsLevelForItsPrice(int level, int levelRequired, double balance, double price, bool unlocked, double after)
+    {
+        var rules = Bare(balance, level);
+        Assert.Equal(unlocked, rules.UnlockFloor(levelRequired, price));
+        Assert.Equal(after, rules.Balance);
+    }
+
+    [Theory]
+    [InlineData(7, 1, 1)]
+    [InlineData(1000, 0, 50)]
+    [InlineData(1000, 3, 200)]
+    [InlineData(0.01, 0, 1)]
+    [InlineData(0, 5, 0)]
+    [InlineData(123_456, 19, 123_456)]
+    public void TheOfflineShareIsFivePercentPerLevelAndFiveMoreRoundedUp(double amount, int level, double share) =>
+        Assert.Equal(share, GardenRules.OfflineShare(amount, level));
+
+    [Theory]
+    [InlineData(BubbleType.Green, 500, 0, 1, 500, 500)]
+    [InlineData(BubbleType.Green, 500, 0, GardenRules.AdRewardMultiplier, 1500, 1500)]
+    [InlineData(BubbleType.Green, 500, 0, GardenRules.CrystalRewardMultiplier, 2500, 2500)]
+    [InlineData(BubbleType.Yellow, 500, 40, 3, 120, 1500)]
+    public void ALevelRewardPaysItsGreenAmountAndShowsTheIslandsPart(BubbleType island, double green, double yellow, int multiplier, double shown, double credited)
+    {
+        var rules = Bare();
+        rules.Data.currentIsland.bubbleType = island;
+        Assert.Equal(shown, rules.PayLevelReward(green, yellow, multiplier));
+        Assert.Equal(credited, rules.Data.currentIsland.bubbles);
+    }
+
+    [Fact]
+    public void ALevelUpDropsTheProgressAndSetsTheNextThreshold()
+    {
+        var rules = Bare(level: 1);
+        rules.Data.levelValue = rules.Data.levelValueMax + 77;
+        Assert.True(rules.LevelBarFull);
+
+        rules.AdvanceLevel();
+
+        Assert.Equal((2, 0.0), (rules.Data.level, rules.Data.levelValue));
+        Assert.Equal(1681.79, rules.Data.levelValueMax, 2);
+        Assert.False(rules.LevelBarFull);
+    }
+
+    [Theory]
+    [InlineData(BubbleType.Green, 10, 3, 1, 30)]
+    [InlineData(BubbleType.Yellow, 10, 1, 1, 0)]
+    [InlineData((BubbleType)9, 10, 1, 1, 0)]
+    public void ATicksLevelPointsFollowTheIslandsCurrency(BubbleType type, double yield, double production, int level, double points) =>
+        Assert.Equal(points, GardenRules.LevelPoints(type, yield, production, level));
+
+    [Fact]
+    public void AYellowTickPastTheOffsetWeighsItsPointsByTheLevel()
+    {
+        var expected = 10 * (double)(MathF.Pow(240, 1.75f) / MathF.Pow(120, 1.75f));
+        Assert.Equal(expected, GardenRules.LevelPoints(BubbleType.Yellow, 10, 1, 240));
+    }
+}
