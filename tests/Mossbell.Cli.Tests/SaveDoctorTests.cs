@@ -24,7 +24,66 @@ public sealed class SaveDoctorTests : IDisposable
         { "record under another kind", "worlds.0.plants.1[0].index" },
     };
 
+    // A game's text with one value changed (the first match of the text on the left), the path the
+    // mend names, and what it says: what the game's own load does with the value.
+    public static TheoryData<string, string, string, string> Mends => new()
+    {
+        { "\"world\":0,\"level\":1,", "\"world\":0,\"level\":-5,", "level", "-5 is out of range and reads as 0" },
+        { "\"crystals\":20,", "\"crystals\":-100,", "crystals", "-100 is out of range and reads as 0" },
+        { "\"world\":0,\"level\":1,", "\"world\":0,\"level\":\"abc\",", "level", "\"abc\" is a value of the wrong form; the field keeps its starting value" },
+        { "\"level\":3,", "\"level\":57,", "worlds.0.plants.0[0].level", "57 is out of range and reads as 50" },
+        { "\"floors\":3,", "\"floors\":300,", "worlds.0.floors", "300 is out of range and reads as 250" },
+        { "\"bubbles\":0.0,", "\"bubbles\":\"lots\",", "islands.0.bubbles", "\"lots\" is a value of the wrong form" },
+        { "\"levelValueMax\":500.0,", "\"levelValueMax\":\"NaN\",", "levelValueMax", "NaN is out of range and reads as 500" },
+    };
+
     public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Mends))]
+    public void ImportListsEveryMendOfTheGamesLoadAndTheDoctorAgreesWithTheGame(string value, string changed, string where, string says)
+    {
+        var json = folder.File("game.json");
+        Assert.Equal(0, Cli.Run("save", "export", Write(Game()), "--output", json).Code);
+        var text = File.ReadAllText(json);
+        Assert.Contains(value, text);
+        var at = text.IndexOf(value, StringComparison.Ordinal);
+        File.WriteAllText(json, text[..at] + changed + text[(at + value.Length)..]);
+        var target = folder.File("imported.bin");
+
+        var (refused, listed, _) = Cli.Run("save", "import", json, "--output", target);
+        Assert.Equal(ExitCodes.ProblemsFound, refused);
+        Assert.Contains($"  {where}: {says}", listed);
+        Assert.Contains("Not written", listed);
+        Assert.False(File.Exists(target));
+
+        var (code, output, _) = Cli.Run("save", "import", json, "--output", target, "--mend");
+        Assert.Equal(0, code);
+        Assert.Contains($"  {where}: {says}", output);
+
+        // What was written is the game exactly as the game's own load reads the text, and the doctor finds
+        // nothing left in it: the doctor and the game keep the same rules.
+        var loaded = GameDataReader.Read(File.ReadAllText(json))!;
+        Assert.Equal(GameDataWriter.Write(loaded), SaveFileText.Read(target));
+        var (checkCode, checkOutput, _) = Cli.Run("save", "check", target);
+        Assert.True(checkCode == 0, checkOutput);
+
+        // Check on the text as it was lists the same mend.
+        var damaged = folder.File("damaged.bin");
+        File.WriteAllBytes(damaged, RecordStream.Encode(File.ReadAllText(json)));
+        var (damagedCode, damagedOutput, _) = Cli.Run("save", "check", damaged);
+        Assert.Equal(ExitCodes.ProblemsFound, damagedCode);
+        Assert.Contains($"  {where}: {says}", damagedOutput);
+    }
+
+    [Fact]
+    public void ALevelZeroThatTheGameKeepsIsSoundToTheDoctor()
+    {
+        var data = Game();
+        data.level = 0;
+        var (code, output, _) = Cli.Run("save", "check", Write(data));
+        Assert.True(code == 0, output);
+    }
 
     [Fact]
     public void ANewGameIsSound()

@@ -16,6 +16,9 @@ public static partial class GameDataReader
         // Where the JSON reader's own text starts in the whole text.
         private int offset;
 
+        /// <summary>Where the values the reader left out or kept at their start are listed; none: only the log hears of them.</summary>
+        public List<SaveMend>? Mends { get; init; }
+
         public JsonTokenType TokenType => json.TokenType;
 
         public ReadOnlySpan<byte> ValueSpan => json.ValueSpan;

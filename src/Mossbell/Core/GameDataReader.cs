@@ -38,33 +38,37 @@ public static partial class GameDataReader
 
     private delegate T ReadValue<out T>(ref Cursor json);
 
-    /// <summary>The game in the text, or none when the text is empty or unusable.</summary>
-    public static GameData? Read(string text) => string.IsNullOrEmpty(text) ? null : Read(Encoding.UTF8.GetBytes(text));
+    /// <summary>The game in the text, or none when the text is empty or unusable; every mend made on the way is added to <paramref name="mends"/> when given.</summary>
+    public static GameData? Read(string text, List<SaveMend>? mends = null) => string.IsNullOrEmpty(text) ? null : Read(Encoding.UTF8.GetBytes(text), mends);
 
     /// <summary>The game in the UTF-8 text, or none when the text is empty or unusable.</summary>
-    public static GameData? Read(ReadOnlySpan<byte> utf8)
+    public static GameData? Read(ReadOnlySpan<byte> utf8, List<SaveMend>? mends = null)
     {
-        var data = ReadRecords(utf8);
+        var data = ReadRecords(utf8, mends);
         if (data is null || !data.worlds.ContainsKey(data.world) || !data.islands.ContainsKey(0))
         {
             return null;
         }
 
-        GameDataMend.Mend(data);
+        GameDataMend.Mend(data, mends);
         return data;
     }
 
-    /// <summary>The records in the text as they stand, unmended, even when they make no playable game (for the save doctor); none when the text is unusable.</summary>
-    public static GameData? ReadRecords(string text) => string.IsNullOrEmpty(text) ? null : ReadRecords(Encoding.UTF8.GetBytes(text));
+    /// <summary>
+    /// The records in the text before the mends of range, even when they make no playable game (for the
+    /// save doctor); none when the text is unusable. A value of the wrong form has already kept its
+    /// starting value, and is listed in <paramref name="mends"/> when given.
+    /// </summary>
+    public static GameData? ReadRecords(string text, List<SaveMend>? mends = null) => string.IsNullOrEmpty(text) ? null : ReadRecords(Encoding.UTF8.GetBytes(text), mends);
 
     /// <summary>The records in the UTF-8 text even when they make no playable game; none when the text is unusable.</summary>
-    public static GameData? ReadRecords(ReadOnlySpan<byte> utf8) => Parse(utf8, GameData);
+    public static GameData? ReadRecords(ReadOnlySpan<byte> utf8, List<SaveMend>? mends = null) => Parse(utf8, GameData, mends);
 
     /// <summary>The plant records of an old install: an object whose "list" holds plant objects; none when unusable.</summary>
     public static PlantDataCollection? ReadPlantCollection(string text) =>
-        string.IsNullOrEmpty(text) ? null : Parse(Encoding.UTF8.GetBytes(text), PlantCollection);
+        string.IsNullOrEmpty(text) ? null : Parse(Encoding.UTF8.GetBytes(text), PlantCollection, null);
 
-    private static T? Parse<T>(ReadOnlySpan<byte> utf8, ReadValue<T> read) where T : class
+    private static T? Parse<T>(ReadOnlySpan<byte> utf8, ReadValue<T> read, List<SaveMend>? mends) where T : class
     {
         if (utf8.IsEmpty)
         {
@@ -73,7 +77,7 @@ public static partial class GameDataReader
 
         try
         {
-            var json = new Cursor(utf8);
+            var json = new Cursor(utf8) { Mends = mends };
             if (!json.Read() || json.TokenType != JsonTokenType.StartObject)
             {
                 return null;
@@ -212,7 +216,7 @@ public static partial class GameDataReader
                 }
                 else if (json.TokenType != JsonTokenType.Null)
                 {
-                    Log.Warning("saved game: a plant record of the wrong form is left out");
+                    Mended(ref json, json.TokenStartIndex, "", "is a plant record of the wrong form; it is left out");
                     json.Skip();
                 }
             }
@@ -484,7 +488,7 @@ public static partial class GameDataReader
             catch (Exception e) when (IsWrongForm(e))
             {
                 OnTheValue(ref json, at);
-                Log.Warning("saved game: " + (parsed ? "the entry \"" + key.ToString(Invariant) + "\"" : "an entry whose key is no number") + " of the wrong form is left out");
+                Mended(ref json, at, parsed ? key.ToString(Invariant) : "", parsed ? "is an entry of the wrong form; it is left out" : "is an entry whose key is no number; it is left out");
                 json.Skip();
             }
         }
@@ -516,8 +520,15 @@ public static partial class GameDataReader
     private static void KeepStartingValue(ref Cursor json, long at, scoped ReadOnlySpan<char> name)
     {
         OnTheValue(ref json, at);
-        Log.Warning("saved game: \"" + name.ToString() + "\" holds a value of the wrong form and keeps its starting value");
+        Mended(ref json, at, name.ToString(), "is a value of the wrong form; the field keeps its starting value");
         json.Skip();
+    }
+
+    // What the reader left out or kept at its start goes to the log, and to the list of mends when one is kept.
+    private static void Mended(ref Cursor json, long at, string where, string what)
+    {
+        Log.Warning("saved game: " + (where.Length > 0 ? "\"" + where + "\" " : "a value ") + what);
+        json.Mends?.Add(new SaveMend(where, what, at));
     }
 
     // Each record deals with its own members' faults, so a value's form can only fail on its first token.

@@ -26,8 +26,9 @@ public static class SaveCommands
 
         var importOut = new Option<FileInfo>("--output", "-o") { Description = "The save file to write.", Required = true };
         var jsonFile = new Argument<FileInfo>("json") { Description = "A JSON text of a game (as `save export` writes it)." };
-        var import = new Command("import", "Turn a game's JSON text back into a save file (written atomically).") { jsonFile, importOut };
-        import.SetAction(result => Guarded(() => Import(result.GetRequiredValue(jsonFile), result.GetRequiredValue(importOut), result.InvocationConfiguration.Output)));
+        var mend = new Option<bool>("--mend") { Description = "Write a text that the game would load only with mends, as the game loads it (the mends are listed)." };
+        var import = new Command("import", "Turn a game's JSON text back into a save file (written atomically); a text the game would mend on loading is refused (exit code 1) unless --mend.") { jsonFile, importOut, mend };
+        import.SetAction(result => Guarded(() => Import(result.GetRequiredValue(jsonFile), result.GetRequiredValue(importOut), result.GetValue(mend), result.InvocationConfiguration.Output)));
         save.Subcommands.Add(import);
         return save;
     }
@@ -72,8 +73,8 @@ public static class SaveCommands
 
     private static int CheckFile(FileInfo file, TextWriter output)
     {
-        var data = LoadGame(file);
-        var problems = SaveDoctor.Check(data);
+        var save = LoadedSave.Read(file);
+        var problems = save.Mends.Concat(SaveDoctor.Check(save.Data)).ToList();
         if (problems.Count == 0)
         {
             output.WriteLine("The save is sound.");
@@ -89,13 +90,14 @@ public static class SaveCommands
         return Faulty;
     }
 
+    // The repair starts from the game as the game itself loads it, so it never holds less than the game would.
     private static int RepairFile(FileInfo file, TextWriter output)
     {
-        var data = LoadGame(file);
-        var problems = SaveDoctor.Repair(data);
-        var left = SaveDoctor.Check(data);
+        var save = LoadedSave.Read(file);
+        var problems = save.Mends.Concat(SaveDoctor.Repair(save.Data)).ToList();
+        var left = SaveDoctor.Check(save.Data);
         var target = SaveFileText.RepairedPath(file.FullName);
-        SaveFileText.Write(target, data);
+        SaveFileText.Write(target, save.Data);
         foreach (var problem in problems)
         {
             output.WriteLine($"  {problem.Where}: {problem.What} -> {problem.Repair ?? "left as it is"}");
@@ -121,16 +123,29 @@ public static class SaveCommands
     }
 
     // The text goes back through the game's own reader and writer, so an edited text that the game
-    // could not load is refused rather than written as a save the game would throw away.
-    private static int Import(FileInfo json, FileInfo target, TextWriter output)
+    // could not load is refused rather than written as a save the game would throw away, and one the game
+    // would load only with mends is refused with the list of them, or written as the game loads it.
+    private static int Import(FileInfo json, FileInfo target, bool mend, TextWriter output)
     {
-        var data = GameDataReader.Read(File.ReadAllText(json.FullName))
-            ?? throw new InvalidDataException($"{json.Name} holds no game the game can load (no JSON object, a value of the wrong form, or no current world or island 0)");
-        SaveFileText.Write(target.FullName, data);
-        output.WriteLine("Written " + target.FullName);
+        var save = LoadedSave.FromText(File.ReadAllText(json.FullName), json.Name);
+        if (!save.Playable)
+        {
+            throw new InvalidDataException($"{json.Name} holds no game the game can load (no current world or island 0)");
+        }
+
+        foreach (var problem in save.Mends)
+        {
+            output.WriteLine($"  {problem.Where}: {problem.What}");
+        }
+
+        if (save.Mends.Count > 0 && !mend)
+        {
+            output.WriteLine($"Not written: the game would change {save.Mends.Count} value(s) on loading {json.Name}. Correct the text, or give --mend to write the game as the game loads it.");
+            return Faulty;
+        }
+
+        SaveFileText.Write(target.FullName, save.Data);
+        output.WriteLine((save.Mends.Count > 0 ? $"Written with {save.Mends.Count} mend(s): " : "Written: ") + target.FullName);
         return Sound;
     }
-
-    private static GameData LoadGame(FileInfo file) =>
-        SaveFileText.Load(file.FullName) ?? throw new InvalidDataException($"{file.Name} holds no game records (no JSON object, or a value of the wrong form)");
 }

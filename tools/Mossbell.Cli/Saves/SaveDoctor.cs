@@ -5,10 +5,11 @@ using Mossbell.Plants;
 namespace Mossbell.Cli.Saves;
 
 /// <summary>
-/// Checks a loaded save against what the game can play, and repairs what can be repaired without
-/// inventing progress: values are brought back into range, plants that cannot stand where they are go
-/// to the archive, records of kinds the game no longer knows are dropped. Nothing is ever added but the
-/// empty records a game needs to start (its current world, island 0).
+/// Checks a save, as the game loads it (values out of range are the game's own mends, listed by
+/// <see cref="LoadedSave"/>), against what the game can play, and repairs what can be repaired without
+/// inventing progress: plants that cannot stand where they are go to the archive, records of kinds the
+/// game no longer knows are dropped. Nothing is ever added but the empty records a game needs to start
+/// (its current world, island 0).
 /// </summary>
 public static class SaveDoctor
 {
@@ -25,7 +26,6 @@ public static class SaveDoctor
         var problems = new List<SaveProblem>();
         void Found(string where, string what, string? fix) => problems.Add(new SaveProblem(where, what, fix));
 
-        CheckPlayer(data, repair, Found);
         CheckWorlds(data, repair, Found);
         CheckIslands(data, repair, Found);
         foreach (var (index, world) in data.worlds.OrderBy(pair => pair.Key))
@@ -34,46 +34,6 @@ public static class SaveDoctor
         }
 
         return problems;
-    }
-
-    private static void CheckPlayer(GameData data, bool repair, Action<string, string, string?> found)
-    {
-        if (data.level < 1)
-        {
-            found("level", $"level {data.level} is below 1", "set to 1");
-            if (repair)
-            {
-                data.level = 1;
-                data.levelValueMax = PlayerLevel.Threshold(1);
-            }
-        }
-
-        if (!double.IsFinite(data.levelValue) || data.levelValue < 0)
-        {
-            found("levelValue", $"level progress {data.levelValue} is not a sound amount", "set to 0");
-            if (repair)
-            {
-                data.levelValue = 0;
-            }
-        }
-
-        if (!double.IsFinite(data.levelValueMax) || data.levelValueMax <= 0)
-        {
-            found("levelValueMax", $"level threshold {data.levelValueMax} is not a sound amount", "set to the level's threshold");
-            if (repair)
-            {
-                data.levelValueMax = PlayerLevel.Threshold(Math.Max(1, data.level));
-            }
-        }
-
-        if (data.crystals < 0)
-        {
-            found("crystals", $"crystal balance {data.crystals} is negative", "set to 0");
-            if (repair)
-            {
-                data.crystals = 0;
-            }
-        }
     }
 
     private static void CheckWorlds(GameData data, bool repair, Action<string, string, string?> found)
@@ -112,15 +72,6 @@ public static class SaveDoctor
             return;
         }
 
-        if (!double.IsFinite(island.bubbles) || island.bubbles < 0)
-        {
-            found("islands.0.bubbles", $"oxygen balance {island.bubbles} is not a sound amount", "set to 0");
-            if (repair)
-            {
-                island.bubbles = 0;
-            }
-        }
-
         var fresh = new GameData_Island();
         CheckBooster("reloadBoosters", island.reloadBoosters, fresh.reloadBoosters, repair, found);
         CheckBooster("fertilizer", island.fertilizer, fresh.fertilizer, repair, found);
@@ -142,15 +93,6 @@ public static class SaveDoctor
             }
         }
 
-        if (booster.level < fresh.level)
-        {
-            found(where + ".level", $"level {booster.level} is below the starting level {fresh.level}", "set to " + fresh.level);
-            if (repair)
-            {
-                booster.level = fresh.level;
-            }
-        }
-
         if (string.IsNullOrEmpty(booster.key))
         {
             found(where + ".key", "the booster has no key", "set to " + fresh.key);
@@ -164,23 +106,6 @@ public static class SaveDoctor
     private static void CheckWorld(int index, GameData_World world, bool repair, Action<string, string, string?> found)
     {
         var where = $"worlds.{index}";
-        if (world.floors < 1)
-        {
-            found(where + ".floors", $"floor count {world.floors} is below 1", "set to 1");
-            if (repair)
-            {
-                world.floors = 1;
-            }
-        }
-
-        if (!double.IsFinite(world.OOWEarnings) || world.OOWEarnings < 0)
-        {
-            found(where + ".OOWEarnings", $"away earnings {world.OOWEarnings} are not a sound amount", "set to 0");
-            if (repair)
-            {
-                world.OOWEarnings = 0;
-            }
-        }
 
         var taken = new Dictionary<(int Floor, int Place), PlantData>();
         foreach (var (key, copies) in world.plants.OrderBy(pair => pair.Key).ToList())
@@ -209,7 +134,6 @@ public static class SaveDoctor
                     continue;
                 }
 
-                CheckRecord(at, record, repair, found);
                 CheckPlace(at, world, record, taken, repair, found);
             }
         }
@@ -219,28 +143,6 @@ public static class SaveDoctor
             if (repair)
             {
                 world.plants.Remove(key);
-            }
-        }
-    }
-
-    private static void CheckRecord(string at, PlantData record, bool repair, Action<string, string, string?> found)
-    {
-        var level = Math.Clamp(record.level, 0, Plant.MaxLevel);
-        if (level != record.level)
-        {
-            found(at + ".level", $"level {record.level} is outside 0 to {Plant.MaxLevel}", "set to " + level);
-            if (repair)
-            {
-                record.level = level;
-            }
-        }
-
-        if (!double.IsFinite(record.value) || record.value < 0)
-        {
-            found(at + ".value", $"yield {record.value} is not a sound amount", "set to 0");
-            if (repair)
-            {
-                record.value = 0;
             }
         }
     }
