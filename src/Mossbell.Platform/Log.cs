@@ -14,7 +14,17 @@ public static class Log
     private const int Kept = 500;
     private static Queue<string> recent => S.recent;
 
-    public static IReadOnlyCollection<string> Recent => recent;
+    /// <summary>The kept lines, oldest first: a copy taken under the lock, since the game's other threads log too.</summary>
+    public static IReadOnlyCollection<string> Recent
+    {
+        get
+        {
+            lock (recent)
+            {
+                return recent.ToArray();
+            }
+        }
+    }
 
     public static void Info(string line) => Write("INFO", line);
 

@@ -12,7 +12,7 @@ public static class CampaignSample
     /// <summary>Skips a test that needs ffmpeg when it is missing, unless the window is required (then it fails).</summary>
     public static void RequireFfmpeg()
     {
-        Skip.If(!HasFfmpeg && !DesktopProcess.WindowRequired, "no ffmpeg");
+        Skip.If(!HasFfmpeg && !VirtualDisplay.Required, "no ffmpeg");
         Assert.True(HasFfmpeg, "MOSSBELL_REQUIRE_WINDOW is set but ffmpeg is missing");
     }
 
@@ -55,6 +55,5 @@ public static class CampaignSample
         Assert.True(process.ExitCode == 0, "ffmpeg failed: " + errors.Result);
     }
 
-    private static bool Which(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, tool)));
+    private static bool Which(string tool) => DesktopProcess.OnPath(tool) is not null;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -11,45 +12,33 @@ public static class DesktopProcess
     public static string DllPath =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopDll").Value!;
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    public static bool WindowRequired => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("MOSSBELL_REQUIRE_WINDOW"));
-
-    /// <summary>The xvfb-run on the path, or null.</summary>
-    public static string? XvfbRun()
-    {
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(folder, "xvfb-run");
-            if (folder.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Runs the game with the arguments; under a virtual display when <paramref name="virtualDisplay"/> is set.</summary>
+    /// <summary>
+    /// Runs the game with the arguments and waits for it; on <paramref name="display"/> when one is given
+    /// (else with no display at all). The game's output goes to the test's <paramref name="log"/>, which
+    /// a failed test prints.
+    /// </summary>
     /// <param name="environment">Variables set for the game's process.</param>
     /// <param name="executable">A published game to run instead of the built one.</param>
-    public static (int ExitCode, string Errors) Run(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
+    public static GameRun Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null, ITestOutputHelper? log = null)
     {
-        using var process = Process.Start(StartInfo(args, virtualDisplay, environment, executable))!;
+        using var process = Process.Start(StartInfo(args, display, environment, executable))!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop game did not end within " + Patience);
+            process.WaitForExit();
+            Assert.Fail("the desktop game did not end within " + Patience + ": " + errors.Result + output.Result);
         }
 
         process.WaitForExit();
-        return (process.ExitCode, errors.Result + output.Result);
+        var run = new GameRun(process.ExitCode, errors.Result + output.Result);
+        log?.WriteLine("the game (" + string.Join(' ', args) + ") exited with " + run.ExitCode + ":\n" + run.Output);
+        return run;
     }
 
     /// <summary>How to start the game with the arguments, its output redirected; the parameters are those of <see cref="Run"/>.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? virtualDisplay = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
         Assert.True(File.Exists(executable ?? DllPath), "the desktop game is not built at " + (executable ?? DllPath));
         var start = new ProcessStartInfo
@@ -58,6 +47,18 @@ public static class DesktopProcess
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+
+        // The game sees the display it is given and no other.
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
             start.Environment[name] = value;
@@ -65,30 +66,21 @@ public static class DesktopProcess
 
         // The built game runs inside dotnet; a published one is its own program.
         var program = executable is null ? [Dotnet(), DllPath] : new[] { executable };
-        if (virtualDisplay is not null)
-        {
-            start.FileName = virtualDisplay;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }.Concat(program))
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            start.FileName = program[0];
-            foreach (var a in program.Skip(1))
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-
-        foreach (var a in args)
+        start.FileName = program[0];
+        foreach (var a in program.Skip(1).Concat(args))
         {
             start.ArgumentList.Add(a);
         }
 
         return start;
     }
+
+    /// <summary>Where a program of the PATH is, or null.</summary>
+    public static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Where(folder => folder.Length > 0)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
 
     // The test host runs inside the dotnet that built it; use the same one.
     internal static string Dotnet()

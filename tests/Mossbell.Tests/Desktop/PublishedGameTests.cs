@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -8,7 +9,7 @@ namespace Mossbell.Tests.Desktop;
 /// with raylib's native library beside it) into a folder of the test, then started for a few frames.
 /// </summary>
 [Collection(HostCollection.Name)]
-public sealed class PublishedGameTests : IDisposable
+public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -21,7 +22,7 @@ public sealed class PublishedGameTests : IDisposable
     public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
-        var xvfb = WindowTests.Display();
+        var display = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
         Publish(folder);
 
@@ -36,7 +37,7 @@ public sealed class PublishedGameTests : IDisposable
         var data = Directory.CreateDirectory(Path.Combine(dir.Path, "data")).FullName;
         File.WriteAllText(Path.Combine(data, GameSettings.FileName), """{"RemoteConfigUrl": "http://127.0.0.1:1/own.json"}""");
         var shot = Path.Combine(dir.Path, "published.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data], xvfb, executable: executable);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--screenshot", shot, "--data-dir", data], display, executable: executable, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         Assert.Contains("WARN remote configuration not downloaded: Connection refused (127.0.0.1:1)", errors);
         Assert.DoesNotContain("settings file unreadable", errors);

@@ -12,14 +12,10 @@ public sealed class QuitSignalWindowTests : IDisposable
     [SkippableFact]
     public void SigtermClosesTheWindowAndTheGameSavesOnItsWayOut()
     {
-        using var display = VirtualDisplay.Start();
+        var display = VirtualDisplay.Name();
         var data = Path.Combine(dir.Path, "data");
         var save = Path.Combine(data, "GameData.bin");
-        var start = DesktopProcess.StartInfo(["--data-dir", data]);
-        if (display.Name is { } name)
-        {
-            start.Environment["DISPLAY"] = name;
-        }
+        var start = DesktopProcess.StartInfo(["--data-dir", data], display);
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
@@ -33,16 +29,17 @@ public sealed class QuitSignalWindowTests : IDisposable
                 Thread.Sleep(50);
             }
 
-            Assert.True(File.Exists(save), "no autosave");
+            Assert.True(File.Exists(save), "no autosave" + Said(process, errors, output));
             var autosaved = File.GetLastWriteTimeUtc(save);
             Thread.Sleep(200);
             Signal(process.Id);
 
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end on SIGTERM");
             process.WaitForExit();
-            Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors.Result);
-            Assert.Contains("quit signal received: saving and quitting", errors.Result + output.Result);
-            Assert.True(File.GetLastWriteTimeUtc(save) > autosaved, "the quit save did not write the file");
+            var said = errors.Result + output.Result;
+            Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + said);
+            Assert.True(said.Contains("quit signal received: saving and quitting", StringComparison.Ordinal), said);
+            Assert.True(File.GetLastWriteTimeUtc(save) > autosaved, "the quit save did not write the file: " + said);
         }
         finally
         {
@@ -54,71 +51,22 @@ public sealed class QuitSignalWindowTests : IDisposable
         }
     }
 
+    // What the game wrote so far, for a failure while it still runs.
+    private static string Said(Process process, Task<string> errors, Task<string> output)
+    {
+        if (!process.HasExited)
+        {
+            return " (the game still runs)";
+        }
+
+        process.WaitForExit();
+        return " (the game exited with " + process.ExitCode + "): " + errors.Result + output.Result;
+    }
+
     private static void Signal(int pid)
     {
         using var kill = Process.Start("kill", ["-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
-    }
-
-    /// <summary>
-    /// The display the game opens its window on: the one there is, else an Xvfb of our own, so that the
-    /// signal goes to the game itself and not to a wrapper around it.
-    /// </summary>
-    private sealed class VirtualDisplay : IDisposable
-    {
-        private readonly Process? server;
-
-        private VirtualDisplay(string? name, Process? server)
-        {
-            Name = name;
-            this.server = server;
-        }
-
-        /// <summary>The display to set; null keeps the one there is.</summary>
-        public string? Name { get; }
-
-        public static VirtualDisplay Start()
-        {
-            if (DesktopProcess.HasDisplay)
-            {
-                return new VirtualDisplay(null, null);
-            }
-
-            var xvfb = DesktopProcess.XvfbRun() is { } run ? Path.Combine(Path.GetDirectoryName(run)!, "Xvfb") : null;
-            var canShow = xvfb is not null && File.Exists(xvfb);
-            Skip.If(!canShow && !DesktopProcess.WindowRequired, "no display and no Xvfb");
-            Assert.True(canShow, "MOSSBELL_REQUIRE_WINDOW is set but there is no display and no Xvfb");
-
-            // Xvfb picks a free display number and writes it to the given descriptor.
-            var start = new ProcessStartInfo { FileName = xvfb!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            var server = Process.Start(start)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
-            return new VirtualDisplay(":" + number!.Trim(), server);
-        }
-
-        public void Dispose()
-        {
-            if (server is null)
-            {
-                return;
-            }
-
-            if (!server.HasExited)
-            {
-                server.Kill();
-                server.WaitForExit();
-            }
-
-            server.Dispose();
-        }
     }
 }

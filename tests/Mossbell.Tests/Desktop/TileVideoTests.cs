@@ -3,13 +3,14 @@ using Mossbell.Desktop.Video;
 using Mossbell.Platform.Video;
 using Mossbell.Tests.CrossPromo;
 using Mossbell.UI;
+using Xunit.Abstractions;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>The square tile playing a real video: decoded with ffmpeg, drawn in the window.</summary>
 [Collection(HostCollection.Name)]
-public sealed class TileVideoTests : KitGame
+public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
 {
     private readonly TempDirectory work = new();
 
@@ -49,14 +50,14 @@ public sealed class TileVideoTests : KitGame
     public void InTheWindowTheTilePlaysItsVideo()
     {
         CampaignSample.RequireFfmpeg();
-        var xvfb = WindowTests.Display();
+        var display = WindowTests.Display();
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, Mossbell.GameSettings.FileName), "{\"CrossPromoProductionHost\": \"" + Server.Host + "\"}");
 
-        var early = Shot(xvfb, data, "early.png", 240);
-        var late = Shot(xvfb, data, "late.png", 300);
+        var early = Shot(display, data, "early.png", 240);
+        var late = Shot(display, data, "late.png", 300);
 
         // The video's frame sits at the tile's left, under the panel: there the two pictures differ,
         // and each is a test pattern of many colours, not the empty frame.
@@ -77,20 +78,12 @@ public sealed class TileVideoTests : KitGame
         }
     }
 
-    private PngPixels Shot(string? xvfb, string data, string name, int frames)
+    private PngPixels Shot(string display, string data, string name, int frames)
     {
         var shot = Path.Combine(work.Path, name);
-        Environment.SetEnvironmentVariable(Mossbell.Desktop.DebugPopup.Variable, "settings");
-        try
-        {
-            var (exit, errors) = DesktopProcess.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data], xvfb);
-            Assert.True(exit == 0, "exit code " + exit + ": " + errors);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(Mossbell.Desktop.DebugPopup.Variable, null);
-        }
-
+        var environment = new Dictionary<string, string> { [Mossbell.Desktop.DebugPopup.Variable] = "settings" };
+        var (exit, errors) = DesktopProcess.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data], display, environment, log: output);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         return PngPixels.Read(shot);
     }
 }

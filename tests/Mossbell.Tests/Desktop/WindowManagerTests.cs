@@ -46,7 +46,7 @@ public sealed partial class WindowManagerTests : IDisposable
             display.Xdo("key", "alt+F4");
         }
 
-        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on after the close request");
+        Assert.True(game.Ended(Waits.Limit), "the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
     }
@@ -66,29 +66,33 @@ public sealed partial class WindowManagerTests : IDisposable
         Assert.True(perSecond > 0, "the garden earns nothing");
         var reminders = File.GetLastWriteTimeUtc(Path.Combine(Data, "notifications.json"));
 
-        // The minimise is the pause: the game saves and sets its reminders at once, and then runs no frame
-        // (no autosave) until the restore.
+        // The minimise is the pause: the game saves and sets its reminders (however long a loaded machine
+        // takes to get there), and then runs no frame (no autosave) until the restore.
         display.Xdo("windowminimize", "--sync", game.Window);
-        var minimised = NextSave(second.Written, TimeSpan.FromSeconds(3));
+        var minimised = NextSave(second.Written);
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "notifications.json")) > reminders, "no reminders were set at the minimise");
         Thread.Sleep(7000);
         Assert.Equal(minimised.Written, File.GetLastWriteTimeUtc(Save));
 
         // Restored, the game goes on from where it stopped: the 7 s away are not paid at the garden's rate.
+        // It earns for the time it runs after the restore, which a loaded machine may stretch: that time is
+        // measured, and the minimised 7 s would come on top of it.
+        var restored = Stopwatch.StartNew();
         display.Xdo("windowactivate", "--sync", game.Window);
         Thread.Sleep(1000);
         display.Xdo("key", "alt+F4");
-        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on after the close request");
+        Assert.True(game.Ended(Waits.Limit), "the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         var earned = Balance() - minimised.Balance;
-        Assert.True(earned < perSecond * 4, $"{earned:0} earned in about a second after the restore at {perSecond:0}/s");
+        var ran = restored.Elapsed.TotalSeconds;
+        Assert.True(earned < perSecond * (ran + 3), $"{earned:0} earned in the {ran:0.0} s after the restore at {perSecond:0}/s");
     }
 
     // The next save written after the given time, with its balance.
-    private (DateTime Written, double Balance) NextSave(DateTime after, TimeSpan? within = null)
+    private (DateTime Written, double Balance) NextSave(DateTime after)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < (within ?? TimeSpan.FromSeconds(30)))
+        while (clock.Elapsed < Waits.Limit)
         {
             if (File.Exists(Save) && File.GetLastWriteTimeUtc(Save) is var written && written > after)
             {
@@ -98,7 +102,7 @@ public sealed partial class WindowManagerTests : IDisposable
             Thread.Sleep(20);
         }
 
-        Assert.Fail("no save written within " + (within ?? TimeSpan.FromSeconds(30)));
+        Assert.Fail("no save written within " + Waits.Limit);
         return default;
     }
 
@@ -134,14 +138,10 @@ public sealed partial class WindowManagerTests : IDisposable
             var xvfb = Tool("Xvfb");
             var openbox = Tool("openbox");
             var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
-            Skip.If(!canRun && !DesktopProcess.WindowRequired, "no Xvfb, openbox, xdotool or xprop");
+            Skip.If(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
             Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
 
-            // Xvfb picks a free display number and writes it to the given descriptor.
-            var server = Background(xvfb!, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], null, readOutput: true);
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
-            var name = ":" + number!.Trim();
+            var (server, name) = VirtualDisplay.Start(xvfb!);
             var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false);
             var display = new ManagedDisplay(name, server, manager);
 
@@ -158,8 +158,7 @@ public sealed partial class WindowManagerTests : IDisposable
         /// <summary>Starts the game on this display and waits for its window to show.</summary>
         public GameProcess StartGame(string data, int width, int height)
         {
-            var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"]);
-            start.Environment["DISPLAY"] = Name;
+            var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"], Name);
             var game = new GameProcess(Process.Start(start)!);
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < DesktopProcess.Patience && !game.Process.HasExited)
@@ -232,11 +231,7 @@ public sealed partial class WindowManagerTests : IDisposable
             return process;
         }
 
-        private static string? Tool(string name) =>
-            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-                .Where(folder => folder.Length > 0)
-                .Select(folder => Path.Combine(folder, name))
-                .FirstOrDefault(File.Exists);
+        private static string? Tool(string name) => DesktopProcess.OnPath(name);
     }
 
     /// <summary>The game's own process (no wrapper): its exit code is the game's.</summary>

@@ -1,34 +1,28 @@
 using System.Numerics;
 using Mossbell.Desktop;
 using Mossbell.Platform.UI;
+using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
 // One window at a time: each may start its own virtual display, and two starting at once can race for a display number.
 [Collection(HostCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempDirectory dir = new();
 
     public void Dispose() => dir.Dispose();
 
-    // The virtual display to run under: null when there is a display already; skips when none can be had.
-    internal static string? Display()
-    {
-        var xvfb = DesktopProcess.HasDisplay ? null : DesktopProcess.XvfbRun();
-        var canShow = DesktopProcess.HasDisplay || xvfb is not null;
-        Skip.If(!canShow && !DesktopProcess.WindowRequired, "no display and no xvfb-run");
-        Assert.True(canShow, "MOSSBELL_REQUIRE_WINDOW is set but there is no display and no xvfb-run");
-        return xvfb;
-    }
+    /// <summary>The display to run the game on; skips when none can be had.</summary>
+    internal static string Display() => VirtualDisplay.Name();
 
     [SkippableFact]
     public void TheGameOpensAWindowAndItsLastFrameIsAPicture()
     {
-        var xvfb = Display();
+        var display = Display();
         var shot = Path.Combine(dir.Path, "shots", "last.png");
         var data = Path.Combine(dir.Path, "data");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", data], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", data], display, log: output);
 
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         Assert.True(File.Exists(shot), "no screenshot: " + errors);
@@ -49,29 +43,29 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
-        var xvfb = Display();
+        var display = Display();
         var blocker = Path.Combine(dir.Path, "a-file");
         File.WriteAllText(blocker, "");
         var shot = Path.Combine(blocker, "last.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], display, log: output);
 
-        Assert.Equal(1, exit);
+        Assert.True(exit == 1, "exit code " + exit + ": " + errors);
         Assert.Contains("could not write the screenshot", errors);
     }
 
     [SkippableFact]
     public void ALookAtAPopupLeavesThePlayersSaveAndNoCopyBehind()
     {
-        var xvfb = Display();
+        var display = Display();
         var data = Path.Combine(dir.Path, "data");
-        var (first, errors) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb);
+        var (first, errors) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], display, log: output);
         Assert.True(first == 0, "exit code " + first + ": " + errors);
         var save = File.ReadAllBytes(Path.Combine(data, "GameData.bin"));
         var scratch = Directory.CreateTempSubdirectory("desktop-popup-look-").FullName;
         try
         {
             var environment = new Dictionary<string, string> { [DebugPopup.Variable] = "levelup2", ["TMPDIR"] = scratch };
-            var (exit, more) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], xvfb, environment);
+            var (exit, more) = DesktopProcess.Run(["--frames", "30", "--data-dir", data], display, environment, log: output);
             Assert.True(exit == 0, "exit code " + exit + ": " + more);
 
             // The popup's run saved at quit into its copy only, and took the copy away.
@@ -87,12 +81,12 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void TheWindowOpensAtTheSizeItWasLeftAt()
     {
-        var xvfb = Display();
+        var display = Display();
         var data = Path.Combine(dir.Path, "data");
         Directory.CreateDirectory(data);
         new WindowPlacement(40, 30, 700, 800, FullScreen: false).Save(data);
         var shot = Path.Combine(dir.Path, "placed.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", data], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         var png = PngPixels.Read(shot);
         Assert.Equal((700, 800), (png.Width, png.Height));
@@ -106,9 +100,9 @@ public sealed class WindowTests : IDisposable
     [InlineData(400, 1000)]
     public void EveryWindowShapeShowsTheWholePortraitPlayAreaWithTheBackdropRoundIt(int width, int height)
     {
-        var xvfb = Display();
+        var display = Display();
         var shot = Path.Combine(dir.Path, $"{width}x{height}.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "60", "--size", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "60", "--size", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "data")], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
 
         var png = PngPixels.Read(shot);
@@ -155,9 +149,9 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void ClosingTheWindowSetsTheRemindersAndOneDueAtTheNextStartShowsInTheGarden()
     {
-        var xvfb = Display();
+        var display = Display();
         var data = Path.Combine(dir.Path, "data");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--data-dir", data], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "10", "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
         var file = Path.Combine(data, Mossbell.UI.NotificationCenter.FileName);
         var text = File.ReadAllText(file);
@@ -167,7 +161,7 @@ public sealed class WindowTests : IDisposable
         var away = System.Text.RegularExpressions.Regex.Replace(text, "\"fireTime\": \"[^\"]+\"", "\"fireTime\": \"2000-01-01T00:00:00\"", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
         File.WriteAllText(file, away);
         var shot = Path.Combine(dir.Path, "banner.png");
-        (exit, errors) = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", data], xvfb);
+        (exit, errors) = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
 
         // The banner's gold bell sits at the left of the card under the top bar.
@@ -186,9 +180,9 @@ public sealed class WindowTests : IDisposable
     [InlineData("--version", ".")]
     public void HelpAndVersionAnswerAndEnd(string option, string said)
     {
-        var (exit, output) = DesktopProcess.Run([option]);
-        Assert.Equal(0, exit);
-        Assert.Contains(said, output);
+        var (exit, text) = DesktopProcess.Run([option], log: output);
+        Assert.True(exit == 0, "exit code " + exit + ": " + text);
+        Assert.Contains(said, text);
     }
 
     [Theory]
@@ -197,8 +191,8 @@ public sealed class WindowTests : IDisposable
     [InlineData("--screenshot", "a.png")]
     public void BadOptionsPrintTheUsageAndExitWithTwo(params string[] args)
     {
-        var (exit, errors) = DesktopProcess.Run(args);
-        Assert.Equal(2, exit);
+        var (exit, errors) = DesktopProcess.Run(args, log: output);
+        Assert.True(exit == 2, "exit code " + exit + ": " + errors);
         Assert.Contains("usage:", errors);
     }
 }

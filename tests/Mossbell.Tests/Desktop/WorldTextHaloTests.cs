@@ -5,11 +5,12 @@ using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
+using Xunit.Abstractions;
 using GameColor = Mossbell.Platform.Color;
 
 namespace Mossbell.Tests.Desktop;
 
-public sealed class WorldTextHaloTests : IDisposable
+public sealed class WorldTextHaloTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -43,12 +44,12 @@ public sealed class WorldTextHaloTests : IDisposable
     [SkippableFact]
     public void ASeedsWhiteCountdownIsDrawnWithADarkRimOnThePaleGarden()
     {
-        var xvfb = WindowTests.Display();
+        var display = WindowTests.Display();
         var data = Path.Combine(dir.Path, "data");
         var label = PrepareSeed(data);
 
         var shot = Path.Combine(dir.Path, "seed.png");
-        var (exit, errors) = DesktopProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", data], xvfb);
+        var (exit, errors) = DesktopProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
 
         // Around the countdown: white glyphs, and dark rim pixels that the pale sky and glass never have.
