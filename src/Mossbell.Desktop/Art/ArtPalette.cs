@@ -37,6 +37,9 @@ internal static class ArtPalette
     public static readonly Color BubbleLight = Color.FromRgb(170, 240, 140);
     public static readonly Color GreenBubbleDeep = Color.FromRgb(40, 150, 70);
 
+    /// <summary>The ink at a strength from 0 to 255: tracks, the gear.</summary>
+    public static Color InkAt(byte alpha) => Ink with { A = alpha / 255f };
+
     /// <summary>White light laid over a picture at a strength from 0 to 1.</summary>
     public static Color Light(float alpha) => new(1, 1, 1, alpha);
 

@@ -6,8 +6,8 @@ namespace Mossbell.Desktop.Art;
 internal static class PaintersPalette
 {
     public static readonly Color Glint = new(1, 1, 1, 0.85f);
-    public static readonly Color InkTrack = Color.FromRgb(38, 70, 58, 60);
-    public static readonly Color InkTrackLow = Color.FromRgb(38, 70, 58, 40);
+    public static readonly Color InkTrack = ArtPalette.InkAt(60);
+    public static readonly Color InkTrackLow = ArtPalette.InkAt(40);
     public static readonly Color ProgressLight = Color.FromRgb(132, 214, 96);
     public static readonly Color GreenBubbleLight = Color.FromRgb(150, 232, 120);
     public static readonly Color YellowBubbleLight = Color.FromRgb(255, 236, 130);

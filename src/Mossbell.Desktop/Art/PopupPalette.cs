@@ -8,5 +8,5 @@ internal static class PopupPalette
     public static readonly Color BlueButtonLight = Color.FromRgb(110, 190, 250);
     public static readonly Color PurpleButtonLight = Color.FromRgb(206, 150, 250);
     public static readonly Color PurpleButtonDeep = Color.FromRgb(124, 64, 196);
-    public static readonly Color GearInk = Color.FromRgb(38, 70, 58, 200);
+    public static readonly Color GearInk = ArtPalette.InkAt(200);
 }
