@@ -104,7 +104,8 @@ public sealed class GameWindow
         StartTrace.Mark("font");
         var art = artOpening.GetAwaiter().GetResult();
         StartTrace.Mark("art");
-        var renderer = new SceneRenderer(art, new TextDrawer(font, art));
+        var frameCache = new FrameCache(FrameCache.Wanted);
+        var renderer = new SceneRenderer(art, new TextDrawer(font, art), frameCache);
         var surround = new Surround(art);
         StartTrace.Mark("renderer");
         try
@@ -151,6 +152,7 @@ public sealed class GameWindow
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
+            frameCache.Dispose();
             art.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
@@ -300,17 +302,16 @@ public sealed class GameWindow
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
-            surround.Draw(window, area, SceneRenderer.Clear);
+            surround.Draw(renderer.Begin(window), window, area, SceneRenderer.Clear);
 
             // A haptic on the desktop is a short shake of the whole view.
             renderer.Origin = area.Position;
-            Raylib.BeginMode2D(new Camera2D { Offset = area.Position + shake.Offset(), Zoom = 1f });
-            renderer.Draw(area.Size);
+            renderer.Draw(area.Size, area.Position + shake.Offset());
+            renderer.End();
             if (frames == 1)
             {
                 StartTrace.Mark("draw");
             }
-            Raylib.EndMode2D();
             times.DrawIfShown();
             if (last && options.Screenshot is not null)
             {

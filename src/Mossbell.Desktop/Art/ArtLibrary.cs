@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Numerics;
 using Mossbell.Platform;
 using Raylib_cs;
 
@@ -26,8 +27,51 @@ public sealed class ArtLibrary : IDisposable
 
     private ArtLibrary(ArtPictures pictures) => this.pictures = pictures;
 
-    /// <summary>A texture, the part of it that is the picture, and the border that stays unscaled when it stretches.</summary>
-    public readonly record struct Sprite(Texture2D Texture, int Border, Rectangle Source);
+    /// <summary>
+    /// A texture, the part of it that is the picture, and the border that stays unscaled when it stretches.
+    /// A picture kept without its clear margins (see <see cref="PlantAtlas"/>) also knows which part of the
+    /// whole picture the texture holds (<see cref="Shown"/>) and the whole picture's size.
+    /// </summary>
+    public readonly record struct Sprite(Texture2D Texture, int Border, Rectangle Source, Rectangle Shown, Vector2 Whole)
+    {
+        public Sprite(Texture2D texture, int border, Rectangle source)
+            : this(texture, border, source, new Rectangle(0, 0, source.Width, source.Height), new Vector2(source.Width, source.Height))
+        {
+        }
+
+        /// <summary>True when the texture holds only a part of the picture, the rest of which is clear.</summary>
+        public bool Trimmed => Shown.X != 0 || Shown.Y != 0 || Shown.Width != Whole.X || Shown.Height != Whole.Y;
+
+        /// <summary>The whole picture onto <paramref name="dest"/>: see <see cref="Cut"/>; an untrimmed picture as it is.</summary>
+        public bool Fit(Rectangle dest, out Rectangle source, out Rectangle into)
+        {
+            (source, into) = (Source, dest);
+            return !Trimmed || Cut(new Rectangle(Vector2.Zero, Whole), dest, false, out source, out into);
+        }
+
+        /// <summary>
+        /// Where <paramref name="part"/> of the whole picture (in its pixels, mirrored when <paramref name="flip"/>)
+        /// drawn onto <paramref name="dest"/> comes from in the texture (a negative width mirrors) and where that
+        /// goes; false when that part is all clear.
+        /// </summary>
+        public bool Cut(Rectangle part, Rectangle dest, bool flip, out Rectangle source, out Rectangle into)
+        {
+            var shownX = flip ? Whole.X - Shown.X - Shown.Width : Shown.X;
+            var (x0, y0) = (MathF.Max(part.X, shownX), MathF.Max(part.Y, Shown.Y));
+            var (x1, y1) = (MathF.Min(part.X + part.Width, shownX + Shown.Width), MathF.Min(part.Y + part.Height, Shown.Y + Shown.Height));
+            if (x1 <= x0 || y1 <= y0)
+            {
+                (source, into) = (default, default);
+                return false;
+            }
+
+            var (sx, sy) = (dest.Width / part.Width, dest.Height / part.Height);
+            into = new Rectangle(dest.X + ((x0 - part.X) * sx), dest.Y + ((y0 - part.Y) * sy), (x1 - x0) * sx, (y1 - y0) * sy);
+            var from = flip ? Whole.X - x1 - Shown.X : x0 - Shown.X;
+            source = new Rectangle(Source.X + from, Source.Y + (y0 - Shown.Y), flip ? x0 - x1 : x1 - x0, y1 - y0);
+            return true;
+        }
+    }
 
     /// <summary>Decoded creative frames waiting to be uploaded.</summary>
     public Video.CreativeFrames Creatives { get; } = new();

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -6,7 +8,9 @@ namespace Mossbell.Desktop.Art;
 /// <summary>
 /// Plant pictures packed into a few large textures, row by row, so that a screen of plants draws from one
 /// or two textures and its sprites batch together. Pictures keep a clear gap around them so that smooth
-/// sampling at their edges never picks up a neighbour. Pages are made as they fill.
+/// sampling at their edges never picks up a neighbour. A picture goes in without its clear margins: a plant's
+/// layers are painted on canvases of one size, mostly clear, and each pixel of a sprite is shaded whether
+/// it shows or not. Pages are made as they fill.
 /// </summary>
 public sealed class PlantAtlas : IDisposable
 {
@@ -40,7 +44,10 @@ public sealed class PlantAtlas : IDisposable
     /// <summary>True when a picture of this size fits on a page with its gaps.</summary>
     public static bool Fits(int width, int height) => width + (2 * Gap) <= PageSize && height + (2 * Gap) <= PageSize;
 
-    /// <summary>Copies the picture into a page; none when it is larger than a page.</summary>
+    /// <summary>
+    /// Copies the picture into a page without its clear margins (but a pixel of them, which smooth sampling
+    /// at the edge reads as it would in the whole picture); none when it is larger than a page.
+    /// </summary>
     public unsafe ArtLibrary.Sprite? Add(int width, int height, byte[] rgba)
     {
         if (!Fits(width, height))
@@ -48,7 +55,15 @@ public sealed class PlantAtlas : IDisposable
             return null;
         }
 
-        var (page, px, py, nextX, nextY, row) = Place(pages.Count - 1, x, y, rowHeight, width, height);
+        var whole = new Vector2(width, height);
+        var shown = Opaque(width, height, rgba);
+        if (shown.Width == 0)
+        {
+            return new ArtLibrary.Sprite(default, 0, default, shown, whole);
+        }
+
+        var (w, h) = ((int)shown.Width, (int)shown.Height);
+        var (page, px, py, nextX, nextY, row) = Place(pages.Count - 1, x, y, rowHeight, w, h);
         if (page == pages.Count)
         {
             pages.Add(NewPage());
@@ -56,13 +71,74 @@ public sealed class PlantAtlas : IDisposable
 
         (x, y, rowHeight) = (nextX, nextY, row);
         var texture = pages[page];
-        var rect = new Rectangle(px, py, width, height);
-        fixed (byte* pixels = rgba)
+        var rect = new Rectangle(px, py, w, h);
+        var part = ArrayPool<byte>.Shared.Rent(w * h * 4);
+        try
         {
-            Raylib.UpdateTextureRec(texture, rect, pixels);
+            for (var r = 0; r < h; r++)
+            {
+                rgba.AsSpan(((((int)shown.Y + r) * width) + (int)shown.X) * 4, w * 4).CopyTo(part.AsSpan(r * w * 4));
+            }
+
+            fixed (byte* pixels = part)
+            {
+                Raylib.UpdateTextureRec(texture, rect, pixels);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(part);
         }
 
-        return new ArtLibrary.Sprite(texture, 0, rect);
+        return new ArtLibrary.Sprite(texture, 0, rect, shown, whole);
+    }
+
+    /// <summary>
+    /// The part of a picture that is not clear, grown by a pixel where the picture reaches; empty (zero size)
+    /// for a wholly clear picture.
+    /// </summary>
+    public static Rectangle Opaque(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var (left, top, right, bottom) = (width, height, -1, -1);
+        for (var r = 0; r < height; r++)
+        {
+            var line = rgba.Slice(r * width * 4, width * 4);
+            var first = -1;
+            for (var c = 0; c < width; c++)
+            {
+                if (line[(c * 4) + 3] != 0)
+                {
+                    first = c;
+                    break;
+                }
+            }
+
+            if (first < 0)
+            {
+                continue;
+            }
+
+            var last = first;
+            for (var c = width - 1; c > first; c--)
+            {
+                if (line[(c * 4) + 3] != 0)
+                {
+                    last = c;
+                    break;
+                }
+            }
+
+            (left, right) = (Math.Min(left, first), Math.Max(right, last));
+            (top, bottom) = (Math.Min(top, r), r);
+        }
+
+        if (right < 0)
+        {
+            return default;
+        }
+
+        (left, top, right, bottom) = (Math.Max(0, left - 1), Math.Max(0, top - 1), Math.Min(width - 1, right + 1), Math.Min(height - 1, bottom + 1));
+        return new Rectangle(left, top, right - left + 1, bottom - top + 1);
     }
 
     public void Dispose()

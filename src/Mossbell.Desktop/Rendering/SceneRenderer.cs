@@ -17,6 +17,8 @@ namespace Mossbell.Desktop.Rendering;
 /// effects through the camera by order, then the interface as the layout lays it out, canvas by canvas.
 /// What lies out of view is left out before any draw call (see <see cref="WorldPass"/>), and a clip is
 /// only set where a mask or a scroll view really cuts something, since each change of clip ends a batch.
+/// The calls go into the frame's <see cref="DrawList"/>, one item per sprite, text, effect and element, and
+/// the <see cref="FrameCache"/> draws them, what stood still from its picture.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -26,16 +28,21 @@ public sealed class SceneRenderer
     private readonly TextDrawer text;
     private readonly WorldPass pass = new();
     private readonly List<UiElement> layout = new();
+    private readonly FrameCache frame;
     private Rect screenRect;
 
     // The clip in force, none for the whole play area.
     private Rect? scissor;
 
-    public SceneRenderer(ArtLibrary art, TextDrawer text)
+    public SceneRenderer(ArtLibrary art, TextDrawer text, FrameCache frame)
     {
         this.art = art;
         this.text = text;
+        this.frame = frame;
+        frame.List.Font = text.Font;
     }
+
+    private DrawList List => frame.List;
 
     /// <summary>The world's part of the last frame: what was drawn and what was left out of view.</summary>
     public WorldPass World => pass;
@@ -47,18 +54,32 @@ public sealed class SceneRenderer
     /// </summary>
     public Vector2 Origin { get; set; }
 
+    /// <summary>Starts the frame's list of calls (see <see cref="FrameCache"/>) in a window of this size.</summary>
+    public DrawList Begin(Vector2 window)
+    {
+        frame.Begin(window);
+        List.Font = text.Font;
+        return List;
+    }
+
+    /// <summary>Draws the frame's list.</summary>
+    public void End() => frame.End();
+
     /// <summary>The camera's background colour, also used round the play area before the backdrop.</summary>
     public static Raylib_cs.Color Clear => ToRaylib(Camera.main?.Background ?? GameColor.White);
 
-    public void Draw(Vector2 screen)
+    /// <summary>Records the scene in play-area pixels, moved by <paramref name="offset"/> in the window.</summary>
+    public void Draw(Vector2 screen, Vector2 offset)
     {
         var camera = Camera.main;
 
         // Everything stays inside the play area: its scissor is in force from the start.
+        List.Move(offset);
         screenRect = new Rect(Vector2.Zero, screen);
         scissor = null;
         Scissor(screenRect);
-        Raylib.DrawRectangleV(Vector2.Zero, screen, Clear);
+        List.BeginItem(this);
+        List.Rectangle(Vector2.Zero, screen, Clear);
         if (camera is not null)
         {
             DrawWorld(camera, screen);
@@ -70,7 +91,9 @@ public sealed class SceneRenderer
             DrawElement(element);
         }
 
-        Raylib.EndScissorMode();
+        List.EndItem();
+        List.Unclip();
+        List.Unmove();
         scissor = null;
     }
 
@@ -89,6 +112,7 @@ public sealed class SceneRenderer
         art.Ensure(pass.DrawnSprites);
         foreach (var item in items)
         {
+            List.BeginItem(item.Component);
             switch (item.Component)
             {
                 case SpriteRenderer sprite:
@@ -135,10 +159,22 @@ public sealed class SceneRenderer
             }
         }
 
-        ClipTo(cut);
-
         // The world turns counter-clockwise with y up; the screen turns clockwise with y down.
-        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(center, size), size / 2f, -transform.Rotation, ToRaylib(sprite.Color));
+        var dest = new Rectangle(center, size);
+        var origin = size / 2f;
+        if (picture.Trimmed)
+        {
+            // Only the part of the picture that is not clear, placed where it lies in the whole, turned round the same centre.
+            if (!picture.Cut(new Rectangle(Vector2.Zero, picture.Whole), new Rectangle(-origin, size), flip, out source, out var part))
+            {
+                return;
+            }
+
+            (dest, origin) = (new Rectangle(center, part.Width, part.Height), -new Vector2(part.X, part.Y));
+        }
+
+        ClipTo(cut);
+        List.Texture(picture.Texture, source, dest, origin, -transform.Rotation, ToRaylib(sprite.Color));
     }
 
     private void DrawWorldText(WorldText label, WorldView view)
@@ -159,7 +195,7 @@ public sealed class SceneRenderer
             box.X = center.X - width;
         }
 
-        text.Draw(label.Runs, box, unit, label.Alignment, 1f, halo: true);
+        text.Draw(List, label.Runs, box, unit, label.Alignment, 1f, halo: true);
     }
 
     private void DrawParticles(ParticleEffect effect, WorldView view)
@@ -183,11 +219,16 @@ public sealed class SceneRenderer
 
             if (!textured)
             {
-                Raylib.DrawCircleV(center, size / 2f, tint);
+                List.Circle(center, size / 2f, tint);
                 continue;
             }
 
-            Raylib.DrawTexturePro(picture.Texture, picture.Source, new Rectangle(center - new Vector2(size / 2f), size, size), Vector2.Zero, 0, tint);
+            if (!picture.Fit(new Rectangle(center - new Vector2(size / 2f), size, size), out var source, out var dest))
+            {
+                continue;
+            }
+
+            List.Texture(picture.Texture, source, dest, Vector2.Zero, 0, tint);
         }
     }
 
@@ -201,6 +242,7 @@ public sealed class SceneRenderer
         ClipTo(UiClip.For(element.ScreenRect, element.Clip, scissor));
 
         var obj = element.Object;
+        List.BeginItem(obj);
         var image = obj.GetComponent<Image>();
         if (image is not null && image.IsActiveAndEnabled)
         {
@@ -214,7 +256,7 @@ public sealed class SceneRenderer
         if (label is not null && label.IsActiveAndEnabled)
         {
             var unit = element.Canvas.ScaleFactor(Camera.ScreenSize) * MathF.Abs(obj.Transform.LossyScale.Y);
-            text.Draw(label.Runs, ToRaylib(element.ScreenRect), unit, label.Alignment, element.Alpha);
+            text.Draw(List, label.Runs, ToRaylib(element.ScreenRect), unit, label.Alignment, element.Alpha);
         }
     }
 
@@ -231,7 +273,7 @@ public sealed class SceneRenderer
         {
             // A pie from twelve o'clock, clockwise, like a cooldown dial.
             var center = new Vector2(dest.X + (dest.Width / 2f), dest.Y + (dest.Height / 2f));
-            Raylib.DrawCircleSector(center, MathF.Min(dest.Width, dest.Height) / 2f, -90f, -90f + (360f * fill), 48, tint);
+            List.Sector(center, MathF.Min(dest.Width, dest.Height) / 2f, -90f, -90f + (360f * fill), 48, tint);
             return;
         }
 
@@ -248,7 +290,7 @@ public sealed class SceneRenderer
 
         if (image.Sprite is null)
         {
-            Raylib.DrawRectangleRounded(cut, Math.Clamp(image.Roundness * 2f, 0f, 1f), 16, tint);
+            List.Rounded(cut, Math.Clamp(image.Roundness * 2f, 0f, 1f), 16, tint);
             return;
         }
 
@@ -270,7 +312,7 @@ public sealed class SceneRenderer
                 Bottom = picture.Border,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(texture, patch, cut, Vector2.Zero, 0, tint);
+            List.NPatch(texture, patch, cut, tint);
             return;
         }
 
@@ -278,7 +320,16 @@ public sealed class SceneRenderer
         var shownWidth = cut.Width / dest.Width;
         var shownHeight = cut.Height / dest.Height;
         var source = new Rectangle(whole.X, whole.Y + (whole.Height * (1 - shownHeight)), whole.Width * shownWidth, whole.Height * shownHeight);
-        Raylib.DrawTexturePro(texture, source, cut, Vector2.Zero, 0, tint);
+        if (picture.Trimmed)
+        {
+            var part = new Rectangle(0, picture.Whole.Y * (1 - shownHeight), picture.Whole.X * shownWidth, picture.Whole.Y * shownHeight);
+            if (!picture.Cut(part, cut, false, out source, out cut))
+            {
+                return;
+            }
+        }
+
+        List.Texture(texture, source, cut, Vector2.Zero, 0, tint);
     }
 
     // Sets the clip (none: the whole play area) unless it is in force already.
@@ -295,7 +346,7 @@ public sealed class SceneRenderer
 
     // The scissor works in window pixels: the play area's origin moves it there.
     private void Scissor(Rect r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        List.Clip((int)MathF.Floor(r.X + Origin.X), (int)MathF.Floor(r.Y + Origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
     private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 

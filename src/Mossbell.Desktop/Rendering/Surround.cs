@@ -31,32 +31,35 @@ public sealed class Surround
 
     // A wide window: the backdrop goes on at the play area's own scale, mirrored at each edge so the
     // panes and the hedge run on without a seam.
-    private static void BesideTheArea(Texture2D texture, Vector2 window, Rect area, Raylib_cs.Color tint)
+    private static void BesideTheArea(DrawList list, Texture2D texture, Vector2 window, Rect area, Raylib_cs.Color tint)
     {
         var tiles = (int)MathF.Ceiling(area.X / area.Width);
         for (var k = -tiles; k <= tiles; k++)
         {
             if (k != 0)
             {
-                Cover(texture, new Rectangle(area.X + (k * area.Width), area.Y, area.Width, area.Height), tint, flip: k % 2 != 0);
+                Cover(list, texture, new Rectangle(area.X + (k * area.Width), area.Y, area.Width, area.Height), tint, flip: k % 2 != 0);
             }
         }
     }
 
     // The texture over a rectangle as the garden shows it: as large as covers it, cut evenly at the sides.
-    private static void Cover(Texture2D texture, Rectangle target, Raylib_cs.Color tint, bool flip = false)
+    private static void Cover(DrawList list, Texture2D texture, Rectangle target, Raylib_cs.Color tint, bool flip = false)
     {
         var scale = MathF.Max(target.Width / texture.Width, target.Height / texture.Height);
         var cut = new Vector2(target.Width, target.Height) / scale;
         var source = new Rectangle((texture.Width - cut.X) / 2f, (texture.Height - cut.Y) / 2f, cut.X * (flip ? -1 : 1), cut.Y);
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+        list.Texture(texture, source, target, Vector2.Zero, 0, tint);
     }
 
-    public void Draw(Vector2 window, Rect area, Raylib_cs.Color clear)
+    /// <summary>Records the surround as one item of the frame's list.</summary>
+    public void Draw(DrawList list, Vector2 window, Rect area, Raylib_cs.Color clear)
     {
-        Raylib.ClearBackground(clear);
+        list.BeginItem(this);
+        list.Clear(clear);
         if (area.Size == window)
         {
+            list.EndItem();
             return;
         }
 
@@ -66,11 +69,11 @@ public sealed class Surround
             var tint = new Raylib_cs.Color(shade, shade, shade, (byte)255);
             if (area.Height >= window.Y)
             {
-                BesideTheArea(picture.Texture, window, area, tint);
+                BesideTheArea(list, picture.Texture, window, area, tint);
             }
             else
             {
-                Cover(picture.Texture, new Rectangle(0, 0, window.X, window.Y), tint);
+                Cover(list, picture.Texture, new Rectangle(0, 0, window.X, window.Y), tint);
             }
         }
 
@@ -78,7 +81,9 @@ public sealed class Surround
         {
             var grow = ShadowReach * i / ShadowSteps;
             var edge = new Rectangle(area.X - grow, area.Y - grow, area.Width + (2 * grow), area.Height + (2 * grow));
-            Raylib.DrawRectangleRounded(edge, 0.02f, 8, RenderPalette.SurroundShadow);
+            list.Rounded(edge, 0.02f, 8, RenderPalette.SurroundShadow);
         }
+
+        list.EndItem();
     }
 }

@@ -29,7 +29,7 @@ public sealed class TextDrawer
     /// Draws runs whose sizes are in units; <paramref name="pixelsPerUnit"/> turns them into pixels. With
     /// <paramref name="halo"/> light runs get a soft dark rim (texts in the garden, which have no panel behind them).
     /// </summary>
-    public void Draw(IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha, bool halo = false)
+    public void Draw(DrawList list, IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha, bool halo = false)
     {
         var height = 0f;
         for (var start = 0; start < runs.Count;)
@@ -48,7 +48,7 @@ public sealed class TextDrawer
                 TextAlignment.Right => box.X + box.Width - width,
                 _ => box.X + ((box.Width - width) / 2f),
             };
-            DrawLine(runs, start, next, new Vector2(x, y), lineHeight, pixelsPerUnit, alpha, halo);
+            DrawLine(list, runs, start, next, new Vector2(x, y), lineHeight, pixelsPerUnit, alpha, halo);
             y += lineHeight * LineSpacing;
             start = next;
         }
@@ -76,7 +76,7 @@ public sealed class TextDrawer
         return i;
     }
 
-    private void DrawLine(IReadOnlyList<TextRun> runs, int start, int end, Vector2 pen, float lineHeight, float unit, float alpha, bool halo)
+    private void DrawLine(DrawList list, IReadOnlyList<TextRun> runs, int start, int end, Vector2 pen, float lineHeight, float unit, float alpha, bool halo)
     {
         for (var i = start; i < end; i++)
         {
@@ -84,7 +84,7 @@ public sealed class TextDrawer
             var size = run.Size * unit;
             if (run.Kind == TextRunKind.Sprite)
             {
-                DrawIcon(run.Sprite, new Rectangle(pen.X, pen.Y + ((lineHeight - size) / 2f), size, size), run.Color.A * alpha);
+                DrawIcon(list, run.Sprite, new Rectangle(pen.X, pen.Y + ((lineHeight - size) / 2f), size, size), run.Color.A * alpha);
                 pen.X += size;
             }
             else if (run.Kind == TextRunKind.Text)
@@ -93,20 +93,20 @@ public sealed class TextDrawer
                 var at = new Vector2(pen.X, pen.Y + (lineHeight - size));
                 if (halo && TextHalo.For(color) is { } rim && !WorldPass.Clear(rim))
                 {
-                    DrawHalo(run, at, size, SceneRenderer.ToRaylib(rim));
+                    DrawHalo(list, run, at, size, SceneRenderer.ToRaylib(rim));
                 }
 
-                pen.X = WorldPass.Clear(color) ? pen.X + Measure(run.Text, size) : DrawRun(run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
+                pen.X = WorldPass.Clear(color) ? pen.X + Measure(run.Text, size) : DrawRun(list, run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
             }
         }
     }
 
-    private void DrawHalo(TextRun run, Vector2 at, float size, Raylib_cs.Color rim)
+    private void DrawHalo(DrawList list, TextRun run, Vector2 at, float size, Raylib_cs.Color rim)
     {
         var reach = TextHalo.Reach(size);
         foreach (var direction in TextHalo.Directions)
         {
-            DrawRun(run.Text, at + (direction * reach), size, run.Bold, rim);
+            DrawRun(list, run.Text, at + (direction * reach), size, run.Bold, rim);
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class TextDrawer
         return width;
     }
 
-    private float DrawRun(string text, Vector2 pen, float size, bool bold, Raylib_cs.Color tint)
+    private float DrawRun(DrawList list, string text, Vector2 pen, float size, bool bold, Raylib_cs.Color tint)
     {
         var scale = size / Font.BaseSize;
 
@@ -132,10 +132,10 @@ public sealed class TextDrawer
         {
             if (!Rune.IsWhiteSpace(rune))
             {
-                Raylib.DrawTextCodepoint(Font, rune.Value, pen, size, tint);
+                list.Glyph(rune.Value, pen, size, tint);
                 if (bold)
                 {
-                    Raylib.DrawTextCodepoint(Font, rune.Value, pen + new Vector2(boldOffset, 0), size, tint);
+                    list.Glyph(rune.Value, pen + new Vector2(boldOffset, 0), size, tint);
                 }
             }
 
@@ -152,7 +152,7 @@ public sealed class TextDrawer
         return advance > 0 ? advance : Font.Recs[index].Width;
     }
 
-    private void DrawIcon(int index, Rectangle box, float alpha)
+    private void DrawIcon(DrawList list, int index, Rectangle box, float alpha)
     {
         var name = SpriteNames.Icon(index);
         if (name is null || !art.TryGet(name, out var sprite))
@@ -160,6 +160,9 @@ public sealed class TextDrawer
             return;
         }
 
-        Raylib.DrawTexturePro(sprite.Texture, sprite.Source, box, Vector2.Zero, 0, SceneRenderer.ToRaylib(GameColor.White.WithAlpha(alpha)));
+        if (sprite.Fit(box, out var source, out var into))
+        {
+            list.Texture(sprite.Texture, source, into, Vector2.Zero, 0, SceneRenderer.ToRaylib(GameColor.White.WithAlpha(alpha)));
+        }
     }
 }
