@@ -65,6 +65,7 @@ public sealed class GameWindow
         var fontMaking = FontMaker.Start(FontFinder.Find);
         var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
+        var buttonFinding = Task.Run(ButtonEvents.Find);
 
         // Hidden until it stands where the player left it last time.
         // The loop runs while the window is minimised (raylib would otherwise wait inside its poll of the
@@ -94,6 +95,7 @@ public sealed class GameWindow
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        ButtonEvents.Hook(buttonFinding.GetAwaiter().GetResult());
         Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
@@ -353,8 +355,7 @@ public sealed class GameWindow
     private void Polled()
     {
         closeAsked |= Raylib.WindowShouldClose();
-        input.Sample();
-        typing.Sample();
+        typing.Sample(input.Sample());
     }
 
     // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.
