@@ -45,6 +45,7 @@ public sealed class GameWindow
     private WindowPlacement? windowed;
     private WindowRecording? recording;
     private WindowReplay? replay;
+    private LogFile? logFile;
 
     // A close asked for by the window (its close button, the window manager): raylib reports it only
     // until its next poll of the events, and the loop polls several times per frame.
@@ -151,6 +152,7 @@ public sealed class GameWindow
             replay?.Finish();
             DeleteScratch();
             signals.Dispose();
+            logFile?.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
@@ -199,6 +201,7 @@ public sealed class GameWindow
             scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
         }
 
+        logFile = new LogFile(scratchFolder ?? dataFolder);
         var host = new HostOptions
         {
             DataDirectory = scratchFolder ?? dataFolder,
@@ -206,7 +209,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake, videos],
+            Devices = [audio, shake, videos, logFile],
         };
         if (options.Record is { } file)
         {
@@ -390,7 +393,7 @@ public sealed class GameWindow
     // The window opens as it was left, unless this run names its size; a screen that is gone leaves it centred.
     private void PlaceWindow()
     {
-        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder);
+        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder)?.FitTo(Screens());
         if (placement is not null && options.WindowSize is null)
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
@@ -406,6 +409,9 @@ public sealed class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    private static List<(int Width, int Height)> Screens() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m => (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m))).Where(s => s.Item1 > 0 && s.Item2 > 0).ToList();
 
     private static bool OnAMonitor(WindowPlacement placement)
     {

@@ -32,7 +32,8 @@ public sealed record GameSettings
     /// <summary>The studio's test file; its server speaks plain http.</summary>
     public string RemoteConfigStudioUrl { get; init; } = "http://studio.mossbell.example/mossbell.json";
 
-    public string RewardedAdUnitId { get; init; } = "mossbell-rewarded-1";
+    /// <summary>The one rewarded ad unit of the mediation service: 32 lower-case hex digits.</summary>
+    public string RewardedAdUnitId { get; init; } = "4b7e2a9c0d13f58e6a2c9b0e7d41f3a5";
 
     /// <summary>Seconds the simulated mediation service takes to load a rewarded video.</summary>
     public double AdLoadDelaySeconds { get; init; } = 2.0;

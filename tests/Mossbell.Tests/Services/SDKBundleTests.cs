@@ -1,4 +1,5 @@
 using Mossbell.Core;
+using Mossbell.CrossPromo;
 using Mossbell.Platform;
 using Mossbell.Services;
 
@@ -46,6 +47,21 @@ public sealed class SDKBundleTests : IDisposable
         SDKBundleLogs.LogError("broken");
         Assert.Equal(warning, Log.Recent.Contains("WARN SDKBundleLog : careful"));
         Assert.Equal(error, Log.Recent.Contains("ERROR SDKBundleLog : broken"));
+    }
+
+    [Fact]
+    public void EachKitKeepsItsOwnLevelAndPrefix()
+    {
+        host = Host();
+        SDKBundleLogs.SetLogLevel(LogLevel.OFF);
+        CPLog.LogError("feed broken");
+        SDKBundleLogs.LogError("bundle broken");
+        CPLog.Level = LogLevel.OFF;
+        SDKBundleLogs.SetLogLevel(LogLevel.ALL);
+        CPLog.Log("quiet");
+        SDKBundleLogs.Log("said");
+
+        Assert.Equal(["ERROR CPLog : feed broken", "INFO SDKBundleLog : said"], Log.Recent.Where(l => l.Contains("broken") || l.Contains("quiet") || l.Contains("said")));
     }
 
     [Fact]
