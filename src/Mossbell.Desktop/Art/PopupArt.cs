@@ -18,6 +18,7 @@ public static class PopupArt
         [Theme.Default.BlueButton] = () => Button(BlueButtonLight, DeepSea),
         [Theme.Default.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
         [Theme.Default.GoldButton] = () => Button(Gold, Amber),
+        [Theme.Default.GreyButton] = () => Button(GreyButtonLight, GreyButtonDeep),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };

@@ -57,6 +57,22 @@ public static class PopupParts
         return Kit.Button(Kit.Box(parent, title, position, size), Theme.Default.SpriteButton(sprite), title, press);
     }
 
+    /// <summary>A blue button for a rewarded video of <paramref name="source"/>: grey while no video can be shown.</summary>
+    public static Button VideoButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Services.AdRewardSource source)
+    {
+        var button = Button(parent, title, Theme.Default.BlueButton, position, size, press);
+        Availability.Follow(button, Theme.Default.BlueButton, () => Services.Ads.CanShowRewarded(source));
+        return button;
+    }
+
+    /// <summary>A purple button that pays crystals: grey while the player holds fewer than <paramref name="cost"/> gives.</summary>
+    public static Button CrystalButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Func<int> cost)
+    {
+        var button = Button(parent, title, Theme.Default.PurpleButton, position, size, press);
+        Availability.Follow(button, Theme.Default.PurpleButton, () => Core.Main.data.crystals >= cost());
+        return button;
+    }
+
     /// <summary>A label filling its parent's width, centred on a point.</summary>
     public static Text Label(SceneObject parent, string content, Vector2 position, float size, bool bold)
     {
