@@ -12,12 +12,15 @@ public static class ReplayCommand
     {
         var file = new Argument<FileInfo>("file") { Description = "A session recorded with the game's --record FILE." };
         var window = new Option<bool>("--window") { Description = "Play it in the game's window at real speed instead." };
-        var command = new Command("replay", "Play a recorded session again, frame for frame, and compare its final save.") { file, window };
+        var allowNetwork = new Option<bool>("--allow-network") { Description = "Let the replayed game ask the servers its settings name (by default it asks none)." };
+        var command = new Command("replay", "Play a recorded session again, frame for frame, and compare its final save.") { file, window, allowNetwork };
         command.SetAction(result =>
         {
             var output = result.InvocationConfiguration.Output;
             var given = result.GetRequiredValue(file);
             var path = given.FullName;
+
+            // A damaged recording is refused before anything plays, in the window too.
             SessionRecording recording;
             try
             {
@@ -37,10 +40,10 @@ public static class ReplayCommand
 
             if (result.GetValue(window))
             {
-                return InWindow(path);
+                return result.GetValue(allowNetwork) ? throw new BadInputException("--allow-network replays headless only; the window asks no server") : InWindow(path);
             }
 
-            var replay = SessionReplay.Play(recording);
+            var replay = SessionReplay.Play(recording, result.GetValue(allowNetwork));
             output.WriteLine($"{replay.Steps} steps replayed.");
             if (replay.PartedAt is { } step)
             {
