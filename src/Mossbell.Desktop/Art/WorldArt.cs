@@ -16,7 +16,7 @@ public static class WorldArt
 {
     private const int W = NightBackdropPainter.Width;
     private const int H = NightBackdropPainter.Height;
-    private const int Ground = 90;
+    internal const int Ground = 90;
     private const float CardScale = 2f;
 
 
