@@ -25,11 +25,6 @@ public sealed class GameWindow
     public const int Height = 960;
     public const string Title = "Mossbell";
 
-    /// <summary>The pace of the game's frames, and how often the window's events are read in between.</summary>
-    private const double FrameSeconds = 1.0 / 60.0;
-    private const double MinimisedSeconds = 0.1;
-    private const double PollSeconds = 0.002;
-
     // Where a boot that failed on a worker leaves the runtime it had made.
     private const string BootRuntime = "Mossbell.BootRuntime";
 
@@ -40,11 +35,14 @@ public sealed class GameWindow
     private readonly WindowInput input = new();
     private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
+    private readonly FramePace pace = new();
+    private readonly Stopwatch clock = new();
     private string? dataFolder;
     private string? scratchFolder;
     private WindowPlacement? windowed;
     private WindowRecording? recording;
     private WindowReplay? replay;
+    private LogFile? logFile;
 
     // A close asked for by the window (its close button, the window manager): raylib reports it only
     // until its next poll of the events, and the loop polls several times per frame.
@@ -54,6 +52,9 @@ public sealed class GameWindow
 
     /// <summary>False when a screenshot was asked for and could not be written.</summary>
     public bool ScreenshotWritten { get; private set; } = true;
+
+    /// <summary>A replayed session parted from its recording (the step is told on the error stream).</summary>
+    public bool ReplayParted => replay?.PartedAt is not null;
 
     public void Run()
     {
@@ -65,6 +66,7 @@ public sealed class GameWindow
         var fontMaking = FontMaker.Start(FontFinder.Find);
         var iconPainting = Task.Run(static () => IconPainter.Paint().ToRgba());
         var artOpening = Task.Run(static () => ArtLibrary.Open(ArtPictures.DefaultFolder()));
+        var buttonFinding = Task.Run(ButtonEvents.Find);
 
         // Hidden until it stands where the player left it last time.
         // The loop runs while the window is minimised (raylib would otherwise wait inside its poll of the
@@ -94,6 +96,7 @@ public sealed class GameWindow
         Raylib.InitWindow((int)size.X, (int)size.Y, Title);
         StartTrace.Mark("window");
         Raylib.SetWindowMinSize(Width / 3, Height / 3);
+        ButtonEvents.Hook(buttonFinding.GetAwaiter().GetResult());
         Raylib.SetTargetFPS(0);
 
         // Escape is the game's back key, not a way out of the window.
@@ -149,6 +152,7 @@ public sealed class GameWindow
             replay?.Finish();
             DeleteScratch();
             signals.Dispose();
+            logFile?.Dispose();
 
             // Textures and sounds belong to the window's contexts: free them while these still exist.
             audio?.Dispose();
@@ -197,6 +201,7 @@ public sealed class GameWindow
             scratchFolder = DebugPopup.ThrowAwayCopy(dataFolder);
         }
 
+        logFile = new LogFile(scratchFolder ?? dataFolder);
         var host = new HostOptions
         {
             DataDirectory = scratchFolder ?? dataFolder,
@@ -204,7 +209,7 @@ public sealed class GameWindow
             TestMode = options.TestMode,
             Clock = new SystemClock(),
             UrlOpener = new ShellUrlOpener(CouldNotOpen),
-            Devices = [audio, shake, videos],
+            Devices = [audio, shake, videos, logFile],
         };
         if (options.Record is { } file)
         {
@@ -257,7 +262,7 @@ public sealed class GameWindow
     private void Loop(SceneRenderer renderer, Surround surround, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         var previous = 0.0;
 
         // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
@@ -280,7 +285,7 @@ public sealed class GameWindow
             if (frame is null && replay is null)
             {
                 audio.Update(true);
-                WaitForNextFrame(clock, start + MinimisedSeconds);
+                WaitForNextFrame(start + FramePace.MinimisedSeconds);
                 continue;
             }
 
@@ -325,7 +330,7 @@ public sealed class GameWindow
             {
                 StartTrace.Mark("first frame");
             }
-            Polled();
+            _ = Polled();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -334,27 +339,40 @@ public sealed class GameWindow
                 return;
             }
 
-            WaitForNextFrame(clock, start + (replay?.LastSeconds ?? FrameSeconds));
+            // A run for a number of frames (a tool's, a test's, a benchmark's) keeps the full rate: nobody plays it.
+            var paced = options.Frames is null ? pace.FrameSeconds(Raylib.IsWindowFocused(), start) : FramePace.FullSeconds;
+            WaitForNextFrame(start + (replay?.LastSeconds ?? paced));
         }
     }
 
-    // The rest of the frame is spent reading the window's events, so presses and releases are seen as they happen.
-    private void WaitForNextFrame(Stopwatch clock, double until)
+    // The rest of the frame is spent reading the window's events, so presses and releases are seen as they
+    // happen; input that comes during a slow frame starts the next frame at once, at the full rate.
+    private void WaitForNextFrame(double until)
     {
+        var poll = FramePace.PollFor(until - clock.Elapsed.TotalSeconds);
         for (var left = until - clock.Elapsed.TotalSeconds; left > 0 && !closeAsked; left = until - clock.Elapsed.TotalSeconds)
         {
-            Raylib.WaitTime(Math.Min(left, PollSeconds));
+            Raylib.WaitTime(Math.Min(left, poll));
             Raylib.PollInputEvents();
-            Polled();
+            if (Polled() && poll > FramePace.PollSeconds && !pause.Paused)
+            {
+                return;
+            }
         }
     }
 
-    // What one poll of the window's events brought.
-    private void Polled()
+    // What one poll of the window's events brought; true when the player did something.
+    private bool Polled()
     {
         closeAsked |= Raylib.WindowShouldClose();
-        input.Sample();
-        typing.Sample();
+        typing.Sample(input.Sample());
+        var stirred = input.Stirred || Raylib.IsWindowResized();
+        if (stirred)
+        {
+            pace.Heard(clock.Elapsed.TotalSeconds);
+        }
+
+        return stirred;
     }
 
     // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.
@@ -389,7 +407,7 @@ public sealed class GameWindow
     // The window opens as it was left, unless this run names its size; a screen that is gone leaves it centred.
     private void PlaceWindow()
     {
-        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder);
+        var placement = dataFolder is null ? null : WindowPlacement.Load(dataFolder)?.FitTo(Screens());
         if (placement is not null && options.WindowSize is null)
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
@@ -405,6 +423,9 @@ public sealed class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    private static List<(int Width, int Height)> Screens() =>
+        Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m => (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m))).Where(s => s.Item1 > 0 && s.Item2 > 0).ToList();
 
     private static bool OnAMonitor(WindowPlacement placement)
     {

@@ -13,18 +13,15 @@ public sealed class TextInput
     private readonly StringBuilder typed = new();
     private int backspaces;
 
-    /// <summary>Reads what the last poll brought.</summary>
-    public void Sample()
+    /// <summary>Reads what the last poll brought, given the keys pressed in it (a press that repeats while held counts too).</summary>
+    public void Sample(IReadOnlyList<KeyboardKey> pressed)
     {
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(c));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            backspaces++;
-        }
+        backspaces += pressed.Count(static k => k == KeyboardKey.Backspace) + (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
     }
 
     /// <summary>Once per frame: what was typed goes to the focused field; without one it is dropped.</summary>

@@ -8,12 +8,15 @@ namespace Mossbell.Desktop;
 /// <summary>
 /// The mouse and keys of the window, read after every poll of the window's events (several times per
 /// frame), so that a press and a release that both happen between two frames are both seen and handed to
-/// the game in order. The mouse is the first touch, in play-area pixels; a press that begins outside the
+/// the game in order. The button's presses and releases come from <see cref="ButtonEvents"/> where it is
+/// hooked (even a press and release within one poll), else from its state after each poll; the keys
+/// from raylib's queue of pressed keys, which keeps a press released within the same poll. The mouse is the first touch, in play-area pixels; a press that begins outside the
 /// play area (on the backdrop round it) is not the game's. Escape is the back key.
 /// </summary>
 public sealed class WindowInput
 {
     private readonly List<(Vector2 Position, bool Held)> edges = new();
+    private readonly List<KeyboardKey> pressed = new();
     private bool held;
     private bool ignoringPress;
     private Vector2 wheel;
@@ -24,29 +27,66 @@ public sealed class WindowInput
     /// <summary>F11, or Enter with Alt held, was pressed since the last frame.</summary>
     public bool FullScreenAsked { get; private set; }
 
+    /// <summary>The last poll brought input: a press or release, a key, the wheel or the pointer moved.</summary>
+    public bool Stirred { get; private set; }
+
     /// <summary>F3 was pressed since the last frame.</summary>
     public bool FrameTimesAsked { get; private set; }
 
-    /// <summary>Reads what the last poll of the window's events brought; call after every poll.</summary>
-    public void Sample()
+    /// <summary>Reads what the last poll of the window's events brought; call after every poll. Returns the keys pressed in it, in order.</summary>
+    public IReadOnlyList<KeyboardKey> Sample()
     {
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down != held)
+        var edgesBefore = edges.Count;
+        if (ButtonEvents.Hooked)
+        {
+            var from = edges.Count;
+            ButtonEvents.Take(edges);
+            held = edges.Count > from ? edges[^1].Held : held;
+        }
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left) is var down && down != held)
         {
             held = down;
             edges.Add((Raylib.GetMousePosition(), down));
         }
 
-        wheel += Raylib.GetMouseWheelMoveV();
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        FullScreenAsked |= Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
-        FrameTimesAsked |= Raylib.IsKeyPressed(KeyboardKey.F3);
-        tapped = tapped with
+        var turned = Raylib.GetMouseWheelMoveV();
+        wheel += turned;
+        pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            Escape = tapped.Escape || Raylib.IsKeyPressed(KeyboardKey.Escape),
-            Space = tapped.Space || Raylib.IsKeyPressed(KeyboardKey.Space),
-            Return = tapped.Return || (Raylib.IsKeyPressed(KeyboardKey.Enter) && !alt),
-        };
+            pressed.Add(key);
+        }
+
+        // Alt held now, or pressed in this poll before the key (a whole Alt+Enter within one poll).
+        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var i = 0; i < pressed.Count; i++)
+        {
+            var alt = altHeld || pressed.Take(i).Any(static k => k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt);
+            switch (pressed[i])
+            {
+                case KeyboardKey.F11:
+                    FullScreenAsked = true;
+                    break;
+                case KeyboardKey.Enter when alt:
+                    FullScreenAsked = true;
+                    break;
+                case KeyboardKey.F3:
+                    FrameTimesAsked = true;
+                    break;
+                case KeyboardKey.Escape:
+                    tapped = tapped with { Escape = true };
+                    break;
+                case KeyboardKey.Space:
+                    tapped = tapped with { Space = true };
+                    break;
+                case KeyboardKey.Enter:
+                    tapped = tapped with { Return = true };
+                    break;
+            }
+        }
+
+        Stirred = edges.Count != edgesBefore || turned != Vector2.Zero || pressed.Count > 0 || Raylib.GetMouseDelta() != Vector2.Zero;
+        return pressed;
     }
 
     /// <summary>Hands what was read since the last frame to the game, for a play area at <paramref name="area"/> of the window.</summary>

@@ -15,13 +15,17 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public const int Smallest = 180;
     public const int Largest = 16384;
 
+    // The game's own file is under a hundred bytes; a larger one is not read.
+    private const long MostBytes = 4096;
+
     /// <summary>The remembered placement in a data folder, or null when there is none worth using.</summary>
     public static WindowPlacement? Load(string folder)
     {
         try
         {
             var path = Path.Combine(folder, FileName);
-            if (!File.Exists(path))
+            var file = new FileInfo(path);
+            if (!file.Exists || file.Length > MostBytes)
             {
                 return null;
             }
@@ -34,6 +38,22 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
             Log.Warning("window placement not read: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The placement no larger than the largest of the screens there are (width and height each), so that a
+    /// file from a larger screen, or one made up, never opens a window the screens cannot show.
+    /// </summary>
+    public WindowPlacement FitTo(IReadOnlyCollection<(int Width, int Height)> screens)
+    {
+        if (screens.Count == 0)
+        {
+            return this;
+        }
+
+        var width = Math.Clamp(screens.Max(s => s.Width), Smallest, Largest);
+        var height = Math.Clamp(screens.Max(s => s.Height), Smallest, Largest);
+        return this with { Width = Math.Min(Width, width), Height = Math.Min(Height, height) };
     }
 
     /// <summary>Writes the placement into a data folder; a failure only costs the next run its placement.</summary>

@@ -1,6 +1,6 @@
 namespace Mossbell.Platform;
 
-/// <summary>Plain text log lines. The last lines are kept so that tests can read what was said.</summary>
+/// <summary>Plain text log lines. The last lines are kept so that tests can read what was said; a <see cref="ILogSink"/> device of the game gets each one.</summary>
 public static class Log
 {
     /// <summary>The mutable values of Log, one set per running game.</summary>
@@ -45,6 +45,7 @@ public static class Log
             recent.Enqueue(text);
         }
 
+        Runtime.Device<ILogSink>()?.Write(text);
         if (Application.EchoLog)
         {
             Console.Error.WriteLine(text);

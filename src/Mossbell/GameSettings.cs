@@ -32,7 +32,8 @@ public sealed record GameSettings
     /// <summary>The studio's test file; its server speaks plain http.</summary>
     public string RemoteConfigStudioUrl { get; init; } = "http://studio.mossbell.example/mossbell.json";
 
-    public string RewardedAdUnitId { get; init; } = "mossbell-rewarded-1";
+    /// <summary>The one rewarded ad unit of the mediation service: 32 lower-case hex digits.</summary>
+    public string RewardedAdUnitId { get; init; } = "4b7e2a9c0d13f58e6a2c9b0e7d41f3a5";
 
     /// <summary>Seconds the simulated mediation service takes to load a rewarded video.</summary>
     public double AdLoadDelaySeconds { get; init; } = 2.0;
@@ -112,6 +113,22 @@ public sealed record GameSettings
             Log.Info("not configured, so not asked (placeholder addresses; " + FileName + " in the data folder sets them): " + string.Join(", ", services));
         }
     }
+
+    /// <summary>A port of this machine no server listens on: an address there is refused at once.</summary>
+    public const string ClosedHost = "127.0.0.1:9";
+
+    /// <summary>
+    /// These settings with every server address on this machine's closed port, for a run that must speak
+    /// to no server (a replay: the settings it brings are someone else's). The rest stays as it is.
+    /// </summary>
+    public GameSettings OnThisMachineOnly() => this with
+    {
+        RemoteConfigUrl = "http://" + ClosedHost + "/config.json",
+        RemoteConfigTestingUrl = "http://" + ClosedHost + "/config_test.json",
+        RemoteConfigStudioUrl = "http://" + ClosedHost + "/config_studio.json",
+        CrossPromoProductionHost = ClosedHost,
+        CrossPromoPreproductionHost = ClosedHost,
+    };
 
     /// <summary>Shows a secret with all but its last four characters masked.</summary>
     public static string Mask(string secret) =>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mossbell.Cli.Campaign;
 using Mossbell.Cli.Replay;
 using Mossbell.Cli.Saves;
 using Mossbell.Cli.Sim;
@@ -19,9 +20,10 @@ public static class CliApp
     public static RootCommand Create(bool errorIsTerminal = false)
     {
         var root = new RootCommand("Mossbell studio tools: balance simulator, save doctor, session replay.");
-        root.Subcommands.Add(SimCommand.Create(errorIsTerminal));
+        root.Subcommands.Add(SimCommand.Create(errorIsTerminal, Environment.GetEnvironmentVariable));
         root.Subcommands.Add(SaveCommands.Create());
         root.Subcommands.Add(ReplayCommand.Create());
+        root.Subcommands.Add(CampaignCommands.Create());
         return root;
     }
 

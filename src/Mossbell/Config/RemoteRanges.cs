@@ -1,15 +1,26 @@
 namespace Mossbell.Config;
 
 /// <summary>
-/// The sensible range of each number of the remote file: multipliers are positive and finite, amounts,
-/// weights, levels and delays are not negative. A number outside its range is a bad value of the file,
-/// as a value of the wrong type is: <see cref="FormatException"/> stops the file there.
+/// The sensible range of each number of the remote file: a booster price multiplier keeps every price
+/// finite and within reach (it raises the price's exponent), amounts, weights, levels and delays are not
+/// negative, the hours between rating prompts are at most a year. A number outside its range is a bad
+/// value of the file, as a value of the wrong type is: <see cref="FormatException"/> stops the file there.
 /// </summary>
 internal static class RemoteRanges
 {
+    /// <summary>The booster price multipliers a test may set: from a quarter of the exponent to three times it.</summary>
+    public const float LeastMultiplier = 0.25f;
+    public const float MostMultiplier = 3f;
+
+    /// <summary>The longest wait between two rating prompts a file may ask for.</summary>
+    public const int MostRatingHours = 24 * 365;
+
     public static int NotNegative(int value, string key) => value >= 0 ? value : throw Out(key, value, "0 or more");
 
-    public static float Multiplier(float value, string key) => float.IsFinite(value) && value > 0 ? value : throw Out(key, value, "a positive number");
+    public static int Hours(int value, string key) => value is >= 0 and <= MostRatingHours ? value : throw Out(key, value, "between 0 and " + MostRatingHours);
+
+    public static float Multiplier(float value, string key) =>
+        value is >= LeastMultiplier and <= MostMultiplier ? value : throw Out(key, value, "between " + LeastMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) + " and " + MostMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Checks the numbers of a mapped "ab_tests" block before any of it is applied.</summary>
     public static void Check(ABTests_Data block)
@@ -28,15 +39,19 @@ internal static class RemoteRanges
             }
         }
 
-        CheckWeights(block.ab_test_rv_placement?.old_rv_placement, block.ab_test_rv_placement?.new_rv_placement);
-        CheckWeights(block.ab_test_multiply_earnings?.multiply_earnings_normal, block.ab_test_multiply_earnings?.multiply_earnings_3buttons, block.ab_test_multiply_earnings?.multiply_earnings_2buttons_cross);
-        CheckWeights(block.ab_test_interstitial?.show_interstitial, block.ab_test_interstitial?.hide_interstitial);
-        CheckWeights(block.ab_test_map?.show_map, block.ab_test_map?.hide_map);
+        foreach (var entry in ABTests.All)
+        {
+            if (entry.ItemOf(block) is { } test)
+            {
+                CheckWeights(test.AllVariants);
+            }
+        }
+
         CheckDefaults(block.default_values);
     }
 
     /// <summary>A stored multiplier from before these checks: out of range, it reads as the value for no test.</summary>
-    public static float StoredMultiplier(float value, float absent) => float.IsFinite(value) && value > 0 ? value : absent;
+    public static float StoredMultiplier(float value, float absent) => value is >= LeastMultiplier and <= MostMultiplier ? value : absent;
 
     private static void CheckDefaults(ABTests_DefaultValues? defaults)
     {

@@ -197,11 +197,14 @@ public sealed class VantuJsonData : Component
     {
         if (RemoteJson.Block(root, "rating") is JsonElement rating)
         {
-            rating_display_1_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_1_when_user_reaches_level");
-            rating_display_2_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_2_when_user_reaches_level");
-            rating_display_3_when_user_reaches_level = RemoteJson.NotNegativeInt(rating, "display_3_when_user_reaches_level");
-            rating_time_delay_before_rating_popup_can_appear = RemoteJson.NotNegativeInt(rating, "time_delay_before_rating_popup_can_appear");
-            rating_hours_frequency = RemoteJson.NotNegativeInt(rating, "hours_frequency");
+            // The block is read whole before any of it applies: one bad value leaves all five as they were.
+            var first = RemoteJson.NotNegativeInt(rating, "display_1_when_user_reaches_level");
+            var second = RemoteJson.NotNegativeInt(rating, "display_2_when_user_reaches_level");
+            var third = RemoteJson.NotNegativeInt(rating, "display_3_when_user_reaches_level");
+            var delay = RemoteJson.NotNegativeInt(rating, "time_delay_before_rating_popup_can_appear");
+            var hours = RemoteRanges.Hours(RemoteJson.Int(rating, "hours_frequency"), "hours_frequency");
+            (rating_display_1_when_user_reaches_level, rating_display_2_when_user_reaches_level, rating_display_3_when_user_reaches_level) = (first, second, third);
+            (rating_time_delay_before_rating_popup_can_appear, rating_hours_frequency) = (delay, hours);
         }
 
         if (RemoteJson.Block(root, "special_events") is JsonElement events)

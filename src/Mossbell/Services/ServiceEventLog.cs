@@ -6,7 +6,8 @@ namespace Mossbell.Services;
 
 /// <summary>
 /// Where our local services put what the game reports: one JSON line per accepted event, in a file per
-/// service in the data folder, so that a player or tester can read exactly what was sent.
+/// service in the data folder, so that a player or tester can read exactly what was sent. A full file is
+/// set aside as "events_NAME.1.jsonl" (<see cref="RolledFiles"/>), so the files never grow without end.
 /// </summary>
 public static class ServiceEventLog
 {
@@ -23,10 +24,12 @@ public static class ServiceEventLog
     /// </summary>
     public static void Append(string service, string name, IEnumerable<KeyValuePair<string, object>>? parameters = null, double? value = null)
     {
-        var line = Format(service, name, parameters, value, Clock.UtcNow);
+        var line = Format(service, name, parameters, value, Clock.UtcNow) + "\n";
         try
         {
-            File.AppendAllText(PathOf(service), line + "\n", Encoding.UTF8);
+            var path = PathOf(service);
+            RolledFiles.MakeRoom(path, Encoding.UTF8.GetByteCount(line));
+            File.AppendAllText(path, line, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

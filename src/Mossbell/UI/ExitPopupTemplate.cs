@@ -8,6 +8,8 @@ public static class ExitPopupTemplate
 {
     public const string Title = "Leaving already?";
     public const string Message = "Your plants keep making oxygen\nwhile you are away.";
+    public const string StayText = "Stay";
+    public const string ExitText = "Exit";
 
     private static readonly Vector2 PanelSize = new(290, 230);
     private static readonly Vector2 ButtonSize = new(120, 46);
@@ -19,8 +21,8 @@ public static class ExitPopupTemplate
         PopupParts.Label(panel, Title, new Vector2(0, -70), 24, bold: true);
         var message = PopupParts.Label(panel, Message, new Vector2(0, -18), 16, bold: false);
         message.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 48);
-        PopupParts.Button(panel, "Stay", PopupParts.GreenButton, new Vector2(-68, 62), ButtonSize, exit.Stay);
-        PopupParts.Button(panel, "Exit", PopupParts.PurpleButton, new Vector2(68, 62), ButtonSize, exit.Exit);
+        PopupParts.Button(panel, StayText, Theme.Default.GreenButton, new Vector2(-68, 62), ButtonSize, exit.Stay);
+        PopupParts.Button(panel, ExitText, Theme.Default.PurpleButton, new Vector2(68, 62), ButtonSize, exit.Exit);
         panel.AddComponent<AndroidBackButtonHandler>().action = exit.Stay;
         return exit;
     }

@@ -70,9 +70,15 @@ public sealed class RemoteBoundsTests : IDisposable
         Rating("display_1_when_user_reaches_level", -3),
         Rating("hours_frequency", -1),
         Rating("time_delay_before_rating_popup_can_appear", -120),
+        Rating("hours_frequency", int.MaxValue),
+        """{"rating": {"hours_frequency": 1e10}}""",
+        """{"rating": {"display_1_when_user_reaches_level": 2, "time_delay_before_rating_popup_can_appear": 0, "hours_frequency": 1e10}}""",
         Prices(-5),
         Prices(0),
         Prices(1e39),
+        Prices(3.4e38),
+        Prices(100),
+        Prices(0.01),
         """{"ab_tests": {"ab_test_booster_prices": {"enabled": false}, "default_values": {"ab_test_booster_prices": {"default_booster_prices_multiplier": -5}}}}""",
         """{"ab_tests": {"ab_test_hc_multiply": {"enabled": true, "hc_multiply_by_3": {"cohort": 1, "hc_multiply_amount": -3}, "hc_multiply_by_10": {"cohort": 1, "hc_multiply_amount": 10}, "hc_multiply_by_15": {"cohort": 1, "hc_multiply_amount": 15}}}}""",
         """{"ab_tests": {"ab_test_map": {"enabled": true, "show_map": {"cohort": -1, "map": true}, "hide_map": {"cohort": 2, "map": false}}}}""",
@@ -97,13 +103,24 @@ public sealed class RemoteBoundsTests : IDisposable
         Assert.Contains(Log.Recent, line => line.Contains("should be", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AMultiplierInRangeStillApplies()
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(RemoteRanges.LeastMultiplier)]
+    [InlineData(RemoteRanges.MostMultiplier)]
+    public void AMultiplierInRangeStillAppliesAndKeepsEveryPriceFiniteAtHighLevels(double multiplier)
     {
         StartGame(LocalConfigServer.RefusedUrl("prod.json"));
         WaitForDownload();
-        VantuJsonData.Receive(System.Text.Encoding.UTF8.GetBytes(Prices(1.5)));
-        Assert.Equal(1.5f, ABTests_BoosterPrices.booster_prices_multiplier);
+        VantuJsonData.Receive(System.Text.Encoding.UTF8.GetBytes(Prices(multiplier)));
+        Assert.Equal((float)multiplier, ABTests_BoosterPrices.booster_prices_multiplier);
+
+        var island = Main.data.currentIsland;
+        foreach (var booster in new[] { island.fertilizer, island.watering, island.repellant, island.offlineEarnings })
+        {
+            booster.level = 1000;
+            booster.UpdatePrice();
+            Assert.InRange(booster.price, 1, 1e30);
+        }
     }
 
     [Theory]
@@ -111,6 +128,8 @@ public sealed class RemoteBoundsTests : IDisposable
     [InlineData(0f)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NaN)]
+    [InlineData(3.4e38f)]
+    [InlineData(100f)]
     public void AStoredMultiplierOutOfRangeReadsAsNoTest(float stored)
     {
         var store = new FilePreferenceStore(dir.Path);

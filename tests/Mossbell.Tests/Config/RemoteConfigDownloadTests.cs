@@ -43,12 +43,13 @@ public sealed class RemoteConfigDownloadTests : IDisposable
 
     public static TheoryData<string, int, bool> FailedResumes => new()
     {
-        // what the resume gets; display level afterwards; whether the plant ad is allowed afterwards
+        // what the resume gets; display level afterwards (a rating block with a bad value applies none
+        // of it); whether the plant ad is allowed afterwards
         { "404", 7, false },
         { "500", 7, false },
         { "refused", 7, false },
         { "not json", 7, false },
-        { "wrong type", 30, true },
+        { "wrong type", 7, true },
     };
 
     [Theory]

@@ -57,10 +57,9 @@ public sealed class CPDisplayTests : KitGame
         Assert.All(shown, name => Assert.StartsWith("test/clip.mp4/", name));
         Assert.Contains(shown.SkipWhile(n => n != "test/clip.mp4/9"), n => n == "test/clip.mp4/0");
 
-        WaitUntil(() => Server.RequestsTo("/impression/").Any(), "the impression");
-        Host!.Frames(10);
+        // The answer reaches the game some frames after the server saw the request.
+        WaitUntil(() => Said("Event successfully tracked"), "the impression's answer");
         Assert.Equal("/impression/1", Assert.Single(Server.RequestsTo("/impression/")).Path);
-        Assert.True(Said("Event successfully tracked"));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -18,10 +17,10 @@ public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
     private static string Project =>
         typeof(PublishedGameTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
 
-    [SkippableFact]
+    [Fact]
     public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
         var display = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
         Publish(folder);

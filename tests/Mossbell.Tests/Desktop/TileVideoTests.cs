@@ -1,9 +1,9 @@
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using Mossbell.Desktop.Video;
 using Mossbell.Platform.Video;
 using Mossbell.Tests.CrossPromo;
 using Mossbell.UI;
-using Xunit.Abstractions;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.Desktop;
@@ -20,10 +20,10 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
         work.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheTilesPictureChangesOverASecondOfTheRealVideo()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var video = Path.Combine(work.Path, "clip.mp4");
         CampaignSample.MakeVideo(video, seconds: 3);
         Server.Creative("clip.mp4", File.ReadAllBytes(video));
@@ -46,10 +46,10 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
         Assert.NotEqual(first.Rgba, second.Rgba);
     }
 
-    [SkippableFact]
+    [Fact]
     public void InTheWindowTheTilePlaysItsVideo()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var display = WindowTests.Display();
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Mossbell.Benchmarks;
+using Mossbell.Platform;
+using Mossbell.Tests.Playthrough;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -24,7 +28,7 @@ public sealed partial class WindowManagerTests : IDisposable
     private string Save => Path.Combine(Data, "GameData.bin");
 
     // One close request is enough: the window manager's close (Alt+F4 in openbox), or its title bar's close button.
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(bool titleBar)
@@ -51,7 +55,7 @@ public sealed partial class WindowManagerTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
     }
 
-    [SkippableFact]
+    [Fact]
     public void MinimisingIsThePauseAndTheTimeMinimisedIsNotPaidAtTheGardensRate()
     {
         LateGarden.WriteSave(Data);
@@ -87,6 +91,45 @@ public sealed partial class WindowManagerTests : IDisposable
         var ran = restored.Elapsed.TotalSeconds;
         Assert.True(earned < perSecond * (ran + 3), $"{earned:0} earned in the {ran:0.0} s after the restore at {perSecond:0}/s");
     }
+
+    // Presses released within the same poll of the window's events, as trackpads and remote desktops send them.
+    [Fact]
+    public void ZeroLengthKeysAndClicksEachActOnce()
+    {
+        var (stay, exit) = ExitQuestionButtons();
+        using var display = ManagedDisplay.Start();
+        using var game = display.StartGame(Data, Width, Height);
+        display.Xdo("windowactivate", "--sync", game.Window);
+
+        // Escape asks, Stay closes the question, Escape asks again and Exit ends the game: a key or a click
+        // lost, or taken twice, leaves the last click on the garden instead of on Exit.
+        foreach (var click in new[] { stay, exit })
+        {
+            display.Xdo("key", "--delay", "0", "Escape");
+            Thread.Sleep(600);
+            display.Xdo("mousemove", "--window", game.Window, Pixel(click.X), Pixel(click.Y));
+            Thread.Sleep(200);
+            display.Xdo("click", "1");
+            Thread.Sleep(600);
+        }
+
+        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on: a zero-length key or click was lost");
+        Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
+    }
+
+    // Where the exit question's buttons stand in a window of the play area's own size.
+    private (Vector2 Stay, Vector2 Exit) ExitQuestionButtons()
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = Path.Combine(dir.Path, "layout") });
+        host.Frames(1);
+        var question = ExitPopup.Instance!;
+        question.Show();
+        host.Step(1);
+        var panel = question.popup.SceneObject;
+        return (Player.Centre(Player.ButtonNamed(panel, ExitPopupTemplate.StayText)), Player.Centre(Player.ButtonNamed(panel, ExitPopupTemplate.ExitText)));
+    }
+
+    private static string Pixel(float at) => ((int)MathF.Round(at)).ToString(CultureInfo.InvariantCulture);
 
     // The next save written after the given time, with its balance.
     private (DateTime Written, double Balance) NextSave(DateTime after)
@@ -138,7 +181,7 @@ public sealed partial class WindowManagerTests : IDisposable
             var xvfb = Tool("Xvfb");
             var openbox = Tool("openbox");
             var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
-            Skip.If(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
+            Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
             Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
 
             var (server, name) = VirtualDisplay.Start(xvfb!);

@@ -46,4 +46,15 @@ public sealed class SettingsFileTests : IDisposable
 
     private static string Value(GameSettings settings, string name) =>
         Convert.ToString(typeof(GameSettings).GetProperty(name)!.GetValue(settings), System.Globalization.CultureInfo.InvariantCulture)!;
+
+    // The identifiers of the build's services, each in the form its service gives them out.
+    [Theory]
+    [InlineData(nameof(GameSettings.RewardedAdUnitId), "^[0-9a-f]{32}$")]
+    [InlineData(nameof(GameSettings.AdNetworkAppId), "^[0-9a-f]{24}$")]
+    [InlineData(nameof(GameSettings.AttributionKey), "^[0-9A-Z]{32}$")]
+    public void EachBuiltInIdentifierHasItsServicesForm(string setting, string form)
+    {
+        var value = (string)typeof(GameSettings).GetProperty(setting)!.GetValue(Defaults)!;
+        Assert.Matches(form, value);
+    }
 }

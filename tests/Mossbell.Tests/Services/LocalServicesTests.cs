@@ -29,6 +29,20 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void AFullEventFileIsSetAsideAndTheNextEventStartsANewOne()
+    {
+        using var host = Host();
+        ServiceFiles.MakeReady();
+        var path = ServiceEventLog.PathOf(ServiceEventLog.AnalyticsService);
+        File.WriteAllText(path, new string('x', (int)RolledFiles.RollBytes - 10) + "\n");
+
+        EventAnalytics.LogEvent("after_the_roll");
+
+        Assert.Equal(["after_the_roll {}"], ServiceFiles.Events(ServiceEventLog.AnalyticsService));
+        Assert.Equal(RolledFiles.RollBytes - 9, new FileInfo(RolledFiles.Aside(path, 1)).Length);
+    }
+
+    [Fact]
     public void EachLineCarriesServiceNameParametersValueAndUtcTime()
     {
         using var host = Host();

@@ -17,6 +17,24 @@ public sealed class GameBot
     private const double PopupSeconds = 0.6;
     private const double PaySeconds = 2.5;
 
+    // A world the bot does not play yields its away share for at most eight hours (with the map shown):
+    // it is looked at no more often than twice in that time, so that none of it is lost.
+    private static readonly TimeSpan VisitEvery = TimeSpan.FromHours(4);
+
+    // Away earnings worth a visit on their own, against the balance.
+    private const double WorthCollecting = 0.05;
+
+    // The best purchase on offer in each world (oxygen per second gained per oxygen spent, and its price) and
+    // when the bot was last there.
+    private readonly Dictionary<int, (double Payback, double Cost)> seen = new();
+    private readonly Dictionary<int, TimeSpan> lastThere = new();
+
+    // The world with the most income, looked up once a decision: only the world on screen credits its plants' oxygen.
+    private int home;
+
+    // The best oxygen per second gained per oxygen spent on offer at home, as last seen there.
+    private double homePayback;
+
     private readonly HeadlessHost host;
     private readonly SimOptions options;
 
@@ -33,6 +51,28 @@ public sealed class GameBot
 
     public int Purchases { get; private set; }
 
+    /// <summary>How often the bot went to another world it owns.</summary>
+    public int Visits { get; private set; }
+
+    /// <summary>Oxygen spent on purchases over the run.</summary>
+    public double Spent { get; private set; }
+
+    /// <summary>Oxygen paid by level-up rewards over the run.</summary>
+    public double LevelUpOxygen { get; private set; }
+
+    /// <summary>What the plants of every world the player owns yield each second, as if each were on screen.</summary>
+    public static double AllWorldsIncomePerSecond => Main.data.worlds.Values.Sum(w => w.GetEarningsPerSec()) * Main.data.currentIsland.boosterProduction;
+
+    /// <summary>
+    /// The oxygen the level-up rewards pay each second, on average: every plant of every world fills the level
+    /// bar as it yields, and a full bar pays its own threshold (three times with the video).
+    /// </summary>
+    public double LevelUpOxygenPerSecond => AllWorldsIncomePerSecond * RewardFactor;
+
+    // A level-up pays its threshold plainly, three times over with the video.
+    private double RewardFactor => options.Ads ? GardenRules.AdRewardMultiplier : 1;
+
+
     /// <summary>Takes a full level bar's reward, as plainly or with the video as the run says.</summary>
     public bool TakeLevelUp()
     {
@@ -41,6 +81,7 @@ public sealed class GameBot
             return false;
         }
 
+        var before = Balance;
         bar.LevelUp();
         host.Step(PopupSeconds, frame: PopupSeconds);
         if (LevelUpPopup.Instance is { } popup && popup.IsShown)
@@ -59,6 +100,7 @@ public sealed class GameBot
         }
 
         CloseFollowUps();
+        LevelUpOxygen += Math.Max(0, Balance - before);
         return true;
     }
 
@@ -185,6 +227,69 @@ public sealed class GameBot
         };
     }
 
+    /// <summary>
+    /// Plays every world it owns: it stays in the one with the most income, and goes to another when what
+    /// it earned away is worth collecting or when what it offers pays as well as the best at home (each
+    /// at most every few hours). True when it moved to another world.
+    /// </summary>
+    public bool TendWorlds(TimeSpan elapsed)
+    {
+        var data = Main.data;
+        lastThere[data.world] = elapsed;
+        if (data.worlds.Count < 2)
+        {
+            home = data.world;
+            return false;
+        }
+
+        home = data.worlds.MaxBy(pair => pair.Value.GetEarningsPerSec()).Key;
+        foreach (var (index, world) in data.worlds)
+        {
+            var away = elapsed - lastThere.GetValueOrDefault(index);
+            if (index == data.world || index == home || away < VisitEvery)
+            {
+                continue;
+            }
+
+            var due = OfflineShare(world.GetEarningsPerSec() * Math.Min(away.TotalSeconds, World.FullAway.TotalSeconds));
+            var pays = !seen.TryGetValue(index, out var offer) || (Worth(offer.Payback, atHome: false) >= Worth(homePayback, atHome: true) && offer.Cost <= Balance);
+            if ((pays || due >= WorthCollecting * Balance) && Travel(index))
+            {
+                lastThere[index] = elapsed;
+                return true;
+            }
+        }
+
+        return data.world != home && Travel(home);
+    }
+
+    // What a purchase's gain is worth to the bot, per oxygen spent: at home it earns on screen, away only its
+    // away share; wherever it is, it fills the level bar, whose rewards pay it again.
+    private double Worth(double payback, bool atHome) => payback * ((atHome ? 1 : AwayShare) + RewardFactor);
+
+    private bool Travel(int index)
+    {
+        if (List.Instance?.world is not { } mapButton || !mapButton.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        mapButton.OpenWorlds();
+        host.Frames(2);
+        var worlds = new List<World>();
+        Engine.FindComponents(worlds);
+        if (worlds.Find(w => w.index == index && w.state == WorldState.Unlocked) is not { } target)
+        {
+            LeaveMap();
+            return false;
+        }
+
+        target.OpenWorld();
+        host.Frames(2);
+        Visits++;
+        return Main.data.world == index;
+    }
+
     private void LeaveMap()
     {
         var close = new List<MapCloseButton>();
@@ -192,6 +297,11 @@ public sealed class GameBot
         close.FirstOrDefault()?.Close();
         host.Frames(2);
     }
+
+    // The share of a world's yield paid when the player comes back to it.
+    private static double AwayShare => OfflineShare(1);
+
+    private static double OfflineShare(double amount) => GardenRules.OfflineRate(Main.data.currentIsland.offlineEarnings.level) * 0.01 * amount;
 
     private static bool AnyCoolingDown(List<BoostersActivator> activators) =>
         activators.Exists(a => a.type != BoosterType.ReloadBoosters && a.booster?.timer is { isActive: true });
@@ -224,14 +334,27 @@ public sealed class GameBot
             ? offers.MaxBy(c => c.Payback)
             : offers.Where(c => c.Cost <= Balance).MinBy(c => c.Cost) ?? offers.MinBy(c => c.Cost);
 
-        // Once the next world's level is reached the bot saves for it, unless a purchase pays for
-        // itself sooner than the saving would take.
+        // Away from home a purchase is worth its away share and the level-up rewards it feeds; it is made only
+        // when that pays as well as the best purchase at home.
+        var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
+        var data = Main.data;
+        seen[data.world] = best is null ? (0, double.PositiveInfinity) : (best.Payback, best.Cost);
+        if (data.world == home)
+        {
+            homePayback = best?.Payback ?? 0;
+        }
+        else if (pick is not null && pick.Cost > 0 && Worth(pick.Payback, atHome: false) < Worth(homePayback, atHome: true))
+        {
+            pick = null;
+        }
+
+        // Once the next world's level is reached the bot saves for it, unless a purchase pays for itself
+        // sooner than the saving would take; the saving counts the level-up rewards as well as the income.
         if (NextWorldPrice() is { } worldPrice)
         {
             var world = new Candidate("the next world", worldPrice, 0, () => BuyNextWorld());
-            var income = IncomePerSecond;
+            var income = IncomePerSecond + LevelUpOxygenPerSecond;
             var toWorld = income > 0 ? Math.Max(0, worldPrice - Balance) / income : double.PositiveInfinity;
-            var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
             return best is not null && best.Gain > 0 && best.Cost / best.Gain < toWorld ? pick : world;
         }
 
@@ -254,6 +377,7 @@ public sealed class GameBot
         if (bought)
         {
             Purchases++;
+            Spent += Math.Max(0, before - Balance);
         }
 
         return bought;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Platform;
@@ -70,25 +69,10 @@ public static class SimRun
     /// <summary>Refuses, before a run starts, an A/B name the registry does not keep or a value of the wrong form.</summary>
     public static void CheckAbValue(string name, string text) => Parse(name, text, AbMember(name).Type);
 
-    private static (Type Type, Action<object> Set) AbMember(string name)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
-        var types = typeof(ABTests).Assembly.GetTypes().Where(t => t.Namespace == typeof(ABTests).Namespace && t.Name.StartsWith("ABTests", StringComparison.Ordinal));
-        foreach (var type in types)
-        {
-            if (type.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } field)
-            {
-                return (field.FieldType, value => field.SetValue(null, value));
-            }
-
-            if (type.GetProperty(name, flags) is { CanWrite: true } property)
-            {
-                return (property.PropertyType, value => property.SetValue(null, value));
-            }
-        }
-
-        throw new BadInputException($"no A/B value is named \"{name}\"");
-    }
+    private static (Type Type, Action<object> Set) AbMember(string name) =>
+        ABTests.ByValueName(name) is { } test
+            ? (test.ValueType, value => test.Value = value)
+            : throw new BadInputException($"no A/B value is named \"{name}\"");
 
     private static object Parse(string name, string text, Type type)
     {
@@ -128,7 +112,11 @@ public static class SimRun
             Sample();
             while (Elapsed < options.Span)
             {
-                if (options.Strategy == Strategy.Idle)
+                if (options.Sessions is { } sessions)
+                {
+                    PlaySession(sessions);
+                }
+                else if (options.Strategy == Strategy.Idle)
                 {
                     Visit();
                     Leave(TimeSpan.FromHours(options.IdleHours));
@@ -136,6 +124,12 @@ public static class SimRun
                 else
                 {
                     ActAll();
+                    if (bot.TendWorlds(Elapsed))
+                    {
+                        Note();
+                        continue;
+                    }
+
                     Wait(NextWait());
                 }
 
@@ -148,8 +142,41 @@ public static class SimRun
                 }
             }
 
+            if (options.SaveTo is { } target)
+            {
+                Main.SaveGameData();
+                File.Copy(Main.persistantDataPath, target, overwrite: true);
+            }
+
             result.Purchases = bot.Purchases;
+            result.Spent = bot.Spent;
+            result.WorldVisits = bot.Visits;
+            result.LevelUpOxygen = bot.LevelUpOxygen;
             return result;
+        }
+
+        // The game is away until the next session starts, then played until it ends.
+        private void PlaySession(SessionPattern sessions)
+        {
+            var midnight = options.StartUtc.TimeOfDay;
+            var (start, end) = sessions.Next(midnight + Elapsed);
+            if (start - midnight > Elapsed)
+            {
+                Leave(start - midnight - Elapsed);
+            }
+
+            var stop = end - midnight < options.Span ? end - midnight : options.Span;
+            while (Elapsed < stop)
+            {
+                ActAll();
+                if (bot.TendWorlds(Elapsed))
+                {
+                    Note();
+                    continue;
+                }
+
+                Wait(Math.Min(NextWait(), Math.Max(FrameSeconds, Math.Ceiling((stop - Elapsed).TotalSeconds))));
+            }
         }
 
         private void ActAll()
@@ -260,7 +287,7 @@ public static class SimRun
         {
             var data = Main.data;
             var kinds = data.worlds.Values.Sum(w => w.plants.Count(pair => pair.Value.Count > 0));
-            result.Samples.Add(new SimSample(at, data.level, GameBot.Balance, GameBot.IncomePerSecond, kinds, data.currentWorld.floors, data.worlds.Count, data.world));
+            result.Samples.Add(new SimSample(at, data.level, GameBot.Balance, GameBot.IncomePerSecond, kinds, data.currentWorld.floors, data.worlds.Count, data.world, GameBot.AllWorldsIncomePerSecond));
             nextSample = at + SampleEvery;
         }
     }
