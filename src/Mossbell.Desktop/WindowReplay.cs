@@ -8,7 +8,8 @@ namespace Mossbell.Desktop;
 /// <summary>
 /// A recorded session played again in the window at the speed it was played: the game starts as it
 /// started then (on a throw-away copy of the data folder it had), and each display frame takes the next
-/// recorded frame, with its input, its times and the pauses before it, instead of the window's own.
+/// recorded frame, with its input, its times and the pauses before it, instead of the window's own. It
+/// asks no server: every address of the settings it brings is this machine's closed port.
 /// </summary>
 public sealed class WindowReplay
 {
@@ -26,7 +27,7 @@ public sealed class WindowReplay
 
         var start = SessionPlayer.StartOptions(recording, folder);
         clock = new ManualClock(recording.StartUtc, start.TimeZone);
-        Options = start with { Clock = clock };
+        Options = start with { Clock = clock, Settings = GameSettings.ForProcess(folder).OnThisMachineOnly() };
         next = SessionPlayer.StartsWithHostFrame(recording) ? 1 : 0;
     }
 

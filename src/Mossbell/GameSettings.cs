@@ -114,6 +114,22 @@ public sealed record GameSettings
         }
     }
 
+    /// <summary>A port of this machine no server listens on: an address there is refused at once.</summary>
+    public const string ClosedHost = "127.0.0.1:9";
+
+    /// <summary>
+    /// These settings with every server address on this machine's closed port, for a run that must speak
+    /// to no server (a replay: the settings it brings are someone else's). The rest stays as it is.
+    /// </summary>
+    public GameSettings OnThisMachineOnly() => this with
+    {
+        RemoteConfigUrl = "http://" + ClosedHost + "/config.json",
+        RemoteConfigTestingUrl = "http://" + ClosedHost + "/config_test.json",
+        RemoteConfigStudioUrl = "http://" + ClosedHost + "/config_studio.json",
+        CrossPromoProductionHost = ClosedHost,
+        CrossPromoPreproductionHost = ClosedHost,
+    };
+
     /// <summary>Shows a secret with all but its last four characters masked.</summary>
     public static string Mask(string secret) =>
         secret.Length <= 4 ? new string('*', secret.Length) : new string('*', secret.Length - 4) + secret[^4..];

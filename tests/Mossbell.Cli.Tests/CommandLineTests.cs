@@ -96,15 +96,17 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void ProgressGoesToTheErrorStreamOnlyWhenAPersonWatchesIt()
     {
+        // The progress bar is named for the run; the table below it is titled otherwise.
+        const string bar = "Greedy, seed 1, 0h 12m 0s";
         var quiet = Cli.Run("sim", "--hours", "0.2");
         Assert.Equal(0, quiet.Code);
-        Assert.False((quiet.Output + quiet.Error).Contains('%', StringComparison.Ordinal), quiet.Output + quiet.Error);
+        Assert.False((quiet.Output + quiet.Error).Contains(bar, StringComparison.Ordinal), quiet.Output + quiet.Error);
         Assert.Contains("time to level 10", quiet.Output);
 
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.Equal(0, CliApp.Run(["sim", "--hours", "0.2"], output, error, errorIsTerminal: true));
-        Assert.False(output.ToString().Contains('%', StringComparison.Ordinal), output.ToString());
-        Assert.True(error.ToString().Contains("100%", StringComparison.Ordinal), error.ToString());
+        Assert.False(output.ToString().Contains(bar, StringComparison.Ordinal), output.ToString());
+        Assert.True(error.ToString().Contains(bar, StringComparison.Ordinal) && error.ToString().Contains("100%", StringComparison.Ordinal), error.ToString());
     }
 }

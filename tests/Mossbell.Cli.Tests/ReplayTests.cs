@@ -69,11 +69,189 @@ public sealed class ReplayTests
         Assert.Throws<InvalidDataException>(() => SessionRecording.Read(buffer));
     }
 
-    // A new player's first minutes, played only by taps and time: the free seed planted and grown,
-    // the plant tapped, a pause and a return, then the quit.
-    private static SessionRecording Record()
+    // A recording damaged in one way: cut or crafted, whatever it holds, the verb refuses it in one line.
+    public static TheoryData<string> Damaged => new()
+    {
+        "a wall clock beyond the calendar",
+        "a wall clock before the calendar",
+        "a frame of no number of seconds",
+        "a tap at no point",
+        "a file name with a NUL",
+        "a file name of 5,000 characters",
+        "a time zone of 5,000 characters",
+        "a file of int.MaxValue bytes",
+        "int.MaxValue steps",
+        "a text that is no UTF-8",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void ADamagedRecordingIsRefusedInOneLineAsUnreadableInput(string damage)
     {
         using var folder = new ScratchFolder();
+        var path = folder.File("damaged.mbr");
+        File.WriteAllBytes(path, DamagedRecording(damage));
+
+        var (code, output, error) = Cli.Run("replay", path);
+        Assert.Equal(ExitCodes.BadUsage, code);
+        Assert.Empty(output);
+        Assert.StartsWith("error: ", error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+
+        // The window's replay reads it first, the same way.
+        Assert.Equal(ExitCodes.BadUsage, Cli.Run("replay", "--window", path).Code);
+    }
+
+    [Fact]
+    public void ARecordedDataFolderWithADamagedNotificationsFileReplaysAsItPlayed()
+    {
+        const string damaged = """{"scheduled":[{"id":1,"id":1}],"scheduled":[]}""";
+        var recording = Record(("notifications.json", damaged));
+        recording.StartFiles["notifications.json"] = System.Text.Encoding.UTF8.GetBytes(damaged);
+        using var folder = new ScratchFolder();
+        var path = folder.File("session.mbr");
+        using (var file = File.Create(path))
+        {
+            recording.Write(file);
+        }
+
+        var (code, output, error) = Cli.Run("replay", path);
+        Assert.True(code == ExitCodes.Success, output + error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplayAsksNoServerItsRecordingNamesUnlessTheNetworkIsAllowed(bool allowed)
+    {
+        var server = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        server.Start();
+        try
+        {
+            var address = "127.0.0.1:" + ((System.Net.IPEndPoint)server.LocalEndpoint).Port;
+            var recording = new SessionRecording { StartUtc = Start };
+            recording.StartFiles["settings.json"] = System.Text.Encoding.UTF8.GetBytes(
+                $$"""{"RemoteConfigUrl": "http://{{address}}/config.json", "CrossPromoProductionHost": "{{address}}"}""");
+            for (var i = 0; i < 120; i++)
+            {
+                recording.Frames.Add(new RecordedFrame { Kind = RecordedFrameKind.Frame, GameSeconds = i == 0 ? 0 : 1 / 60.0, RealSeconds = i == 0 ? 0 : 1 / 60.0, WallTicks = Start.Ticks + (i * TimeSpan.TicksPerSecond / 60), Screen = new Vector2(540, 960) });
+            }
+
+            recording.Frames.Add(new RecordedFrame { Kind = RecordedFrameKind.Quit, WallTicks = Start.AddSeconds(2).Ticks });
+            using var folder = new ScratchFolder();
+            var path = folder.File("session.mbr");
+            using (var file = File.Create(path))
+            {
+                recording.Write(file);
+            }
+
+            var (_, output, error) = allowed ? Cli.Run("replay", path, "--allow-network") : Cli.Run("replay", path);
+            Assert.Contains("steps replayed", output + error);
+            Assert.Equal(allowed, SpinWait.SpinUntil(server.Pending, allowed ? TimeSpan.FromSeconds(30) : TimeSpan.FromMilliseconds(500)));
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    private static byte[] DamagedRecording(string damage)
+    {
+        var recording = new SessionRecording { StartUtc = Start };
+        var frame = new RecordedFrame { Kind = RecordedFrameKind.Frame, GameSeconds = 1 / 60.0, RealSeconds = 1 / 60.0, WallTicks = Start.Ticks, Screen = new Vector2(540, 960) };
+        recording.Frames.Add(frame);
+        switch (damage)
+        {
+            case "a wall clock beyond the calendar":
+                frame.WallTicks = long.MaxValue;
+                break;
+            case "a wall clock before the calendar":
+                frame.WallTicks = -1;
+                break;
+            case "a frame of no number of seconds":
+                frame.GameSeconds = double.NaN;
+                break;
+            case "a tap at no point":
+                frame.Input.Add(new RecordedInput(RecordedInputKind.Pointer, float.PositiveInfinity, 3, true));
+                break;
+            case "a file name with a NUL":
+                recording.StartFiles["Game\0Data.bin"] = [1];
+                break;
+            case "a file name of 5,000 characters":
+                recording.StartFiles[new string('a', 5000)] = [1];
+                break;
+            case "a time zone of 5,000 characters":
+                recording.TimeZoneId = new string('z', 5000);
+                break;
+            case "a file of int.MaxValue bytes":
+                return Raw(w => Head(w, files: 1, name: "GameData.bin", length: int.MaxValue));
+            case "int.MaxValue steps":
+                return Raw(w =>
+                {
+                    Head(w, files: 0);
+                    w.Write(int.MaxValue);
+                });
+            default:
+                return Raw(w => Head(w, files: 1, name: "\u00ff", length: 1, nameBytes: [0xC3, 0x28]));
+        }
+
+        using var buffer = new MemoryStream();
+        recording.Write(buffer);
+        return buffer.ToArray();
+    }
+
+    // The start of a recording as the writer lays it out, then a start file's name and length.
+    private static void Head(BinaryWriter w, int files, string name = "", int length = 0, byte[]? nameBytes = null)
+    {
+        w.Write(0x4352424Du);
+        w.Write(1);
+        w.Write(Start.Ticks);
+        w.Write("UTC");
+        w.Write(0);
+        w.Write("");
+        w.Write(false);
+        w.Write(files);
+        if (files == 0)
+        {
+            return;
+        }
+
+        if (nameBytes is null)
+        {
+            w.Write(name);
+        }
+        else
+        {
+            w.Write((byte)nameBytes.Length);
+            w.Write(nameBytes);
+        }
+
+        w.Write(length);
+        w.Write(new byte[16]);
+    }
+
+    private static byte[] Raw(Action<BinaryWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new System.IO.Compression.GZipStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        using (var w = new BinaryWriter(zip, System.Text.Encoding.UTF8))
+        {
+            write(w);
+        }
+
+        return buffer.ToArray();
+    }
+
+    // A new player's first minutes, played only by taps and time: the free seed planted and grown,
+    // the plant tapped, a pause and a return, then the quit.
+    private static SessionRecording Record(params (string Name, string Content)[] files)
+    {
+        using var folder = new ScratchFolder();
+        foreach (var (name, content) in files)
+        {
+            File.WriteAllText(folder.File(name), content);
+        }
+
         var recording = new SessionRecording { StartUtc = Start, Seed = 11 };
         var options = new HostOptions { DataDirectory = folder.Path, StartUtc = Start, Seed = recording.Seed, Devices = [new SessionRecorder(recording, StateProbe.Read)] };
         using var host = HeadlessHost.Start(options);

@@ -47,7 +47,7 @@ public sealed class SimTests
     {
         var run = SimRun.Play(new SimOptions { Span = TimeSpan.FromMinutes(30), Seed = 3 });
         var lines = SimReport.Csv(run).TrimEnd('\n').Split('\n');
-        Assert.Equal("minute,level,oxygen,income_per_second,kinds_owned,floors,worlds,world", lines[0]);
+        Assert.Equal("minute,level,oxygen,income_per_second,kinds_owned,floors,worlds,world,all_worlds_income_per_second", lines[0]);
         Assert.Equal(31, lines.Length - 1);
         Assert.StartsWith("30,", lines[^1]);
     }
@@ -104,6 +104,82 @@ public sealed class SimTests
 
         // A run of a seed on its own ends where the same seed ended among the others.
         var alone = SimRun.Play(new SimOptions { Span = TimeSpan.FromHours(0.5), Seed = 5 });
-        Assert.Contains($"│ level             │ {alone.Final.Level,11} │", output);
+        var (_, json, _) = Cli.Run("sim", "--hours", "0.5", "--seed", "4", "--runs", "3", "--json");
+        using var document = System.Text.Json.JsonDocument.Parse(json);
+        var second = document.RootElement[1];
+        Assert.Equal("seed 5", second.GetProperty("run").GetString());
+        Assert.Equal(alone.Final.Level, second.GetProperty("figures").GetProperty("level").GetInt32());
+    }
+
+    [Fact]
+    public void TheJsonAndTheTableTellTheSameFiguresAndTheSaveGoesToTheDoctor()
+    {
+        using var folder = new ScratchFolder();
+        var save = folder.File("GameData.bin");
+        var (code, json, _) = Cli.Run("sim", "--hours", "1", "--seed", "3", "--json", "--save-to", save);
+        Assert.Equal(0, code);
+        using var document = System.Text.Json.JsonDocument.Parse(json);
+        var figures = document.RootElement[0].GetProperty("figures");
+        Assert.Equal(SimFigures.Keys, figures.EnumerateObject().Select(p => p.Name));
+
+        var run = SimRun.Play(new SimOptions { Span = TimeSpan.FromHours(1), Seed = 3 });
+        Assert.Equal(run.Final.Level, figures.GetProperty("level").GetInt32());
+        Assert.Equal(run.LevelReached[10].TotalSeconds, figures.GetProperty("seconds_to_level_10").GetDouble());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, figures.GetProperty("seconds_to_world_1").ValueKind);
+
+        // Half the oxygen or so comes from the level-up rewards: every plant fills the bar as it yields.
+        var share = figures.GetProperty("level_up_share").GetDouble();
+        Assert.InRange(share, 0.2, 0.8);
+
+        var table = Cli.Run("sim", "--hours", "1", "--seed", "3").Output;
+        Assert.Contains("oxygen from level-up rewards", table);
+        Assert.Contains((share * 100).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "%", table);
+
+        Assert.Equal(0, Cli.Run("save", "check", save).Code);
+        Assert.Equal(run.Final.Level, Saves.SaveFileText.Load(save)!.level);
+    }
+
+    [Fact]
+    public void WithTheMapTheBotPlaysEveryWorldItOwnsAndStaysWhereTheIncomeIs()
+    {
+        var run = SimRun.Play(new SimOptions { Strategy = Strategy.Payback, Span = TimeSpan.FromHours(14), Seed = 1, AbValues = new Dictionary<string, string> { ["map_visible"] = "True" } });
+
+        var bought = run.WorldReached[1];
+        var before = run.Samples.Last(s => s.At < bought);
+        var after = run.Samples.Where(s => s.At > bought + TimeSpan.FromHours(1)).ToList();
+
+        // The bot goes round the other world every few hours (to collect what it earned away and buy there
+        // what pays as well as at home) and plays the world that earns most: the income it has never falls
+        // below what it had before it bought the world.
+        Assert.True(run.WorldVisits >= 2, $"{run.WorldVisits} visits to the other world in {run.Options.Span - bought}");
+        Assert.All(after, s => Assert.Equal(0, s.World));
+        Assert.All(after, s => Assert.True(s.AllWorldsIncomePerSecond >= before.AllWorldsIncomePerSecond, $"all worlds {s.AllWorldsIncomePerSecond} at {s.At}, {before.AllWorldsIncomePerSecond} before"));
+        Assert.True(after[^1].Level > before.Level);
+    }
+
+    [Fact]
+    public void ASessionPatternPlaysOnlyInItsSessions()
+    {
+        var sessions = SessionPattern.Parse("2x30m/day");
+        var run = SimRun.Play(new SimOptions { Strategy = Strategy.Greedy, Span = TimeSpan.FromDays(1), Seed = 2, Sessions = sessions });
+        var always = SimRun.Play(new SimOptions { Strategy = Strategy.Greedy, Span = TimeSpan.FromDays(1), Seed = 2 });
+
+        // The run starts at 09:00: the sessions are at 22:00 and at 08:00 the next day. The garden waits
+        // between them: no frame runs, so the level stands still.
+        var start = new SimOptions().StartUtc.TimeOfDay;
+        bool InSession(TimeSpan at) => sessions.Sessions.Any(s => ((start + at - s.Start).TotalMinutes % (24 * 60) + (24 * 60)) % (24 * 60) <= s.Length.TotalMinutes + 1);
+        var changes = run.Samples.Zip(run.Samples.Skip(1)).Where(p => p.Second.Level != p.First.Level).Select(p => p.Second.At).ToList();
+        Assert.NotEmpty(changes);
+        Assert.All(changes, at => Assert.True(InSession(at), $"the level moved at {at}, outside the sessions"));
+        Assert.True(run.Final.Level < always.Final.Level / 2, $"{run.Final.Level} in two half-hours a day against {always.Final.Level} all day");
+    }
+
+    [Theory]
+    [InlineData("3x20m/day", "08:00 20m|15:00 20m|22:00 20m")]
+    [InlineData("1x1.5h/day", "08:00 90m")]
+    public void APatternSpreadsItsSessionsOverTheWakingDay(string text, string expected)
+    {
+        var sessions = SessionPattern.Parse(text).Sessions.Select(s => $"{s.Start:hh\\:mm} {s.Length.TotalMinutes}m");
+        Assert.Equal(expected.Split('|'), sessions);
     }
 }

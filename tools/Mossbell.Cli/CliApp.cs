@@ -19,7 +19,7 @@ public static class CliApp
     public static RootCommand Create(bool errorIsTerminal = false)
     {
         var root = new RootCommand("Mossbell studio tools: balance simulator, save doctor, session replay, icon files.");
-        root.Subcommands.Add(SimCommand.Create(errorIsTerminal));
+        root.Subcommands.Add(SimCommand.Create(errorIsTerminal, Environment.GetEnvironmentVariable));
         root.Subcommands.Add(SaveCommands.Create());
         root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(Icons.IconsCommand.Create());

@@ -25,6 +25,17 @@ public sealed class RecordedFrame
     /// <summary>The game's state probe after the frame; a replay that reads another value has parted here.</summary>
     public long Probe { get; set; }
 
+    /// <summary>The most input one frame may carry, and the longest frame: far beyond what a player gives.</summary>
+    public const int MostInputs = 10_000;
+    public const double LongestSeconds = 24 * 60 * 60;
+
+    /// <summary>The largest screen a step may have, in pixels a side.</summary>
+    public const float LargestScreen = 65_536;
+
+    private static bool IsSpan(double seconds) => seconds is >= 0 and <= LongestSeconds;
+
+    private static bool IsPlace(float pixels) => pixels is >= 0 and <= LargestScreen;
+
     internal void Write(BinaryWriter w)
     {
         w.Write((byte)Kind);
@@ -61,12 +72,13 @@ public sealed class RecordedFrame
             throw new InvalidDataException("unknown step kind " + (int)frame.Kind);
         }
 
-        var count = r.ReadInt32();
-        if (count < 0)
+        if (!IsSpan(frame.GameSeconds) || !IsSpan(frame.RealSeconds) || frame.WallTicks is < 0 || frame.WallTicks > DateTime.MaxValue.Ticks
+            || !IsPlace(frame.Screen.X) || !IsPlace(frame.Screen.Y))
         {
-            throw new InvalidDataException("negative input count");
+            throw new InvalidDataException("a step's times or screen are out of range");
         }
 
+        var count = SessionRecording.Count(r, MostInputs);
         for (var i = 0; i < count; i++)
         {
             var kind = (RecordedInputKind)r.ReadByte();
@@ -75,7 +87,13 @@ public sealed class RecordedFrame
                 throw new InvalidDataException("unknown input kind " + (int)kind);
             }
 
-            frame.Input.Add(new RecordedInput(kind, r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadInt32()));
+            var input = new RecordedInput(kind, r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), r.ReadInt32());
+            if (!float.IsFinite(input.X) || !float.IsFinite(input.Y))
+            {
+                throw new InvalidDataException("an input is at no point");
+            }
+
+            frame.Input.Add(input);
         }
 
         frame.Probe = r.ReadInt64();

@@ -13,6 +13,16 @@ public sealed class SessionRecording
     private const uint Magic = 0x4352424D; // "MBRC"
     private const int Version = 1;
 
+    /// <summary>The most steps a recording may hold: over four hours of frames at 60 a second.</summary>
+    public const int MostSteps = 1_000_000;
+
+    // A file name of the data folder, a time zone id, a region code: the longest each may be.
+    private const int LongestName = 255;
+    private const int LongestZone = 128;
+    private const int LongestRegion = 8;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public DateTime StartUtc { get; set; }
 
     public string TimeZoneId { get; set; } = TimeZoneInfo.Utc.Id;
@@ -75,20 +85,20 @@ public sealed class SessionRecording
             var recording = new SessionRecording
             {
                 StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
-                TimeZoneId = r.ReadString(),
+                TimeZoneId = Text(r, LongestZone, "time zone"),
                 Seed = r.ReadInt32(),
             };
-            var region = r.ReadString();
+            var region = Text(r, LongestRegion, "region");
             recording.RegionCode = region.Length == 0 ? null : region;
             recording.TestMode = r.ReadBoolean();
-            var files = Count(r);
+            var files = Count(r, int.MaxValue);
             for (var i = 0; i < files; i++)
             {
-                var name = r.ReadString();
-                recording.StartFiles[SafeName(name)] = Bytes(r);
+                var name = SafeName(Text(r, LongestName, "file name"));
+                recording.StartFiles[name] = Bytes(r);
             }
 
-            var frames = Count(r);
+            var frames = Count(r, MostSteps);
             for (var i = 0; i < frames; i++)
             {
                 recording.Frames.Add(RecordedFrame.Read(r));
@@ -97,7 +107,7 @@ public sealed class SessionRecording
             recording.FinalSave = Bytes(r);
             return recording;
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException)
         {
             throw new InvalidDataException("the recording is cut or damaged: " + e.Message, e);
         }
@@ -109,15 +119,36 @@ public sealed class SessionRecording
             ? throw new InvalidDataException($"the recording names a file \"{name}\" outside the data folder")
             : name;
 
-    private static int Count(BinaryReader r)
+    // A short text of the start, as the writer puts it (its UTF-8 length, then its bytes): its length is
+    // looked at before anything is read, and it holds no control characters (a NUL cuts a path).
+    private static string Text(BinaryReader r, int longest, string what)
     {
-        var count = r.ReadInt32();
-        return count < 0 ? throw new InvalidDataException("negative count") : count;
+        var length = r.Read7BitEncodedInt();
+        if (length is < 0 || length > longest)
+        {
+            throw new InvalidDataException($"the recording's {what} is {length} bytes long, more than {longest}");
+        }
+
+        var bytes = r.ReadBytes(length);
+        if (bytes.Length != length)
+        {
+            throw new EndOfStreamException();
+        }
+
+        var text = StrictUtf8.GetString(bytes);
+        return text.Any(char.IsControl) ? throw new InvalidDataException($"the recording's {what} holds control characters") : text;
     }
 
+    internal static int Count(BinaryReader r, int most)
+    {
+        var count = r.ReadInt32();
+        return count is < 0 || count > most ? throw new InvalidDataException($"a count of {count} (0 to {most})") : count;
+    }
+
+    // A file of the data folder as the recorder keeps them: never larger than the largest it keeps.
     private static byte[] Bytes(BinaryReader r)
     {
-        var length = Count(r);
+        var length = Count(r, (int)SessionFiles.MostBytes);
         var bytes = r.ReadBytes(length);
         return bytes.Length == length ? bytes : throw new InvalidDataException("the recording ends inside a file");
     }

@@ -11,16 +11,14 @@ public static class ReplayCommand
     {
         var file = new Argument<FileInfo>("file") { Description = "A session recorded with the game's --record FILE." };
         var window = new Option<bool>("--window") { Description = "Play it in the game's window at real speed instead." };
-        var command = new Command("replay", "Play a recorded session again, frame for frame, and compare its final save.") { file, window };
+        var allowNetwork = new Option<bool>("--allow-network") { Description = "Let the replayed game ask the servers its settings name (by default it asks none)." };
+        var command = new Command("replay", "Play a recorded session again, frame for frame, and compare its final save.") { file, window, allowNetwork };
         command.SetAction(result =>
         {
             var output = result.InvocationConfiguration.Output;
             var path = result.GetRequiredValue(file).FullName;
-            if (result.GetValue(window))
-            {
-                return InWindow(path);
-            }
 
+            // A damaged recording is refused before anything plays, in the window too.
             SessionRecording recording;
             try
             {
@@ -32,7 +30,12 @@ public static class ReplayCommand
                 throw new BadInputException(e.Message);
             }
 
-            var replay = SessionReplay.Play(recording);
+            if (result.GetValue(window))
+            {
+                return result.GetValue(allowNetwork) ? throw new BadInputException("--allow-network replays headless only; the window asks no server") : InWindow(path);
+            }
+
+            var replay = SessionReplay.Play(recording, result.GetValue(allowNetwork));
             output.WriteLine($"{replay.Steps} steps replayed.");
             if (replay.PartedAt is { } step)
             {

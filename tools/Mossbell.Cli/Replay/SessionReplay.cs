@@ -8,17 +8,20 @@ namespace Mossbell.Cli.Replay;
 /// Plays a recorded session headless, step for step: the same start (wall time, time zone, seed, region,
 /// test mode, data folder), the same input before each frame, the same frame times, wall clock and screen,
 /// the same pauses and quit. After every step it reads the state probe the recording holds, and at the end
-/// compares the save with the recorded one byte for byte.
+/// compares the save with the recorded one byte for byte. Unless the network is allowed, every server
+/// address of the settings it brings is this machine's closed port: a recording asks no server.
 /// </summary>
 public static class SessionReplay
 {
-    public static ReplayResult Play(SessionRecording recording)
+    public static ReplayResult Play(SessionRecording recording, bool allowNetwork = false)
     {
         var folder = Directory.CreateTempSubdirectory("mossbell-replay-");
         try
         {
             var frames = recording.Frames;
-            using var host = HeadlessHost.Start(SessionPlayer.StartOptions(recording, folder.FullName));
+            var start = SessionPlayer.StartOptions(recording, folder.FullName);
+            var settings = GameSettings.ForProcess(folder.FullName);
+            using var host = HeadlessHost.Start(start with { Settings = allowNetwork ? settings : settings.OnThisMachineOnly() });
 
             // The host has run the frame of no length the recording starts with.
             var first = SessionPlayer.StartsWithHostFrame(recording) ? 1 : 0;

@@ -17,6 +17,16 @@ public sealed class GameBot
     private const double PopupSeconds = 0.6;
     private const double PaySeconds = 2.5;
 
+    // A world the bot does not play yields its away share for at most eight hours (with the map shown):
+    // it is visited twice as often, so that none of it is lost.
+    private static readonly TimeSpan RoundEvery = TimeSpan.FromHours(4);
+
+    private readonly Queue<int> round = new();
+    private TimeSpan nextRound = RoundEvery;
+
+    // The best oxygen per second gained per oxygen spent on offer in the world the bot plays, as last seen there.
+    private double homePayback;
+
     private readonly HeadlessHost host;
     private readonly SimOptions options;
 
@@ -33,6 +43,30 @@ public sealed class GameBot
 
     public int Purchases { get; private set; }
 
+    /// <summary>How often the bot went to another world it owns.</summary>
+    public int Visits { get; private set; }
+
+    /// <summary>Oxygen spent on purchases over the run.</summary>
+    public double Spent { get; private set; }
+
+    /// <summary>Oxygen paid by level-up rewards over the run.</summary>
+    public double LevelUpOxygen { get; private set; }
+
+    /// <summary>What the plants of every world the player owns yield each second, as if each were on screen.</summary>
+    public static double AllWorldsIncomePerSecond => Main.data.worlds.Values.Sum(w => w.GetEarningsPerSec()) * Main.data.currentIsland.boosterProduction;
+
+    /// <summary>
+    /// The oxygen the level-up rewards pay each second, on average: every plant of every world fills the level
+    /// bar as it yields, and a full bar pays its own threshold (three times with the video).
+    /// </summary>
+    public double LevelUpOxygenPerSecond => AllWorldsIncomePerSecond * RewardFactor;
+
+    // A level-up pays its threshold plainly, three times over with the video.
+    private double RewardFactor => options.Ads ? GardenRules.AdRewardMultiplier : 1;
+
+    // The world with the most income is the one to play: only the world on screen credits its plants' oxygen.
+    private static int Home => Main.data.worlds.MaxBy(pair => pair.Value.GetEarningsPerSec()).Key;
+
     /// <summary>Takes a full level bar's reward, as plainly or with the video as the run says.</summary>
     public bool TakeLevelUp()
     {
@@ -41,6 +75,7 @@ public sealed class GameBot
             return false;
         }
 
+        var before = Balance;
         bar.LevelUp();
         host.Step(PopupSeconds, frame: PopupSeconds);
         if (LevelUpPopup.Instance is { } popup && popup.IsShown)
@@ -59,6 +94,7 @@ public sealed class GameBot
         }
 
         CloseFollowUps();
+        LevelUpOxygen += Math.Max(0, Balance - before);
         return true;
     }
 
@@ -185,6 +221,63 @@ public sealed class GameBot
         };
     }
 
+    /// <summary>
+    /// Plays every world it owns: it stays in the one with the most income, and goes round the others every
+    /// few hours to collect what they earned away and buy there what pays as well as at home. True when it
+    /// moved to another world.
+    /// </summary>
+    public bool TendWorlds(TimeSpan elapsed)
+    {
+        var data = Main.data;
+        if (data.worlds.Count < 2)
+        {
+            return false;
+        }
+
+        if (elapsed >= nextRound)
+        {
+            nextRound = elapsed + RoundEvery;
+            round.Clear();
+            foreach (var world in data.worlds.Keys.Where(w => w != Home))
+            {
+                round.Enqueue(world);
+            }
+        }
+
+        while (round.TryDequeue(out var next))
+        {
+            if (next != data.world && Travel(next))
+            {
+                return true;
+            }
+        }
+
+        return data.world != Home && Travel(Home);
+    }
+
+    private bool Travel(int index)
+    {
+        if (List.Instance?.world is not { } mapButton || !mapButton.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        mapButton.OpenWorlds();
+        host.Frames(2);
+        var worlds = new List<World>();
+        Engine.FindComponents(worlds);
+        if (worlds.Find(w => w.index == index && w.state == WorldState.Unlocked) is not { } target)
+        {
+            LeaveMap();
+            return false;
+        }
+
+        target.OpenWorld();
+        host.Frames(2);
+        Visits++;
+        return Main.data.world == index;
+    }
+
     private void LeaveMap()
     {
         var close = new List<MapCloseButton>();
@@ -192,6 +285,9 @@ public sealed class GameBot
         close.FirstOrDefault()?.Close();
         host.Frames(2);
     }
+
+    // The share of a world's yield paid when the player comes back to it.
+    private static double AwayShare => GardenRules.OfflineRate(Main.data.currentIsland.offlineEarnings.level) * 0.01;
 
     private static bool AnyCoolingDown(List<BoostersActivator> activators) =>
         activators.Exists(a => a.type != BoosterType.ReloadBoosters && a.booster?.timer is { isActive: true });
@@ -224,14 +320,26 @@ public sealed class GameBot
             ? offers.MaxBy(c => c.Payback)
             : offers.Where(c => c.Cost <= Balance).MinBy(c => c.Cost) ?? offers.MinBy(c => c.Cost);
 
-        // Once the next world's level is reached the bot saves for it, unless a purchase pays for
-        // itself sooner than the saving would take.
+        // Away from home a purchase is worth its away share and the level-up rewards it feeds; it is made only
+        // when that pays as well as the best purchase at home.
+        var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
+        var data = Main.data;
+        if (data.worlds.Count < 2 || data.world == Home)
+        {
+            homePayback = best?.Payback ?? 0;
+        }
+        else if (pick is not null && pick.Cost > 0 && pick.Payback * (AwayShare + RewardFactor) < homePayback * (1 + RewardFactor))
+        {
+            pick = null;
+        }
+
+        // Once the next world's level is reached the bot saves for it, unless a purchase pays for itself
+        // sooner than the saving would take; the saving counts the level-up rewards as well as the income.
         if (NextWorldPrice() is { } worldPrice)
         {
             var world = new Candidate("the next world", worldPrice, 0, () => BuyNextWorld());
-            var income = IncomePerSecond;
+            var income = IncomePerSecond + LevelUpOxygenPerSecond;
             var toWorld = income > 0 ? Math.Max(0, worldPrice - Balance) / income : double.PositiveInfinity;
-            var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
             return best is not null && best.Gain > 0 && best.Cost / best.Gain < toWorld ? pick : world;
         }
 
@@ -254,6 +362,7 @@ public sealed class GameBot
         if (bought)
         {
             Purchases++;
+            Spent += Math.Max(0, before - Balance);
         }
 
         return bought;

@@ -7,21 +7,29 @@ namespace Mossbell.Cli.Sim;
 /// <summary>`sim`: plays the game with a bot player and reports its progression.</summary>
 public static class SimCommand
 {
-    public static Command Create(bool errorIsTerminal)
+    // More runs than this share one progress bar.
+    private const int MostBars = 8;
+
+    public static Command Create(bool errorIsTerminal, Func<string, string?> environment)
     {
         var inputs = new SimInputs();
         var remote = new Option<FileInfo?>("--remote") { Description = "A remote configuration file applied at start." };
         var csv = new Option<FileInfo?>("--csv") { Description = "Write the run sampled every game minute as CSV (several runs: one file, a run column first)." };
         var chart = new Option<FileInfo?>("--chart") { Description = "Write a PNG chart of level and income against time (several runs: one chart)." };
         var runs = new Option<int>("--runs") { Description = "Play this many seeds at once (--seed and the ones after it), one game per core.", DefaultValueFactory = _ => 1 };
+        var json = new Option<bool>("--json") { Description = "Print the progression table as JSON (an array, a run an object) instead." };
+        var saveTo = new Option<FileInfo?>("--save-to") { Description = "Write the run's final save here (a GameData.bin for the save doctor and the game)." };
         var compare = new Option<FileInfo[]>("--compare") { Description = "Two remote configuration files A B, played with the same seed; prints the differences.", Arity = new ArgumentArity(2, 2), AllowMultipleArgumentsPerToken = true };
 
         var command = new Command("sim", "Play the game headless with a bot player for a span of game time.");
         inputs.AddTo(command);
-        foreach (var option in new Option[] { remote, csv, chart, runs, compare })
+        foreach (var option in new Option[] { remote, csv, chart, runs, compare, json, saveTo })
         {
             command.Options.Add(option);
         }
+
+        command.Subcommands.Add(SweepCommand.Create(errorIsTerminal, environment));
+        command.Subcommands.Add(SweepCommand.CreateMerge());
 
         command.SetAction(result =>
         {
@@ -41,6 +49,13 @@ public static class SimCommand
                 throw new BadInputException("--compare plays one seed with each of its two files: it takes neither --runs nor --remote");
             }
 
+            if (OutputFile.Check(result.GetValue(saveTo), "--save-to") is { } savePath)
+            {
+                options = count == 1 && pair is null
+                    ? options with { SaveTo = savePath }
+                    : throw new BadInputException("--save-to writes the save of one run: it takes neither --runs nor --compare");
+            }
+
             if (result.GetValue(remote) is { } remoteFile)
             {
                 options = options with { Remote = RemoteConfig.Read(remoteFile, "--remote") };
@@ -54,7 +69,13 @@ public static class SimCommand
             var error = result.InvocationConfiguration.Error;
             var played = Play(plans, error, errorIsTerminal);
             var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
-            if (pair is not null)
+            var names = pair is not null ? pair.Select(f => f.Name).ToList() : played.Select(r => "seed " + r.Options.Seed).ToList();
+            if (result.GetValue(json))
+            {
+                output.Write(SimJson.Write(played, names));
+                output.WriteLine();
+            }
+            else if (pair is not null)
             {
                 console.Write(SimComparison.Table(played[0], played[1], pair[0].Name, pair[1].Name));
             }
@@ -66,7 +87,6 @@ public static class SimCommand
                 }
             }
 
-            var names = pair is not null ? pair.Select(f => f.Name).ToList() : played.Select(r => "seed " + r.Options.Seed).ToList();
             if (csvPath is not null)
             {
                 File.WriteAllText(csvPath, played.Count == 1 ? SimReport.Csv(played[0]) : SimReport.Csv(played, names));
@@ -98,12 +118,30 @@ public static class SimCommand
                 .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
                 .Start(context =>
                 {
-                    var tasks = runs.Select(o => context.AddTask(Label(o), maxValue: 1)).ToList();
+                    // Many runs share one bar, each counting for its share of it.
+                    var shared = runs.Count > MostBars ? context.AddTask($"{runs.Count} runs", maxValue: runs.Count) : null;
+                    var tasks = shared is null ? runs.Select(o => context.AddTask(Label(o), maxValue: 1)).ToList() : [];
+                    var done = new double[runs.Count];
                     Parallel.For(0, runs.Count, i =>
                     {
                         // Told at once on the run's own thread: a report posted for later could land after the last.
-                        results[i] = SimRun.Play(runs[i], new Told(done => tasks[i].Value = done));
-                        tasks[i].Value = 1;
+                        void Tell(double part)
+                        {
+                            if (shared is null)
+                            {
+                                tasks[i].Value = part;
+                                return;
+                            }
+
+                            lock (done)
+                            {
+                                done[i] = part;
+                                shared.Value = done.Sum();
+                            }
+                        }
+
+                        results[i] = SimRun.Play(runs[i], new Told(Tell));
+                        Tell(1);
                     });
                 });
         }

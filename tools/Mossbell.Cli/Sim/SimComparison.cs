@@ -1,5 +1,3 @@
-using System.Globalization;
-using Mossbell.Core;
 using Spectre.Console;
 
 namespace Mossbell.Cli.Sim;
@@ -14,21 +12,11 @@ public static class SimComparison
         table.AddColumn(new TableColumn(nameA).RightAligned());
         table.AddColumn(new TableColumn(nameB).RightAligned());
         table.AddColumn(new TableColumn("B - A").RightAligned());
-        Row(table, "level", a.Final.Level, b.Final.Level);
-        Row(table, "income per second", a.Final.IncomePerSecond, b.Final.IncomePerSecond);
-        Row(table, "oxygen", a.Final.Oxygen, b.Final.Oxygen);
-        Row(table, "kinds owned", a.Final.KindsOwned, b.Final.KindsOwned);
-        Row(table, "floors", a.Final.Floors, b.Final.Floors);
-        Row(table, "purchases", a.Purchases, b.Purchases);
-        foreach (var ((name, at), (_, bt)) in SimReport.Milestones(a).Zip(SimReport.Milestones(b)))
+        foreach (var (x, y) in SimFigures.Of(a).Zip(SimFigures.Of(b)))
         {
-            var difference = at is { } x && bt is { } y ? (y - x).TotalMinutes.ToString("+0;-0;0", CultureInfo.InvariantCulture) + " min" : "";
-            table.AddRow(name, at is { } p ? SimReport.Span(p) : "not reached", bt is { } q ? SimReport.Span(q) : "not reached", difference);
+            table.AddRow(x.Label, SimFigures.Text(x), SimFigures.Text(y), SimFigures.Difference(x, y));
         }
 
         return table;
     }
-
-    private static void Row(Table table, string name, double a, double b) =>
-        table.AddRow(name, a.ToCurrency(), b.ToCurrency(), (b - a).ToCurrency());
 }

@@ -20,11 +20,14 @@ public sealed class SimInputs
     private readonly Option<bool> ads = new("--ads") { Description = "Take level-up rewards with the video choice." };
     private readonly Option<double> every = new("--every") { Description = "Idle player: hours between visits.", DefaultValueFactory = _ => 8 };
     private readonly Option<string[]> ab = new("--ab") { Description = "Force an A/B value: NAME=VALUE (repeatable).", AllowMultipleArgumentsPerToken = true };
+    private readonly Option<string?> sessions = new("--sessions") { Description = "When the player has the game open: NxLENGTH/day (3x20m/day, spread from 08:00 to 22:00) or a pattern file (a line per session: 07:30 20m). Default: the whole time." };
+    private readonly bool sweep;
+
+    /// <summary>The options of a run; a sweep has its own seeds and A/B values, so it leaves --seed and --ab out.</summary>
+    public SimInputs(bool sweep = false) => this.sweep = sweep;
 
     /// <summary>The options of the run itself.</summary>
-    public IEnumerable<Option> All => [strategy, days, hours, seed, ads, every, ab];
-
-    public Option<string[]> Ab => ab;
+    public IEnumerable<Option> All => sweep ? [strategy, days, hours, ads, every, sessions] : [strategy, days, hours, seed, ads, every, ab, sessions];
 
     public void AddTo(Command command)
     {
@@ -43,14 +46,22 @@ public sealed class SimInputs
             throw new BadInputException($"--every {idle}: the hours between visits must be more than 0");
         }
 
+        var pattern = result.GetValue(sessions) is { } text ? SessionPattern.Parse(text) : null;
+        var played = result.GetValue(strategy);
+        if (pattern is not null && played == Strategy.Idle)
+        {
+            throw new BadInputException("--sessions: the idle player comes back every --every hours; sessions are played by greedy or payback");
+        }
+
         return new SimOptions
         {
-            Strategy = result.GetValue(strategy),
+            Strategy = played,
             Span = Span(result.GetValue(days), result.GetValue(hours)),
-            Seed = result.GetValue(seed),
+            Seed = sweep ? 1 : result.GetValue(seed),
             Ads = result.GetValue(ads),
             IdleHours = idle,
-            AbValues = ParseAb(result.GetValue(ab) ?? []),
+            AbValues = sweep ? new Dictionary<string, string>() : ParseAb(result.GetValue(ab) ?? []),
+            Sessions = pattern,
         };
     }
 

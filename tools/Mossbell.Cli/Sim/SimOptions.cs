@@ -22,6 +22,12 @@ public sealed record SimOptions
     /// <summary>A remote configuration applied at start, as if the server had sent it.</summary>
     public RemoteConfig? Remote { get; init; }
 
+    /// <summary>When the player has the game open; none: all the time (or, idle, every <see cref="IdleHours"/>).</summary>
+    public SessionPattern? Sessions { get; init; }
+
+    /// <summary>Where the run's final save is written, for the save doctor and the game; none: nowhere.</summary>
+    public string? SaveTo { get; init; }
+
     /// <summary>Wall time at the start of the run.</summary>
     public DateTime StartUtc { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 }

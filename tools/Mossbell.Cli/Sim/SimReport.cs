@@ -12,20 +12,13 @@ public static class SimReport
 
     public static Table Progression(SimResult result)
     {
-        var final = result.Final;
-        var table = new Table().Title($"{result.Options.Strategy} over {Span(result.Options.Span)}, seed {result.Options.Seed}");
+        var o = result.Options;
+        var table = new Table().Title($"{o.Strategy} over {Span(o.Span)}, seed {o.Seed}" + (o.Sessions is { } s ? $", sessions {s.Text}" : ""));
         table.AddColumn("what");
         table.AddColumn(new TableColumn("value").RightAligned());
-        table.AddRow("level", final.Level.ToString(Invariant));
-        table.AddRow("oxygen", final.Oxygen.ToCurrency());
-        table.AddRow("income per second", final.IncomePerSecond.ToCurrency());
-        table.AddRow("kinds owned", final.KindsOwned.ToString(Invariant));
-        table.AddRow("floors", final.Floors.ToString(Invariant));
-        table.AddRow("worlds", final.Worlds.ToString(Invariant));
-        table.AddRow("purchases", result.Purchases.ToString(Invariant));
-        foreach (var (name, at) in Milestones(result))
+        foreach (var figure in SimFigures.Of(result))
         {
-            table.AddRow(name, at is { } t ? Span(t) : "not reached");
+            table.AddRow(figure.Label, SimFigures.Text(figure));
         }
 
         return table;
@@ -45,7 +38,7 @@ public static class SimReport
         }
     }
 
-    private const string CsvHeader = "minute,level,oxygen,income_per_second,kinds_owned,floors,worlds,world";
+    private const string CsvHeader = "minute,level,oxygen,income_per_second,kinds_owned,floors,worlds,world,all_worlds_income_per_second";
 
     public static string Csv(SimResult result)
     {
@@ -78,7 +71,7 @@ public static class SimReport
         text.AsSpan().IndexOfAny(",\"\r\n") < 0 ? text : "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 
     private static string CsvLine(SimSample s) =>
-        string.Create(Invariant, $"{s.At.TotalMinutes:0},{s.Level},{s.Oxygen:R},{s.IncomePerSecond:R},{s.KindsOwned},{s.Floors},{s.Worlds},{s.World}");
+        string.Create(Invariant, $"{s.At.TotalMinutes:0},{s.Level},{s.Oxygen:R},{s.IncomePerSecond:R},{s.KindsOwned},{s.Floors},{s.Worlds},{s.World},{s.AllWorldsIncomePerSecond:R}");
 
     /// <summary>Level (left axis) and income per second (right axis, logarithmic, in the game's own amounts) against days, with the milestones marked.</summary>
     public static void Chart(IReadOnlyList<SimResult> results, IReadOnlyList<string> names, string path)

@@ -17,5 +17,17 @@ public sealed class SimResult
 
     public int Purchases { get; set; }
 
+    /// <summary>How often the bot went to another world it owns.</summary>
+    public int WorldVisits { get; set; }
+
+    /// <summary>Oxygen spent on purchases.</summary>
+    public double Spent { get; set; }
+
+    /// <summary>Oxygen paid by level-up rewards.</summary>
+    public double LevelUpOxygen { get; set; }
+
+    /// <summary>The share of all the oxygen the run gained that came from level-up rewards (0 to 1).</summary>
+    public double LevelUpShare => Final.Oxygen + Spent > 0 ? LevelUpOxygen / (Final.Oxygen + Spent) : 0;
+
     public SimSample Final => Samples[^1];
 }

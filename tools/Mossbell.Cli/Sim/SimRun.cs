@@ -128,7 +128,11 @@ public static class SimRun
             Sample();
             while (Elapsed < options.Span)
             {
-                if (options.Strategy == Strategy.Idle)
+                if (options.Sessions is { } sessions)
+                {
+                    PlaySession(sessions);
+                }
+                else if (options.Strategy == Strategy.Idle)
                 {
                     Visit();
                     Leave(TimeSpan.FromHours(options.IdleHours));
@@ -136,6 +140,12 @@ public static class SimRun
                 else
                 {
                     ActAll();
+                    if (bot.TendWorlds(Elapsed))
+                    {
+                        Note();
+                        continue;
+                    }
+
                     Wait(NextWait());
                 }
 
@@ -148,8 +158,41 @@ public static class SimRun
                 }
             }
 
+            if (options.SaveTo is { } target)
+            {
+                Main.SaveGameData();
+                File.Copy(Main.persistantDataPath, target, overwrite: true);
+            }
+
             result.Purchases = bot.Purchases;
+            result.Spent = bot.Spent;
+            result.WorldVisits = bot.Visits;
+            result.LevelUpOxygen = bot.LevelUpOxygen;
             return result;
+        }
+
+        // The game is away until the next session starts, then played until it ends.
+        private void PlaySession(SessionPattern sessions)
+        {
+            var midnight = options.StartUtc.TimeOfDay;
+            var (start, end) = sessions.Next(midnight + Elapsed);
+            if (start - midnight > Elapsed)
+            {
+                Leave(start - midnight - Elapsed);
+            }
+
+            var stop = end - midnight < options.Span ? end - midnight : options.Span;
+            while (Elapsed < stop)
+            {
+                ActAll();
+                if (bot.TendWorlds(Elapsed))
+                {
+                    Note();
+                    continue;
+                }
+
+                Wait(Math.Min(NextWait(), Math.Max(FrameSeconds, Math.Ceiling((stop - Elapsed).TotalSeconds))));
+            }
         }
 
         private void ActAll()
@@ -260,7 +303,7 @@ public static class SimRun
         {
             var data = Main.data;
             var kinds = data.worlds.Values.Sum(w => w.plants.Count(pair => pair.Value.Count > 0));
-            result.Samples.Add(new SimSample(at, data.level, GameBot.Balance, GameBot.IncomePerSecond, kinds, data.currentWorld.floors, data.worlds.Count, data.world));
+            result.Samples.Add(new SimSample(at, data.level, GameBot.Balance, GameBot.IncomePerSecond, kinds, data.currentWorld.floors, data.worlds.Count, data.world, GameBot.AllWorldsIncomePerSecond));
             nextSample = at + SampleEvery;
         }
     }
