@@ -25,11 +25,6 @@ public sealed class GameWindow
     public const int Height = 960;
     public const string Title = "Mossbell";
 
-    /// <summary>The pace of the game's frames, and how often the window's events are read in between.</summary>
-    private const double FrameSeconds = 1.0 / 60.0;
-    private const double MinimisedSeconds = 0.1;
-    private const double PollSeconds = 0.002;
-
     // Where a boot that failed on a worker leaves the runtime it had made.
     private const string BootRuntime = "Mossbell.BootRuntime";
 
@@ -40,6 +35,8 @@ public sealed class GameWindow
     private readonly WindowInput input = new();
     private readonly TextInput typing = new();
     private readonly FrameTimes times = new();
+    private readonly FramePace pace = new();
+    private readonly Stopwatch clock = new();
     private string? dataFolder;
     private string? scratchFolder;
     private WindowPlacement? windowed;
@@ -262,7 +259,7 @@ public sealed class GameWindow
     private void Loop(SceneRenderer renderer, Surround surround, RaylibAudio audio, ShakeHaptics shake)
     {
         var frames = 0;
-        var clock = Stopwatch.StartNew();
+        clock.Restart();
         var previous = 0.0;
 
         // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
@@ -285,7 +282,7 @@ public sealed class GameWindow
             if (frame is null && replay is null)
             {
                 audio.Update(true);
-                WaitForNextFrame(clock, start + MinimisedSeconds);
+                WaitForNextFrame(start + FramePace.MinimisedSeconds);
                 continue;
             }
 
@@ -330,7 +327,7 @@ public sealed class GameWindow
             {
                 StartTrace.Mark("first frame");
             }
-            Polled();
+            _ = Polled();
             times.Add(measured, clock.Elapsed.TotalSeconds - start);
             RememberPlacement();
             if (last)
@@ -339,26 +336,40 @@ public sealed class GameWindow
                 return;
             }
 
-            WaitForNextFrame(clock, start + (replay?.LastSeconds ?? FrameSeconds));
+            // A run for a number of frames (a tool's, a test's, a benchmark's) keeps the full rate: nobody plays it.
+            var paced = options.Frames is null ? pace.FrameSeconds(Raylib.IsWindowFocused(), start) : FramePace.FullSeconds;
+            WaitForNextFrame(start + (replay?.LastSeconds ?? paced));
         }
     }
 
-    // The rest of the frame is spent reading the window's events, so presses and releases are seen as they happen.
-    private void WaitForNextFrame(Stopwatch clock, double until)
+    // The rest of the frame is spent reading the window's events, so presses and releases are seen as they
+    // happen; input that comes during a slow frame starts the next frame at once, at the full rate.
+    private void WaitForNextFrame(double until)
     {
+        var poll = FramePace.PollFor(until - clock.Elapsed.TotalSeconds);
         for (var left = until - clock.Elapsed.TotalSeconds; left > 0 && !closeAsked; left = until - clock.Elapsed.TotalSeconds)
         {
-            Raylib.WaitTime(Math.Min(left, PollSeconds));
+            Raylib.WaitTime(Math.Min(left, poll));
             Raylib.PollInputEvents();
-            Polled();
+            if (Polled() && poll > FramePace.PollSeconds && !pause.Paused)
+            {
+                return;
+            }
         }
     }
 
-    // What one poll of the window's events brought.
-    private void Polled()
+    // What one poll of the window's events brought; true when the player did something.
+    private bool Polled()
     {
         closeAsked |= Raylib.WindowShouldClose();
         typing.Sample(input.Sample());
+        var stirred = input.Stirred || Raylib.IsWindowResized();
+        if (stirred)
+        {
+            pace.Heard(clock.Elapsed.TotalSeconds);
+        }
+
+        return stirred;
     }
 
     // F11 and Alt+Enter: full screen (a borderless window over the whole monitor) and back; F3: frame times.

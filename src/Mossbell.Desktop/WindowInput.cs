@@ -27,12 +27,16 @@ public sealed class WindowInput
     /// <summary>F11, or Enter with Alt held, was pressed since the last frame.</summary>
     public bool FullScreenAsked { get; private set; }
 
+    /// <summary>The last poll brought input: a press or release, a key, the wheel or the pointer moved.</summary>
+    public bool Stirred { get; private set; }
+
     /// <summary>F3 was pressed since the last frame.</summary>
     public bool FrameTimesAsked { get; private set; }
 
     /// <summary>Reads what the last poll of the window's events brought; call after every poll. Returns the keys pressed in it, in order.</summary>
     public IReadOnlyList<KeyboardKey> Sample()
     {
+        var edgesBefore = edges.Count;
         if (ButtonEvents.Hooked)
         {
             var from = edges.Count;
@@ -45,7 +49,8 @@ public sealed class WindowInput
             edges.Add((Raylib.GetMousePosition(), down));
         }
 
-        wheel += Raylib.GetMouseWheelMoveV();
+        var turned = Raylib.GetMouseWheelMoveV();
+        wheel += turned;
         pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -80,6 +85,7 @@ public sealed class WindowInput
             }
         }
 
+        Stirred = edges.Count != edgesBefore || turned != Vector2.Zero || pressed.Count > 0 || Raylib.GetMouseDelta() != Vector2.Zero;
         return pressed;
     }
 

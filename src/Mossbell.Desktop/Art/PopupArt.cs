@@ -18,6 +18,7 @@ public static class PopupArt
         [PopupParts.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
         [PopupParts.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
         [PopupParts.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
+        [PopupParts.GreyButton] = () => Button(GreyButtonLight, GreyButtonDeep),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };

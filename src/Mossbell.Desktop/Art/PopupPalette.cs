@@ -11,5 +11,7 @@ internal static class PopupPalette
     public static readonly Color PurpleButtonDeep = Color.FromRgb(124, 64, 196);
     public static readonly Color GoldButtonLight = Color.FromRgb(255, 214, 96);
     public static readonly Color GoldButtonDeep = Color.FromRgb(232, 150, 30);
+    public static readonly Color GreyButtonLight = Color.FromRgb(184, 190, 188);
+    public static readonly Color GreyButtonDeep = Color.FromRgb(120, 128, 126);
     public static readonly Color GearInk = Color.FromRgb(38, 70, 58, 200);
 }

@@ -107,20 +107,25 @@ public sealed class LevelUpPopup : Popup
 
         if (!Ads.CanShowRewarded(AdRewardSource.LevelUp))
         {
-            SoundBase.PlayOneShot(SoundBase.Instance.error);
-            Vibrations.DoHaptic(VibrationsHaptic.Error);
+            Notice.Refuse(Notice.NoVideoText);
             return;
         }
 
         Ads.ShowRewarded(AdWatched);
     }
 
-    /// <summary>Five times the reward for crystals; ignored while the player holds too few.</summary>
+    /// <summary>Five times the reward for crystals; while the player holds too few, a word says so.</summary>
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected || Main.data.crystals < cost)
+        if (collected)
         {
+            return;
+        }
+
+        if (Main.data.crystals < cost)
+        {
+            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

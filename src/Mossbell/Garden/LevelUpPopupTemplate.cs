@@ -23,6 +23,8 @@ public static class LevelUpPopupTemplate
     private static readonly Vector2 WideButton = new(220, 46);
     private static readonly Vector2 HalfButton = new(124, 46);
 
+    private const Services.AdRewardSource Source = Services.AdRewardSource.LevelUp;
+
     public static LevelUpPopup Build(Image shadow)
     {
         var levelUp = PopupParts.Popup<LevelUpPopup>("Level Up Popup", shadow, PanelSize);
@@ -36,17 +38,17 @@ public static class LevelUpPopupTemplate
 
         var old = PopupParts.Group(panel, "Layout Old");
         PopupParts.Button(old.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
-        PopupParts.Button(old.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(0, 100), WideButton, levelUp.Collectx2);
+        PopupParts.VideoButton(old.SceneObject, WatchText, new Vector2(0, 100), WideButton, levelUp.Collectx2, Source);
         levelUp.popup_old = old;
 
         var three = PopupParts.Group(panel, "Layout Three Buttons");
         PopupParts.Button(three.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
-        PopupParts.Button(three.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(-68, 100), HalfButton, levelUp.Collectx2);
+        PopupParts.VideoButton(three.SceneObject, WatchText, new Vector2(-68, 100), HalfButton, levelUp.Collectx2, Source);
         levelUp.crystalCostLabels.Add(CrystalsButton(three.SceneObject, levelUp, new Vector2(68, 100)));
         levelUp.popup_new1 = three;
 
         var cross = PopupParts.Group(panel, "Layout Two Buttons");
-        PopupParts.Button(cross.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(-68, 40), HalfButton, levelUp.Collectx2);
+        PopupParts.VideoButton(cross.SceneObject, WatchText, new Vector2(-68, 40), HalfButton, levelUp.Collectx2, Source);
         levelUp.crystalCostLabels.Add(CrystalsButton(cross.SceneObject, levelUp, new Vector2(68, 40)));
         var noThanks = PopupParts.Element(NoThanksText, cross.SceneObject, new Vector2(0, 104), new Vector2(160, 32));
         noThanks.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -65,7 +67,7 @@ public static class LevelUpPopupTemplate
     // "x5" over the price in crystals.
     private static Text CrystalsButton(SceneObject layout, LevelUpPopup levelUp, Vector2 position)
     {
-        var button = PopupParts.Button(layout, CrystalsText, PopupParts.PurpleButton, position, HalfButton, levelUp.CollectCrystals);
+        var button = PopupParts.CrystalButton(layout, CrystalsText, position, HalfButton, levelUp.CollectCrystals, static () => LevelUpPopup.CrystalCost);
         var title = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         title.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-24, 0);
         var cost = PopupParts.Label(button.SceneObject, "", new Vector2(0, 0), 16, bold: true);

@@ -155,8 +155,14 @@ public sealed class OfflineEarnings : Popup
     /// <summary>Three times the amount for a rewarded video.</summary>
     public void Collectx2()
     {
-        if (collected || animating || !Ads.CanShowRewarded(AdRewardSource.OfflineEarnings))
+        if (collected || animating)
         {
+            return;
+        }
+
+        if (!Ads.CanShowRewarded(AdRewardSource.OfflineEarnings))
+        {
+            Notice.Refuse(Notice.NoVideoText);
             return;
         }
 
@@ -167,8 +173,14 @@ public sealed class OfflineEarnings : Popup
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected || Main.data.crystals < cost)
+        if (collected)
         {
+            return;
+        }
+
+        if (Main.data.crystals < cost)
+        {
+            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

@@ -28,6 +28,8 @@ public static class OfflineEarningsTemplate
     private static readonly Color Lit = Color.White;
     private static readonly Color Dim = Theme.Default.OfflineDim;
 
+    private const Services.AdRewardSource Source = Services.AdRewardSource.OfflineEarnings;
+
     public static OfflineEarnings Build(Image shadow)
     {
         var offline = PopupParts.Popup<OfflineEarnings>("Offline Earnings", shadow, PanelSize);
@@ -44,17 +46,17 @@ public static class OfflineEarningsTemplate
 
         var old = PopupParts.Group(panel, "Layout Old");
         Add(offline, PopupParts.Button(old.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
-        Add(offline, PopupParts.Button(old.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(0, 118), WideButton, offline.Collectx2));
+        Add(offline, PopupParts.VideoButton(old.SceneObject, WatchText, new Vector2(0, 118), WideButton, offline.Collectx2, Source));
         offline.popup_old = old;
 
         var three = PopupParts.Group(panel, "Layout Three Buttons");
         Add(offline, PopupParts.Button(three.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
-        Add(offline, PopupParts.Button(three.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(-68, 118), HalfButton, offline.Collectx2));
+        Add(offline, PopupParts.VideoButton(three.SceneObject, WatchText, new Vector2(-68, 118), HalfButton, offline.Collectx2, Source));
         Add(offline, CrystalsButton(three.SceneObject, offline, new Vector2(68, 118)));
         offline.popup_new1 = three;
 
         var cross = PopupParts.Group(panel, "Layout Two Buttons");
-        Add(offline, PopupParts.Button(cross.SceneObject, WatchText, PopupParts.BlueButton, new Vector2(-68, 60), HalfButton, offline.Collectx2));
+        Add(offline, PopupParts.VideoButton(cross.SceneObject, WatchText, new Vector2(-68, 60), HalfButton, offline.Collectx2, Source));
         Add(offline, CrystalsButton(cross.SceneObject, offline, new Vector2(68, 60)));
         var noThanks = PopupParts.Element(NoThanksText, cross.SceneObject, new Vector2(0, 124), new Vector2(160, 32));
         noThanks.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -79,7 +81,7 @@ public static class OfflineEarningsTemplate
     // "x5" beside the price in crystals.
     private static Button CrystalsButton(SceneObject layout, OfflineEarnings offline, Vector2 position)
     {
-        var button = PopupParts.Button(layout, CrystalsText, PopupParts.PurpleButton, position, HalfButton, offline.CollectCrystals);
+        var button = PopupParts.CrystalButton(layout, CrystalsText, position, HalfButton, offline.CollectCrystals, static () => OfflineEarnings.CrystalCost);
         var title = button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;
         title.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-24, 0);
         var cost = PopupParts.Label(button.SceneObject, "", new Vector2(26, 0), 16, bold: true);

@@ -54,8 +54,7 @@ public abstract class SeasonalPopup : Popup
             return;
         }
 
-        SoundBase.PlayOneShot(SoundBase.Instance.error);
-        Vibrations.DoHaptic(VibrationsHaptic.Error);
+        Notice.Refuse(Notice.NoVideoText);
     }
 
     /// <summary>The ad's reward: the first copy of the kind as a seed to plant, and the kind in the world's list.</summary>

@@ -29,16 +29,17 @@ public static class SeasonalPopupTemplate
     public const string OldVideoIcon = "rv/old";
     public const string NewVideoIcon = "rv/new";
 
-    // The watch button greys out while no video can be shown; its icon follows the reward buttons' layout.
+    // The watch button turns grey while no video can be shown; its icon follows the reward buttons' layout.
     private static void WatchButton(SceneObject panel, Action watch)
     {
-        var button = PopupParts.Button(panel, WatchText, PopupParts.BlueButton, new Vector2(0, 130), new Vector2(200, 48), watch);
+        var button = PopupParts.VideoButton(panel, WatchText, new Vector2(0, 130), new Vector2(200, 48), watch, Services.AdRewardSource.HalloweenEvent);
         var obj = button.SceneObject;
         obj.SetActive(false);
         var availability = obj.AddComponent<CollectRewardButton>();
         (availability.background, availability.rewardSource) = (obj.GetComponent<Image>()!, Services.AdRewardSource.HalloweenEvent);
         (availability.availableColor, availability.availableNewColor) = (Color.White, Color.White);
-        availability.notAvailableColor = Theme.Default.Grey;
+        // The grey picture says it: the tint stays white.
+        availability.notAvailableColor = Color.White;
         var icon = PopupParts.Element("Video", obj, new Vector2(-64, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
         var rv = obj.AddComponent<RVIcon>();

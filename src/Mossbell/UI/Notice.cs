@@ -11,6 +11,8 @@ namespace Mossbell.UI;
 public sealed class Notice : Component
 {
     public const string LinkCopiedText = "The link could not be opened.\nIt is copied to the clipboard.";
+    public const string NotEnoughCrystalsText = "Not enough crystals";
+    public const string NoVideoText = "No video right now.\nTry again in a moment.";
     public const float ShowSeconds = 3.5f;
     public const float FadeSeconds = 0.4f;
 
@@ -36,6 +38,14 @@ public sealed class Notice : Component
         notice.group.Alpha = 1f;
         notice.group.SceneObject.SetActive(true);
         return notice;
+    }
+
+    /// <summary>A press that cannot act now: the error sound and haptic, and a word that says why.</summary>
+    public static void Refuse(string why)
+    {
+        SoundBase.PlayOneShot(SoundBase.Instance.error);
+        Vibrations.DoHaptic(VibrationsHaptic.Error);
+        Show(why);
     }
 
     protected internal override void Awake() => Scene.Register(this);

@@ -15,6 +15,7 @@ public static class PopupParts
     public static string BlueButton => Theme.Default.BlueButton;
     public static string PurpleButton => Theme.Default.PurpleButton;
     public static string GoldButton => Theme.Default.GoldButton;
+    public static string GreyButton => Theme.Default.GreyButton;
 
     // The shadow lies under every popup and over the garden's own interface.
     public const int ShadowOrder = 19;
@@ -60,6 +61,22 @@ public static class PopupParts
     public static Button Button(SceneObject parent, string title, string sprite, Vector2 position, Vector2 size, Action press)
     {
         return Kit.Button(Kit.Box(parent, title, position, size), Theme.Default.SpriteButton(sprite), title, press);
+    }
+
+    /// <summary>A blue button for a rewarded video of <paramref name="source"/>: grey while no video can be shown.</summary>
+    public static Button VideoButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Services.AdRewardSource source)
+    {
+        var button = Button(parent, title, BlueButton, position, size, press);
+        Availability.Follow(button, BlueButton, () => Services.Ads.CanShowRewarded(source));
+        return button;
+    }
+
+    /// <summary>A purple button that pays crystals: grey while the player holds fewer than <paramref name="cost"/> gives.</summary>
+    public static Button CrystalButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Func<int> cost)
+    {
+        var button = Button(parent, title, PurpleButton, position, size, press);
+        Availability.Follow(button, PurpleButton, () => Core.Main.data.crystals >= cost());
+        return button;
     }
 
     /// <summary>A label filling its parent's width, centred on a point.</summary>

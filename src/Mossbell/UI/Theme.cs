@@ -121,6 +121,9 @@ public sealed record Theme
     public string PurpleButton { get; init; } = "ui/button/purple";
     public string GoldButton { get; init; } = "ui/button/gold";
 
+    /// <summary>The picture of a button that cannot act now (its caption stays white on it).</summary>
+    public string GreyButton { get; init; } = "ui/button/grey";
+
     public TextStyle TitleText => new(Title, Ink, Bold: true);
 
     public TextStyle BodyText => new(Text, Ink);

@@ -4,6 +4,7 @@ using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.Services;
+using Mossbell.Tests.Playthrough;
 using Mossbell.Tests.Services;
 using Mossbell.Tests.UI;
 using Mossbell.UI;
@@ -265,6 +266,41 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(crystalsBar, CrystalsBar.Instance is not null);
         LevelGame.LevelUp(Main.data.level);
         Assert.Equal([layout], ShownLayouts());
+    }
+
+    // A reward option that cannot act now is grey, and a tap on it says why instead of doing nothing.
+    [Fact]
+    public void AnOptionThatCannotActIsGreyAndATapOnItSaysWhy()
+    {
+        ABTests_MultiplyEarnings.multiply_earnings_type = 2;
+        Scene(10);
+        Main.data.crystals = LevelUpPopup.CrystalCost - 1;
+
+        // The video there was is skipped: the next one takes a while to load.
+        Ads.ShowRewarded(() => { });
+        SimulatedMediation.Instance!.Overlay?.Close();
+        LevelGame.LevelUp(10);
+        game.Host.Frames(2);
+        var panel = LevelGame.Popup.popup.SceneObject;
+        var crystals = Player.ButtonNamed(panel, LevelUpPopupTemplate.CrystalsText).GetComponent<Image>()!;
+        var watch = Player.ButtonNamed(panel, LevelUpPopupTemplate.WatchText).GetComponent<Image>()!;
+        Assert.False(Ads.CanShowRewarded(AdRewardSource.LevelUp), "a video had loaded already");
+        Assert.Equal((Theme.Default.GreyButton, Theme.Default.GreyButton), (crystals.Sprite, watch.Sprite));
+
+        var bubbles = Bubbles;
+        LevelGame.Popup.CollectCrystals();
+        Assert.Equal(Notice.NotEnoughCrystalsText, Notice.Instance!.Label.text);
+        LevelGame.Popup.Collectx2();
+        Assert.Equal(Notice.NoVideoText, Notice.Instance.Label.text);
+        game.Host.Frames(2);
+        Assert.True(Notice.Instance.IsShown);
+        Assert.True(LevelGame.Popup.IsShown);
+        Assert.Equal((bubbles, LevelUpPopup.CrystalCost - 1), (Bubbles, Main.data.crystals));
+
+        // Enough crystals, and the option is itself again.
+        Main.data.crystals = LevelUpPopup.CrystalCost;
+        game.Host.Frames(1);
+        Assert.Equal(PopupParts.PurpleButton, crystals.Sprite);
     }
 
     [Fact]
