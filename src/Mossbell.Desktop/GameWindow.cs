@@ -53,6 +53,9 @@ public sealed class GameWindow
     /// <summary>False when a screenshot was asked for and could not be written.</summary>
     public bool ScreenshotWritten { get; private set; } = true;
 
+    /// <summary>A replayed session parted from its recording (the step is told on the error stream).</summary>
+    public bool ReplayParted => replay?.PartedAt is not null;
+
     public void Run()
     {
         StartTrace.Mark("run");

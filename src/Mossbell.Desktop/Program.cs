@@ -46,7 +46,8 @@ public static class Program
         var window = new GameWindow(options);
         window.Run();
 
-        // A screenshot run that wrote no picture has failed, whatever else went well.
-        return window.ScreenshotWritten ? 0 : 1;
+        // A screenshot run that wrote no picture has failed, whatever else went well; a replay that parted
+        // from its recording has found what it was run to find.
+        return window.ScreenshotWritten && !window.ReplayParted ? 0 : 1;
     }
 }

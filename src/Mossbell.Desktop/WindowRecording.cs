@@ -27,6 +27,7 @@ public sealed class WindowRecording
             Seed = Random.Shared.Next(),
             RegionCode = host.RegionCode,
             TestMode = host.TestMode,
+            Build = GameBuild.Id,
         };
         SessionFiles.Keep(dataFolder, recording.StartFiles);
         Options = host with { Clock = clock, Seed = recording.Seed, Devices = [.. host.Devices, new SessionRecorder(recording, StateProbe.Read)] };

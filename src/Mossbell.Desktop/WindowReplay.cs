@@ -16,6 +16,7 @@ public sealed class WindowReplay
     private readonly SessionRecording recording;
     private readonly ManualClock clock;
     private readonly string folder = Directory.CreateTempSubdirectory("mossbell-replay-").FullName;
+    private readonly Func<long> probe;
     private int next;
 
     public WindowReplay(string path)
@@ -29,7 +30,11 @@ public sealed class WindowReplay
         clock = new ManualClock(recording.StartUtc, start.TimeZone);
         Options = start with { Clock = clock, Settings = GameSettings.ForProcess(folder).OnThisMachineOnly() };
         next = SessionPlayer.StartsWithHostFrame(recording) ? 1 : 0;
+        probe = StateProbe.For(recording);
     }
+
+    /// <summary>The first step after which the game's fingerprint differed from the recorded one; none while it follows.</summary>
+    public int? PartedAt { get; private set; }
 
     /// <summary>How the replayed game starts (devices are added by the window).</summary>
     public HostOptions Options { get; }
@@ -46,7 +51,12 @@ public sealed class WindowReplay
         while (next < recording.Frames.Count)
         {
             var step = recording.Frames[next++];
-            SessionPlayer.Play(step, clock, StateProbe.Read);
+            if (SessionPlayer.Play(step, clock, probe) != step.Probe && PartedAt is null)
+            {
+                PartedAt = next - 1;
+                Console.Error.WriteLine($"Mossbell: the game parted from the recording at step {PartedAt} of {recording.Frames.Count}");
+            }
+
             if (step.Kind == RecordedFrameKind.Frame)
             {
                 LastSeconds = step.RealSeconds;

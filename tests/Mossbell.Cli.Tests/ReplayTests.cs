@@ -43,6 +43,104 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void AClickThatOpensNothingPartsAtOnceThoughTheDataIsTheSame()
+    {
+        var recording = Record();
+
+        // The first tap opens the plant list: moved to a corner, it opens nothing, which the game's data
+        // does not show until something is bought, but the fingerprint of what the interface shows does.
+        var tap = recording.Frames.FindIndex(f => f.Input.Exists(i => i.Kind == RecordedInputKind.Pointer && i.Held));
+        foreach (var frame in recording.Frames.Skip(tap).Take(3))
+        {
+            var moved = frame.Input.ConvertAll(i => i.Kind == RecordedInputKind.Pointer ? i with { X = 2, Y = 2 } : i);
+            frame.Input.Clear();
+            frame.Input.AddRange(moved);
+        }
+
+        var replay = SessionReplay.Play(recording);
+        Assert.NotNull(replay.PartedAt);
+        Assert.InRange(replay.PartedAt!.Value, tap, tap + 3);
+    }
+
+    // Each line: what the file holds, and what the one line of the refusal says.
+    public static TheoryData<string, string> NotRecordings => new()
+    {
+        { "a text file", "is not a session recording (the game writes one with --record FILE)" },
+        { "nothing", "is not a session recording" },
+        { "another GZip file", "it is some other compressed file" },
+        { "a recording of a later form", "the recording is of form 9, which this build does not read" },
+        { "a cut recording", "the recording is cut or damaged" },
+        { "a GZip header and nonsense", "the recording is cut or damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRecordings))]
+    public void AFileThatIsNoRecordingIsRefusedInPlainWords(string holds, string says)
+    {
+        using var folder = new ScratchFolder();
+        var path = folder.File("bug.mbr");
+        File.WriteAllBytes(path, holds switch
+        {
+            "a text file" => "not a recording at all"u8.ToArray(),
+            "nothing" => [],
+            "another GZip file" => Raw(w => w.Write("hello, this is some other file")),
+            "a recording of a later form" => Raw(w => { w.Write(0x4352424Du); w.Write(9); }),
+            "a cut recording" => Written(Record())[..200],
+            "a GZip header and nonsense" => [0x1F, 0x8B, 9, 9, 9, 9, 9, 9, 9, 9, 9, 9],
+            _ => throw new ArgumentOutOfRangeException(nameof(holds)),
+        });
+
+        var (code, output, error) = Cli.Run("replay", path);
+        Assert.Equal(ExitCodes.BadUsage, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("error: bug.mbr: ", error);
+        Assert.Contains(says, error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void ARecordingOfAnotherBuildOrOfTheFirstFormSaysSoFirst()
+    {
+        var recording = Record();
+        recording.Build = "0.9 (0123456789ab)";
+        using var folder = new ScratchFolder();
+        var path = folder.File("other.mbr");
+        File.WriteAllBytes(path, Written(recording));
+        var (code, output, _) = Cli.Run("replay", path);
+        Assert.Equal(0, code);
+        Assert.StartsWith($"The recording was made with build 0.9 (0123456789ab); this is build {GameBuild.Id}", output);
+
+        // The first form held no build and fingerprinted the game's data alone: it still replays, by that fingerprint.
+        var first = folder.File("first.mbr");
+        File.WriteAllBytes(first, Raw(w =>
+        {
+            w.Write(0x4352424Du);
+            w.Write(1);
+            w.Write(Start.Ticks);
+            w.Write(TimeZoneInfo.Utc.Id);
+            w.Write(5);
+            w.Write("");
+            w.Write(false);
+            w.Write(0);
+            w.Write(0);
+            w.Write(0);
+        }));
+        var (firstCode, firstOutput, _) = Cli.Run("replay", first);
+        Assert.Equal(0, firstCode);
+        Assert.StartsWith("The recording is of an older form that names no build", firstOutput);
+        var read = SessionRecording.Read(new MemoryStream(File.ReadAllBytes(first)));
+        Assert.Equal((1, ""), (read.FormatVersion, read.Build));
+        Assert.Equal(2, SessionRecording.Read(new MemoryStream(File.ReadAllBytes(path))).FormatVersion);
+    }
+
+    private static byte[] Written(SessionRecording recording)
+    {
+        using var buffer = new MemoryStream();
+        recording.Write(buffer);
+        return buffer.ToArray();
+    }
+
+    [Fact]
     public void ACutRecordingIsADamagedFileAndTheVerbSaysSo()
     {
         using var buffer = new MemoryStream();
@@ -252,7 +350,7 @@ public sealed class ReplayTests
             File.WriteAllText(folder.File(name), content);
         }
 
-        var recording = new SessionRecording { StartUtc = Start, Seed = 11 };
+        var recording = new SessionRecording { StartUtc = Start, Seed = 11, Build = GameBuild.Id };
         var options = new HostOptions { DataDirectory = folder.Path, StartUtc = Start, Seed = recording.Seed, Devices = [new SessionRecorder(recording, StateProbe.Read)] };
         using var host = HeadlessHost.Start(options);
         host.Frames(2);

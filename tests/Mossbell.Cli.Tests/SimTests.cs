@@ -148,10 +148,11 @@ public sealed class SimTests
         var before = run.Samples.Last(s => s.At < bought);
         var after = run.Samples.Where(s => s.At > bought + TimeSpan.FromHours(1)).ToList();
 
-        // The bot goes round the other world every few hours (to collect what it earned away and buy there
-        // what pays as well as at home) and plays the world that earns most: the income it has never falls
-        // below what it had before it bought the world.
-        Assert.True(run.WorldVisits >= 2, $"{run.WorldVisits} visits to the other world in {run.Options.Span - bought}");
+        // The game takes the bot into the world it bought; it looks at what that world offers (there, a purchase
+        // is worth its away share and the level-up rewards it feeds) and goes back to the world that earns most,
+        // to which it comes back from every later visit: the income it has never falls below what it had
+        // before it bought the world.
+        Assert.True(run.WorldVisits >= 1, $"{run.WorldVisits} moves between worlds in {run.Options.Span - bought}");
         Assert.All(after, s => Assert.Equal(0, s.World));
         Assert.All(after, s => Assert.True(s.AllWorldsIncomePerSecond >= before.AllWorldsIncomePerSecond, $"all worlds {s.AllWorldsIncomePerSecond} at {s.At}, {before.AllWorldsIncomePerSecond} before"));
         Assert.True(after[^1].Level > before.Level);

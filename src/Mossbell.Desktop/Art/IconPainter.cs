@@ -40,7 +40,7 @@ public static class IconPainter
         Fill(RoundedBox(new Vector2(34, 82), new Vector2(94, 94), 4), Vertical(82, 94, RimLight, RimDeep));
 
         // A bubble of oxygen rising beside it.
-        Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, BubbleLight, BubbleDeep));
+        Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, BubbleLight, GreenBubbleDeep));
         var glint = Light(0.85f);
         Fill(Circle(new Vector2(96, 72), 3), _ => glint);
         return c;

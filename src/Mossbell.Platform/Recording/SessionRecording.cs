@@ -11,7 +11,18 @@ namespace Mossbell.Platform.Recording;
 public sealed class SessionRecording
 {
     private const uint Magic = 0x4352424D; // "MBRC"
-    private const int Version = 1;
+
+    /// <summary>The form written; 2 added the build and the interface to the fingerprint. Form 1 is still read.</summary>
+    public const int Version = 2;
+
+    // A recording is GZip, whose files start with these two bytes.
+    private static readonly byte[] GZipStart = [0x1F, 0x8B];
+
+    /// <summary>The form of the file it was read from (a new recording: <see cref="Version"/>).</summary>
+    public int FormatVersion { get; private set; } = Version;
+
+    /// <summary>The game's build the session was played on; empty for recordings of form 1, which did not say.</summary>
+    public string Build { get; set; } = "";
 
     /// <summary>The most steps a recording may hold: over four hours of frames at 60 a second.</summary>
     public const int MostSteps = 1_000_000;
@@ -47,6 +58,7 @@ public sealed class SessionRecording
         using var w = new BinaryWriter(zip, Encoding.UTF8);
         w.Write(Magic);
         w.Write(Version);
+        w.Write(Build);
         w.Write(StartUtc.Ticks);
         w.Write(TimeZoneId);
         w.Write(Seed);
@@ -73,21 +85,31 @@ public sealed class SessionRecording
     /// <summary>Reads a recording; anything but a whole recording of this version throws <see cref="InvalidDataException"/>.</summary>
     public static SessionRecording Read(Stream stream)
     {
+        var start = new byte[GZipStart.Length];
+        if (stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length || !start.AsSpan().SequenceEqual(GZipStart))
+        {
+            throw new InvalidDataException("the file is not a session recording (the game writes one with --record FILE)");
+        }
+
         try
         {
-            using var zip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var zip = new GZipStream(new Prefixed(start, stream), CompressionMode.Decompress, leaveOpen: true);
             using var r = new BinaryReader(zip, Encoding.UTF8);
-            if (r.ReadUInt32() != Magic || r.ReadInt32() != Version)
+            if (r.ReadUInt32() != Magic)
             {
-                throw new InvalidDataException("not a session recording of this version");
+                throw new InvalidDataException("the file is not a session recording (the game writes one with --record FILE): it is some other compressed file");
             }
 
-            var recording = new SessionRecording
+            var version = r.ReadInt32();
+            if (version is < 1 or > Version)
             {
-                StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
-                TimeZoneId = Text(r, LongestZone, "time zone"),
-                Seed = r.ReadInt32(),
-            };
+                throw new InvalidDataException($"the recording is of form {version}, which this build does not read (it reads forms 1 to {Version}): replay it with the tools of the build it was made with");
+            }
+
+            var recording = new SessionRecording { FormatVersion = version, Build = version >= 2 ? Text(r, LongestName, "build") : "" };
+            recording.StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc);
+            recording.TimeZoneId = Text(r, LongestZone, "time zone");
+            recording.Seed = r.ReadInt32();
             var region = Text(r, LongestRegion, "region");
             recording.RegionCode = region.Length == 0 ? null : region;
             recording.TestMode = r.ReadBoolean();
@@ -107,10 +129,51 @@ public sealed class SessionRecording
             recording.FinalSave = Bytes(r);
             return recording;
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException)
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException or FormatException || (e is InvalidDataException && e.Source == typeof(GZipStream).Assembly.GetName().Name))
         {
             throw new InvalidDataException("the recording is cut or damaged: " + e.Message, e);
         }
+    }
+
+    // The stream read on from its first bytes, already taken to tell a recording from another file.
+    private sealed class Prefixed(byte[] start, Stream rest) : Stream
+    {
+        private int given;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            if (given < start.Length)
+            {
+                var n = Math.Min(buffer.Length, start.Length - given);
+                start.AsSpan(given, n).CopyTo(buffer);
+                given += n;
+                return n;
+            }
+
+            return rest.Read(buffer);
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     // A file name from a recording is a plain name inside the data folder, never a path.

@@ -12,7 +12,7 @@ public static class CampaignSample
     /// <summary>Skips a test that needs ffmpeg when it is missing, unless the window is required (then it fails).</summary>
     public static void RequireFfmpeg()
     {
-        Skip.If(!HasFfmpeg && !VirtualDisplay.Required, "no ffmpeg");
+        Assert.SkipWhen(!HasFfmpeg && !VirtualDisplay.Required, "no ffmpeg");
         Assert.True(HasFfmpeg, "MOSSBELL_REQUIRE_WINDOW is set but ffmpeg is missing");
     }
 

@@ -8,11 +8,11 @@ namespace Mossbell.Tests.CrossPromo;
 /// </summary>
 public sealed class CampaignServerForTesters
 {
-    [SkippableFact]
+    [Fact]
     public void ServeTheCampaignFolder()
     {
         var folder = Environment.GetEnvironmentVariable("MOSSBELL_CAMPAIGN_FOLDER");
-        Skip.If(string.IsNullOrEmpty(folder), "MOSSBELL_CAMPAIGN_FOLDER is not set");
+        Assert.SkipWhen(string.IsNullOrEmpty(folder), "MOSSBELL_CAMPAIGN_FOLDER is not set");
         var port = int.Parse(Environment.GetEnvironmentVariable("MOSSBELL_CAMPAIGN_PORT") ?? "8765", CultureInfo.InvariantCulture);
         var minutes = double.Parse(Environment.GetEnvironmentVariable("MOSSBELL_CAMPAIGN_MINUTES") ?? "10", CultureInfo.InvariantCulture);
         if (!File.Exists(Path.Combine(folder, "feed.json")))

@@ -8,11 +8,11 @@ public sealed class ButtonEventsTests
 
     // The window chains the mouse-button callback through these symbols: a raylib that no longer carries
     // them would quietly lose zero-length clicks again.
-    [SkippableFact]
+    [Fact]
     public void TheLinuxLibraryCarriesTheSymbolsTheClickCallbackIsChainedThrough()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        Skip.IfNot(File.Exists(library), "no Linux raylib beside the tests");
+        Assert.SkipUnless(File.Exists(library), "no Linux raylib beside the tests");
 
         var symbols = ButtonEvents.LocalSymbols(File.ReadAllBytes(library), Wanted);
 

@@ -11,7 +11,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void AVideoBecomesSmallFramesThatChangeFromOneToTheNext()
     {
         CampaignSample.RequireFfmpeg();
@@ -33,7 +33,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.Same(clip, decoder.Decode(video, 0));
     }
 
-    [SkippableFact]
+    [Fact]
     public void AWideFrameKeepsTheVideosProportionsAndLeavesItsSidesClear()
     {
         CampaignSample.RequireFfmpeg();
@@ -51,7 +51,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.Equal((192, 96, new Raylib_cs.Rectangle(32, 0, 128, 96)), FfmpegVideoDecoder.Layout(160, 120, 2));
     }
 
-    [SkippableFact]
+    [Fact]
     public void APictureIsOneFrameAndAnUnreadableFileIsNone()
     {
         CampaignSample.RequireFfmpeg();
@@ -66,11 +66,11 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.Null(decoder.Decode(Path.Combine(dir.Path, "missing.mp4"), 0));
     }
 
-    [SkippableFact]
+    [Fact]
     public void WithoutAWorkingFfmpegAPictureStillShowsAndAVideoShowsNothing()
     {
         CampaignSample.RequireFfmpeg();
-        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
         var picture = Path.Combine(dir.Path, "tile.png");
         CampaignSample.MakeImage(picture);
         var video = Path.Combine(dir.Path, "clip.mp4");
@@ -92,12 +92,12 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         { "gzip.png", false, "creative not decoded: not a picture of a known kind" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(HugeCreatives))]
     public void ACreativeLargerThanATileNeedsIsRefusedFromItsHeaderBeforeAnythingDecodesIt(string name, bool withFfmpeg, string says)
     {
         CampaignSample.RequireFfmpeg();
-        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
         var path = Path.Combine(dir.Path, name);
         switch (name)
         {

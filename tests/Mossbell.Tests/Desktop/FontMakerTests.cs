@@ -9,12 +9,12 @@ namespace Mossbell.Tests.Desktop;
 /// <summary>The font made on a worker while the window opens is the one raylib loads from the same file.</summary>
 public sealed class FontMakerTests
 {
-    [SkippableFact]
+    [Fact]
     public void TheGlyphsTheirPlacesAndTheirPicturesAreThoseRaylibLoads()
     {
         var path = FontFinder.Find();
-        Skip.If(path is null, "no TrueType font on this machine");
-        Skip.IfNot(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _), "raylib's native library does not load here");
+        Assert.SkipWhen(path is null, "no TrueType font on this machine");
+        Assert.SkipUnless(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _), "raylib's native library does not load here");
 
         // Neither needs a window: raylib's own loader leaves its texture out without one.
         var atlas = FontMaker.Prepare(path!);

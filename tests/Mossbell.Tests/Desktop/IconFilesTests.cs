@@ -14,10 +14,10 @@ public sealed class IconFilesTests : IDisposable
 
     private static string Kept => Path.Combine(Path.GetDirectoryName(DesktopProcess.ProjectPath)!, IconFiles.Folder);
 
-    [SkippableFact]
+    [Fact]
     public void TheKeptFilesAreTheOnesThePainterMakesNow()
     {
-        Skip.IfNot(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _), "raylib's native library does not load here");
+        Assert.SkipUnless(NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _), "raylib's native library does not load here");
         IconFiles.WriteAll(dir.Path);
 
         var painted = Directory.GetFiles(dir.Path, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(dir.Path, f)).Order().ToList();

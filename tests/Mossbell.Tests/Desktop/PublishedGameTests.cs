@@ -1,7 +1,6 @@
 using System.Formats.Tar;
 using System.IO.Compression;
 using Mossbell.Desktop.Art;
-using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -16,10 +15,10 @@ public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    [SkippableFact]
+    [Fact]
     public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
         var display = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
         DesktopProcess.Publish("linux-x64", folder);

@@ -9,8 +9,8 @@ public sealed class QuitSignalWindowTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    [SkippableFact]
-    public void SigtermClosesTheWindowAndTheGameSavesOnItsWayOut()
+    [Fact]
+    public async Task SigtermClosesTheWindowAndTheGameSavesOnItsWayOut()
     {
         var display = VirtualDisplay.Name();
         var data = Path.Combine(dir.Path, "data");
@@ -18,8 +18,8 @@ public sealed class QuitSignalWindowTests : IDisposable
         var start = DesktopProcess.StartInfo(["--data-dir", data], display);
 
         using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var output = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         try
         {
             // The first autosave comes 5 s in; the quit save after the signal writes the file again.
@@ -36,7 +36,7 @@ public sealed class QuitSignalWindowTests : IDisposable
 
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end on SIGTERM");
             process.WaitForExit();
-            var said = errors.Result + output.Result;
+            var said = await errors + await output;
             Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + said);
             Assert.True(said.Contains("quit signal received: saving and quitting", StringComparison.Ordinal), said);
             Assert.True(File.GetLastWriteTimeUtc(save) > autosaved, "the quit save did not write the file: " + said);

@@ -6,7 +6,7 @@ namespace Mossbell.Tests.Desktop;
 /// <summary>The desktop build carries machine code for the game, its engine and the libraries of its start path.</summary>
 public sealed class ReadyToRunTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData("Mossbell.Desktop.dll")]
     [InlineData("Mossbell.dll")]
     [InlineData("Mossbell.Platform.dll")]
@@ -14,7 +14,7 @@ public sealed class ReadyToRunTests
     [InlineData("System.CommandLine.dll")]
     public void TheBuiltGameIsCompiledAhead(string assembly)
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64, "compiled ahead where the compiler runs (linux-x64)");
+        Assert.SkipUnless(OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64, "compiled ahead where the compiler runs (linux-x64)");
         var path = Path.Combine(Path.GetDirectoryName(DesktopProcess.DllPath)!, assembly);
         using var reader = new PEReader(File.OpenRead(path));
 

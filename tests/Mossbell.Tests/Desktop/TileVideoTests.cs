@@ -3,7 +3,6 @@ using Mossbell.Desktop.Video;
 using Mossbell.Platform.Video;
 using Mossbell.Tests.CrossPromo;
 using Mossbell.UI;
-using Xunit.Abstractions;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
 namespace Mossbell.Tests.Desktop;
@@ -20,7 +19,7 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
         work.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheTilesPictureChangesOverASecondOfTheRealVideo()
     {
         CampaignSample.RequireFfmpeg();
@@ -46,7 +45,7 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
         Assert.NotEqual(first.Rgba, second.Rgba);
     }
 
-    [SkippableFact]
+    [Fact]
     public void InTheWindowTheTilePlaysItsVideo()
     {
         CampaignSample.RequireFfmpeg();

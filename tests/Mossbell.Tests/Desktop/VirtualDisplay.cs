@@ -39,7 +39,7 @@ internal static class VirtualDisplay
                     return desktop;
                 }
 
-                Skip.If(!Required, "no Xvfb and no display");
+                Assert.SkipWhen(!Required, "no Xvfb and no display");
                 Assert.Fail("MOSSBELL_REQUIRE_WINDOW is set but there is no Xvfb and no display");
             }
 

@@ -28,7 +28,7 @@ public sealed partial class WindowManagerTests : IDisposable
     private string Save => Path.Combine(Data, "GameData.bin");
 
     // One close request is enough: the window manager's close (Alt+F4 in openbox), or its title bar's close button.
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(bool titleBar)
@@ -55,7 +55,7 @@ public sealed partial class WindowManagerTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
     }
 
-    [SkippableFact]
+    [Fact]
     public void MinimisingIsThePauseAndTheTimeMinimisedIsNotPaidAtTheGardensRate()
     {
         LateGarden.WriteSave(Data);
@@ -93,7 +93,7 @@ public sealed partial class WindowManagerTests : IDisposable
     }
 
     // Presses released within the same poll of the window's events, as trackpads and remote desktops send them.
-    [SkippableFact]
+    [Fact]
     public void ZeroLengthKeysAndClicksEachActOnce()
     {
         var (stay, exit) = ExitQuestionButtons();
@@ -181,7 +181,7 @@ public sealed partial class WindowManagerTests : IDisposable
             var xvfb = Tool("Xvfb");
             var openbox = Tool("openbox");
             var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
-            Skip.If(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
+            Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
             Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
 
             var (server, name) = VirtualDisplay.Start(xvfb!);

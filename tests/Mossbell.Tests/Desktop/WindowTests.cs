@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mossbell.Desktop;
 using Mossbell.Platform.UI;
-using Xunit.Abstractions;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -16,7 +15,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     /// <summary>The display to run the game on; skips when none can be had.</summary>
     internal static string Display() => VirtualDisplay.Name();
 
-    [SkippableFact]
+    [Fact]
     public void TheGameOpensAWindowAndItsLastFrameIsAPicture()
     {
         var display = Display();
@@ -40,7 +39,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.True(darkest < 110, "no text in the top bar (darkest " + darkest + ")");
     }
 
-    [SkippableFact]
+    [Fact]
     public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
         var display = Display();
@@ -53,7 +52,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("could not write the screenshot", errors);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ALookAtAPopupLeavesThePlayersSaveAndNoCopyBehind()
     {
         var display = Display();
@@ -78,7 +77,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheWindowOpensAtTheSizeItWasLeftAt()
     {
         var display = Display();
@@ -93,7 +92,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
     }
 
     // Portrait, square and landscape windows, and one narrower than any phone.
-    [SkippableTheory]
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(900, 900)]
     [InlineData(1200, 600)]
@@ -146,7 +145,7 @@ public sealed class WindowTests(ITestOutputHelper output) : IDisposable
         return darkest;
     }
 
-    [SkippableFact]
+    [Fact]
     public void ClosingTheWindowSetsTheRemindersAndOneDueAtTheNextStartShowsInTheGarden()
     {
         var display = Display();

@@ -5,7 +5,6 @@ using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
-using Xunit.Abstractions;
 using GameColor = Mossbell.Platform.Color;
 
 namespace Mossbell.Tests.Desktop;
@@ -41,7 +40,7 @@ public sealed class WorldTextHaloTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(full.A / 2f, half.A, 4);
     }
 
-    [SkippableFact]
+    [Fact]
     public void ASeedsWhiteCountdownIsDrawnWithADarkRimOnThePaleGarden()
     {
         var display = WindowTests.Display();

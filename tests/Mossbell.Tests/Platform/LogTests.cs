@@ -20,10 +20,10 @@ public sealed class LogTests
                 Log.Info(i.ToString(CultureInfo.InvariantCulture));
                 writing.Set();
             }
-        }));
+        }), TestContext.Current.CancellationToken);
         try
         {
-            Assert.True(writing.Wait(Waits.Limit), "the other thread did not log");
+            Assert.True(writing.Wait(Waits.Limit, TestContext.Current.CancellationToken), "the other thread did not log");
             for (var read = 0; read < 1000; read++)
             {
                 var numbers = Log.Recent.Select(line => int.Parse(line["INFO ".Length..], CultureInfo.InvariantCulture)).ToArray();

@@ -20,7 +20,7 @@ public sealed class LinkPlaythroughTests : IDisposable
     [InlineData("true", false)]
     public void APrivacyPolicyLinkThatCannotBeOpenedIsCopiedWithANotice(string opener, bool fails)
     {
-        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the openers are Unix programs");
+        Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the openers are Unix programs");
         UrlOpener.Current = new ShellUrlOpener(url =>
         {
             copied.Add(url);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Mossbell.Core;
 using Mossbell.Platform.Recording;
 
 namespace Mossbell.Cli.Replay;
@@ -16,7 +17,8 @@ public static class ReplayCommand
         command.SetAction(result =>
         {
             var output = result.InvocationConfiguration.Output;
-            var path = result.GetRequiredValue(file).FullName;
+            var given = result.GetRequiredValue(file);
+            var path = given.FullName;
 
             // A damaged recording is refused before anything plays, in the window too.
             SessionRecording recording;
@@ -27,7 +29,13 @@ public static class ReplayCommand
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                throw new BadInputException(e.Message);
+                throw new BadInputException($"{given.Name}: {e.Message}");
+            }
+
+            // Told first: a replay on another build may part where the builds differ, not where the bug is.
+            if (BuildNote(recording) is { } note)
+            {
+                output.WriteLine(note);
             }
 
             if (result.GetValue(window))
@@ -50,23 +58,36 @@ public static class ReplayCommand
         return command;
     }
 
+    /// <summary>What to know before the replay when the recording was made on another build; none when on this one.</summary>
+    public static string? BuildNote(SessionRecording recording) =>
+        recording.Build == GameBuild.Id ? null
+        : recording.Build.Length == 0 ? $"The recording is of an older form that names no build and fingerprints only the game's data; this is build {GameBuild.Id}."
+        : $"The recording was made with build {recording.Build}; this is build {GameBuild.Id}: where the two differ, the replay may part from it.";
+
     private static string Describe(RecordedFrame frame) => frame.Kind switch
     {
         RecordedFrameKind.Frame => $"a frame of {frame.GameSeconds * 1000:0.#} ms after {frame.Input.Count} input(s)",
         var kind => kind.ToString().ToLowerInvariant(),
     };
 
-    // The window plays it through the game's own executable, which knows how to draw.
+    // The window plays it through the game's own executable, which knows how to draw: the one published
+    // beside the tools, else the game's assembly beside them, started by the runtime.
     private static int InWindow(string path)
     {
-        var desktop = Path.Combine(AppContext.BaseDirectory, "Mossbell.Desktop.dll");
-        if (!File.Exists(desktop))
-        {
-            throw new BadInputException("the game's executable is not beside the tools (build src/Mossbell.Desktop)");
-        }
-
-        using var game = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { desktop, "--replay", path } })!;
+        var folder = AppContext.BaseDirectory;
+        var executable = Path.Combine(folder, OperatingSystem.IsWindows() ? "Mossbell.Desktop.exe" : "Mossbell.Desktop");
+        var assembly = Path.Combine(folder, "Mossbell.Desktop.dll");
+        var start = File.Exists(executable) ? new ProcessStartInfo(executable)
+            : File.Exists(assembly) ? new ProcessStartInfo(DotnetHost()) { ArgumentList = { assembly } }
+            : throw new BadInputException("the game's executable is not beside the tools (build src/Mossbell.Desktop)");
+        start.ArgumentList.Add("--replay");
+        start.ArgumentList.Add(path);
+        using var game = Process.Start(start)!;
         game.WaitForExit();
         return game.ExitCode;
     }
+
+    // The runtime these tools run on when started through it, else the one on the path.
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 }

@@ -25,11 +25,12 @@ public static class SessionReplay
 
             // The host has run the frame of no length the recording starts with.
             var first = SessionPlayer.StartsWithHostFrame(recording) ? 1 : 0;
-            int? parted = first == 1 && StateProbe.Read() != frames[0].Probe ? 0 : null;
+            var probe = StateProbe.For(recording);
+            int? parted = first == 1 && probe() != frames[0].Probe ? 0 : null;
             for (var i = first; i < frames.Count; i++)
             {
                 host.Enter();
-                if (SessionPlayer.Play(frames[i], host.Clock, StateProbe.Read) != frames[i].Probe)
+                if (SessionPlayer.Play(frames[i], host.Clock, probe) != frames[i].Probe)
                 {
                     parted ??= i;
                 }

@@ -18,13 +18,21 @@ public sealed class GameBot
     private const double PaySeconds = 2.5;
 
     // A world the bot does not play yields its away share for at most eight hours (with the map shown):
-    // it is visited twice as often, so that none of it is lost.
-    private static readonly TimeSpan RoundEvery = TimeSpan.FromHours(4);
+    // it is looked at no more often than twice in that time, so that none of it is lost.
+    private static readonly TimeSpan VisitEvery = TimeSpan.FromHours(4);
 
-    private readonly Queue<int> round = new();
-    private TimeSpan nextRound = RoundEvery;
+    // Away earnings worth a visit on their own, against the balance.
+    private const double WorthCollecting = 0.05;
 
-    // The best oxygen per second gained per oxygen spent on offer in the world the bot plays, as last seen there.
+    // The best purchase on offer in each world (oxygen per second gained per oxygen spent, and its price) and
+    // when the bot was last there.
+    private readonly Dictionary<int, (double Payback, double Cost)> seen = new();
+    private readonly Dictionary<int, TimeSpan> lastThere = new();
+
+    // The world with the most income, looked up once a decision: only the world on screen credits its plants' oxygen.
+    private int home;
+
+    // The best oxygen per second gained per oxygen spent on offer at home, as last seen there.
     private double homePayback;
 
     private readonly HeadlessHost host;
@@ -64,8 +72,6 @@ public sealed class GameBot
     // A level-up pays its threshold plainly, three times over with the video.
     private double RewardFactor => options.Ads ? GardenRules.AdRewardMultiplier : 1;
 
-    // The world with the most income is the one to play: only the world on screen credits its plants' oxygen.
-    private static int Home => Main.data.worlds.MaxBy(pair => pair.Value.GetEarningsPerSec()).Key;
 
     /// <summary>Takes a full level bar's reward, as plainly or with the video as the run says.</summary>
     public bool TakeLevelUp()
@@ -222,38 +228,44 @@ public sealed class GameBot
     }
 
     /// <summary>
-    /// Plays every world it owns: it stays in the one with the most income, and goes round the others every
-    /// few hours to collect what they earned away and buy there what pays as well as at home. True when it
-    /// moved to another world.
+    /// Plays every world it owns: it stays in the one with the most income, and goes to another when what
+    /// it earned away is worth collecting or when what it offers pays as well as the best at home (each
+    /// at most every few hours). True when it moved to another world.
     /// </summary>
     public bool TendWorlds(TimeSpan elapsed)
     {
         var data = Main.data;
+        lastThere[data.world] = elapsed;
         if (data.worlds.Count < 2)
         {
+            home = data.world;
             return false;
         }
 
-        if (elapsed >= nextRound)
+        home = data.worlds.MaxBy(pair => pair.Value.GetEarningsPerSec()).Key;
+        foreach (var (index, world) in data.worlds)
         {
-            nextRound = elapsed + RoundEvery;
-            round.Clear();
-            foreach (var world in data.worlds.Keys.Where(w => w != Home))
+            var away = elapsed - lastThere.GetValueOrDefault(index);
+            if (index == data.world || index == home || away < VisitEvery)
             {
-                round.Enqueue(world);
+                continue;
             }
-        }
 
-        while (round.TryDequeue(out var next))
-        {
-            if (next != data.world && Travel(next))
+            var due = OfflineShare(world.GetEarningsPerSec() * Math.Min(away.TotalSeconds, World.FullAway.TotalSeconds));
+            var pays = !seen.TryGetValue(index, out var offer) || (Worth(offer.Payback, atHome: false) >= Worth(homePayback, atHome: true) && offer.Cost <= Balance);
+            if ((pays || due >= WorthCollecting * Balance) && Travel(index))
             {
+                lastThere[index] = elapsed;
                 return true;
             }
         }
 
-        return data.world != Home && Travel(Home);
+        return data.world != home && Travel(home);
     }
+
+    // What a purchase's gain is worth to the bot, per oxygen spent: at home it earns on screen, away only its
+    // away share; wherever it is, it fills the level bar, whose rewards pay it again.
+    private double Worth(double payback, bool atHome) => payback * ((atHome ? 1 : AwayShare) + RewardFactor);
 
     private bool Travel(int index)
     {
@@ -287,7 +299,9 @@ public sealed class GameBot
     }
 
     // The share of a world's yield paid when the player comes back to it.
-    private static double AwayShare => GardenRules.OfflineRate(Main.data.currentIsland.offlineEarnings.level) * 0.01;
+    private static double AwayShare => OfflineShare(1);
+
+    private static double OfflineShare(double amount) => GardenRules.OfflineRate(Main.data.currentIsland.offlineEarnings.level) * 0.01 * amount;
 
     private static bool AnyCoolingDown(List<BoostersActivator> activators) =>
         activators.Exists(a => a.type != BoosterType.ReloadBoosters && a.booster?.timer is { isActive: true });
@@ -324,11 +338,12 @@ public sealed class GameBot
         // when that pays as well as the best purchase at home.
         var best = offers.Count == 0 ? null : offers.MaxBy(c => c.Payback);
         var data = Main.data;
-        if (data.worlds.Count < 2 || data.world == Home)
+        seen[data.world] = best is null ? (0, double.PositiveInfinity) : (best.Payback, best.Cost);
+        if (data.world == home)
         {
             homePayback = best?.Payback ?? 0;
         }
-        else if (pick is not null && pick.Cost > 0 && pick.Payback * (AwayShare + RewardFactor) < homePayback * (1 + RewardFactor))
+        else if (pick is not null && pick.Cost > 0 && Worth(pick.Payback, atHome: false) < Worth(homePayback, atHome: true))
         {
             pick = null;
         }
