@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
