@@ -15,7 +15,6 @@ public sealed class SaveDoctorTests : IDisposable
         { "plant level negative", "worlds.0.plants.0[0].level" },
         { "two plants on one place", "worlds.0.plants.1[0].place" },
         { "plant on the locked floor", "worlds.0.plants.0[0].place" },
-        { "unknown kind", "worlds.0.plants.999[0]" },
         { "booster of another type", "islands.0.fertilizer.type" },
         { "booster of no type", "islands.0.watering.type" },
         { "negative oxygen", "islands.0.bubbles" },
@@ -113,6 +112,36 @@ public sealed class SaveDoctorTests : IDisposable
         Assert.NotNull(GameDataReader.Read(SaveFileText.Read(repaired)));
     }
 
+    // A save the game loads and plays as it stands, with a record the doctor would once have dropped.
+    [Theory]
+    [InlineData("index of no kind in a kind's list")]
+    [InlineData("unknown kind")]
+    [InlineData("index of no kind in a list of no kind")]
+    [InlineData("record under another kind")]
+    public void ARepairNeverHasLessProgressThanTheGameLoadsFromTheSameFile(string damage)
+    {
+        var data = Game();
+        data.worlds[0].floors = 4;
+        Damage(data, damage);
+        var path = Write(data);
+        var played = Progress(path);
+
+        Assert.Equal(0, Cli.Run("save", "repair", path).Code);
+        var repaired = Progress(SaveFileText.RepairedPath(path));
+        Assert.True(repaired.Plants >= played.Plants && repaired.Levels >= played.Levels, $"the game plays {played}, the repair keeps {repaired}");
+        Assert.Equal(0, Cli.Run("save", "check", SaveFileText.RepairedPath(path)).Code);
+    }
+
+    // What the game itself loads from a save file: its plant records and the sum of their levels.
+    private (int Plants, int Levels) Progress(string save)
+    {
+        using var data = new ScratchFolder();
+        File.Copy(save, Path.Combine(data.Path, Main.SaveFileName.TrimStart('/')));
+        using var host = Platform.HeadlessHost.Start(new Platform.HostOptions { DataDirectory = data.Path, StartUtc = new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc) });
+        var records = Main.data.worlds.Values.SelectMany(w => w.plants.Values).SelectMany(list => list).ToList();
+        return (records.Count, records.Sum(r => r.level));
+    }
+
     [Fact]
     public void RepairKeepsEveryPlantItCanAndInventsNoProgress()
     {
@@ -195,7 +224,9 @@ public sealed class SaveDoctorTests : IDisposable
             case "plant level negative": first.level = -5; break;
             case "two plants on one place": second.place = first.place; break;
             case "plant on the locked floor": first.floor = world.floors - 1; break;
-            case "unknown kind": world.AddPlantData(new PlantData { index = 999, level = 1, planted = true, floor = 1, place = 0 }); break;
+            case "unknown kind": world.AddPlantData(new PlantData { index = 999, level = 7, planted = true, floor = 1, place = 0, value = 9 }); break;
+            case "index of no kind in a kind's list": second.index = -371; break;
+            case "index of no kind in a list of no kind": world.plants[999] = [new PlantData { index = -371, level = 4, planted = true, floor = 1, place = 1, value = 3 }]; break;
             case "booster of another type": data.islands[0].fertilizer.type = BoosterType.Watering; break;
             case "booster of no type": data.islands[0].watering.type = (BoosterType)9; break;
             case "negative oxygen": data.islands[0].bubbles = -10; break;

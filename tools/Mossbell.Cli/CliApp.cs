@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mossbell.Cli.Campaign;
 using Mossbell.Cli.Replay;
 using Mossbell.Cli.Saves;
 using Mossbell.Cli.Sim;
@@ -22,6 +23,7 @@ public static class CliApp
         root.Subcommands.Add(SimCommand.Create(errorIsTerminal, Environment.GetEnvironmentVariable));
         root.Subcommands.Add(SaveCommands.Create());
         root.Subcommands.Add(ReplayCommand.Create());
+        root.Subcommands.Add(CampaignCommands.Create());
         return root;
     }
 

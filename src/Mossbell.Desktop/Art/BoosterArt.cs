@@ -46,10 +46,10 @@ public static class BoosterArt
         c.Fill(Convex(new(14, 16), new(50, 16), new(56, 60), new(8, 60)), Vertical(16, 60, SackTop, SackBottom));
         c.Fill(RoundedBox(new Vector2(18, 8), new Vector2(46, 18), 4), SackNeck);
         c.Fill(Circle(new Vector2(32, 40), 11), Label);
-        c.Fill(Line(new Vector2(32, 48), new Vector2(32, 36), 3), DeepLeaf);
+        c.Fill(Line(new Vector2(32, 48), new Vector2(32, 36), 3), BoosterDeepLeaf);
         c.Fill(Ellipse(new Vector2(26, 35), new Vector2(6, 3.5f)), Leaf);
         c.Fill(Ellipse(new Vector2(38, 33), new Vector2(6, 3.5f)), Leaf);
-        c.Fill(Circle(new Vector2(52, 10), 5), Gold);
+        c.Fill(Circle(new Vector2(52, 10), 5), BoosterGold);
         return new SpriteArt(c);
     }
 
@@ -57,9 +57,9 @@ public static class BoosterArt
     public static SpriteArt WateringCan()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(RoundedBox(new Vector2(10, 26), new Vector2(40, 56), 6), Vertical(26, 56, Sky, Sea));
-        c.Fill(Line(new Vector2(38, 46), new Vector2(54, 26), 5), Sea);
-        c.Fill(Intersect(Circle(new Vector2(24, 26), 12), p => 8 - Vector2.Distance(p, new Vector2(24, 26))), Sea);
+        c.Fill(RoundedBox(new Vector2(10, 26), new Vector2(40, 56), 6), Vertical(26, 56, Sky, DeepSea));
+        c.Fill(Line(new Vector2(38, 46), new Vector2(54, 26), 5), DeepSea);
+        c.Fill(Intersect(Circle(new Vector2(24, 26), 12), p => 8 - Vector2.Distance(p, new Vector2(24, 26))), DeepSea);
         c.Fill(Circle(new Vector2(56, 24), 4), Sky);
         foreach (var drop in new[] { new Vector2(58, 36), new Vector2(52, 44), new Vector2(60, 50) })
         {
@@ -89,8 +89,8 @@ public static class BoosterArt
     public static SpriteArt Moon()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(Intersect(Circle(new Vector2(30, 34), 24), p => 18 - Vector2.Distance(p, new Vector2(42, 26))), Vertical(10, 58, Gold, Amber));
-        c.Fill(Convex(new(50, 38), new(53, 46), new(61, 48), new(54, 52), new(55, 60), new(50, 55), new(44, 60), new(46, 52), new(40, 48), new(47, 46)), Gold);
+        c.Fill(Intersect(Circle(new Vector2(30, 34), 24), p => 18 - Vector2.Distance(p, new Vector2(42, 26))), Vertical(10, 58, BoosterGold, BoosterAmber));
+        c.Fill(Convex(new(50, 38), new(53, 46), new(61, 48), new(54, 52), new(55, 60), new(50, 55), new(44, 60), new(46, 52), new(40, 48), new(47, 46)), BoosterGold);
         return new SpriteArt(c);
     }
 
@@ -117,7 +117,7 @@ public static class BoosterArt
     public static SpriteArt Drop()
     {
         var c = new PixelCanvas(32, 32);
-        c.Fill(Circle(new Vector2(16, 21), 9), Vertical(10, 30, Sky, Sea));
+        c.Fill(Circle(new Vector2(16, 21), 9), Vertical(10, 30, Sky, DeepSea));
         c.Fill(Convex(new(16, 1), new(24.5f, 18), new(7.5f, 18)), Vertical(1, 18, Sky, Sky));
         c.Fill(Circle(new Vector2(12, 20), 2.5f), Light(0.7f));
         return new SpriteArt(c);
@@ -127,7 +127,7 @@ public static class BoosterArt
     public static SpriteArt Petal()
     {
         var c = new PixelCanvas(32, 32);
-        c.Fill(Ellipse(new Vector2(16, 16), new Vector2(14, 7)), Vertical(8, 24, Leaf, DeepLeaf));
+        c.Fill(Ellipse(new Vector2(16, 16), new Vector2(14, 7)), Vertical(8, 24, Leaf, BoosterDeepLeaf));
         c.Fill(Line(new Vector2(4, 16), new Vector2(28, 16), 1.5f), Soil);
         return new SpriteArt(c);
     }

@@ -5,12 +5,11 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The colours of the boosters' pictures, cards and effects.</summary>
 internal static class BoosterPalette
 {
-    public static readonly Color Gold = Color.FromRgb(255, 214, 80);
-    public static readonly Color Amber = Color.FromRgb(222, 140, 30);
+    public static readonly Color BoosterGold = Color.FromRgb(255, 214, 80);
+    public static readonly Color BoosterAmber = Color.FromRgb(222, 140, 30);
     public static readonly Color Sky = Color.FromRgb(130, 204, 255);
-    public static readonly Color Sea = Color.FromRgb(40, 120, 210);
     public static readonly Color Leaf = Color.FromRgb(110, 196, 90);
-    public static readonly Color DeepLeaf = Color.FromRgb(46, 120, 60);
+    public static readonly Color BoosterDeepLeaf = Color.FromRgb(46, 120, 60);
     public static readonly Color Soil = Color.FromRgb(150, 100, 60);
     public static readonly Color Berry = Color.FromRgb(226, 70, 90);
     public static readonly Color ReadyLight = Color.FromRgb(120, 206, 96);

@@ -5,7 +5,6 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The colours of the floors: the padlock panel, the padlock and the brass.</summary>
 internal static class FloorPalette
 {
-    public static readonly Color Brass = Color.FromRgb(226, 190, 112);
     public static readonly Color DeepBrass = Color.FromRgb(150, 108, 48);
     public static readonly Color Leaf = Color.FromRgb(96, 178, 92);
     public static readonly Color LockPanelTop = Color.FromRgb(244, 252, 250, 224);

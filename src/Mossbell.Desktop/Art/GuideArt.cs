@@ -104,7 +104,7 @@ public static class GuideArt
         c.Fill(RoundedBox(new Vector2(36, 48), new Vector2(60, 58), 3), ArchiveLabel);
         c.Fill(Line(new Vector2(14, 40), new Vector2(82, 40), 2), Light(0.35f));
         c.Fill(Circle(new Vector2(80, 30), 12), Color.White);
-        c.Fill(Circle(new Vector2(80, 30), 10), ArchiveBadge);
+        c.Fill(Circle(new Vector2(80, 30), 10), BadgeRed);
         return new SpriteArt(c);
     }
 

@@ -30,7 +30,7 @@ public static class IconPainter
         c.Fill(RoundedBox(new Vector2(34, 82), new Vector2(94, 94), 4), Vertical(82, 94, RimLight, RimDeep));
 
         // A bubble of oxygen rising beside it.
-        c.Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, BubbleLight, BubbleDeep));
+        c.Fill(Circle(new Vector2(100, 76), 11), Radial(new Vector2(96, 72), 14, BubbleLight, GreenBubbleDeep));
         c.Fill(Circle(new Vector2(96, 72), 3), Light(0.85f));
         return c;
     }

@@ -17,6 +17,4 @@ internal static class IconPalette
     public static readonly Color ClayDeep = Color.FromRgb(168, 82, 50);
     public static readonly Color RimLight = Color.FromRgb(238, 150, 100);
     public static readonly Color RimDeep = Color.FromRgb(196, 104, 64);
-    public static readonly Color BubbleLight = Color.FromRgb(170, 240, 140);
-    public static readonly Color BubbleDeep = Color.FromRgb(40, 150, 70);
 }

@@ -13,7 +13,7 @@ public static class ListArt
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
         [ListSprites.PlantsIcon] = Sprout,
-        [ListSprites.BoostersIcon] = () => Bolt(Gold, Amber),
+        [ListSprites.BoostersIcon] = () => Bolt(ListGold, ListAmber),
         [ListSprites.ShopIcon] = Bag,
         [ListSprites.MapIcon] = Map,
         [ListSprites.Badge] = AttentionBadge,
@@ -26,9 +26,9 @@ public static class ListArt
     {
         var c = new PixelCanvas(64, 64);
         c.Fill(Ellipse(new Vector2(32, 54), new Vector2(20, 7)), Earth);
-        c.Fill(Line(new Vector2(32, 52), new Vector2(32, 26), 4), DeepLeaf);
-        c.Fill(Ellipse(new Vector2(20, 24), new Vector2(13, 8)), Vertical(14, 32, Leaf, DeepLeaf));
-        c.Fill(Ellipse(new Vector2(44, 18), new Vector2(14, 9)), Vertical(8, 28, Leaf, DeepLeaf));
+        c.Fill(Line(new Vector2(32, 52), new Vector2(32, 26), 4), ListDeepLeaf);
+        c.Fill(Ellipse(new Vector2(20, 24), new Vector2(13, 8)), Vertical(14, 32, Leaf, ListDeepLeaf));
+        c.Fill(Ellipse(new Vector2(44, 18), new Vector2(14, 9)), Vertical(8, 28, Leaf, ListDeepLeaf));
         return new SpriteArt(c);
     }
 
@@ -46,8 +46,8 @@ public static class ListArt
     public static SpriteArt Bag()
     {
         var c = new PixelCanvas(64, 64);
-        c.Fill(Intersect(Circle(new Vector2(32, 20), 11), p => 7 - Vector2.Distance(p, new Vector2(32, 20))), DeepLeaf);
-        c.Fill(RoundedBox(new Vector2(10, 20), new Vector2(54, 60), 6), Vertical(20, 60, BagTop, Amber));
+        c.Fill(Intersect(Circle(new Vector2(32, 20), 11), p => 7 - Vector2.Distance(p, new Vector2(32, 20))), ListDeepLeaf);
+        c.Fill(RoundedBox(new Vector2(10, 20), new Vector2(54, 60), 6), Vertical(20, 60, BagTop, ListAmber));
         c.Fill(Convex(new(24, 34), new(28, 28), new(36, 28), new(40, 34), new(32, 50)), Vertical(28, 50, Droplet, Sea));
         return new SpriteArt(c);
     }
@@ -61,7 +61,7 @@ public static class ListArt
         c.Fill(Convex(new(42, 14), new(58, 8), new(58, 52), new(42, 58)), Sand);
         for (var i = 0; i < 4; i++)
         {
-            c.Fill(Circle(new Vector2(14 + (i * 11), 44 - (i * 8)), 2.5f), Badge);
+            c.Fill(Circle(new Vector2(14 + (i * 11), 44 - (i * 8)), 2.5f), BadgeRed);
         }
 
         c.Fill(Circle(new Vector2(50, 20), 5), Leaf);
@@ -73,7 +73,7 @@ public static class ListArt
     {
         var c = new PixelCanvas(48, 48);
         c.Fill(Circle(new Vector2(24, 24), 22), Color.White);
-        c.Fill(Circle(new Vector2(24, 24), 19), Badge);
+        c.Fill(Circle(new Vector2(24, 24), 19), BadgeRed);
         c.Fill(Line(new Vector2(24, 12), new Vector2(24, 28), 6), Color.White);
         c.Fill(Circle(new Vector2(24, 36), 3.5f), Color.White);
         return new SpriteArt(c);
@@ -85,10 +85,10 @@ public static class ListArt
         var c = new PixelCanvas(64, 64);
         c.Fill(Circle(new Vector2(30, 34), 24), Color.White);
         c.Fill(Circle(new Vector2(30, 34), 19), Dial);
-        c.Fill(Line(new Vector2(30, 34), new Vector2(30, 20), 4), Amber);
-        c.Fill(Line(new Vector2(30, 34), new Vector2(40, 38), 4), Amber);
-        c.Fill(Convex(new(52, 2), new(40, 22), new(48, 22)), Gold);
-        c.Fill(Convex(new(46, 18), new(56, 18), new(42, 36)), Gold);
+        c.Fill(Line(new Vector2(30, 34), new Vector2(30, 20), 4), ListAmber);
+        c.Fill(Line(new Vector2(30, 34), new Vector2(40, 38), 4), ListAmber);
+        c.Fill(Convex(new(52, 2), new(40, 22), new(48, 22)), ListGold);
+        c.Fill(Convex(new(46, 18), new(56, 18), new(42, 36)), ListGold);
         return new SpriteArt(c);
     }
 

@@ -6,12 +6,10 @@ namespace Mossbell.Desktop.Art;
 internal static class ListPalette
 {
     public static readonly Color Leaf = Color.FromRgb(92, 176, 84);
-    public static readonly Color DeepLeaf = Color.FromRgb(46, 112, 60);
-    public static readonly Color Gold = Color.FromRgb(250, 204, 70);
-    public static readonly Color Amber = Color.FromRgb(214, 140, 30);
-    public static readonly Color Sea = Color.FromRgb(70, 150, 220);
+    public static readonly Color ListDeepLeaf = Color.FromRgb(46, 112, 60);
+    public static readonly Color ListGold = Color.FromRgb(250, 204, 70);
+    public static readonly Color ListAmber = Color.FromRgb(214, 140, 30);
     public static readonly Color Sand = Color.FromRgb(236, 214, 150);
-    public static readonly Color Badge = Color.FromRgb(232, 64, 64);
     public static readonly Color Earth = Color.FromRgb(150, 104, 64);
     public static readonly Color BagTop = Color.FromRgb(246, 170, 70);
     public static readonly Color Droplet = Color.FromRgb(170, 240, 255);

@@ -18,7 +18,7 @@ public static class Painters
         [SpriteNames.GlassShelf] = GlassShelf,
         [SpriteNames.Panel] = Panel,
         [SpriteNames.ProgressBack] = () => Pill(InkTrack, InkTrackLow),
-        [SpriteNames.ProgressFill] = () => Pill(ProgressLight, ProgressDeep),
+        [SpriteNames.ProgressFill] = () => Pill(ProgressLight, ButtonGreenDeep),
         [SpriteNames.GreenBubble] = () => Bubble(GreenBubbleLight, GreenBubbleDeep),
         [SpriteNames.YellowBubble] = () => Bubble(YellowBubbleLight, YellowBubbleDeep),
         [SpriteNames.PurpleBubble] = () => Bubble(PurpleBubbleLight, PurpleBubbleDeep),
@@ -65,7 +65,7 @@ public static class Painters
         c.Fill(Line(new Vector2(6, 19), new Vector2(w - 6, 19), 2), Light(0.7f));
         foreach (var x in new[] { 44f, w - 44f })
         {
-            c.Fill(RoundedBox(new Vector2(x - 11, 35), new Vector2(x + 11, 47), 3), Vertical(35, 47, BracketLight, BracketDeep));
+            c.Fill(RoundedBox(new Vector2(x - 11, 35), new Vector2(x + 11, 47), 3), Vertical(35, 47, Brass, BracketDeep));
         }
 
         return new SpriteArt(c);

@@ -6,12 +6,10 @@ namespace Mossbell.Desktop.Art;
 internal static class PaintersPalette
 {
     public static readonly Color Glint = new(1, 1, 1, 0.85f);
-    public static readonly Color InkTrack = Color.FromRgb(38, 70, 58, 60);
-    public static readonly Color InkTrackLow = Color.FromRgb(38, 70, 58, 40);
+    public static readonly Color InkTrack = ArtPalette.InkAt(60);
+    public static readonly Color InkTrackLow = ArtPalette.InkAt(40);
     public static readonly Color ProgressLight = Color.FromRgb(132, 214, 96);
-    public static readonly Color ProgressDeep = Color.FromRgb(62, 158, 74);
     public static readonly Color GreenBubbleLight = Color.FromRgb(150, 232, 120);
-    public static readonly Color GreenBubbleDeep = Color.FromRgb(40, 150, 70);
     public static readonly Color YellowBubbleLight = Color.FromRgb(255, 236, 130);
     public static readonly Color YellowBubbleDeep = Color.FromRgb(214, 150, 20);
     public static readonly Color PurpleBubbleLight = Color.FromRgb(222, 170, 255);
@@ -26,6 +24,5 @@ internal static class PaintersPalette
     public static readonly Color ShelfTop = Color.FromRgb(226, 250, 248, 190);
     public static readonly Color ShelfFront = Color.FromRgb(126, 206, 204, 220);
     public static readonly Color ShelfFrontDeep = Color.FromRgb(70, 150, 156, 220);
-    public static readonly Color BracketLight = Color.FromRgb(226, 190, 112);
     public static readonly Color BracketDeep = Color.FromRgb(160, 120, 60);
 }

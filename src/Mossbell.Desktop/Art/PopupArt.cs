@@ -14,11 +14,11 @@ public static class PopupArt
 {
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
     {
-        [PopupParts.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
-        [PopupParts.BlueButton] = () => Button(BlueButtonLight, BlueButtonDeep),
-        [PopupParts.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
-        [PopupParts.GoldButton] = () => Button(GoldButtonLight, GoldButtonDeep),
-        [PopupParts.GreyButton] = () => Button(GreyButtonLight, GreyButtonDeep),
+        [Theme.Default.GreenButton] = () => Button(ButtonGreenLight, ButtonGreenDeep),
+        [Theme.Default.BlueButton] = () => Button(BlueButtonLight, DeepSea),
+        [Theme.Default.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
+        [Theme.Default.GoldButton] = () => Button(Gold, Amber),
+        [Theme.Default.GreyButton] = () => Button(GreyButtonLight, GreyButtonDeep),
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };

@@ -223,7 +223,7 @@ public static class RewardArt
         {
             var r = 7f + (float)rnd.NextDouble() * 5;
             var at = new Vector2(14 + (float)rnd.NextDouble() * 44, 40 - (i * 24f / count) - (float)rnd.NextDouble() * 6);
-            c.Fill(Circle(at, r), Radial(at - new Vector2(r / 3, r / 3), r * 1.6f, BubbleLight, BubbleDeep));
+            c.Fill(Circle(at, r), Radial(at - new Vector2(r / 3, r / 3), r * 1.6f, BubbleLight, GreenBubbleDeep));
             c.Fill(Circle(at - new Vector2(r / 3, r / 3), r / 3), Light(0.6f));
         }
 

@@ -5,11 +5,7 @@ namespace Mossbell.Desktop.Art;
 /// <summary>The colours of the reward pictures: the calendar's days and rewards, the seasonal looks, the oxygen packs and the gems.</summary>
 internal static class RewardPalette
 {
-    public static readonly Color Gold = Color.FromRgb(255, 214, 96);
-    public static readonly Color Amber = Color.FromRgb(232, 150, 30);
     public static readonly Color Leaf = ArtPalette.Green;
-    public static readonly Color DeepLeaf = Color.FromRgb(46, 122, 64);
-    public static readonly Color Sea = Color.FromRgb(70, 150, 220);
     public static readonly Color Berry = Color.FromRgb(226, 60, 90);
     public static readonly Color PastDayTop = Color.FromRgb(214, 238, 200);
     public static readonly Color PastDayBottom = Color.FromRgb(170, 212, 150);
@@ -48,6 +44,4 @@ internal static class RewardPalette
     public static readonly Color LeafRed = Color.FromRgb(230, 90, 40);
     public static readonly Color LeafYellow = Color.FromRgb(250, 190, 60);
     public static readonly Color LeafBrown = Color.FromRgb(190, 60, 40);
-    public static readonly Color BubbleLight = Color.FromRgb(170, 240, 140);
-    public static readonly Color BubbleDeep = Color.FromRgb(40, 150, 70);
 }

@@ -44,7 +44,7 @@ public static class ServicesArt
         const int w = 112, h = 128;
         var c = new PixelCanvas(w, h);
         var outline = Union(RoundedBox(new Vector2(8, 6), new Vector2(w - 8, 70), 14), Convex(new Vector2(8, 50), new Vector2(w - 8, 50), new Vector2(w / 2f, h - 4)));
-        c.Fill(outline, Vertical(6, h - 4, Leaf, DeepLeaf));
+        c.Fill(outline, Vertical(6, h - 4, Leaf, ServicesDeepLeaf));
         c.Fill(Line(new Vector2(34, 62), new Vector2(50, 80), 11), Color.White);
         c.Fill(Line(new Vector2(50, 80), new Vector2(80, 44), 11), Color.White);
         return new SpriteArt(c);
@@ -70,7 +70,7 @@ public static class ServicesArt
         var heart = Union(Union(Circle(new Vector2(60, 62), 34), Circle(new Vector2(108, 62), 34)), Convex(new Vector2(29, 76), new Vector2(139, 76), new Vector2(84, 140)));
         c.Fill(heart, Vertical(28, 140, HeartLight, HeartDeep));
         c.Fill(Ellipse(new Vector2(56, 52), new Vector2(12, 8)), Light(0.45f));
-        c.Fill(Line(new Vector2(84, 40), new Vector2(90, 14), 5), DeepLeaf);
+        c.Fill(Line(new Vector2(84, 40), new Vector2(90, 14), 5), ServicesDeepLeaf);
         c.Fill(Ellipse(new Vector2(104, 16), new Vector2(16, 8)), Leaf);
         return new SpriteArt(c);
     }
@@ -84,7 +84,7 @@ public static class ServicesArt
         {
             var center = new Vector2(44 + (i * 88), 50);
             c.Fill(Star(center + new Vector2(0, 4), 40), Dark(0.12f));
-            c.Fill(Star(center, 40), Vertical(center.Y - 40, center.Y + 36, Gold, Amber));
+            c.Fill(Star(center, 40), Vertical(center.Y - 40, center.Y + 36, ServicesGold, ServicesAmber));
         }
 
         return new SpriteArt(c);
@@ -118,9 +118,9 @@ public static class ServicesArt
         var c = new PixelCanvas(size, size);
         var bell = Union(Circle(new Vector2(44, 36), 22), Convex(new Vector2(22, 36), new Vector2(66, 36), new Vector2(76, 66), new Vector2(12, 66)));
         c.Fill(Circle(new Vector2(44, 72), 8), Ink);
-        c.Fill(bell, Vertical(14, 66, Gold, Amber));
-        c.Fill(RoundedBox(new Vector2(8, 62), new Vector2(80, 70), 4), Amber);
-        c.Fill(Circle(new Vector2(44, 12), 5), Amber);
+        c.Fill(bell, Vertical(14, 66, ServicesGold, ServicesAmber));
+        c.Fill(RoundedBox(new Vector2(8, 62), new Vector2(80, 70), 4), ServicesAmber);
+        c.Fill(Circle(new Vector2(44, 12), 5), ServicesAmber);
         c.Fill(Ellipse(new Vector2(36, 32), new Vector2(5, 10)), Light(0.4f));
         return new SpriteArt(c);
     }

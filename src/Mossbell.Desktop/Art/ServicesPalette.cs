@@ -6,9 +6,9 @@ namespace Mossbell.Desktop.Art;
 internal static class ServicesPalette
 {
     public static readonly Color Leaf = Color.FromRgb(78, 164, 96);
-    public static readonly Color DeepLeaf = Color.FromRgb(38, 112, 70);
-    public static readonly Color Gold = Color.FromRgb(255, 200, 60);
-    public static readonly Color Amber = Color.FromRgb(232, 140, 30);
+    public static readonly Color ServicesDeepLeaf = Color.FromRgb(38, 112, 70);
+    public static readonly Color ServicesGold = Color.FromRgb(255, 200, 60);
+    public static readonly Color ServicesAmber = Color.FromRgb(232, 140, 30);
     public static readonly Color GreyButtonLight = Color.FromRgb(206, 210, 214);
     public static readonly Color GreyButtonDeep = Color.FromRgb(150, 156, 162);
     public static readonly Color Track = Color.FromRgb(196, 202, 206);

@@ -15,6 +15,11 @@ public abstract class ABTest<TSelf, TVariant, TValue> : ABTests_Data_Item
     /// <summary>The current values of the test, one set per running game.</summary>
     protected static ABTestValues Current => Runtime.State<ABTestValues>();
 
+    /// <summary>The value the player plays with.</summary>
+    internal static TValue CurrentValue { get => Current.value; set => Current.value = value; }
+
+    internal override ABTests_Variant?[] AllVariants => Variants;
+
     /// <summary>The test's value in the file's defaults block (for players outside the test).</summary>
     protected abstract TValue FileDefault { get; }
 

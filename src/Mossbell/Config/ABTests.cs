@@ -22,25 +22,46 @@ public static class ABTests
     /// <summary>The last "ab_tests" block that mapped.</summary>
     public static ABTests_Data? data { get => S.data; set => S.data = value; }
 
+    /// <summary>Every A/B test of the game, in the file's order: the one list the registry and the tools walk.</summary>
+    public static IReadOnlyList<ABTestEntry> All { get; } =
+    [
+        ABTestEntry.Of<ABTests_RVPlacement, ABTests_RVPlacementData, int>(static d => d.ab_test_rv_placement),
+        ABTestEntry.Of<ABTests_BoosterPrices, ABTests_BoosterPricesData, float>(static d => d.ab_test_booster_prices),
+        ABTestEntry.Of<ABTests_MultiplyEarnings, ABTests_MultiplyEarningsData, int>(static d => d.ab_test_multiply_earnings),
+        ABTestEntry.Of<ABTests_NoInterstitial, ABTests_NoInterstitialData, bool>(static d => d.ab_test_interstitial),
+        ABTestEntry.Of<ABTests_HCMultiply, ABTests_HCMultiplyData, int>(static d => d.ab_test_hc_multiply),
+        ABTestEntry.Of<ABTests_Map, ABTests_MapData, bool>(static d => d.ab_test_map),
+    ];
+
+    /// <summary>The test whose playing value has this name; none for a name no test has.</summary>
+    public static ABTestEntry? ByValueName(string name)
+    {
+        foreach (var entry in All)
+        {
+            if (entry.ValueName == name)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Reads the stored values, or their absent values.</summary>
     public static void LoadDefaults()
     {
-        ABTests_RVPlacement.LoadDefaults();
-        ABTests_BoosterPrices.LoadDefaults();
-        ABTests_MultiplyEarnings.LoadDefaults();
-        ABTests_NoInterstitial.LoadDefaults();
-        ABTests_HCMultiply.LoadDefaults();
-        ABTests_Map.LoadDefaults();
+        foreach (var entry in All)
+        {
+            entry.LoadDefaults();
+        }
     }
 
     public static void SaveDefaults()
     {
-        ABTests_RVPlacement.SaveDefaults();
-        ABTests_BoosterPrices.SaveDefaults();
-        ABTests_MultiplyEarnings.SaveDefaults();
-        ABTests_NoInterstitial.SaveDefaults();
-        ABTests_HCMultiply.SaveDefaults();
-        ABTests_Map.SaveDefaults();
+        foreach (var entry in All)
+        {
+            entry.SaveDefaults();
+        }
     }
 
     /// <summary>Applies the "ab_tests" block of the current remote file, when it has one that maps.</summary>
@@ -87,6 +108,7 @@ public static class ABTests
         island.repellant.UpdatePrice();
         island.offlineEarnings.UpdatePrice();
         GamePlay.SwitchTopBars();
+        // The map and a start before the first world scene have no shop list.
         List.Instance?.CheckButtonsAvailable();
     }
 }

@@ -17,12 +17,10 @@ public sealed class ABTests_Data
     /// <summary>Enabled flags follow the file; players outside a test take the file's default.</summary>
     public void UpdateDefaults()
     {
-        ABTests_RVPlacement.UpdateDefaults(ab_test_rv_placement, default_values);
-        ABTests_BoosterPrices.UpdateDefaults(ab_test_booster_prices, default_values);
-        ABTests_MultiplyEarnings.UpdateDefaults(ab_test_multiply_earnings, default_values);
-        ABTests_NoInterstitial.UpdateDefaults(ab_test_interstitial, default_values);
-        ABTests_HCMultiply.UpdateDefaults(ab_test_hc_multiply, default_values);
-        ABTests_Map.UpdateDefaults(ab_test_map, default_values);
+        foreach (var entry in ABTests.All)
+        {
+            entry.UpdateDefaults(this);
+        }
     }
 
     /// <summary>
@@ -38,11 +36,10 @@ public sealed class ABTests_Data
         }
 
         LogEvents.trackRandomize = true;
-        ABTests_Data_Item?[] tests = [ab_test_rv_placement, ab_test_booster_prices, ab_test_multiply_earnings, ab_test_interstitial, ab_test_hc_multiply, ab_test_map];
-        var running = new List<ABTests_Data_Item>(tests.Length);
-        foreach (var test in tests)
+        var running = new List<ABTests_Data_Item>(ABTests.All.Count);
+        foreach (var entry in ABTests.All)
         {
-            if (test is { enabled: true })
+            if (entry.ItemOf(this) is { enabled: true } test)
             {
                 running.Add(test);
             }

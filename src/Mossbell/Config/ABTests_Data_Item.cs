@@ -14,6 +14,9 @@ public abstract class ABTests_Data_Item
 
     public bool enabled;
 
+    /// <summary>The test's variants in the file's order; a variant the file leaves out is none.</summary>
+    internal abstract ABTests_Variant?[] AllVariants { get; }
+
     /// <summary>Draws this player into one of the test's variants.</summary>
     public virtual void RandomizeTracking()
     {

@@ -39,10 +39,14 @@ internal static class RemoteRanges
             }
         }
 
-        CheckWeights(block.ab_test_rv_placement?.old_rv_placement, block.ab_test_rv_placement?.new_rv_placement);
-        CheckWeights(block.ab_test_multiply_earnings?.multiply_earnings_normal, block.ab_test_multiply_earnings?.multiply_earnings_3buttons, block.ab_test_multiply_earnings?.multiply_earnings_2buttons_cross);
-        CheckWeights(block.ab_test_interstitial?.show_interstitial, block.ab_test_interstitial?.hide_interstitial);
-        CheckWeights(block.ab_test_map?.show_map, block.ab_test_map?.hide_map);
+        foreach (var entry in ABTests.All)
+        {
+            if (entry.ItemOf(block) is { } test)
+            {
+                CheckWeights(test.AllVariants);
+            }
+        }
+
         CheckDefaults(block.default_values);
     }
 

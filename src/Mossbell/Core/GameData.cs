@@ -67,14 +67,14 @@ public class GameData
             return;
         }
 
-        // The game the ticks credit, looked up once for the whole pass.
-        var game = Main.data;
+        // The rules the ticks credit through, looked up once for the whole pass.
+        var rules = Main.rules;
         var times = plantIndex.Times;
         for (var i = 0; i < times.Length; i++)
         {
             if (now >= times[i])
             {
-                records[i].Record.Tick(ref times[i], game);
+                records[i].Record.Tick(ref times[i], rules);
             }
         }
     }
@@ -82,7 +82,7 @@ public class GameData
     // A pass over records some of which it has not seen: those get their world and a phase first.
     private void FirstPass(ReadOnlySpan<PlantIndex.Entry> records, float now)
     {
-        var game = Main.data;
+        var rules = Main.rules;
         for (var i = 0; i < records.Length; i++)
         {
             var record = records[i].Record;
@@ -93,7 +93,7 @@ public class GameData
                 record.insideIsland = currentIsland;
             }
 
-            record.Tick(now, game);
+            record.Tick(now, rules);
         }
 
         plantIndex.Seen();

@@ -26,18 +26,18 @@ public static class GameDataMend
     public static void Mend(GameData data, List<SaveMend>? mends = null)
     {
         // The test mode's level field may set level 0, and the next start must keep it.
-        data.level = Whole(mends, "level", data.level, 0, int.MaxValue);
-        data.levelValue = Amount(mends, "levelValue", data.levelValue);
+        data.level = Whole(mends, SaveFields.Level, data.level, 0, int.MaxValue);
+        data.levelValue = Amount(mends, SaveFields.LevelValue, data.levelValue);
 
         // A level bar that is full at nothing would pay a level-up every frame: it takes the level's own threshold.
         var threshold = data.levelValueMax;
         if (!(threshold > 0) || double.IsInfinity(threshold))
         {
-            data.levelValueMax = Mended(mends, "levelValueMax", threshold, double.IsPositiveInfinity(threshold) ? double.MaxValue : PlayerLevel.Threshold(Math.Max(1, data.level)));
+            data.levelValueMax = Mended(mends, SaveFields.LevelValueMax, threshold, double.IsPositiveInfinity(threshold) ? double.MaxValue : PlayerLevel.Threshold(Math.Max(1, data.level)));
         }
 
-        data.crystals = Whole(mends, "crystals", data.crystals, 0, int.MaxValue);
-        data.crystals_spent = Whole(mends, "crystals_spent", data.crystals_spent, 0, int.MaxValue);
+        data.crystals = Whole(mends, SaveFields.Crystals, data.crystals, 0, int.MaxValue);
+        data.crystals_spent = Whole(mends, SaveFields.CrystalsSpent, data.crystals_spent, 0, int.MaxValue);
         foreach (var (index, world) in data.worlds)
         {
             MendWorld(mends, index, world);
@@ -51,11 +51,11 @@ public static class GameDataMend
 
     private static void MendWorld(List<SaveMend>? mends, int index, GameData_World world)
     {
-        var where = "worlds." + index.ToString(Invariant);
-        world.OOWEarnings = Amount(mends, where, ".OOWEarnings", world.OOWEarnings);
+        var where = SaveFields.Worlds + "." + index.ToString(Invariant);
+        world.OOWEarnings = Amount(mends, where, "." + SaveFields.OOWEarnings, world.OOWEarnings);
 
         // A world always has its ground floor; a count below one would leave the stack nothing to stand on.
-        world.floors = Whole(mends, where, ".floors", world.floors, 1, MaxFloors);
+        world.floors = Whole(mends, where, "." + SaveFields.Floors, world.floors, 1, MaxFloors);
         foreach (var (kind, copies) in world.plants)
         {
             for (var i = 0; i < copies.Count; i++)
@@ -63,29 +63,29 @@ public static class GameDataMend
                 var plant = copies[i];
                 if (plant.level is < 0 or > MaxPlantLevel)
                 {
-                    plant.level = Whole(mends, PlantPath(where, kind, i, "level"), plant.level, 0, MaxPlantLevel);
+                    plant.level = Whole(mends, PlantPath(where, kind, i, SaveFields.Level), plant.level, 0, MaxPlantLevel);
                 }
 
                 if (!(plant.value >= 0) || double.IsInfinity(plant.value))
                 {
-                    plant.value = Amount(mends, PlantPath(where, kind, i, "value"), plant.value);
+                    plant.value = Amount(mends, PlantPath(where, kind, i, SaveFields.Value), plant.value);
                 }
             }
         }
     }
 
     private static string PlantPath(string world, int kind, int copy, string field) =>
-        string.Create(Invariant, $"{world}.plants.{kind}[{copy}].{field}");
+        string.Create(Invariant, $"{world}.{SaveFields.Plants}.{kind}[{copy}].{field}");
 
     private static void MendIsland(List<SaveMend>? mends, int index, GameData_Island island)
     {
-        var where = "islands." + index.ToString(Invariant);
-        island.bubbles = Amount(mends, where, ".bubbles", island.bubbles);
-        island.reloadBoosters.level = Whole(mends, where, ".reloadBoosters.level", island.reloadBoosters.level, 0, int.MaxValue);
-        island.fertilizer.level = Whole(mends, where, ".fertilizer.level", island.fertilizer.level, 0, int.MaxValue);
-        island.watering.level = Whole(mends, where, ".watering.level", island.watering.level, 0, int.MaxValue);
-        island.repellant.level = Whole(mends, where, ".repellant.level", island.repellant.level, 0, int.MaxValue);
-        island.offlineEarnings.level = Whole(mends, where, ".offlineEarnings.level", island.offlineEarnings.level, 0, int.MaxValue);
+        var where = SaveFields.Islands + "." + index.ToString(Invariant);
+        island.bubbles = Amount(mends, where, "." + SaveFields.Bubbles, island.bubbles);
+        island.reloadBoosters.level = Whole(mends, where, "." + SaveFields.ReloadBoosters + "." + SaveFields.Level, island.reloadBoosters.level, 0, int.MaxValue);
+        island.fertilizer.level = Whole(mends, where, "." + SaveFields.Fertilizer + "." + SaveFields.Level, island.fertilizer.level, 0, int.MaxValue);
+        island.watering.level = Whole(mends, where, "." + SaveFields.Watering + "." + SaveFields.Level, island.watering.level, 0, int.MaxValue);
+        island.repellant.level = Whole(mends, where, "." + SaveFields.Repellant + "." + SaveFields.Level, island.repellant.level, 0, int.MaxValue);
+        island.offlineEarnings.level = Whole(mends, where, "." + SaveFields.OfflineEarnings + "." + SaveFields.Level, island.offlineEarnings.level, 0, int.MaxValue);
     }
 
     /// <summary>An amount is finite and not negative: NaN and below zero read as 0, infinity as the largest double.</summary>

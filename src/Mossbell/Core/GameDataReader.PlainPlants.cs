@@ -1,7 +1,13 @@
+using System.Text;
+
 namespace Mossbell.Core;
 
 public static partial class GameDataReader
 {
+    // What stands before each field's value in a plain record: {"floor": then ,"place": and so on, in the writer's order.
+    private static readonly byte[][] PlainLeads =
+        [.. SaveFields.PlantOrder.Select((name, i) => Encoding.UTF8.GetBytes((i == 0 ? "{\"" : ",\"") + name + "\":"))];
+
     /// <summary>
     /// A plant list in the very form the writer gives it, read straight from its bytes rather than token by
     /// token: records of the eight fields in the writer's order, whole numbers of up to nine digits, commas
@@ -23,14 +29,14 @@ public static partial class GameDataReader
         while (true)
         {
             var plant = new PlantData();
-            if (!Literal(text, ref at, "{\"floor\":"u8) || !PlainWhole(text, ref at, out plant.floor)
-                || !Literal(text, ref at, ",\"place\":"u8) || !PlainWhole(text, ref at, out plant.place)
-                || !Literal(text, ref at, ",\"index\":"u8) || !PlainWhole(text, ref at, out plant.index)
-                || !Literal(text, ref at, ",\"level\":"u8) || !PlainWhole(text, ref at, out plant.level)
-                || !Literal(text, ref at, ",\"plantNumber\":"u8) || !PlainWhole(text, ref at, out plant.plantNumber)
-                || !Literal(text, ref at, ",\"planterColor\":"u8) || !PlainWhole(text, ref at, out plant.planterColor)
-                || !Literal(text, ref at, ",\"planted\":"u8) || !PlainBool(text, ref at, out plant.planted)
-                || !Literal(text, ref at, ",\"value\":"u8) || !PlainNumber(text, ref at, out plant.value)
+            if (!Literal(text, ref at, PlainLeads[0]) || !PlainWhole(text, ref at, out plant.floor)
+                || !Literal(text, ref at, PlainLeads[1]) || !PlainWhole(text, ref at, out plant.place)
+                || !Literal(text, ref at, PlainLeads[2]) || !PlainWhole(text, ref at, out plant.index)
+                || !Literal(text, ref at, PlainLeads[3]) || !PlainWhole(text, ref at, out plant.level)
+                || !Literal(text, ref at, PlainLeads[4]) || !PlainWhole(text, ref at, out plant.plantNumber)
+                || !Literal(text, ref at, PlainLeads[5]) || !PlainWhole(text, ref at, out plant.planterColor)
+                || !Literal(text, ref at, PlainLeads[6]) || !PlainBool(text, ref at, out plant.planted)
+                || !Literal(text, ref at, PlainLeads[7]) || !PlainNumber(text, ref at, out plant.value)
                 || !Literal(text, ref at, "}"u8))
             {
                 return false;

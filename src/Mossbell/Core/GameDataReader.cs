@@ -106,26 +106,26 @@ public static partial class GameDataReader
             {
                 switch (room[..length])
                 {
-                    case "GDPRAccepted": data.GDPRAccepted = Bool(ref json); break;
-                    case "tutorialShowed": data.tutorialShowed = Bool(ref json); break;
-                    case "tutorialStep": data.tutorialStep = (TutorialStep)Int(ref json); break;
-                    case "tutorialPosition": data.tutorialPosition = Vector(ref json, data.tutorialPosition); break;
-                    case "rateShowCount": data.rateShowCount = Int(ref json); break;
-                    case "userRated": data.userRated = Bool(ref json); break;
-                    case "isNightMode": data.isNightMode = Bool(ref json); break;
-                    case "hasVibrations": data.hasVibrations = Bool(ref json); break;
-                    case "askedForNotifications": data.askedForNotifications = Bool(ref json); break;
-                    case "dailyRewardsEnabled": data.dailyRewardsEnabled = Bool(ref json); break;
-                    case "firstLaunchTime": data.firstLaunchTime = Date(ref json); break;
-                    case "worlds": data.worlds = Map(ref json, World); break;
-                    case "islands": data.islands = Map(ref json, Island); break;
-                    case "world": data.world = Int(ref json); break;
-                    case "level": data.level = Int(ref json); break;
-                    case "levelValue": data.levelValue = Double(ref json); break;
-                    case "levelValueMax": data.levelValueMax = Double(ref json); break;
-                    case "crystals": data.crystals = Int(ref json); break;
-                    case "crystals_spent": data.crystals_spent = Int(ref json); break;
-                    case "crystals_difference": data.crystals_difference = Int(ref json); break;
+                    case SaveFields.GDPRAccepted: data.GDPRAccepted = Bool(ref json); break;
+                    case SaveFields.TutorialShowed: data.tutorialShowed = Bool(ref json); break;
+                    case SaveFields.TutorialStep: data.tutorialStep = (TutorialStep)Int(ref json); break;
+                    case SaveFields.TutorialPosition: data.tutorialPosition = Vector(ref json, data.tutorialPosition); break;
+                    case SaveFields.RateShowCount: data.rateShowCount = Int(ref json); break;
+                    case SaveFields.UserRated: data.userRated = Bool(ref json); break;
+                    case SaveFields.IsNightMode: data.isNightMode = Bool(ref json); break;
+                    case SaveFields.HasVibrations: data.hasVibrations = Bool(ref json); break;
+                    case SaveFields.AskedForNotifications: data.askedForNotifications = Bool(ref json); break;
+                    case SaveFields.DailyRewardsEnabled: data.dailyRewardsEnabled = Bool(ref json); break;
+                    case SaveFields.FirstLaunchTime: data.firstLaunchTime = Date(ref json); break;
+                    case SaveFields.Worlds: data.worlds = Map(ref json, World); break;
+                    case SaveFields.Islands: data.islands = Map(ref json, Island); break;
+                    case SaveFields.World: data.world = Int(ref json); break;
+                    case SaveFields.Level: data.level = Int(ref json); break;
+                    case SaveFields.LevelValue: data.levelValue = Double(ref json); break;
+                    case SaveFields.LevelValueMax: data.levelValueMax = Double(ref json); break;
+                    case SaveFields.Crystals: data.crystals = Int(ref json); break;
+                    case SaveFields.CrystalsSpent: data.crystals_spent = Int(ref json); break;
+                    case SaveFields.CrystalsDifference: data.crystals_difference = Int(ref json); break;
                     default: json.Skip(); break;
                 }
             }
@@ -149,9 +149,9 @@ public static partial class GameDataReader
             {
                 switch (room[..length])
                 {
-                    case "x": vector.X = Single(ref json); break;
-                    case "y": vector.Y = Single(ref json); break;
-                    case "z": vector.Z = Single(ref json); break;
+                    case SaveFields.X: vector.X = Single(ref json); break;
+                    case SaveFields.Y: vector.Y = Single(ref json); break;
+                    case SaveFields.Z: vector.Z = Single(ref json); break;
                     default: json.Skip(); break;
                 }
             }
@@ -176,11 +176,11 @@ public static partial class GameDataReader
             {
                 switch (room[..length])
                 {
-                    case "OOWEarnings": world.OOWEarnings = Double(ref json); break;
-                    case "OOWTimestamp": world.OOWTimestamp = Date(ref json); break;
-                    case "floors": world.floors = Int(ref json); break;
-                    case "plants": world.plants = Map(ref json, Plants); break;
-                    case "plantInfoPositions": world.plantInfoPositions = Map(ref json, Int); break;
+                    case SaveFields.OOWEarnings: world.OOWEarnings = Double(ref json); break;
+                    case SaveFields.OOWTimestamp: world.OOWTimestamp = Date(ref json); break;
+                    case SaveFields.Floors: world.floors = Int(ref json); break;
+                    case SaveFields.Plants: world.plants = Map(ref json, Plants); break;
+                    case SaveFields.PlantInfoPositions: world.plantInfoPositions = Map(ref json, Int); break;
                     default: json.Skip(); break;
                 }
             }
@@ -288,7 +288,7 @@ public static partial class GameDataReader
         }
     }
 
-    /// <summary>A plant's fields in the order the writer puts them; <see cref="Unknown"/> for any other name.</summary>
+    /// <summary>A plant's fields in the order the writer puts them (<see cref="SaveFields.PlantOrder"/>); <see cref="Unknown"/> for any other name.</summary>
     private enum PlantField
     {
         Floor,
@@ -302,36 +302,25 @@ public static partial class GameDataReader
         Unknown,
     }
 
-    private static ReadOnlySpan<byte> PlantName(PlantField field) => field switch
-    {
-        PlantField.Floor => "floor"u8,
-        PlantField.Place => "place"u8,
-        PlantField.Index => "index"u8,
-        PlantField.Level => "level"u8,
-        PlantField.PlantNumber => "plantNumber"u8,
-        PlantField.PlanterColor => "planterColor"u8,
-        PlantField.Planted => "planted"u8,
-        PlantField.Value => "value"u8,
+    // After the last field the end of the record is expected: only the empty name, itself unknown, matches.
+    private static ReadOnlySpan<byte> PlantName(PlantField field) => field == PlantField.Unknown ? [] : SaveFields.PlantUtf8[(int)field];
 
-        // After the last field the end of the record is expected: only the empty name, itself unknown, matches.
-        _ => [],
-    };
-
-    private static string PlantFieldText(PlantField field) => field == PlantField.Unknown ? "" : Encoding.UTF8.GetString(PlantName(field));
+    private static string PlantFieldText(PlantField field) => field == PlantField.Unknown ? "" : SaveFields.PlantOrder[(int)field];
 
     // A name that is not the expected one, escaped or not, looked up as text.
-    private static PlantField PlantFieldNamed(ref Cursor json, scoped Span<char> room) => room[..Name(ref json, room)] switch
+    private static PlantField PlantFieldNamed(ref Cursor json, scoped Span<char> room)
     {
-        "floor" => PlantField.Floor,
-        "place" => PlantField.Place,
-        "index" => PlantField.Index,
-        "level" => PlantField.Level,
-        "plantNumber" => PlantField.PlantNumber,
-        "planterColor" => PlantField.PlanterColor,
-        "planted" => PlantField.Planted,
-        "value" => PlantField.Value,
-        _ => PlantField.Unknown,
-    };
+        var name = room[..Name(ref json, room)];
+        for (var i = 0; i < SaveFields.PlantOrder.Count; i++)
+        {
+            if (name.SequenceEqual(SaveFields.PlantOrder[i]))
+            {
+                return (PlantField)i;
+            }
+        }
+
+        return PlantField.Unknown;
+    }
 
     private static PlantDataCollection PlantCollection(ref Cursor json)
     {
@@ -340,7 +329,7 @@ public static partial class GameDataReader
         Span<char> room = stackalloc char[NameRoom];
         while (Member(ref json, room, out var length))
         {
-            if (room[..length] is "list")
+            if (room[..length] is SaveFields.List)
             {
                 collection.list = Plants(ref json);
             }
@@ -365,13 +354,13 @@ public static partial class GameDataReader
             {
                 switch (room[..length])
                 {
-                    case "bubbleType": island.bubbleType = (BubbleType)Int(ref json); break;
-                    case "bubbles": island.bubbles = Double(ref json); break;
-                    case "reloadBoosters": island.reloadBoosters = Booster(ref json); break;
-                    case "watering": island.watering = Booster(ref json); break;
-                    case "fertilizer": island.fertilizer = Booster(ref json); break;
-                    case "repellant": island.repellant = Booster(ref json); break;
-                    case "offlineEarnings": island.offlineEarnings = Booster(ref json); break;
+                    case SaveFields.BubbleType: island.bubbleType = (BubbleType)Int(ref json); break;
+                    case SaveFields.Bubbles: island.bubbles = Double(ref json); break;
+                    case SaveFields.ReloadBoosters: island.reloadBoosters = Booster(ref json); break;
+                    case SaveFields.Watering: island.watering = Booster(ref json); break;
+                    case SaveFields.Fertilizer: island.fertilizer = Booster(ref json); break;
+                    case SaveFields.Repellant: island.repellant = Booster(ref json); break;
+                    case SaveFields.OfflineEarnings: island.offlineEarnings = Booster(ref json); break;
                     default: json.Skip(); break;
                 }
             }
@@ -396,11 +385,11 @@ public static partial class GameDataReader
             {
                 switch (room[..length])
                 {
-                    case "type": booster.type = (BoosterType)Int(ref json); break;
-                    case "key": booster.key = String(ref json); break;
-                    case "level": booster.level = Int(ref json); break;
-                    case "freeUpgrade": booster.freeUpgrade = Bool(ref json); break;
-                    case "activated": booster.activated = Date(ref json); break;
+                    case SaveFields.Type: booster.type = (BoosterType)Int(ref json); break;
+                    case SaveFields.Key: booster.key = String(ref json); break;
+                    case SaveFields.Level: booster.level = Int(ref json); break;
+                    case SaveFields.FreeUpgrade: booster.freeUpgrade = Bool(ref json); break;
+                    case SaveFields.Activated: booster.activated = Date(ref json); break;
                     default: json.Skip(); break;
                 }
             }

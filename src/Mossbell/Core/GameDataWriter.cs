@@ -14,41 +14,41 @@ public static class GameDataWriter
     public static void Write(GameData data, JsonText json)
     {
         json.BeginObject()
-            .Name("GDPRAccepted"u8).Bool(data.GDPRAccepted)
-            .Name("tutorialShowed"u8).Bool(data.tutorialShowed)
-            .Name("tutorialStep"u8).Int((int)data.tutorialStep)
-            .Name("tutorialPosition"u8).BeginObject()
-                .Name("x"u8).Single(data.tutorialPosition.X)
-                .Name("y"u8).Single(data.tutorialPosition.Y)
-                .Name("z"u8).Single(data.tutorialPosition.Z)
+            .Name(SaveFields.GDPRAccepted).Bool(data.GDPRAccepted)
+            .Name(SaveFields.TutorialShowed).Bool(data.tutorialShowed)
+            .Name(SaveFields.TutorialStep).Int((int)data.tutorialStep)
+            .Name(SaveFields.TutorialPosition).BeginObject()
+                .Name(SaveFields.X).Single(data.tutorialPosition.X)
+                .Name(SaveFields.Y).Single(data.tutorialPosition.Y)
+                .Name(SaveFields.Z).Single(data.tutorialPosition.Z)
                 .EndObject()
-            .Name("rateShowCount"u8).Int(data.rateShowCount)
-            .Name("userRated"u8).Bool(data.userRated)
-            .Name("isNightMode"u8).Bool(data.isNightMode)
-            .Name("hasVibrations"u8).Bool(data.hasVibrations)
-            .Name("askedForNotifications"u8).Bool(data.askedForNotifications)
-            .Name("dailyRewardsEnabled"u8).Bool(data.dailyRewardsEnabled)
-            .Name("firstLaunchTime"u8).Date(data.firstLaunchTime);
-        Map(json.Name("worlds"u8), data.worlds, World);
-        Map(json.Name("islands"u8), data.islands, Island);
-        json.Name("world"u8).Int(data.world)
-            .Name("level"u8).Int(data.level)
-            .Name("levelValue"u8).Double(data.levelValue)
-            .Name("levelValueMax"u8).Double(data.levelValueMax)
-            .Name("crystals"u8).Int(data.crystals)
-            .Name("crystals_spent"u8).Int(data.crystals_spent)
-            .Name("crystals_difference"u8).Int(data.crystals_difference)
+            .Name(SaveFields.RateShowCount).Int(data.rateShowCount)
+            .Name(SaveFields.UserRated).Bool(data.userRated)
+            .Name(SaveFields.IsNightMode).Bool(data.isNightMode)
+            .Name(SaveFields.HasVibrations).Bool(data.hasVibrations)
+            .Name(SaveFields.AskedForNotifications).Bool(data.askedForNotifications)
+            .Name(SaveFields.DailyRewardsEnabled).Bool(data.dailyRewardsEnabled)
+            .Name(SaveFields.FirstLaunchTime).Date(data.firstLaunchTime);
+        Map(json.Name(SaveFields.Worlds), data.worlds, World);
+        Map(json.Name(SaveFields.Islands), data.islands, Island);
+        json.Name(SaveFields.World).Int(data.world)
+            .Name(SaveFields.Level).Int(data.level)
+            .Name(SaveFields.LevelValue).Double(data.levelValue)
+            .Name(SaveFields.LevelValueMax).Double(data.levelValueMax)
+            .Name(SaveFields.Crystals).Int(data.crystals)
+            .Name(SaveFields.CrystalsSpent).Int(data.crystals_spent)
+            .Name(SaveFields.CrystalsDifference).Int(data.crystals_difference)
             .EndObject();
     }
 
     private static void World(JsonText json, GameData_World world)
     {
         json.BeginObject()
-            .Name("OOWEarnings"u8).Double(world.OOWEarnings)
-            .Name("OOWTimestamp"u8).Date(world.OOWTimestamp);
-        json.Name("floors"u8).Int(world.floors);
-        Map(json.Name("plants"u8), world.plants, Plants);
-        Map(json.Name("plantInfoPositions"u8), world.plantInfoPositions, static (j, position) => j.Int(position));
+            .Name(SaveFields.OOWEarnings).Double(world.OOWEarnings)
+            .Name(SaveFields.OOWTimestamp).Date(world.OOWTimestamp);
+        json.Name(SaveFields.Floors).Int(world.floors);
+        Map(json.Name(SaveFields.Plants), world.plants, Plants);
+        Map(json.Name(SaveFields.PlantInfoPositions), world.plantInfoPositions, static (j, position) => j.Int(position));
         json.EndObject();
     }
 
@@ -63,41 +63,43 @@ public static class GameDataWriter
         json.EndArray();
     }
 
+    // Thousands of copies in a late garden: their names go out as the bytes kept for them, in the table's order.
     private static void Plant(JsonText json, PlantData plant)
     {
+        var names = SaveFields.PlantUtf8;
         json.BeginObject()
-            .Name("floor"u8).Int(plant.floor)
-            .Name("place"u8).Int(plant.place)
-            .Name("index"u8).Int(plant.index)
-            .Name("level"u8).Int(plant.level)
-            .Name("plantNumber"u8).Int(plant.plantNumber)
-            .Name("planterColor"u8).Int(plant.planterColor)
-            .Name("planted"u8).Bool(plant.planted)
-            .Name("value"u8).Double(plant.value)
+            .Name(names[0]).Int(plant.floor)
+            .Name(names[1]).Int(plant.place)
+            .Name(names[2]).Int(plant.index)
+            .Name(names[3]).Int(plant.level)
+            .Name(names[4]).Int(plant.plantNumber)
+            .Name(names[5]).Int(plant.planterColor)
+            .Name(names[6]).Bool(plant.planted)
+            .Name(names[7]).Double(plant.value)
             .EndObject();
     }
 
     private static void Island(JsonText json, GameData_Island island)
     {
         json.BeginObject()
-            .Name("bubbleType"u8).Int((int)island.bubbleType)
-            .Name("bubbles"u8).Double(island.bubbles);
-        Record(json.Name("reloadBoosters"u8), island.reloadBoosters, Booster);
-        Record(json.Name("watering"u8), island.watering, Booster);
-        Record(json.Name("fertilizer"u8), island.fertilizer, Booster);
-        Record(json.Name("repellant"u8), island.repellant, Booster);
-        Record(json.Name("offlineEarnings"u8), island.offlineEarnings, Booster);
+            .Name(SaveFields.BubbleType).Int((int)island.bubbleType)
+            .Name(SaveFields.Bubbles).Double(island.bubbles);
+        Record(json.Name(SaveFields.ReloadBoosters), island.reloadBoosters, Booster);
+        Record(json.Name(SaveFields.Watering), island.watering, Booster);
+        Record(json.Name(SaveFields.Fertilizer), island.fertilizer, Booster);
+        Record(json.Name(SaveFields.Repellant), island.repellant, Booster);
+        Record(json.Name(SaveFields.OfflineEarnings), island.offlineEarnings, Booster);
         json.EndObject();
     }
 
     private static void Booster(JsonText json, GameData_Booster booster)
     {
         json.BeginObject()
-            .Name("type"u8).Int((int)booster.type)
-            .Name("key"u8).String(booster.key)
-            .Name("level"u8).Int(booster.level)
-            .Name("freeUpgrade"u8).Bool(booster.freeUpgrade)
-            .Name("activated"u8).Date(booster.activated)
+            .Name(SaveFields.Type).Int((int)booster.type)
+            .Name(SaveFields.Key).String(booster.key)
+            .Name(SaveFields.Level).Int(booster.level)
+            .Name(SaveFields.FreeUpgrade).Bool(booster.freeUpgrade)
+            .Name(SaveFields.Activated).Date(booster.activated)
             .EndObject();
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -67,6 +68,19 @@ public sealed class JsonText
         buffer[length++] = (byte)'"';
         plainName.CopyTo(buffer.AsSpan(length));
         length += plainName.Length;
+        buffer[length++] = (byte)'"';
+        buffer[length++] = (byte)':';
+        return this;
+    }
+
+    /// <summary>A member name that needs no escaping, as text (the names of <see cref="SaveFields"/>).</summary>
+    public JsonText Name(string plainName)
+    {
+        Separate();
+        Ensure(Encoding.UTF8.GetMaxByteCount(plainName.Length) + 3);
+        buffer[length++] = (byte)'"';
+        var room = buffer.AsSpan(length);
+        length += Ascii.FromUtf16(plainName, room, out var written) == OperationStatus.Done ? written : Encoding.UTF8.GetBytes(plainName, room);
         buffer[length++] = (byte)'"';
         buffer[length++] = (byte)':';
         return this;

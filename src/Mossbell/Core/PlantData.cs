@@ -83,10 +83,10 @@ public partial class PlantData
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
 
     /// <summary>Ticks once the frame clock reaches the next tick time. The next time moves on from itself, so a stall is caught up one tick per frame.</summary>
-    public void UpdateBubblesPerSecond() => Tick(Time.time, Main.data);
+    public void UpdateBubblesPerSecond() => Tick(Time.time, Main.rules);
 
-    /// <summary>The tick check with the frame clock and the game read once by the production pass for all records.</summary>
-    internal void Tick(float now, GameData data)
+    /// <summary>The tick check with the frame clock and the game's rules read once by the production pass for all records.</summary>
+    internal void Tick(float now, GardenRules rules)
     {
         if (now < nextTime)
         {
@@ -94,38 +94,28 @@ public partial class PlantData
         }
 
         nextTime += interval;
-        Produce(data);
+        Produce(rules);
     }
 
     /// <summary>The production pass's tick of a due record, given its tick time where the index keeps it.</summary>
-    internal void Tick(ref float next, GameData data)
+    internal void Tick(ref float next, GardenRules rules)
     {
         next += interval;
-        Produce(data);
+        Produce(rules);
     }
 
-    private void Produce(GameData data)
+    private void Produce(GardenRules rules)
     {
-        AddBubbles(data);
+        AddBubbles(rules);
         LivePlant?.AddBubbles();
     }
 
     /// <summary>
-    /// One production tick: a plant on screen credits its yield, and every plant feeds the level
-    /// progress, whatever world it is in.
+    /// One production tick: a plant standing in the garden on screen credits its yield, and every plant
+    /// feeds the level progress, whatever world it is in.
     /// </summary>
-    public void AddBubbles() => AddBubbles(Main.data);
+    public void AddBubbles() => AddBubbles(Main.rules);
 
-    private void AddBubbles(GameData data)
-    {
-        // A tap can come before the first production pass has told the record where it lives.
-        var island = insideIsland ?? data.currentIsland;
-        var production = island.boosterProduction;
-        if (LivePlant is not null)
-        {
-            Main.UpdateBubbles(island.bubbleType, value * production);
-        }
-
-        data.levelValue += GardenRules.LevelPoints(island.bubbleType, value, production, data.level);
-    }
+    // A tap can come before the first production pass has told the record where it lives.
+    private void AddBubbles(GardenRules rules) => rules.Produce(this, insideIsland ?? rules.Data.currentIsland, onScreen: LivePlant is not null);
 }

@@ -16,15 +16,13 @@ public static class InterDisplayerTemplate
     {
         var root = new SceneObject("CP Interstitial");
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var screen = Stretch(new SceneObject("Screen", root.Transform));
-        screen.SceneObject.AddComponent<Image>().Color = Color.Black;
+        var screen = Kit.Fill(root, "Screen");
+        Kit.Panel(screen, new PanelStyle(null, Color.Black), hit: true);
         var displayer = screen.SceneObject.AddComponent<InterDisplayer>();
         displayer.clickArea = screen.SceneObject.AddComponent<Button>();
 
-        var video = Stretch(new SceneObject("Video", screen.SceneObject.Transform));
-        var raw = video.SceneObject.AddComponent<Image>();
-        raw.Color = Color.Clear;
-        raw.RaycastTarget = false;
+        var video = Kit.Fill(screen.SceneObject, "Video");
+        var raw = Kit.Panel(video, new PanelStyle(null, Color.Clear));
         var player = video.SceneObject.AddComponent<VideoPlayer>();
         player.targetImage = raw;
         player.isLooping = true;
@@ -39,14 +37,5 @@ public static class InterDisplayerTemplate
         displayer.closeBtn = close.SceneObject;
         close.SceneObject.SetActive(false);
         return root;
-    }
-
-    private static RectTransform Stretch(SceneObject obj)
-    {
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return rect;
     }
 }

@@ -29,49 +29,42 @@ public static class SquareTileTemplate
     /// </summary>
     public static CrossVideoBanner Build(SceneObject parent, Vector2 position)
     {
-        var holder = PopupParts.Element("Cross Promo", parent, position, Size).SceneObject;
+        var holder = Kit.Box(parent, "Cross Promo", position, Size).SceneObject;
         holder.SetActive(false);
         var banner = holder.AddComponent<CrossVideoBanner>();
 
-        var card = PopupParts.Element("Square", holder, Vector2.Zero, Size).SceneObject;
+        var cardRect = Kit.Box(holder, "Square", Vector2.Zero, Size);
+        var card = cardRect.SceneObject;
         var square = card.AddComponent<SquareController>();
-        var back = card.AddComponent<Image>();
-        back.Color = Look.Panel;
-        back.Roundness = Look.CardRadius / 2;
+        Kit.Panel(cardRect, new PanelStyle(null, Look.Panel, Look.CardRadius / 2), hit: true);
         square.redirectionBtnFull = card.AddComponent<Button>();
 
         square.title = Label(card, "Title", new Vector2(LeftColumnX, -38), 124, Look.Caption, bold: true);
-        var zone = PopupParts.Element("Video Zone", card, new Vector2(LeftColumnX, VideoZoneY), SquareMasks.NativeSize(SquareMasks.WithTitle));
-        var frame = zone.SceneObject.AddComponent<Image>();
-        frame.Color = Look.Ink;
-        frame.RaycastTarget = false;
+        var zone = Kit.Box(card, "Video Zone", new Vector2(LeftColumnX, VideoZoneY), SquareMasks.NativeSize(SquareMasks.WithTitle));
+        Kit.Panel(zone, new PanelStyle(null, Look.Ink));
         zone.SceneObject.AddComponent<Mask>();
         square.videoZone = zone;
         square.videoZoneY = VideoZoneY;
         square.videoInset = VideoInset;
 
-        var video = PopupParts.Element("Video", zone.SceneObject, Vector2.Zero, Vector2.Zero);
-        video.AnchorMin = Vector2.Zero;
-        video.AnchorMax = Vector2.One;
-        video.SizeDelta = new Vector2(-2 * VideoInset);
-        var raw = video.SceneObject.AddComponent<Image>();
+        var video = Kit.Fill(zone.SceneObject, "Video", Insets.All(VideoInset));
+        var raw = Kit.Panel(video, new PanelStyle(null, Color.White), hit: true);
         var player = video.SceneObject.AddComponent<VideoPlayer>();
         player.targetImage = raw;
         player.isLooping = true;
         square.videoPlayer = player;
 
         square.videoTitle = Label(card, "App Name", new Vector2(RightColumnX, -24), 130, Look.Text, bold: true);
-        var cta = PopupParts.Element("Call To Action", card, new Vector2(RightColumnX, 22), new Vector2(120, 34)).SceneObject;
-        cta.AddComponent<Image>().Sprite = Look.GreenButton;
+        var ctaRect = Kit.Box(card, "Call To Action", new Vector2(RightColumnX, 22), new Vector2(120, 34));
+        var cta = ctaRect.SceneObject;
+        Kit.Panel(ctaRect, new PanelStyle(Look.GreenButton, Color.White), hit: true);
         square.redirectionBtn = cta.AddComponent<Button>();
         square.callToActionTxt = PopupParts.Label(cta, "", Vector2.Zero, Look.Small, bold: true);
         square.callToActionTxt.Color = Look.OnButton;
 
-        var badge = PopupParts.Element("Urgent", card, new Vector2(-(Size.X / 2) + 8, -(Size.Y / 2) + 8), new Vector2(26, 26)).SceneObject;
-        var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Color = Look.Special;
-        badgeImage.Roundness = Look.Round;
-        badgeImage.RaycastTarget = false;
+        var badgeRect = Kit.Box(card, "Urgent", new Vector2(-(Size.X / 2) + 8, -(Size.Y / 2) + 8), new Vector2(26, 26));
+        var badge = badgeRect.SceneObject;
+        Kit.Panel(badgeRect, new PanelStyle(null, Look.Special, Look.Round));
         PopupParts.Label(badge, BadgeText, Vector2.Zero, Look.Text, bold: true).Color = Look.OnButton;
         badge.SetActive(false);
         square.notif = badge;
@@ -82,11 +75,7 @@ public static class SquareTileTemplate
         return banner;
     }
 
-    private static Text Label(SceneObject parent, string name, Vector2 position, float width, float size, bool bold)
-    {
-        var rect = PopupParts.Element(name, parent, position, new Vector2(width, size * 1.6f));
-        var text = rect.SceneObject.AddComponent<Text>();
-        (text.FontSize, text.Bold, text.Color) = (size, bold, Look.Ink);
-        return text;
-    }
+    // A line of ink of a width, as high as its size wants, centred on a point.
+    private static Text Label(SceneObject parent, string name, Vector2 position, float width, float size, bool bold) =>
+        Kit.Label(Kit.Box(parent, name, position, new Vector2(width, size * 1.6f)), new TextStyle(size, Look.Ink, bold));
 }

@@ -26,7 +26,7 @@ public sealed class ArchivedPlantButton : Component
     public void Place()
     {
         GamePlay.plantToPlace = data;
-        ArchivedPlantsPopup.Instance?.Hide();
-        FloorBase.Instance?.ShowPlaceHolders();
+        Scene.Get<ArchivedPlantsPopup>().Hide();
+        Scene.Get<FloorBase>().ShowPlaceHolders();
     }
 }

@@ -35,7 +35,7 @@ public sealed class ArchivedPlantsPopup : Popup
     /// <summary>The close control: no plant is waiting to be placed any more.</summary>
     public void Close()
     {
-        FloorBase.Instance?.HidePlaceHolders();
+        Scene.Get<FloorBase>().HidePlaceHolders();
         Hide();
     }
 

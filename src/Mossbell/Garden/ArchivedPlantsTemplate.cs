@@ -21,17 +21,17 @@ public static class ArchivedPlantsTemplate
         var popup = PopupParts.Popup<ArchivedPlantsPopup>("Archived Plants Popup", shadow, PanelSize);
         var panel = popup.popup.SceneObject;
         PopupParts.Label(panel, Title, new Vector2(0, -196), 24, bold: true);
-        var close = PopupParts.Element("Close", panel, new Vector2(122, -198), new Vector2(36, 36));
+        var close = Kit.Box(panel, "Close", new Vector2(122, -198), new Vector2(36, 36));
         close.SceneObject.AddComponent<Image>().Color = Color.Clear;
         close.SceneObject.AddComponent<Button>().OnClick.AddListener(popup.Close);
         PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
 
-        var view = PopupParts.Element("View", panel, new Vector2(0, 20), new Vector2(270, ViewHeight));
+        var view = Kit.Box(panel, "View", new Vector2(0, 20), new Vector2(270, ViewHeight));
         Paint(view, null, Theme.Default.ListBody, 0.05f, hit: true);
         popup.emptyLabel = PopupParts.Label(view.SceneObject, EmptyText, new Vector2(0, 0), 13, bold: false).SceneObject;
         view.SceneObject.AddComponent<Mask>();
         var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Content = Span(view.SceneObject, "Content", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, ArchivedPlantsPopup.ContentMargin));
+        scroll.Content = Kit.Element(view.SceneObject, "Content", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, ArchivedPlantsPopup.ContentMargin));
         Paint(scroll.Content, null, Theme.Default.ListBody);
         scroll.OnValueChanged.AddListener(popup.DidScroll);
         popup.scrollRect = scroll;
@@ -47,14 +47,14 @@ public static class ArchivedPlantsTemplate
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (TopLeft, TopRight, Top);
         rect.SizeDelta = new Vector2(-16, PlantRowTemplate.Height);
         var button = obj.AddComponent<ArchivedPlantButton>();
-        Paint(Cover(obj, "Card"), null, Theme.Default.Card, 0.25f);
+        Paint(Kit.Fill(obj, "Card"), null, Theme.Default.Card, 0.25f);
         button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
-        button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 7), new Vector2(130, 16)), 14, Theme.Default.Ink, TextAlignment.Left, bold: true);
-        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 25), new Vector2(130, 14)), 12, Theme.Default.Muted, TextAlignment.Left);
+        button.titleLabel = Kit.Label(At(obj, "Title", TopLeft, new Vector2(50, 7), new Vector2(130, 16)), new TextStyle(14, Theme.Default.Ink, true, TextAlignment.Left));
+        button.levelLabel = Kit.Label(At(obj, "Level", TopLeft, new Vector2(50, 25), new Vector2(130, 14)), new TextStyle(12, Theme.Default.Muted, Alignment: TextAlignment.Left));
         var place = At(obj, PlaceText, Right, new Vector2(-5, 0), new Vector2(72, 36));
         Paint(place, null, Theme.Default.Green, 0.3f, hit: true);
-        Tappable(place, button.Place);
-        Write(Cover(place.SceneObject, "Label"), 14, Color.White, bold: true).text = PlaceText;
+        Kit.Tappable(place, button.Place);
+        Kit.Label(Kit.Fill(place.SceneObject, "Label"), new TextStyle(14, Color.White, true)).text = PlaceText;
         return obj;
     }
 }

@@ -102,22 +102,20 @@ public sealed class FloorPlace : Component
 
         floors.HidePlaceHolders();
         plant = NewPlant();
-        data.place = index;
-        data.floor = parent.index;
+        var fromArchive = GardenRules.Place(data, parent.index, index);
         data.plant = plant;
         plant.data = data;
-        if (data.planted)
+        if (fromArchive)
         {
-            PlantArchiver.Instance?.PlantUnarchived();
+            Scene.Get<PlantArchiver>().PlantUnarchived();
             plant.PlaceFromArchive();
         }
         else
         {
-            data.planted = true;
             plant.Place();
         }
 
-        List.Instance?.CheckPlants();
+        Scene.Get<List>().CheckPlants();
     }
 
     protected internal override void Start() => placeholder.Color = Color.White.WithAlpha(0f);

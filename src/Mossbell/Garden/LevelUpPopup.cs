@@ -189,6 +189,7 @@ public sealed class LevelUpPopup : Popup
     private void Credit(int multiplier)
     {
         var shown = Main.rules.PayLevelReward(earnings, earnings2, multiplier);
+        // The map has no bubble bar.
         BubbleBar.Instance?.AddImmediately(shown);
 
         // The map has no bubble bar: its own top bar shows the payout.

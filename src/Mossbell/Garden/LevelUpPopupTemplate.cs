@@ -37,12 +37,12 @@ public static class LevelUpPopupTemplate
         levelUp.animationLabels.Add(badge);
 
         var old = PopupParts.Group(panel, "Layout Old");
-        PopupParts.Button(old.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
+        PopupParts.Button(old.SceneObject, CollectText, Theme.Default.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
         PopupParts.VideoButton(old.SceneObject, WatchText, new Vector2(0, 100), WideButton, levelUp.Collectx2, Source);
         levelUp.popup_old = old;
 
         var three = PopupParts.Group(panel, "Layout Three Buttons");
-        PopupParts.Button(three.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
+        PopupParts.Button(three.SceneObject, CollectText, Theme.Default.GreenButton, new Vector2(0, 40), WideButton, levelUp.Collect);
         PopupParts.VideoButton(three.SceneObject, WatchText, new Vector2(-68, 100), HalfButton, levelUp.Collectx2, Source);
         levelUp.crystalCostLabels.Add(CrystalsButton(three.SceneObject, levelUp, new Vector2(68, 100)));
         levelUp.popup_new1 = three;
@@ -50,7 +50,7 @@ public static class LevelUpPopupTemplate
         var cross = PopupParts.Group(panel, "Layout Two Buttons");
         PopupParts.VideoButton(cross.SceneObject, WatchText, new Vector2(-68, 40), HalfButton, levelUp.Collectx2, Source);
         levelUp.crystalCostLabels.Add(CrystalsButton(cross.SceneObject, levelUp, new Vector2(68, 40)));
-        var noThanks = PopupParts.Element(NoThanksText, cross.SceneObject, new Vector2(0, 104), new Vector2(160, 32));
+        var noThanks = Kit.Box(cross.SceneObject, NoThanksText, new Vector2(0, 104), new Vector2(160, 32));
         noThanks.SceneObject.AddComponent<Image>().Color = Color.Clear;
         noThanks.SceneObject.AddComponent<Button>().OnClick.AddListener(levelUp.Collect);
         PopupParts.Label(noThanks.SceneObject, NoThanksText, Vector2.Zero, 16, bold: false);

@@ -40,15 +40,15 @@ public static class ListTemplate
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         List list = null!;
 
-        var catcher = Span(root, "Hide", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, -TopInset));
+        var catcher = Kit.Element(root, "Hide", Vector2.Zero, Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, -TopInset));
         Paint(catcher, null, Color.Clear, hit: true);
-        var hide = Tappable(catcher, () => list.Hide());
+        var hide = Kit.Tappable(catcher, () => list.Hide());
 
-        var panel = Span(root, "Panel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, TabsHeight / PanelHeight), Vector2.Zero, new Vector2(0, PanelHeight));
+        var panel = Kit.Element(root, "Panel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, TabsHeight / PanelHeight), Vector2.Zero, new Vector2(0, PanelHeight));
         // The tabs stand on a strip of their own, so the garden does not show between them.
-        var strip = Span(panel.SceneObject, "Tab Strip", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, TabsHeight + StripTuck));
+        var strip = Kit.Element(panel.SceneObject, "Tab Strip", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, TabsHeight + StripTuck));
         Paint(strip, null, TabStrip, 0.3f);
-        var body = Span(panel.SceneObject, "Body", Vector2.Zero, TopRight, Top, new Vector2(0, TabsHeight), new Vector2(0, PanelHeight - TabsHeight));
+        var body = Kit.Element(panel.SceneObject, "Body", Vector2.Zero, TopRight, Top, new Vector2(0, TabsHeight), new Vector2(0, PanelHeight - TabsHeight));
         Paint(body, null, Body, 0.04f, hit: true);
 
         var plants = Section<PlantListSection>(panel.SceneObject, body.SceneObject, 0, PlantsCaption, ListSprites.PlantsIcon, () => list.Set(list.plants));
@@ -81,22 +81,22 @@ public static class ListTemplate
     {
         var tab = At(panel, caption + " Tab", TopLeft, new Vector2(8 + (position * (TabWidth + 4)), 6), new Vector2(TabWidth, TabsHeight - 6));
         Paint(tab, null, TabIdle, 0.3f, hit: true);
-        var active = Cover(tab.SceneObject, "Active");
+        var active = Kit.Fill(tab.SceneObject, "Active");
         active.SizeDelta = new Vector2(0, 8);
         Paint(active, null, TabActive, 0.3f);
         Paint(At(tab.SceneObject, "Icon", Left, new Vector2(6, -2), new Vector2(26, 26)), icon, Color.White);
-        Write(Span(tab.SceneObject, "Label", Vector2.Zero, Vector2.One, Middle, new Vector2(14, -2), new Vector2(-30, 0)), 13, PlantRowTemplate.Ink, bold: true).text = caption;
+        Kit.Label(Kit.Element(tab.SceneObject, "Label", Vector2.Zero, Vector2.One, Middle, new Vector2(14, -2), new Vector2(-30, 0)), new TextStyle(13, PlantRowTemplate.Ink, true)).text = caption;
 
         var holder = new SceneObject(caption, body.Transform);
         var section = holder.AddComponent<T>();
-        section.button = Tappable(tab, open);
+        section.button = Kit.Tappable(tab, open);
         section.activeBackground = active.SceneObject;
         section.badge = Badge(tab.SceneObject);
-        var view = Span(holder, caption + " View", Vector2.Zero, TopRight, Top, new Vector2(0, 6), new Vector2(0, ViewHeight));
+        var view = Kit.Element(holder, caption + " View", Vector2.Zero, TopRight, Top, new Vector2(0, 6), new Vector2(0, ViewHeight));
         Paint(view, null, Color.Clear, hit: true);
         view.SceneObject.AddComponent<Mask>();
         var scroll = view.SceneObject.AddComponent<ScrollView>();
-        scroll.Content = Span(view.SceneObject, "Content", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, PlantListSection.ContentMargin));
+        scroll.Content = Kit.Element(view.SceneObject, "Content", Vector2.Zero, TopRight, Top, Vector2.Zero, new Vector2(0, PlantListSection.ContentMargin));
         section.scrollRect = scroll;
         section.section = view.SceneObject;
         return section;
@@ -108,7 +108,7 @@ public static class ListTemplate
         Paint(rect, null, MapColor, 0.3f, hit: true);
         Paint(At(rect.SceneObject, "Icon", Middle, Vector2.Zero, new Vector2(34, 34)), ListSprites.MapIcon, Color.White);
         var button = rect.SceneObject.AddComponent<WorldListButton>();
-        Tappable(rect, button.OpenWorlds);
+        Kit.Tappable(rect, button.OpenWorlds);
         button.badge = Badge(rect.SceneObject);
         return button;
     }

@@ -4,7 +4,7 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Garden;
 
-/// <summary>Small builders for the shop list's interface objects (the canvas counts y downward).</summary>
+/// <summary>The shop list's anchors and the few builders the kit has not (the canvas counts y downward).</summary>
 internal static class ListUi
 {
     public static readonly Vector2 Top = new(0.5f, 0);
@@ -16,22 +16,10 @@ internal static class ListUi
 
     /// <summary>An element held at one point of its parent by its own pivot.</summary>
     public static RectTransform At(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Span(parent, name, anchor, anchor, anchor, position, size);
-
-    /// <summary>An element stretched between two anchors; the size is added to the stretch.</summary>
-    public static RectTransform Span(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
-        Kit.Element(parent, name, anchorMin, anchorMax, pivot, position, size);
-
-    /// <summary>Fills the whole parent.</summary>
-    public static RectTransform Cover(SceneObject parent, string name) => Kit.Fill(parent, name);
+        Kit.Element(parent, name, anchor, anchor, anchor, position, size);
 
     public static Image Paint(RectTransform rect, string? sprite, Color color, float roundness = 0, bool hit = false) =>
         Kit.Panel(rect, new PanelStyle(sprite, color, roundness), hit);
-
-    public static Text Write(RectTransform rect, float size, Color color, TextAlignment alignment = TextAlignment.Center, bool bold = false) =>
-        Kit.Label(rect, new TextStyle(size, color, bold, alignment));
-
-    public static Button Tappable(RectTransform rect, Action tap) => Kit.Tappable(rect, tap);
 
     /// <summary>A red dot with a mark, on a tab's corner; hidden until something asks for attention.</summary>
     public static SceneObject Badge(SceneObject parent) => HiddenPicture(parent, ListSprites.Badge, TopRight, new Vector2(4, -4), new Vector2(20, 20));

@@ -47,7 +47,7 @@ public static class MapTemplate
         var root = canvas.SceneObject;
         TopBar(root);
         var heading = At(root, "Heading", Top, new Vector2(0, 74), new Vector2(300, 28));
-        Write(heading, 22, Theme.Default.Ink, bold: true).text = Heading;
+        Kit.Label(heading, new TextStyle(22, Theme.Default.Ink, true)).text = Heading;
 
         var group = root.AddComponent<WorldGroup>();
         var worlds = new World[3];
@@ -59,15 +59,15 @@ public static class MapTemplate
         (group.world1, group.world2, group.world3) = (worlds[0], worlds[1], worlds[2]);
         group.lockButton = HiddenPicture(root, MapSprites.Padlock, Top, new Vector2(0, 300), new Vector2(40, 40));
         var soon = At(root, "Coming Soon", Top, new Vector2(0, 300), new Vector2(300, 40));
-        Write(soon, 20, Theme.Default.Ink, bold: true).text = "More worlds coming soon";
+        Kit.Label(soon, new TextStyle(20, Theme.Default.Ink, true)).text = "More worlds coming soon";
         soon.SceneObject.SetActive(false);
         group.comingSoonButton = soon.SceneObject;
 
         var close = At(root, "Close", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(220, 46));
-        Paint(close, PopupParts.GreenButton, Color.White, hit: true);
+        Paint(close, Theme.Default.GreenButton, Color.White, hit: true);
         var closer = close.SceneObject.AddComponent<MapCloseButton>();
-        Tappable(close, closer.Close);
-        Write(Cover(close.SceneObject, "Label"), 17, Color.White, bold: true).text = CloseText;
+        Kit.Tappable(close, closer.Close);
+        Kit.Label(Kit.Fill(close.SceneObject, "Label"), new TextStyle(17, Color.White, true)).text = CloseText;
         var back = close.SceneObject.AddComponent<AndroidBackButtonHandler>();
         back.action = closer.Close;
 
@@ -77,23 +77,23 @@ public static class MapTemplate
 
     private static void TopBar(SceneObject root)
     {
-        var rect = WorldScreen.Element("Map Top Bar", root, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, 60));
+        var rect = Kit.Element(root, "Map Top Bar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, 60));
         var obj = rect.SceneObject;
         WorldScreen.Picture(obj, SpriteNames.Panel, Theme.Default.Frost);
         var bar = obj.AddComponent<WorldTopBar>();
 
         var level = At(obj, "Level", Left, new Vector2(10, 0), new Vector2(112, 46));
         Paint(level, null, Theme.Default.Veil, 0.5f);
-        bar.levelLabel = Write(At(level.SceneObject, "Label", TopLeft, new Vector2(8, 3), new Vector2(96, 22)), 18, Theme.Default.Ink, TextAlignment.Left);
+        bar.levelLabel = Kit.Label(At(level.SceneObject, "Label", TopLeft, new Vector2(8, 3), new Vector2(96, 22)), new TextStyle(18, Theme.Default.Ink, false, Alignment: TextAlignment.Left));
         var progress = At(level.SceneObject, "Level Bar", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(96, 10));
         Paint(progress, SpriteNames.ProgressBack, Color.White);
         bar.progress = progress.SceneObject.AddComponent<ProgressBar>();
-        bar.progress.fill = Paint(Cover(progress.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
+        bar.progress.fill = Paint(Kit.Fill(progress.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
         bar.progress.fill.FillMethod = FillMethod.Horizontal;
-        var up = Cover(level.SceneObject, "Level Up");
-        Paint(up, PopupParts.GoldButton, Color.White, hit: true);
-        Tappable(up, bar.LevelUp);
-        Write(Cover(up.SceneObject, "Label"), 18, Theme.Default.Ink).text = TopBarTemplate.LevelUpText;
+        var up = Kit.Fill(level.SceneObject, "Level Up");
+        Paint(up, Theme.Default.GoldButton, Color.White, hit: true);
+        Kit.Tappable(up, bar.LevelUp);
+        Kit.Label(Kit.Fill(up.SceneObject, "Label"), new TextStyle(18, Theme.Default.Ink)).text = TopBarTemplate.LevelUpText;
         up.SceneObject.SetActive(false);
         bar.levelUpButton = up.SceneObject;
 
@@ -106,7 +106,7 @@ public static class MapTemplate
     {
         var rect = At(bar, name, Right, new Vector2(x, 0), new Vector2(66, 40));
         Paint(rect, null, Pill, 0.5f);
-        var label = Write(Cover(rect.SceneObject, "Label"), 15, Theme.Default.Ink);
+        var label = Kit.Label(Kit.Fill(rect.SceneObject, "Label"), new TextStyle(15, Theme.Default.Ink));
         padlock = HiddenPicture(rect.SceneObject, MapSprites.Padlock, Middle, Vector2.Zero, new Vector2(26, 26));
         return label;
     }
@@ -118,27 +118,27 @@ public static class MapTemplate
         (world.index, world.group) = (index, group);
         (world.unknownIcon, world.availableIcon, world.notAvailableIcon) = (MapSprites.Unknown, MapSprites.World(index), MapSprites.LockedWorld(index));
 
-        var face = Cover(holder.SceneObject, "Card");
+        var face = Kit.Fill(holder.SceneObject, "Card");
         var button = face.SceneObject.AddComponent<WorldButton>();
         button.button = Paint(face, SpriteNames.Panel, Locked, hit: true);
-        Tappable(face, world.OpenWorld);
+        Kit.Tappable(face, world.OpenWorld);
         (button.lockedColor, button.availableColor, button.unlockedColor) = (Locked, Available, Unlocked);
         (button.titleLockedColor, button.titleAvailableColor, button.titleUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
         (button.oxygenLockedColor, button.oxygenAvailableColor, button.oxygenUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
 
         world.icon = Paint(At(face.SceneObject, "Picture", Left, new Vector2(10, 0), new Vector2(120, 120)), MapSprites.Unknown, Color.White);
         world.marker = HiddenPicture(face.SceneObject, MapSprites.Marker, TopLeft, new Vector2(100, -6), new Vector2(40, 48));
-        button.titleLabel = Write(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), 18, Theme.Default.Ink, TextAlignment.Left, bold: true);
+        button.titleLabel = Kit.Label(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), new TextStyle(18, Theme.Default.Ink, true, TextAlignment.Left));
         button.title = button.titleLabel.text = Titles[index];
 
         var oxygen = At(face.SceneObject, "Oxygen", TopLeft, new Vector2(150, 72), new Vector2(150, 40));
         Paint(oxygen, null, Pill, 0.5f);
-        button.oxygenLabel = Write(Cover(oxygen.SceneObject, "Label"), 17, Theme.Default.Ink, bold: true);
+        button.oxygenLabel = Kit.Label(Kit.Fill(oxygen.SceneObject, "Label"), new TextStyle(17, Theme.Default.Ink, true));
         button.unlockedObjects.Add(oxygen.SceneObject);
 
         var padlock = HiddenPicture(face.SceneObject, MapSprites.Padlock, TopLeft, new Vector2(152, 62), new Vector2(34, 40));
         var toUnlock = At(face.SceneObject, "To Unlock", TopLeft, new Vector2(190, 70), new Vector2(124, 28));
-        button.toUnlockLabel = Write(toUnlock, 13, GreyInk, TextAlignment.Left, bold: true);
+        button.toUnlockLabel = Kit.Label(toUnlock, new TextStyle(13, GreyInk, true, TextAlignment.Left));
         button.toUnlockLabel.text = ToUnlock[index];
         button.lockedObjects.AddRange([padlock, toUnlock.SceneObject]);
 

@@ -69,7 +69,7 @@ public sealed class PlaceModeBar : Component
 
         floors.HidePlaceHolders();
         GamePlay.plantToPlace = null;
-        List.Instance?.CheckAll();
+        Scene.Get<List>().CheckAll();
         SoundBase.PlayOneShot(SoundBase.Instance.click, PlantButton.ClickVolume);
         Refresh();
     }

@@ -54,8 +54,7 @@ public sealed class PlantArchiver : Component
     {
         var record = plant.data;
         var place = FloorBase.Instance?.GetFloorPlace(record);
-        record.floor = -1;
-        record.place = -1;
+        GardenRules.Store(record);
 
         // A stored plant earns nothing, not even while it shrinks away.
         if (record.plant == plant)
@@ -111,7 +110,7 @@ public sealed class PlantArchiver : Component
     }
 
     /// <summary>The tap on the box: the archive list.</summary>
-    public void ShowPopup() => ArchivedPlantsPopup.Instance?.Show();
+    public void ShowPopup() => Scene.Get<ArchivedPlantsPopup>().Show();
 
     protected internal override void Awake() => Scene.Register(this);
 

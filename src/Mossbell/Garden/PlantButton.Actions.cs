@@ -12,8 +12,8 @@ namespace Mossbell.Garden;
 /// <summary>The row's taps: the action button, the multi-upgrade and the flash of a highlighted row.</summary>
 public sealed partial class PlantButton
 {
-    public const int MultiUpgradeMost = 10;
-    public const int MultiUpgradeLeast = 5;
+    public const int MultiUpgradeMost = GardenRules.MultiUpgradeMost;
+    public const int MultiUpgradeLeast = GardenRules.MultiUpgradeLeast;
     public const float ClickVolume = 0.2f;
     public const float HighlightDelay = 0.4f;
     public const float HighlightSeconds = 0.5f;
@@ -34,14 +34,13 @@ public sealed partial class PlantButton
                 ReadyToPlace();
                 break;
             case UpgradeButtonState.PlantBuyAvailable:
-                if (Balance < price)
+                if (Main.rules.BuySeed(index, info, price) is not { } seed)
                 {
                     return;
                 }
 
-                data = NewCopy(0);
+                data = seed;
                 currentPlantIndex = 0;
-                Charge(price);
                 hasPlant = true;
                 GamePlay.plantToPlace = data;
                 ReadyToPlace();
@@ -96,14 +95,9 @@ public sealed partial class PlantButton
         }
 
         MoveFloorTo(data.LivePlant);
-        Charge(sum);
-        for (var i = 0; i < upgrade10xMax; i++)
-        {
-            data.IncreaseLevel();
-        }
-
+        Main.rules.UpgradeMany(data, upgrade10xMax, sum);
         ShowUpgrade10xButtonIfNeeded();
-        if (data.level >= MaxLevel)
+        if (GardenRules.IsComplete(data))
         {
             buy10xButton.SceneObject.SetActive(false);
             CompleteCopy();
@@ -147,20 +141,10 @@ public sealed partial class PlantButton
         Tweens.Fade(highlightBg, 1f, HighlightSeconds).SetDelay(HighlightDelay).SetLoops(2, LoopType.Yoyo);
     }
 
-    public static int MultiUpgradeLevels(int level) => Math.Clamp(MaxLevel - level, 0, MultiUpgradeMost);
+    public static int MultiUpgradeLevels(int level) => GardenRules.MultiUpgradeLevels(level);
 
     /// <summary>The sum of the next <see cref="upgrade10xMax"/> upgrade prices of the current copy.</summary>
-    public double MultiUpgradePrice()
-    {
-        var sum = 0.0;
-        var from = data!.level + (currentPlantIndex * MaxLevel);
-        for (var i = 0; i < upgrade10xMax; i++)
-        {
-            sum += PriceAt(from + i);
-        }
-
-        return sum;
-    }
+    public double MultiUpgradePrice() => GardenRules.MultiUpgradePrice(info, currentPlantIndex, data!.level, upgrade10xMax);
 
     private bool MultiUpgradeOffered(out double sum)
     {
@@ -172,10 +156,9 @@ public sealed partial class PlantButton
     private void UpgradeOnce()
     {
         MoveFloorTo(data!.LivePlant);
-        data.IncreaseLevel();
-        Charge(price);
+        Main.rules.Upgrade(data, price);
         ShowUpgrade10xButtonIfNeeded();
-        if (data.level >= MaxLevel)
+        if (GardenRules.IsComplete(data))
         {
             CompleteCopy();
         }
@@ -193,17 +176,11 @@ public sealed partial class PlantButton
     }
 
     /// <summary>The world whose last kind this is (counted from 1), or none.</summary>
-    public static int? CompletedWorld(int kind) => kind switch
-    {
-        (int)PlantType.WhiteClover => 1,
-        (int)PlantType.Leeks => 2,
-        (int)PlantType.LilyOfTheIncas => 3,
-        _ => null,
-    };
+    public static int? CompletedWorld(int kind) => GardenRules.CompletedWorld(kind);
 
     private void StartNextCopy()
     {
-        data = NewCopy(currentPlantIndex + 1);
+        data = Main.rules.NewCopy(index, info, currentPlantIndex + 1);
         currentPlantIndex = Copies()!.Count - 1;
     }
 
@@ -216,20 +193,11 @@ public sealed partial class PlantButton
 
         // From now on the row and its copy price and yield from the world's own entry of the kind.
         info = PlantInfoManager.GetPlantInfo(index, world) ?? info;
-        data = NewCopy(0);
+        data = Main.rules.NewCopy(index, info, 0);
         currentPlantIndex = Copies()!.Count - 1;
         hasPlant = true;
         UpdateButton();
     }
-
-    private PlantData NewCopy(int plantNumber)
-    {
-        var copy = new PlantData { floor = 0, place = 0, level = 0, planted = false, value = 0, index = index, plantNumber = plantNumber, info = info };
-        Main.data.currentWorld.AddPlantData(copy);
-        return copy;
-    }
-
-    private static void Charge(double amount) => Main.rules.Credit(-amount);
 
     private static void MoveFloorTo(Plant? plant)
     {

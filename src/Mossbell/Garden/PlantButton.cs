@@ -58,7 +58,7 @@ public sealed partial class PlantButton : CheckButton
     /// <summary>The seasonal kinds are unlocked by a rewarded ad instead of bubbles.</summary>
     public static bool IsSeasonal(int kind) => SpecialKinds.IsSeasonal(kind);
 
-    public static double Balance => Main.data.currentIsland.bubbles;
+    public static double Balance => Main.rules.Balance;
 
     public override void Check()
     {
@@ -135,12 +135,12 @@ public sealed partial class PlantButton : CheckButton
 
         if (hasPlant)
         {
-            price = PriceAt((currentPlantIndex * MaxLevel) + 1);
+            price = GardenRules.PlantPrice(info, currentPlantIndex, 1);
             SetAdState(AdRewardSource.PlantAccelerate, UpgradeButtonState.AccelerateAvailable, UpgradeButtonState.AccelerateNotAvailable);
             return;
         }
 
-        price = PriceAt(1);
+        price = GardenRules.SeedPrice(info);
         if (Main.data.level < info.levelRequired)
         {
             requireText ??= RequirePrefix + info.levelRequired.ToString(CultureInfo.InvariantCulture);
@@ -159,7 +159,7 @@ public sealed partial class PlantButton : CheckButton
     }
 
     /// <summary>The price of the kind's curve at a check level (the copy number counts 50 levels each).</summary>
-    public double PriceAt(int checkLevel) => PlantData.GetPrice(info.valueIndex, checkLevel);
+    public double PriceAt(int checkLevel) => GardenRules.PlantPrice(info, 0, checkLevel);
 
     protected internal override void Start()
     {
@@ -185,7 +185,7 @@ public sealed partial class PlantButton : CheckButton
             return;
         }
 
-        price = PriceAt(data.level + (currentPlantIndex * MaxLevel));
+        price = GardenRules.PlantPrice(info, currentPlantIndex, data.level);
         var text = PriceText(UpgradePrefix, price);
         if (price <= Balance)
         {

@@ -41,17 +41,17 @@ public static class PlantMoverTemplate
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var mover = root.AddComponent<PlantMover>();
 
-        var overlay = WorldScreen.Element("Overlay", root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var overlay = Kit.Element(root, "Overlay", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         WorldScreen.Picture(overlay.SceneObject, null, Tint).RaycastTarget = false;
         mover.canvasGroup = overlay.SceneObject.AddComponent<PanelGroup>();
 
         // Hung above the screen's top edge; the mode brings it down.
-        var header = WorldScreen.Element("Header", overlay.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, -PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
+        var header = Kit.Element(overlay.SceneObject, "Header", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, -PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
         WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
-        var title = WorldScreen.Element("Title", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
+        var title = Kit.Element(header.SceneObject, "Title", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
         WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).Bold = true;
         title.SceneObject.GetComponent<Text>()!.text = HeaderText;
-        var hint = WorldScreen.Element("Hint", header.SceneObject, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
+        var hint = Kit.Element(header.SceneObject, "Hint", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
         WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, Theme.Default.Ink).text = StoringHint;
         mover.topBar = header;
 
@@ -73,7 +73,7 @@ public static class PlantMoverTemplate
         back.action = mover.Deactivate;
         mover.androidBackButtonHandler = back;
 
-        var button = WorldScreen.Element("Move Button", topCanvas.SceneObject, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 76), new Vector2(48, 48));
+        var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 76), new Vector2(48, 48));
         WorldScreen.Picture(button.SceneObject, MoveSprite, Color.White);
         button.SceneObject.AddComponent<Button>().OnClick.AddListener(mover.Activate);
         mover.moveButton = button.SceneObject;

@@ -29,15 +29,15 @@ public static class PlantRowTemplate
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (TopLeft, TopRight, Top);
         rect.SizeDelta = new Vector2(-16, Height);
         var button = obj.AddComponent<PlantButton>();
-        var glow = Cover(obj, "Highlight");
+        var glow = Kit.Fill(obj, "Highlight");
         glow.SizeDelta = new Vector2(6, 6);
         button.highlightBg = Paint(glow, null, Theme.Default.Glow, Theme.Default.GlowRadius);
-        Paint(Cover(obj, "Card"), null, Theme.Default.Card, Theme.Default.CardRadius);
+        Paint(Kit.Fill(obj, "Card"), null, Theme.Default.Card, Theme.Default.CardRadius);
         button.icon = Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), null, Color.White);
-        button.titleLabel = Write(At(obj, "Title", TopLeft, new Vector2(50, 4), new Vector2(140, 16)), 14, Ink, TextAlignment.Left, bold: true);
-        button.levelLabel = Write(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(76, 12)), 11, Muted, TextAlignment.Left);
+        button.titleLabel = Kit.Label(At(obj, "Title", TopLeft, new Vector2(50, 4), new Vector2(140, 16)), new TextStyle(14, Ink, true, TextAlignment.Left));
+        button.levelLabel = Kit.Label(At(obj, "Level", TopLeft, new Vector2(50, 20), new Vector2(76, 12)), new TextStyle(11, Muted, Alignment: TextAlignment.Left));
         button.progress = Bar(obj);
-        button.descriptionLabel = Write(At(obj, "Description", TopLeft, new Vector2(50, 32), new Vector2(140, 12)), 11, Muted, TextAlignment.Left);
+        button.descriptionLabel = Kit.Label(At(obj, "Description", TopLeft, new Vector2(50, 32), new Vector2(140, 12)), new TextStyle(11, Muted, Alignment: TextAlignment.Left));
         button.descriptionNormalColor = Muted;
         button.descriptionSpecialColor = Special;
         button.buyButton = Action(obj, "Buy", new Vector2(-5, 0), new Vector2(92, 38), 12, button.Upgrade);
@@ -52,7 +52,7 @@ public static class PlantRowTemplate
         var back = At(row, "Progress", TopLeft, new Vector2(128, 23), new Vector2(60, 6));
         Paint(back, SpriteNames.ProgressBack, Color.White);
         var bar = back.SceneObject.AddComponent<ProgressBar>();
-        bar.fill = Paint(Cover(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
+        bar.fill = Paint(Kit.Fill(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
         bar.fill.FillMethod = FillMethod.Horizontal;
         return bar;
     }
@@ -62,8 +62,8 @@ public static class PlantRowTemplate
         var rect = At(row, name, Right, position, size);
         var button = rect.SceneObject.AddComponent<UpgradeButton>();
         button.background = Paint(rect, null, Grey, 0.3f, hit: true);
-        button.button = Tappable(rect, tap);
-        button.label = Write(Cover(rect.SceneObject, "Label"), fontSize, Color.White, bold: true);
+        button.button = Kit.Tappable(rect, tap);
+        button.label = Kit.Label(Kit.Fill(rect.SceneObject, "Label"), new TextStyle(fontSize, Color.White, true));
         button.accelerate = HiddenPicture(rect.SceneObject, ListSprites.Accelerate, Middle, Vector2.Zero, IconSize);
         button.watchToUnlock = HiddenPicture(rect.SceneObject, ListSprites.WatchToUnlock, Middle, Vector2.Zero, IconSize);
         button.greenColor = Green;

@@ -25,7 +25,7 @@ public static class ShopTemplate
         var content = shop.scrollRect.Content!;
         var tab = At(content.SceneObject, OxygenCaption + " Page", TopLeft, new Vector2(8, 6), new Vector2(110, TabHeight));
         shop.oxygenButtonBg = Paint(tab, null, shop.inactiveColor, 0.4f);
-        Write(Cover(tab.SceneObject, "Label"), 13, Theme.Default.Ink, bold: true).text = OxygenCaption;
+        Kit.Label(Kit.Fill(tab.SceneObject, "Label"), new TextStyle(13, Theme.Default.Ink, true)).text = OxygenCaption;
 
         var top = TabHeight + 12;
         for (var i = 0; i < ShopOxygenButton.Packs.Length; i++)
@@ -38,19 +38,19 @@ public static class ShopTemplate
 
     private static void Pack(SceneObject content, int index, float y)
     {
-        var row = Span(content, "Pack " + index.ToString(CultureInfo.InvariantCulture), TopLeft, TopRight, Top, new Vector2(0, y), new Vector2(-16, RowHeight));
+        var row = Kit.Element(content, "Pack " + index.ToString(CultureInfo.InvariantCulture), TopLeft, TopRight, Top, new Vector2(0, y), new Vector2(-16, RowHeight));
         var obj = row.SceneObject;
         var pack = obj.AddComponent<ShopOxygenButton>();
         pack.index = index;
-        Paint(Cover(obj, "Card"), null, Theme.Default.Card, 0.25f);
+        Paint(Kit.Fill(obj, "Card"), null, Theme.Default.Card, 0.25f);
         Paint(At(obj, "Icon", Left, new Vector2(5, 0), new Vector2(44, 44)), PackSprite(index), Color.White);
-        Write(At(obj, "Title", TopLeft, new Vector2(56, 7), new Vector2(150, 18)), 14, Theme.Default.Ink, TextAlignment.Left, bold: true).text = Spans[index] + " of oxygen";
-        pack.amountLabel = Write(At(obj, "Amount", TopLeft, new Vector2(56, 28), new Vector2(150, 16)), 12, Theme.Default.Muted, TextAlignment.Left);
+        Kit.Label(At(obj, "Title", TopLeft, new Vector2(56, 7), new Vector2(150, 18)), new TextStyle(14, Theme.Default.Ink, true, TextAlignment.Left)).text = Spans[index] + " of oxygen";
+        pack.amountLabel = Kit.Label(At(obj, "Amount", TopLeft, new Vector2(56, 28), new Vector2(150, 16)), new TextStyle(12, Theme.Default.Muted, Alignment: TextAlignment.Left));
 
         var buy = At(obj, "Buy", Right, new Vector2(-5, 0), new Vector2(92, 40));
         pack.button = Paint(buy, null, Theme.Default.Grey, 0.3f, hit: true);
-        Tappable(buy, pack.Buy);
+        Kit.Tappable(buy, pack.Buy);
         var (price, _) = ShopOxygenButton.Packs[index];
-        Write(Cover(buy.SceneObject, "Label"), 14, Color.White, bold: true).text = BubbleIcons.Crystal + price.ToString(CultureInfo.InvariantCulture);
+        Kit.Label(Kit.Fill(buy.SceneObject, "Label"), new TextStyle(14, Color.White, true)).text = BubbleIcons.Crystal + price.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -28,33 +28,33 @@ public static class TopBarTemplate
     public static TopBar Bar(SceneObject parent, string name, bool crystals)
     {
         // y points down: anchors at 0 hold the bar to the top edge.
-        var rect = WorldScreen.Element(name, parent, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
+        var rect = Kit.Element(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
         var obj = rect.SceneObject;
         obj.SetActive(false);
         WorldScreen.Picture(obj, SpriteNames.Panel, Theme.Default.Frost);
         var bar = obj.AddComponent<TopBar>();
 
-        var settings = WorldScreen.Element("Settings", obj, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
+        var settings = Kit.Element(obj, "Settings", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
         WorldScreen.Picture(settings.SceneObject, SettingsSprite, Color.White);
         bar.settings = settings.SceneObject.AddComponent<Button>();
         bar.settings.OnClick.AddListener(bar.ShowSettings);
 
         // The level fills the room the counters leave it, so it never runs under them on a narrow screen.
-        var level = WorldScreen.Element("Level", obj, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(LevelLeft, 0), new Vector2(-(LevelLeft + (crystals ? 178 : 154)), 46));
+        var level = Kit.Element(obj, "Level", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(LevelLeft, 0), new Vector2(-(LevelLeft + (crystals ? 178 : 154)), 46));
         bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
         bar.levelButtonBg.Roundness = Theme.Default.Round;
-        var label = WorldScreen.Element("Label", level.SceneObject, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
+        var label = Kit.Element(level.SceneObject, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
         bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, Theme.Default.Ink);
 
-        var back = WorldScreen.Element("Level Bar", level.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
+        var back = Kit.Element(level.SceneObject, "Level Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
         WorldScreen.Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
-        var fill = WorldScreen.Element("Fill", back.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
+        var fill = Kit.Element(back.SceneObject, "Fill", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         bar.progress = back.SceneObject.AddComponent<ProgressBar>();
         bar.progress.fill = WorldScreen.Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
         bar.progress.fill.FillMethod = FillMethod.Horizontal;
 
-        var up = WorldScreen.Element("Level Up", level.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WorldScreen.Picture(up.SceneObject, PopupParts.GoldButton, Color.White);
+        var up = Kit.Element(level.SceneObject, "Level Up", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        WorldScreen.Picture(up.SceneObject, Theme.Default.GoldButton, Color.White);
         up.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.LevelUp);
         WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).text = LevelUpText;
         bar.levelUpButton = up.SceneObject;
@@ -76,11 +76,11 @@ public static class TopBarTemplate
 
     private static RectTransform Counter(SceneObject bar, string name, Vector2 position, float width)
     {
-        var rect = WorldScreen.Element(name, bar, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
+        var rect = Kit.Element(bar, name, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
         WorldScreen.Picture(rect.SceneObject, null, Theme.Default.Pill).Roundness = Theme.Default.Round;
         return rect;
     }
 
     private static SceneObject Stretched(SceneObject parent) =>
-        WorldScreen.Element("Label", parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
+        Kit.Element(parent, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
 }

@@ -48,14 +48,11 @@ public static class WorldScreen
     /// <summary>The bottom banner area: hidden until room is made for a screen notch.</summary>
     public static SceneObject BuildBanner(Canvas canvas)
     {
-        var rect = Element("Banner", canvas.SceneObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, BannerHeight));
+        var rect = Kit.Element(canvas.SceneObject, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, BannerHeight));
         Picture(rect.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
-
-    internal static RectTransform Element(string name, SceneObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
-        Kit.Element(parent, name, anchorMin, anchorMax, pivot, position, size);
 
     // The garden's pictures take the touch, so a tap on the top bar never reaches the floors under it.
     internal static Image Picture(SceneObject obj, string? sprite, Color color) =>

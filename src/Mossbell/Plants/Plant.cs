@@ -23,7 +23,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     public const int stepsInlevel = 10;
 
-    public const int MaxLevel = skinCount * stepsInlevel;
+    /// <summary>The last level, reached by the five skins of ten levels.</summary>
+    public const int MaxLevel = GardenRules.MaxPlantLevel;
 
     private const float StandingSkinY = 1.26f;
     private const float HangingSkinY = 1.36f;
@@ -348,7 +349,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         if (PlantMover.isActive)
         {
             var down = FingerPoint(eventData);
-            PlantMover.Instance?.BeginDrag(this, down.X, down.Y, down.Z);
+            Scene.Get<PlantMover>().BeginDrag(this, down.X, down.Y, down.Z);
             return;
         }
 
@@ -360,7 +361,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         if (PlantMover.isActive)
         {
             var moved = FingerPoint(eventData);
-            PlantMover.Instance?.Drag(this, moved.X, moved.Y, moved.Z);
+            Scene.Get<PlantMover>().Drag(this, moved.X, moved.Y, moved.Z);
             return;
         }
 
@@ -371,12 +372,17 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     {
         if (PlantMover.isActive)
         {
-            PlantMover.Instance?.EndDrag(this);
+            Scene.Get<PlantMover>().EndDrag(this);
             return;
         }
 
         LongPress.Hide();
     }
+
+    // The rules say when a record goes up a level; the plant that shows it plays the sequence.
+    protected internal override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
+
+    protected internal override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
 
     protected internal override void Start()
     {
@@ -387,6 +393,14 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         {
             levelUp.ClearTrack();
             levelUp.SceneObject.SetActive(false);
+        }
+    }
+
+    private void OnLevelIncreased(PlantData record)
+    {
+        if (ReferenceEquals(record.LivePlant, this))
+        {
+            LevelIncreased();
         }
     }
 

@@ -55,15 +55,6 @@ public partial class PlantData
         }
     }
 
-    /// <summary>One level up: the new yield, and the live plant's level-up sequence when it is on screen.</summary>
-    public void IncreaseLevel()
-    {
-        level++;
-        if (info is not null)
-        {
-            value = GetValue(info.valueIndex, level);
-        }
-
-        LivePlant?.LevelIncreased();
-    }
+    /// <summary>One level up: the new yield; a live plant on screen hears of it from the rules and plays its level-up.</summary>
+    public void IncreaseLevel() => Main.rules.IncreaseLevel(this);
 }

@@ -92,9 +92,11 @@ public sealed class PlantMover : Component
         isActive = true;
         androidBackButtonHandler.Enabled = true;
         draggingPlant = null;
+
+        // Of the two top bars (with and without crystals) only the one shown is asked.
         TopBar.Instance?.Hide();
-        List.Instance?.HideDeep();
-        FloorBase.Instance?.HidePlaceHolders();
+        Scene.Get<List>().HideDeep();
+        Scene.Get<FloorBase>().HidePlaceHolders();
 
         delayedDisable.Kill();
         PlaceButtons();
@@ -124,8 +126,8 @@ public sealed class PlantMover : Component
         androidBackButtonHandler.Enabled = false;
         draggingPlant = null;
         TopBar.Instance?.Show();
-        List.Instance?.BackFromDeep();
-        FloorBase.Instance?.HidePlaceHolders();
+        Scene.Get<List>().BackFromDeep();
+        Scene.Get<FloorBase>().HidePlaceHolders();
 
         fade.Kill();
         fade = Tweens.Fade(canvasGroup, 0f, FadeSeconds);
@@ -235,7 +237,7 @@ public sealed class PlantMover : Component
             archiver.Archivate(plant);
         }
 
-        FloorBase.Instance?.DeactivateFloorPlaceColliders();
+        Scene.Get<FloorBase>().DeactivateFloorPlaceColliders();
     }
 
     /// <summary>The carried plant takes the hovered place; the plant that stood there takes the place the drag began on.</summary>
@@ -262,7 +264,7 @@ public sealed class PlantMover : Component
     }
 
     /// <summary>A plant chosen to be placed from the list: the places show where it can go.</summary>
-    public void PlantToMove(Plant plant) => FloorBase.Instance?.ShowPlaceHolders();
+    public void PlantToMove(Plant plant) => Scene.Get<FloorBase>().ShowPlaceHolders();
 
     public void MakeSpaceForBanner() => LiftButtons(BannerLift);
 
@@ -332,8 +334,7 @@ public sealed class PlantMover : Component
     private static void Settle(Plant plant, FloorPlace place)
     {
         place.plant = plant;
-        plant.data.place = place.index;
-        plant.data.floor = place.parent.index;
+        GardenRules.Move(plant.data, place.parent.index, place.index);
         plant.Transform.SetParent(place.Transform, keepWorldPosition: true);
         Tweens.Kill(plant.Transform);
         Tweens.LocalMove(plant.Transform, Vector3.Zero, GlideSeconds).SetEase(Ease.OutQuint);

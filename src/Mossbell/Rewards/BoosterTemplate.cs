@@ -100,16 +100,16 @@ public static class BoosterTemplate
         activator.available = BoosterSprites.ReadyCard;
         activator.notAvailable = BoosterSprites.ChargingCard;
         activator.bottomBackground = Paint(rect, BoosterSprites.ReadyCard, Color.White, hit: true);
-        Tappable(rect, activator.Use);
+        Kit.Tappable(rect, activator.Use);
         Paint(At(rect.SceneObject, "Icon", Middle, new Vector2(0, -20), new Vector2(44, 44)), BoosterSprites.Icon(type), Color.White);
         activator.centreLabelPosition = new Vector2(0, 26);
         activator.topLabelPosition = new Vector2(0, 18);
-        activator.label = Write(At(rect.SceneObject, "Label", Middle, activator.centreLabelPosition, new Vector2(ActivatorWidth - 4, 30)), 12, Color.White, bold: true);
+        activator.label = Kit.Label(At(rect.SceneObject, "Label", Middle, activator.centreLabelPosition, new Vector2(ActivatorWidth - 4, 30)), new TextStyle(12, Color.White, true));
 
         var back = At(rect.SceneObject, "Progress", Middle, new Vector2(0, 37), new Vector2(ActivatorWidth - 16, 7));
         Paint(back, SpriteNames.ProgressBack, Color.White);
         activator.progress = back.SceneObject.AddComponent<ProgressBar>();
-        activator.progress.fill = Paint(Cover(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
+        activator.progress.fill = Paint(Kit.Fill(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);
         activator.progress.fill.FillMethod = FillMethod.Horizontal;
         back.SceneObject.SetActive(false);
     }
@@ -121,17 +121,17 @@ public static class BoosterTemplate
         rect.SizeDelta = new Vector2(-16, RowHeight - 4);
         var row = rect.SceneObject.AddComponent<BoosterButton>();
         row.type = type;
-        Paint(Cover(rect.SceneObject, "Card"), null, Card, 0.25f);
+        Paint(Kit.Fill(rect.SceneObject, "Card"), null, Card, 0.25f);
         Paint(At(rect.SceneObject, "Icon", Left, new Vector2(5, 0), new Vector2(38, 38)), BoosterSprites.Icon(type), Color.White);
-        Write(At(rect.SceneObject, "Title", TopLeft, new Vector2(50, 4), new Vector2(110, 16)), 14, PlantRowTemplate.Ink, TextAlignment.Left, bold: true).text = title;
-        row.levelLabel = Write(At(rect.SceneObject, "Level", TopLeft, new Vector2(164, 6), new Vector2(60, 12)), 11, PlantRowTemplate.Muted, TextAlignment.Left);
-        row.descriptionLabel = Write(At(rect.SceneObject, "Description", TopLeft, new Vector2(50, 24), new Vector2(180, 14)), 11, PlantRowTemplate.Muted, TextAlignment.Left);
+        Kit.Label(At(rect.SceneObject, "Title", TopLeft, new Vector2(50, 4), new Vector2(110, 16)), new TextStyle(14, PlantRowTemplate.Ink, true, TextAlignment.Left)).text = title;
+        row.levelLabel = Kit.Label(At(rect.SceneObject, "Level", TopLeft, new Vector2(164, 6), new Vector2(60, 12)), new TextStyle(11, PlantRowTemplate.Muted, false, Alignment: TextAlignment.Left));
+        row.descriptionLabel = Kit.Label(At(rect.SceneObject, "Description", TopLeft, new Vector2(50, 24), new Vector2(180, 14)), new TextStyle(11, PlantRowTemplate.Muted, false, Alignment: TextAlignment.Left));
 
         var action = At(rect.SceneObject, "Upgrade", Right, new Vector2(-5, 0), new Vector2(92, 38));
         (row.greenColor, row.availableColor, row.notAvailableColor) = (PlantRowTemplate.Green, PlantRowTemplate.Blue, PlantRowTemplate.Grey);
         row.button = Paint(action, null, PlantRowTemplate.Grey, 0.3f, hit: true);
-        Tappable(action, row.Upgrade);
-        row.priceLabel = Write(Cover(action.SceneObject, "Label"), 12, Color.White, bold: true);
+        Kit.Tappable(action, row.Upgrade);
+        row.priceLabel = Kit.Label(Kit.Fill(action.SceneObject, "Label"), new TextStyle(12, Color.White, true));
         return row;
     }
 

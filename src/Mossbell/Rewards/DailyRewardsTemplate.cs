@@ -64,12 +64,11 @@ public static class DailyRewardsTemplate
 
     private static DailyRewardsButton Day(SceneObject panel, int n, Vector2 at)
     {
-        var rect = PopupParts.Element("Day " + n.ToString(CultureInfo.InvariantCulture), panel, at, new Vector2(CellWidth, CellHeight));
+        var rect = Kit.Box(panel, "Day " + n.ToString(CultureInfo.InvariantCulture), at, new Vector2(CellWidth, CellHeight));
         var obj = rect.SceneObject;
         var day = obj.AddComponent<DailyRewardsButton>();
-        day.bottom = obj.AddComponent<Image>();
-        day.bottom.Sprite = DayFuture;
-        obj.AddComponent<Button>().OnClick.AddListener(day.Clicked);
+        day.bottom = Kit.Panel(rect, new PanelStyle(DayFuture, Color.White), hit: true);
+        Kit.Tappable(rect, day.Clicked);
         (day.dayPast, day.dayPresent, day.dayFuture) = (DayPast, DayPresent, DayFuture);
         (day.labelColorNormal, day.labelColorLocked) = (Theme.Default.Ink, LabelLocked);
 
@@ -134,18 +133,13 @@ public static class DailyRewardsTemplate
             highlight.SceneObject.SetActive(false);
             choice.buttonBackgrounds.Add(highlight.SceneObject);
             var name = WorldPrefix + (world + 1).ToString(CultureInfo.InvariantCulture);
-            choice.worldButtons.Add(PopupParts.Button(panel, name, PopupParts.BlueButton, at, new Vector2(82, 42), () => choice.ChooseWorld(index)).SceneObject);
+            choice.worldButtons.Add(PopupParts.Button(panel, name, Theme.Default.BlueButton, at, new Vector2(82, 42), () => choice.ChooseWorld(index)).SceneObject);
         }
 
-        PopupParts.Button(panel, ChoiceButton, PopupParts.GreenButton, new Vector2(0, 128), new Vector2(180, 46), choice.Close);
+        PopupParts.Button(panel, ChoiceButton, Theme.Default.GreenButton, new Vector2(0, 128), new Vector2(180, 46), choice.Close);
         panel.AddComponent<AndroidBackButtonHandler>().action = choice.Close;
     }
 
-    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var image = PopupParts.Element(name, parent, at, size).SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 at, Vector2 size) =>
+        Kit.Panel(Kit.Box(parent, name, at, size), new PanelStyle(sprite, Color.White));
 }

@@ -35,7 +35,7 @@ public static class OfflineEarningsTemplate
         var offline = PopupParts.Popup<OfflineEarnings>("Offline Earnings", shadow, PanelSize);
         (offline.availableColor, offline.notAvailableColor) = (Lit, Dim);
         var panel = offline.popup.SceneObject;
-        var moon = PopupParts.Element("Moon", panel, new Vector2(0, -128), new Vector2(64, 64));
+        var moon = Kit.Box(panel, "Moon", new Vector2(0, -128), new Vector2(64, 64));
         moon.SceneObject.AddComponent<Image>().Sprite = BoosterSprites.OfflineIcon;
         PopupParts.Label(panel, Title, new Vector2(0, -76), 26, bold: true);
         PopupParts.Label(panel, Message, new Vector2(0, -44), 14, bold: false);
@@ -45,12 +45,12 @@ public static class OfflineEarningsTemplate
         offline.animationLabels.Add(badge);
 
         var old = PopupParts.Group(panel, "Layout Old");
-        Add(offline, PopupParts.Button(old.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
+        Add(offline, PopupParts.Button(old.SceneObject, CollectText, Theme.Default.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
         Add(offline, PopupParts.VideoButton(old.SceneObject, WatchText, new Vector2(0, 118), WideButton, offline.Collectx2, Source));
         offline.popup_old = old;
 
         var three = PopupParts.Group(panel, "Layout Three Buttons");
-        Add(offline, PopupParts.Button(three.SceneObject, CollectText, PopupParts.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
+        Add(offline, PopupParts.Button(three.SceneObject, CollectText, Theme.Default.GreenButton, new Vector2(0, 60), WideButton, offline.Collect));
         Add(offline, PopupParts.VideoButton(three.SceneObject, WatchText, new Vector2(-68, 118), HalfButton, offline.Collectx2, Source));
         Add(offline, CrystalsButton(three.SceneObject, offline, new Vector2(68, 118)));
         offline.popup_new1 = three;
@@ -58,7 +58,7 @@ public static class OfflineEarningsTemplate
         var cross = PopupParts.Group(panel, "Layout Two Buttons");
         Add(offline, PopupParts.VideoButton(cross.SceneObject, WatchText, new Vector2(-68, 60), HalfButton, offline.Collectx2, Source));
         Add(offline, CrystalsButton(cross.SceneObject, offline, new Vector2(68, 60)));
-        var noThanks = PopupParts.Element(NoThanksText, cross.SceneObject, new Vector2(0, 124), new Vector2(160, 32));
+        var noThanks = Kit.Box(cross.SceneObject, NoThanksText, new Vector2(0, 124), new Vector2(160, 32));
         noThanks.SceneObject.AddComponent<Image>().Color = Color.Clear;
         noThanks.SceneObject.AddComponent<Button>().OnClick.AddListener(offline.Collect);
         PopupParts.Label(noThanks.SceneObject, NoThanksText, Vector2.Zero, 16, bold: false);

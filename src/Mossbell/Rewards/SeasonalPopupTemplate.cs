@@ -40,8 +40,7 @@ public static class SeasonalPopupTemplate
         (availability.availableColor, availability.availableNewColor) = (Color.White, Color.White);
         // The grey picture says it: the tint stays white.
         availability.notAvailableColor = Color.White;
-        var icon = PopupParts.Element("Video", obj, new Vector2(-64, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
-        icon.RaycastTarget = false;
+        var icon = Kit.Panel(Kit.Box(obj, "Video", new Vector2(-64, 0), new Vector2(30, 30)), new PanelStyle(null, Color.White));
         var rv = obj.AddComponent<RVIcon>();
         (rv.rv_icon, rv.old_rv, rv.new_rv) = (icon, OldVideoIcon, NewVideoIcon);
         obj.SetActive(true);
@@ -51,25 +50,23 @@ public static class SeasonalPopupTemplate
     {
         var popup = season.Create(season.PopupName, shadow, PanelSize);
         var panel = popup.popup.SceneObject;
-        var picture = PopupParts.Element("Picture", panel, new Vector2(0, -90), new Vector2(260, 170)).SceneObject.AddComponent<Image>();
-        (picture.Sprite, picture.RaycastTarget) = (season.Picture, false);
+        Kit.Panel(Kit.Box(panel, "Picture", new Vector2(0, -90), new Vector2(260, 170)), new PanelStyle(season.Picture, Color.White));
         PopupParts.Label(panel, season.Greeting, new Vector2(0, 22), 22, bold: true);
         var kind = PlantInfoManager.GetSpecialPlantInfo(season.Kind)?.title ?? "";
         PopupParts.Label(panel, "Watch a video for a " + kind + ".", new Vector2(0, 54), 14, bold: false);
         PopupParts.Label(panel, "Only this week!", new Vector2(0, 76), 14, bold: true).Color = Garden.PlantRowTemplate.Special;
         WatchButton(panel, popup.Watch);
-        var close = PopupParts.Element("Close", panel, new Vector2(126, -166), new Vector2(36, 36));
-        close.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        close.SceneObject.AddComponent<Button>().OnClick.AddListener(popup.Hide);
+        var close = Kit.Box(panel, "Close", new Vector2(126, -166), new Vector2(36, 36));
+        Kit.Panel(close, new PanelStyle(null, Color.Clear), hit: true);
+        Kit.Tappable(close, popup.Hide);
         PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
         panel.AddComponent<AndroidBackButtonHandler>().action = popup.Hide;
 
-        var thanks = PopupParts.Element("Thanks", popup.SceneObject, Vector2.Zero, ThanksSize);
-        var back = thanks.SceneObject.AddComponent<Image>();
-        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
+        var thanks = Kit.Box(popup.SceneObject, "Thanks", Vector2.Zero, ThanksSize);
+        Kit.Panel(thanks, Theme.Default.PopupPanel, hit: true);
         PopupParts.Label(thanks.SceneObject, ThanksTitle, new Vector2(0, -60), 24, bold: true);
         PopupParts.Label(thanks.SceneObject, ThanksMessage, new Vector2(0, -18), 14, bold: false);
-        PopupParts.Button(thanks.SceneObject, ThanksText, PopupParts.GreenButton, new Vector2(0, 50), new Vector2(160, 46), popup.Thanks);
+        PopupParts.Button(thanks.SceneObject, ThanksText, Theme.Default.GreenButton, new Vector2(0, 50), new Vector2(160, 46), popup.Thanks);
         thanks.SceneObject.AddComponent<AndroidBackButtonHandler>().action = popup.Thanks;
         thanks.SceneObject.SetActive(false);
         popup.popupThanks = thanks.SceneObject;

@@ -33,13 +33,13 @@ public static class GDPRControllerTemplate
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var dialog = root.AddComponent<GDPRController>();
 
-        var panel = PopupParts.Element("Panel", root, Vector2.Zero, PanelSize);
+        var panel = Kit.Box(root, "Panel", Vector2.Zero, PanelSize);
         var back = panel.SceneObject.AddComponent<Image>();
         (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
         dialog.popupTransform = panel.Transform;
         var obj = panel.SceneObject;
 
-        var shield = PopupParts.Element("Shield", obj, new Vector2(0, -184), new Vector2(56, 64)).SceneObject.AddComponent<Image>();
+        var shield = Kit.Box(obj, "Shield", new Vector2(0, -184), new Vector2(56, 64)).SceneObject.AddComponent<Image>();
         (shield.Sprite, shield.RaycastTarget) = (ShieldSprite, false);
         PopupParts.Label(obj, Title, new Vector2(0, -130), 24, bold: true);
         Block(PopupParts.Label(obj, Message, new Vector2(0, -78), 14, bold: false), 60);
@@ -50,7 +50,7 @@ public static class GDPRControllerTemplate
         dialog.warningText = PopupParts.Label(obj, WarningText, new Vector2(0, 96), 13, bold: true);
         dialog.warningText.Color = WarningColor;
 
-        var link = PopupParts.Element(PolicyText, obj, new Vector2(0, 124), new Vector2(220, 26)).SceneObject;
+        var link = Kit.Box(obj, PolicyText, new Vector2(0, 124), new Vector2(220, 26)).SceneObject;
         link.AddComponent<Image>().Color = Color.Clear;
         dialog.privatePolicyLink = link.AddComponent<Button>();
         PopupParts.Label(link, PolicyText, Vector2.Zero, 14, bold: false).Color = LinkColor;
@@ -64,14 +64,14 @@ public static class GDPRControllerTemplate
     // A caption on the left, the switch on the right; a tap on the switch flips it, a drag sets its side.
     private static (Slider Slider, Image Fill) SwitchRow(GDPRController dialog, SceneObject panel, string name, string caption, float y)
     {
-        var row = PopupParts.Element(name, panel, new Vector2(0, y), new Vector2(PanelSize.X - 40, 48)).SceneObject;
+        var row = Kit.Box(panel, name, new Vector2(0, y), new Vector2(PanelSize.X - 40, 48)).SceneObject;
         // The caption fills the row up to the switch, from the row's left edge.
         var captionWidth = SwitchSize.X + 20;
         var label = PopupParts.Label(row, caption, new Vector2(-captionWidth / 2, 0), 14, bold: false);
         label.Alignment = TextAlignment.Left;
         label.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-captionWidth, 40);
 
-        var knob = PopupParts.Element(name + " Switch", row, new Vector2((PanelSize.X - 40 - SwitchSize.X) / 2, 0), SwitchSize).SceneObject;
+        var knob = Kit.Box(row, name + " Switch", new Vector2((PanelSize.X - 40 - SwitchSize.X) / 2, 0), SwitchSize).SceneObject;
         var slider = knob.AddComponent<Slider>();
 
         // The tap sits on the track, a child, so that a drag across the switch is not a tap as well.

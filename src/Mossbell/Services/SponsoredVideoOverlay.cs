@@ -62,7 +62,8 @@ public sealed class SponsoredVideoOverlay : Component
         var root = new SceneObject("SponsoredVideo");
         SceneObject.DontDestroyOnLoad(root);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        Stretch(root.AddComponent<RectTransform>());
+        var whole = root.AddComponent<RectTransform>();
+        (whole.AnchorMin, whole.AnchorMax, whole.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
         var overlay = root.AddComponent<SponsoredVideoOverlay>();
         overlay.owner = owner;
         overlay.length = seconds;
@@ -71,32 +72,21 @@ public sealed class SponsoredVideoOverlay : Component
 
         // Opaque: nothing of the game may show through and mix with the video's texts. The backdrop
         // also takes every touch, so nothing underneath hears a press either.
-        Stretch(Element(root, "Backdrop", Theme.Default.VideoBackdrop));
+        Kit.Panel(Kit.Fill(root, "Backdrop"), new PanelStyle(null, Theme.Default.VideoBackdrop), hit: true);
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
-        var screen = Element(root, "Screen", Theme.Default.VideoScreen);
-        Place(screen, new Vector2(0, -20), new Vector2(300, 220));
-        screen.GetComponent<Image>()!.Roundness = 0.04f;
+        var screen = Kit.Box(root, "Screen", new Vector2(0, -20), new Vector2(300, 220));
+        Kit.Panel(screen, new PanelStyle(null, Theme.Default.VideoScreen, 0.04f), hit: true);
         Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = Theme.Default.VideoScreenText;
         overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
-        var back = Element(root, "ProgressBack", Theme.Default.VideoTrack);
-        Place(back, new Vector2(0, 170), new Vector2(280, 14));
-        back.GetComponent<Image>()!.Roundness = 0.5f;
-        var fill = Element(root, "ProgressFill", Theme.Default.VideoProgress);
-        Place(fill, new Vector2(0, 170), new Vector2(280, 14));
-        overlay.ProgressFill = fill.GetComponent<Image>()!;
+        Kit.Panel(Kit.Box(root, "ProgressBack", new Vector2(0, 170), new Vector2(280, 14)), new PanelStyle(null, Theme.Default.VideoTrack, 0.5f), hit: true);
+        overlay.ProgressFill = Kit.Panel(Kit.Box(root, "ProgressFill", new Vector2(0, 170), new Vector2(280, 14)), new PanelStyle(null, Theme.Default.VideoProgress, 0.5f));
         overlay.ProgressFill.FillMethod = FillMethod.Horizontal;
-        overlay.ProgressFill.Roundness = 0.5f;
         overlay.ProgressFill.FillAmount = 0;
-        overlay.ProgressFill.RaycastTarget = false;
 
-        var close = Element(root, "Close", Theme.Default.VideoClose);
-        Place(close, new Vector2(0, 240), new Vector2(140, 44));
-        close.GetComponent<Image>()!.Roundness = 0.5f;
-        overlay.CloseControl = close.SceneObject.AddComponent<Button>();
-        overlay.CloseControl.OnClick.AddListener(overlay.Close);
-        overlay.CloseLabel = Label(close.SceneObject, "Label", SkipText, 18, Vector2.Zero, bold: true);
-        overlay.CloseLabel.Color = Theme.Default.VideoCloseInk;
-        Stretch(overlay.CloseLabel.GetComponent<RectTransform>()!);
+        var close = Kit.Box(root, "Close", new Vector2(0, 240), new Vector2(140, 44));
+        Kit.Panel(close, new PanelStyle(null, Theme.Default.VideoClose, 0.5f), hit: true);
+        overlay.CloseControl = Kit.Tappable(close, overlay.Close);
+        overlay.CloseLabel = Kit.Label(close.SceneObject, new TextStyle(18, Theme.Default.VideoCloseInk, Bold: true), SkipText);
         return overlay;
     }
 
@@ -115,34 +105,7 @@ public sealed class SponsoredVideoOverlay : Component
         owner.VideoFinished();
     }
 
-    private static RectTransform Element(SceneObject parent, string name, Color color)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        obj.AddComponent<Image>().Color = color;
-        return obj.AddComponent<RectTransform>();
-    }
-
-    private static Text Label(SceneObject parent, string name, string text, float size, Vector2 position, bool bold)
-    {
-        var obj = new SceneObject(name, parent.Transform);
-        Place(obj.AddComponent<RectTransform>(), position, new Vector2(320, size * 2));
-        var label = obj.AddComponent<Text>();
-        label.text = text;
-        label.FontSize = size;
-        label.Bold = bold;
-        return label;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-    }
-
-    private static void Place(RectTransform rect, Vector2 position, Vector2 size)
-    {
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    // The overlay's texts are white, a line of the width of the screen, centred on a point.
+    private static Text Label(SceneObject parent, string name, string text, float size, Vector2 position, bool bold) =>
+        Kit.Label(Kit.Box(parent, name, position, new Vector2(320, size * 2)), new TextStyle(size, Color.White, bold), text);
 }

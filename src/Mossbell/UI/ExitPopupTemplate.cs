@@ -21,8 +21,8 @@ public static class ExitPopupTemplate
         PopupParts.Label(panel, Title, new Vector2(0, -70), 24, bold: true);
         var message = PopupParts.Label(panel, Message, new Vector2(0, -18), 16, bold: false);
         message.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 48);
-        PopupParts.Button(panel, StayText, PopupParts.GreenButton, new Vector2(-68, 62), ButtonSize, exit.Stay);
-        PopupParts.Button(panel, ExitText, PopupParts.PurpleButton, new Vector2(68, 62), ButtonSize, exit.Exit);
+        PopupParts.Button(panel, StayText, Theme.Default.GreenButton, new Vector2(-68, 62), ButtonSize, exit.Stay);
+        PopupParts.Button(panel, ExitText, Theme.Default.PurpleButton, new Vector2(68, 62), ButtonSize, exit.Exit);
         panel.AddComponent<AndroidBackButtonHandler>().action = exit.Stay;
         return exit;
     }

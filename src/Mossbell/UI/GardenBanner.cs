@@ -55,7 +55,7 @@ public sealed class GardenBanner : Component
         rect.SceneObject.AddComponent<Button>().OnClick.AddListener(banner.Dismiss);
         banner.panel = rect.SceneObject.AddComponent<PanelGroup>();
 
-        var iconRect = PopupParts.Element("Icon", rect.SceneObject, new Vector2(-Size.X / 2 + 34, 0), new Vector2(44, 44));
+        var iconRect = Kit.Box(rect.SceneObject, "Icon", new Vector2(-Size.X / 2 + 34, 0), new Vector2(44, 44));
         banner.icon = iconRect.SceneObject.AddComponent<Image>();
         banner.icon.RaycastTarget = false;
         banner.title = Line(rect.SceneObject, -19, 15, bold: true);

@@ -11,12 +11,6 @@ namespace Mossbell.UI;
 /// </summary>
 public static class PopupParts
 {
-    public static string GreenButton => Theme.Default.GreenButton;
-    public static string BlueButton => Theme.Default.BlueButton;
-    public static string PurpleButton => Theme.Default.PurpleButton;
-    public static string GoldButton => Theme.Default.GoldButton;
-    public static string GreyButton => Theme.Default.GreyButton;
-
     // The shadow lies under every popup and over the garden's own interface.
     public const int ShadowOrder = 19;
 
@@ -66,16 +60,16 @@ public static class PopupParts
     /// <summary>A blue button for a rewarded video of <paramref name="source"/>: grey while no video can be shown.</summary>
     public static Button VideoButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Services.AdRewardSource source)
     {
-        var button = Button(parent, title, BlueButton, position, size, press);
-        Availability.Follow(button, BlueButton, () => Services.Ads.CanShowRewarded(source));
+        var button = Button(parent, title, Theme.Default.BlueButton, position, size, press);
+        Availability.Follow(button, Theme.Default.BlueButton, () => Services.Ads.CanShowRewarded(source));
         return button;
     }
 
     /// <summary>A purple button that pays crystals: grey while the player holds fewer than <paramref name="cost"/> gives.</summary>
     public static Button CrystalButton(SceneObject parent, string title, Vector2 position, Vector2 size, Action press, Func<int> cost)
     {
-        var button = Button(parent, title, PurpleButton, position, size, press);
-        Availability.Follow(button, PurpleButton, () => Core.Main.data.crystals >= cost());
+        var button = Button(parent, title, Theme.Default.PurpleButton, position, size, press);
+        Availability.Follow(button, Theme.Default.PurpleButton, () => Core.Main.data.crystals >= cost());
         return button;
     }
 
@@ -86,6 +80,4 @@ public static class PopupParts
         rect.AnchoredPosition = position;
         return Kit.Label(rect, new TextStyle(size, Theme.Default.Ink, bold), content);
     }
-
-    public static RectTransform Element(string name, SceneObject parent, Vector2 position, Vector2 size) => Kit.Box(parent, name, position, size);
 }

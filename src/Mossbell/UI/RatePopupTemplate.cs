@@ -35,13 +35,13 @@ public static class RatePopupTemplate
     {
         var panel = popup.popup.SceneObject;
         PopupParts.Label(panel, title, new Vector2(0, -122), 24, bold: true);
-        var picture = PopupParts.Element("Picture", panel, new Vector2(0, -52), pictureSize).SceneObject.AddComponent<Image>();
+        var picture = Kit.Box(panel, "Picture", new Vector2(0, -52), pictureSize).SceneObject.AddComponent<Image>();
         picture.Sprite = sprite;
         picture.RaycastTarget = false;
         var text = PopupParts.Label(panel, message, new Vector2(0, 22), 16, bold: false);
         text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 48);
-        PopupParts.Button(panel, no.Title, PopupParts.PurpleButton, new Vector2(-70, 102), ButtonSize, no.Press);
-        PopupParts.Button(panel, yes.Title, PopupParts.GreenButton, new Vector2(70, 102), ButtonSize, yes.Press);
+        PopupParts.Button(panel, no.Title, Theme.Default.PurpleButton, new Vector2(-70, 102), ButtonSize, no.Press);
+        PopupParts.Button(panel, yes.Title, Theme.Default.GreenButton, new Vector2(70, 102), ButtonSize, yes.Press);
         panel.AddComponent<AndroidBackButtonHandler>().action = () => no.Press();
     }
 }

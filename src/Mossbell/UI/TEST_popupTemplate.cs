@@ -35,13 +35,13 @@ public static class TEST_popupTemplate
         (coverRect.AnchorMin, coverRect.AnchorMax, coverRect.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
         cover.AddComponent<Image>().Color = Blocker;
 
-        var panel = PopupParts.Element("Panel", root, Vector2.Zero, PanelSize).SceneObject;
+        var panel = Kit.Box(root, "Panel", Vector2.Zero, PanelSize).SceneObject;
         var back = panel.AddComponent<Image>();
         (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
 
         var y = -PanelSize.Y / 2 + 32;
         PopupParts.Label(panel, Title, new Vector2(0, y), 24, bold: true);
-        var close = PopupParts.Element("Close", panel, new Vector2(PanelSize.X / 2 - 26, y), new Vector2(36, 36)).SceneObject;
+        var close = Kit.Box(panel, "Close", new Vector2(PanelSize.X / 2 - 26, y), new Vector2(36, 36)).SceneObject;
         close.AddComponent<Image>().Color = Color.Clear;
         close.AddComponent<Button>().OnClick.AddListener(test.Close);
         PopupParts.Label(close, "X", Vector2.Zero, 22, bold: true);
@@ -49,7 +49,7 @@ public static class TEST_popupTemplate
         y += RowStep + 4;
         FieldRow(panel, "Level", "level", y, test.ChangedLevel);
         y += RowStep;
-        Wide(panel, "+10 levels", PopupParts.GreenButton, y, test.Add100lvl);
+        Wide(panel, "+10 levels", Theme.Default.GreenButton, y, test.Add100lvl);
         y += RowStep;
         FieldRow(panel, "Add oxygen", "amount", y, test.AddMoney);
         y += RowStep;
@@ -59,16 +59,16 @@ public static class TEST_popupTemplate
         Third(panel, "Moth Orchid", 0, y, () => Give(test.AddMothOrchid, PlantType.MothOrchid));
         Third(panel, "Jelly Bean", 1, y, () => Give(test.AddJellyBean, PlantType.JellyBeanPlant));
         y += RowStep;
-        Wide(panel, "Reload boosters", PopupParts.GreenButton, y, test.ReloadBooster);
+        Wide(panel, "Reload boosters", Theme.Default.GreenButton, y, test.ReloadBooster);
         y += RowStep;
-        Wide(panel, "Black sky", PopupParts.BlueButton, y, test.SetFullBlack);
+        Wide(panel, "Black sky", Theme.Default.BlueButton, y, test.SetFullBlack);
         y += RowStep;
         FieldRow(panel, "Sky colour", "#rrggbb", y, test.BackgroundColor);
         y += RowStep;
-        Side(panel, "Test JSON", PopupParts.BlueButton, -1, y, test.DownloadJSON);
-        Side(panel, "Studio JSON", PopupParts.BlueButton, 1, y, test.DownloadJSON_Zavel);
+        Side(panel, "Test JSON", Theme.Default.BlueButton, -1, y, test.DownloadJSON);
+        Side(panel, "Studio JSON", Theme.Default.BlueButton, 1, y, test.DownloadJSON_Zavel);
         y += RowStep + 4;
-        Wide(panel, "Reset and quit", PopupParts.PurpleButton, y, test.ResetAndQuit);
+        Wide(panel, "Reset and quit", Theme.Default.PurpleButton, y, test.ResetAndQuit);
 
         // While the cheat popup is up the back key closes it first.
         panel.AddComponent<AndroidBackButtonHandler>().action = test.Close;
@@ -87,7 +87,7 @@ public static class TEST_popupTemplate
     /// <summary>A text field and the button that hands its text on; the button is named after its row.</summary>
     private static TextField FieldRow(SceneObject panel, string title, string placeholder, float y, Action<string> apply)
     {
-        var obj = PopupParts.Element(title + " Field", panel, new Vector2(-Width / 2 + FieldSize.X / 2, y), FieldSize).SceneObject;
+        var obj = Kit.Box(panel, title + " Field", new Vector2(-Width / 2 + FieldSize.X / 2, y), FieldSize).SceneObject;
         var back = obj.AddComponent<Image>();
         (back.Sprite, back.Color) = (FieldSprite, Color.White);
         var field = obj.AddComponent<TextField>();
@@ -95,7 +95,7 @@ public static class TEST_popupTemplate
         field.label = PopupParts.Label(obj, placeholder, Vector2.Zero, 16, bold: false);
         field.label.Color = Theme.Default.Ink.WithAlpha(0.8f);
         obj.AddComponent<Button>().OnClick.AddListener(field.Focus);
-        var button = PopupParts.Button(panel, title, PopupParts.GreenButton, new Vector2(Width / 2 - SideButton.X / 2, y), SideButton, () => apply(field.text));
+        var button = PopupParts.Button(panel, title, Theme.Default.GreenButton, new Vector2(Width / 2 - SideButton.X / 2, y), SideButton, () => apply(field.text));
         Shrink(button);
         return field;
     }
@@ -107,7 +107,7 @@ public static class TEST_popupTemplate
         Shrink(PopupParts.Button(panel, title, sprite, new Vector2(side * (Width / 4 + 2), y), new Vector2(Width / 2 - 4, 34), press));
 
     private static void Third(SceneObject panel, string title, int column, float y, Action press) =>
-        Shrink(PopupParts.Button(panel, title, PopupParts.GoldButton, new Vector2(column * (ThirdButton.X + 6), y), ThirdButton, press));
+        Shrink(PopupParts.Button(panel, title, Theme.Default.GoldButton, new Vector2(column * (ThirdButton.X + 6), y), ThirdButton, press));
 
     // Small buttons carry smaller titles.
     private static void Shrink(Button button)

@@ -9,10 +9,13 @@ namespace Mossbell.UI;
 /// </summary>
 public sealed record Theme
 {
+    // The ink is also the pills' tint, at a low strength.
+    private static readonly Color DefaultInk = Color.FromRgb(38, 70, 58);
+
     public static Theme Default { get; } = new();
 
     // Inks
-    public Color Ink { get; init; } = Color.FromRgb(38, 70, 58);
+    public Color Ink { get; init; } = DefaultInk;
     public Color Muted { get; init; } = Color.FromRgb(92, 118, 104);
     public Color Special { get; init; } = Color.FromRgb(214, 70, 120);
     public Color OnButton { get; init; } = Color.White;
@@ -28,7 +31,7 @@ public sealed record Theme
     /// <summary>Nearly opaque, so the garden scrolling under the top bar does not read through it.</summary>
     public Color Frost { get; init; } = Color.FromRgb(250, 252, 250, 247);
     public Color Card { get; init; } = Color.FromRgb(255, 255, 250);
-    public Color Pill { get; init; } = Color.FromRgb(38, 70, 58, 28);
+    public Color Pill { get; init; } = DefaultInk with { A = 28 / 255f };
     public Color ListBody { get; init; } = Color.FromRgb(236, 244, 226);
     public Color TabStrip { get; init; } = Color.FromRgb(176, 206, 166);
     public Color TabIdle { get; init; } = Color.FromRgb(206, 226, 196);

@@ -52,8 +52,8 @@ public static class TutorialTemplate
     // A pointer whose picture bobs towards what it points at; the pointer itself is moved and shown by the guide.
     private static SceneObject Pointer(SceneObject panel, string name, Vector2 position, Vector2 size, string sprite, Vector2 bob)
     {
-        var rect = WorldScreen.Element(name, panel, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), position, size);
-        var picture = WorldScreen.Element("Picture", rect.SceneObject, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = Kit.Element(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), position, size);
+        var picture = Kit.Element(rect.SceneObject, "Picture", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         WorldScreen.Picture(picture.SceneObject, sprite, Color.White).RaycastTarget = false;
         Tweens.AnchorPos(picture, bob, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return rect.SceneObject;

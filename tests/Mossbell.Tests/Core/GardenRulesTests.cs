@@ -1,4 +1,5 @@
 using Mossbell.Core;
+using Mossbell.Plants;
 using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
@@ -140,5 +141,111 @@ public sealed class GardenRulesTests
     {
         var expected = 10 * (double)(MathF.Pow(240, 1.75f) / MathF.Pow(120, 1.75f));
         Assert.Equal(expected, GardenRules.LevelPoints(BubbleType.Yellow, 10, 1, 240));
+    }
+}
+
+/// <summary>Buying and upgrading a kind's copies by the rules alone.</summary>
+public sealed class GardenRulesPlantTests
+{
+    private static readonly PlantInfo Kind = new() { index = 3, valueIndex = 2 };
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 17, 17)]
+    [InlineData(1, 1, 51)]
+    [InlineData(2, 49, 149)]
+    public void EachEarlierCopyCountsFiftyLevelsOfTheKindsCurve(int copy, int level, int checkLevel) =>
+        Assert.Equal(PlantData.GetPrice(Kind.valueIndex, checkLevel), GardenRules.PlantPrice(Kind, copy, level));
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(40, 10)]
+    [InlineData(43, 7)]
+    [InlineData(46, 4)]
+    [InlineData(50, 0)]
+    [InlineData(55, 0)]
+    public void TheMultiUpgradeBuysUpToTenLevelsAndNeverPastTheLast(int level, int levels) =>
+        Assert.Equal(levels, GardenRules.MultiUpgradeLevels(level));
+
+    [Fact]
+    public void TheMultiUpgradeCostsTheSumOfItsSingleUpgrades()
+    {
+        var single = Enumerable.Range(43, 7).Sum(l => GardenRules.PlantPrice(Kind, 1, l));
+        Assert.Equal(single, GardenRules.MultiUpgradePrice(Kind, 1, 43, 7));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASeedIsBoughtOnlyForItsWholePriceAndJoinsTheKindsCopies(bool affordable)
+    {
+        var price = GardenRules.SeedPrice(Kind);
+        var rules = GardenRulesTests.Bare(balance: affordable ? price : price - 1);
+
+        var seed = rules.BuySeed(Kind.index, Kind, price);
+
+        Assert.Equal(affordable, seed is not null);
+        Assert.Equal(affordable ? 0 : price - 1, rules.Balance);
+        Assert.Equal(affordable ? 1 : 0, rules.Data.currentWorld.plants.GetValueOrDefault(Kind.index)?.Count ?? 0);
+        if (seed is not null)
+        {
+            Assert.Equal((0, 0, false, 0, Kind.index), (seed.level, seed.plantNumber, seed.planted, seed.value, seed.index));
+        }
+    }
+
+    public static TheoryData<string, int, int, bool, int> UpgradePaths => new()
+    {
+        // path, from level, levels bought (1 = a single upgrade), paid for, level after
+        { "one level", 7, 1, true, 8 },
+        { "one level short of the price", 7, 1, false, 7 },
+        { "the last level", 49, 1, true, 50 },
+        { "ten levels", 30, 10, true, 40 },
+        { "the seven left", 43, 7, true, 50 },
+        { "ten levels short of the sum", 30, 10, false, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpgradePaths))]
+    public void AnUpgradeRaisesTheLevelAndTheYieldForItsPrice(string path, int from, int levels, bool affordable, int after)
+    {
+        var rules = GardenRulesTests.Bare();
+        var copy = new PlantData { index = Kind.index, level = from, info = Kind, planted = true };
+        var price = levels == 1 ? GardenRules.PlantPrice(Kind, 0, from) : GardenRules.MultiUpgradePrice(Kind, 0, from, levels);
+        rules.Data.currentIsland.bubbles = affordable ? price : price - 1;
+        var raised = new List<int>();
+        rules.PlantLevelIncreased += r => raised.Add(r.level);
+
+        var done = levels == 1 ? rules.Upgrade(copy, price) : rules.UpgradeMany(copy, levels, price);
+
+        Assert.True(affordable == done, path);
+        Assert.Equal(after, copy.level);
+        Assert.Equal(affordable ? PlantData.GetValue(Kind.valueIndex, after) : 0, copy.value);
+        Assert.Equal(Enumerable.Range(from + 1, after - from), raised);
+        Assert.Equal(affordable ? 0 : price - 1, rules.Balance);
+        Assert.Equal(after == GardenRules.MaxPlantLevel, GardenRules.IsComplete(copy));
+    }
+
+    [Theory]
+    [InlineData(PlantType.WhiteClover, 1)]
+    [InlineData(PlantType.Leeks, 2)]
+    [InlineData(PlantType.LilyOfTheIncas, 3)]
+    [InlineData(PlantType.AfricanMilkTree, null)]
+    public void TheLastKindOfAWorldCompletesIt(PlantType kind, int? world) =>
+        Assert.Equal(world, GardenRules.CompletedWorld((int)kind));
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void APlacedRecordNamesItsPlaceAndAStoredOneNone(bool plantedBefore, bool fromArchive)
+    {
+        var record = new PlantData { planted = plantedBefore, floor = -1, place = -1 };
+        Assert.Equal(fromArchive, GardenRules.Place(record, 2, 3));
+        Assert.Equal((2, 3, true), (record.floor, record.place, record.planted));
+
+        GardenRules.Move(record, 0, 1);
+        Assert.Equal((0, 1), (record.floor, record.place));
+
+        GardenRules.Store(record);
+        Assert.True(record.IsArchived);
     }
 }

@@ -300,7 +300,7 @@ public sealed class LevelUpTests : IDisposable
         // Enough crystals, and the option is itself again.
         Main.data.crystals = LevelUpPopup.CrystalCost;
         game.Host.Frames(1);
-        Assert.Equal(PopupParts.PurpleButton, crystals.Sprite);
+        Assert.Equal(Theme.Default.PurpleButton, crystals.Sprite);
     }
 
     [Fact]

@@ -7,9 +7,11 @@ namespace Mossbell.Cli.Saves;
 /// <summary>
 /// Checks a save, as the game loads it (values out of range are the game's own mends, listed by
 /// <see cref="LoadedSave"/>), against what the game can play, and repairs what can be repaired without
-/// inventing progress: plants that cannot stand where they are go to the archive, records of kinds the
-/// game no longer knows are dropped. Nothing is ever added but the empty records a game needs to start
-/// (its current world, island 0).
+/// inventing progress: plants that cannot stand where they are go to the archive, a record listed under
+/// another kind joins its kind's list (or, when its own index names no kind, takes the kind of the list
+/// it stands in). Whatever the game loads and plays, the repair keeps: a record of a kind the catalogue
+/// does not know is kept with its saved yield, as the game keeps it. Nothing is ever added but the
+/// empty records a game needs to start (its current world, island 0).
 /// </summary>
 public static class SaveDoctor
 {
@@ -113,25 +115,22 @@ public static class SaveDoctor
             foreach (var record in copies.ToList())
             {
                 var at = $"{where}.plants.{key}[{copies.IndexOf(record)}]";
-                if (record.index != key)
+                // The game plays the record in the list it stands in: only a kind it knows takes it elsewhere,
+                // and between two kinds it does not know it plays it as it stands.
+                var own = KnownKind(record.index, index);
+                var fix = own ? "moved to its kind's list" : KnownKind(key, index) ? $"takes kind {key}, the list it stands in" : null;
+                if (record.index != key && fix is not null)
                 {
-                    found(at + ".index", $"a record of kind {record.index} is listed under kind {key}", "moved to its kind's list");
-                    if (repair)
+                    found(at + ".index", $"a record of kind {record.index} is listed under kind {key}", fix);
+                    if (repair && own)
                     {
                         copies.Remove(record);
                         world.AddPlantData(record);
                     }
-                }
-
-                if (!KnownKind(record.index, index))
-                {
-                    found(at, $"kind {record.index} is not in world {index}'s catalogue", "record dropped");
-                    if (repair)
+                    else if (repair)
                     {
-                        Remove(world, record);
+                        record.index = key;
                     }
-
-                    continue;
                 }
 
                 CheckPlace(at, world, record, taken, repair, found);
@@ -195,13 +194,5 @@ public static class SaveDoctor
             _ => null,
         };
         return list is not null && (list.Exists(info => info.index == kind) || Array.Exists(Catalogue.special, info => info.index == kind));
-    }
-
-    private static void Remove(GameData_World world, PlantData record)
-    {
-        foreach (var copies in world.plants.Values)
-        {
-            copies.Remove(record);
-        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Platform;
@@ -70,25 +69,10 @@ public static class SimRun
     /// <summary>Refuses, before a run starts, an A/B name the registry does not keep or a value of the wrong form.</summary>
     public static void CheckAbValue(string name, string text) => Parse(name, text, AbMember(name).Type);
 
-    private static (Type Type, Action<object> Set) AbMember(string name)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
-        var types = typeof(ABTests).Assembly.GetTypes().Where(t => t.Namespace == typeof(ABTests).Namespace && t.Name.StartsWith("ABTests", StringComparison.Ordinal));
-        foreach (var type in types)
-        {
-            if (type.GetField(name, flags) is { IsInitOnly: false, IsLiteral: false } field)
-            {
-                return (field.FieldType, value => field.SetValue(null, value));
-            }
-
-            if (type.GetProperty(name, flags) is { CanWrite: true } property)
-            {
-                return (property.PropertyType, value => property.SetValue(null, value));
-            }
-        }
-
-        throw new BadInputException($"no A/B value is named \"{name}\"");
-    }
+    private static (Type Type, Action<object> Set) AbMember(string name) =>
+        ABTests.ByValueName(name) is { } test
+            ? (test.ValueType, value => test.Value = value)
+            : throw new BadInputException($"no A/B value is named \"{name}\"");
 
     private static object Parse(string name, string text, Type type)
     {
