@@ -1,4 +1,5 @@
 using Mossbell.Platform;
+using Mossbell.UI;
 
 namespace Mossbell.Desktop.Art;
 
