@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Mossbell.Cli.Campaign;
 
 namespace Mossbell.Tests.Config;
 
@@ -9,11 +10,11 @@ namespace Mossbell.Tests.Config;
 public sealed class LocalConfigServer : IDisposable
 {
     private readonly Dictionary<string, (int Status, string Body)> replies = new();
-    private readonly TestHttpServer server;
+    private readonly LocalHttpServer server;
     private TaskCompletionSource hold = Released();
     private int requests;
 
-    public LocalConfigServer() => server = new TestHttpServer(AnswerAsync);
+    public LocalConfigServer() => server = new LocalHttpServer(AnswerAsync);
 
     public string Prefix => server.Url;
 
@@ -64,6 +65,6 @@ public sealed class LocalConfigServer : IDisposable
             reply = replies.TryGetValue(path, out var found) ? found : (404, "");
         }
 
-        await TestHttpServer.Answer(context, reply.Status, reply.Body);
+        await LocalHttpServer.Answer(context, reply.Status, reply.Body);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using static Mossbell.Tests.CrossPromo.Feeds;
 
@@ -206,6 +207,24 @@ public sealed class CPFeedTests : KitGame
         var path = CPSaveSystem.SavePath;
         File.WriteAllText(path, File.ReadAllText(path).Replace("\\u0022version_min\\u0022:1,\\u0022capping", "\\u0022version_min\\u0022:9,\\u0022capping", StringComparison.Ordinal));
         Assert.Contains("version_min\\u0022:9", File.ReadAllText(path));
+
+        Restart(TimeSpan.FromHours(1));
+        WaitForFeed();
+
+        Assert.Equal(2, Server.RequestsTo(CampaignServer.FeedPath).Count());
+        Assert.NotNull(Kit.ads.Campaign);
+    }
+
+    [Fact]
+    public void ASavedFeedLongerThanAnyTheKitTakesInCountsAsNoCache()
+    {
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForFeed();
+        Host!.Quit();
+        var save = JsonNode.Parse(File.ReadAllText(CPSaveSystem.SavePath))!.AsObject();
+        save["LastJSON"] = save["LastJSON"]!.GetValue<string>() + new string(' ', (int)CPJSONManager.MaxFeedBytes);
+        File.WriteAllText(CPSaveSystem.SavePath, save.ToJsonString());
 
         Restart(TimeSpan.FromHours(1));
         WaitForFeed();

@@ -1,3 +1,4 @@
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using Mossbell.Platform;
 using static Mossbell.Tests.CrossPromo.Feeds;

@@ -1,55 +1,18 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
+using Mossbell.Cli.Campaign;
 
 namespace Mossbell.Tests.CrossPromo;
 
-/// <summary>Campaign feeds written the way the server sends them; "{server}" is the campaign server's address.</summary>
+/// <summary>Campaign feeds for the tests: the tools' feed writer, and ads with a value changed.</summary>
 public static class Feeds
 {
     public static JsonObject Ad(int id, string format = "square", int priority = 1, int capping = 5, string creative = "clip.mp4",
-        string assetType = "video", string title = "Grow a forest", string urgent = "false", int version = 1)
-    {
-        var number = id.ToString(CultureInfo.InvariantCulture);
-        return new JsonObject
-        {
-            ["id"] = id,
-            ["app_id"] = "com.publisher.game" + number,
-            ["version_min"] = version,
-            ["format"] = format,
-            ["capping"] = capping,
-            ["priority"] = priority,
-            ["media"] = new JsonObject
-            {
-                ["asset_type"] = assetType,
-                ["asset_url"] = "{server}/creatives/" + creative,
-                ["call_to_action"] = "Play now",
-                ["title"] = title,
-                ["app_name"] = "Game " + number,
-                ["urgent_stamp"] = urgent,
-            },
-            ["placement"] = new JsonObject
-            {
-                ["square_homescreen"] = new JsonObject
-                {
-                    ["impression_link"] = "{server}/impression/" + number,
-                    ["click_link"] = "{server}/click/" + number,
-                },
-            },
-        };
-    }
+        string assetType = "video", string title = "Grow a forest", string urgent = "false", int version = 1) =>
+        CampaignFeed.Ad(id, format, priority, capping, creative, assetType, title, urgent, version);
 
-    public static string Campaign(params JsonObject[] ads) => Campaign(24, 24, ads);
+    public static string Campaign(params JsonObject[] ads) => CampaignFeed.Campaign(ads);
 
-    public static string Campaign(int cappingHours, int cacheHours, params JsonObject[] ads) => new JsonObject
-    {
-        ["results"] = new JsonObject
-        {
-            ["version_min"] = 1,
-            ["capping_duration"] = cappingHours,
-            ["cache_duration"] = cacheHours,
-            ["ads"] = new JsonArray(ads.Select(a => (JsonNode)a).ToArray()),
-        },
-    }.ToJsonString();
+    public static string Campaign(int cappingHours, int cacheHours, params JsonObject[] ads) => CampaignFeed.Campaign(cappingHours, cacheHours, ads);
 
     /// <summary>The ad with one of its values replaced (or removed when null).</summary>
     public static JsonObject With(this JsonObject ad, string key, JsonNode? value)

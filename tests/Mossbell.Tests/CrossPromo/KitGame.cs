@@ -1,4 +1,5 @@
 using Mossbell;
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using Mossbell.Platform;
 using Mossbell.Tests.Config;

@@ -1,4 +1,5 @@
 using FFMpegCore;
+using Mossbell.Cli.Campaign;
 using Mossbell.Desktop.Video;
 using Mossbell.Tests.CrossPromo;
 
@@ -14,7 +15,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [Fact]
     public void AVideoBecomesSmallFramesThatChangeFromOneToTheNext()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var video = Path.Combine(dir.Path, "clip.mp4");
         CampaignSample.MakeVideo(video, seconds: 2, size: "320x240", rate: 30);
 
@@ -36,7 +37,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [Fact]
     public void AWideFrameKeepsTheVideosProportionsAndLeavesItsSidesClear()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var video = Path.Combine(dir.Path, "clip.mp4");
         CampaignSample.MakeVideo(video, seconds: 1, size: "160x120");
 
@@ -54,7 +55,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [Fact]
     public void APictureIsOneFrameAndAnUnreadableFileIsNone()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var picture = Path.Combine(dir.Path, "tile.png");
         CampaignSample.MakeImage(picture);
         var broken = Path.Combine(dir.Path, "broken.mp4");
@@ -69,7 +70,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [Fact]
     public void WithoutAWorkingFfmpegAPictureStillShowsAndAVideoShowsNothing()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
         var picture = Path.Combine(dir.Path, "tile.png");
         CampaignSample.MakeImage(picture);
@@ -96,7 +97,7 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
     [MemberData(nameof(HugeCreatives))]
     public void ACreativeLargerThanATileNeedsIsRefusedFromItsHeaderBeforeAnythingDecodesIt(string name, bool withFfmpeg, string says)
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         Assert.SkipUnless(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the stand-in tools are shell scripts");
         var path = Path.Combine(dir.Path, name);
         switch (name)

@@ -1,3 +1,4 @@
+using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using Mossbell.Desktop.Video;
 using Mossbell.Platform.Video;
@@ -22,7 +23,7 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
     [Fact]
     public void TheTilesPictureChangesOverASecondOfTheRealVideo()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var video = Path.Combine(work.Path, "clip.mp4");
         CampaignSample.MakeVideo(video, seconds: 3);
         Server.Creative("clip.mp4", File.ReadAllBytes(video));
@@ -48,7 +49,7 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
     [Fact]
     public void InTheWindowTheTilePlaysItsVideo()
     {
-        CampaignSample.RequireFfmpeg();
+        Ffmpeg.Require();
         var display = WindowTests.Display();
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");

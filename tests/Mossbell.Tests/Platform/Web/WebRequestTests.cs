@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http;
+using Mossbell.Cli.Campaign;
 using Mossbell.Platform;
 using Mossbell.Platform.Web;
 
@@ -24,7 +25,7 @@ public sealed class WebRequestTests
 
         context.Response.Headers.ETag = Etag;
         context.Response.Headers.LastModified = Modified;
-        await TestHttpServer.Answer(context, 200, "PNG bytes");
+        await LocalHttpServer.Answer(context, 200, "PNG bytes");
     }
 
     private static void RunUntilDone(EngineScope engine, WebRequest request) =>
@@ -34,7 +35,7 @@ public sealed class WebRequestTests
     public void AConditionalGetSendsItsHeadersAndReadsTheAnswersHeaders()
     {
         var seen = new List<string>();
-        using var server = new TestHttpServer(context => Creative(context, seen));
+        using var server = new LocalHttpServer(context => Creative(context, seen));
         using var engine = new EngineScope();
         var first = WebRequest.Get(server.Url + "creative.png").Send();
         RunUntilDone(engine, first);
@@ -59,7 +60,7 @@ public sealed class WebRequestTests
     public void ARequestThatOutlivesItsTimeoutEndsAsAConnectionError()
     {
         // The server takes the request and never answers: only the request's own timeout can end it.
-        using var server = new TestHttpServer(context => Task.Delay(Timeout.Infinite, context.RequestAborted));
+        using var server = new LocalHttpServer(context => Task.Delay(Timeout.Infinite, context.RequestAborted));
         using var engine = new EngineScope();
         var request = WebRequest.Get(server.Url);
         request.Timeout = TimeSpan.FromMilliseconds(200);
@@ -73,7 +74,7 @@ public sealed class WebRequestTests
     [Fact]
     public void AnErrorStatusIsAProtocolErrorAndABadAddressAConnectionError()
     {
-        using var server = new TestHttpServer(context => TestHttpServer.Answer(context, 404, ""));
+        using var server = new LocalHttpServer(context => LocalHttpServer.Answer(context, 404, ""));
         using var engine = new EngineScope();
         var missing = WebRequest.Get(server.Url).Send();
         var nonsense = WebRequest.Get("not a url").Send();
@@ -91,7 +92,7 @@ public sealed class WebRequestTests
     public void ARequestMayBeHeldToOneRedirect(int hops, bool oneOnly, WebResult outcome)
     {
         // "/hop/N" sends on to "/hop/N-1"; "/hop/0" answers.
-        using var server = new TestHttpServer(context =>
+        using var server = new LocalHttpServer(context =>
         {
             var left = int.Parse(context.Request.Path.Value!.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
             if (left > 0)
@@ -112,10 +113,10 @@ public sealed class WebRequestTests
     public void ACompletionThatArrivesAfterItsProcessEndedIsDropped()
     {
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using var server = new TestHttpServer(async context =>
+        using var server = new LocalHttpServer(async context =>
         {
             await release.Task.WaitAsync(context.RequestAborted);
-            await TestHttpServer.Answer(context, 200, "late");
+            await LocalHttpServer.Answer(context, 200, "late");
         });
         var completions = 0;
         WebRequest request;

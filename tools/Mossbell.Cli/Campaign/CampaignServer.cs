@@ -2,10 +2,10 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
 
-namespace Mossbell.Tests.CrossPromo;
+namespace Mossbell.Cli.Campaign;
 
 /// <summary>
-/// A small cross-promotion server on 127.0.0.1 for tests and for looking at the tile by hand. It serves
+/// A small cross-promotion server on 127.0.0.1 for looking at the tile by hand and for tests. It serves
 /// from a folder: "feed.json" (or "feed-ID.json" for game id ID) answers the feed's form POST, files under
 /// "creatives/" are the creatives (with "Last-Modified" from the file's time, and 304 for a request whose
 /// "If-Modified-Since" is not older), and "/impression/…" and "/click/…" answer 200. "{server}" in a feed
@@ -15,17 +15,19 @@ public sealed class CampaignServer : IDisposable
 {
     public const string FeedPath = "/api/v1/campaigns/placements";
     public const string CreativesFolder = "creatives";
+    public const string FeedFile = "feed.json";
 
-    private readonly TestHttpServer server;
+    private readonly LocalHttpServer server;
     private readonly ConcurrentQueue<Seen> seen = new();
     private readonly ConcurrentDictionary<string, int> failures = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Func<HttpContext, Task>> answers = new(StringComparer.Ordinal);
 
+    /// <param name="port">0 for a port the system picks (see <see cref="Host"/>), or the one asked for.</param>
     public CampaignServer(string folder, int port = 0)
     {
         Folder = folder;
         Directory.CreateDirectory(Path.Combine(folder, CreativesFolder));
-        server = new TestHttpServer(AnswerAsync, port);
+        server = new LocalHttpServer(AnswerAsync, port);
     }
 
     /// <summary>One request as the server saw it.</summary>
@@ -40,11 +42,14 @@ public sealed class CampaignServer : IDisposable
 
     public IReadOnlyList<Seen> Requests => seen.ToArray();
 
+    /// <summary>Raised for every request, on the server's thread, before it is answered.</summary>
+    public event Action<Seen>? Served;
+
     public IEnumerable<Seen> RequestsTo(string pathStart) => Requests.Where(r => r.Path.StartsWith(pathStart, StringComparison.Ordinal));
 
     /// <summary>The feed answered to every game id without a feed of its own.</summary>
     public void Feed(string json, int? gameId = null) =>
-        File.WriteAllText(Path.Combine(Folder, gameId is { } id ? "feed-" + id.ToString(CultureInfo.InvariantCulture) + ".json" : "feed.json"), json);
+        File.WriteAllText(Path.Combine(Folder, gameId is { } id ? "feed-" + id.ToString(CultureInfo.InvariantCulture) + ".json" : FeedFile), json);
 
     /// <summary>A creative file with its modification time.</summary>
     public string Creative(string name, byte[] content, DateTime? modifiedUtc = null)
@@ -79,11 +84,13 @@ public sealed class CampaignServer : IDisposable
             }
         }
 
-        seen.Enqueue(new Seen(request.Method, path, headers, form));
+        var one = new Seen(request.Method, path, headers, form);
+        seen.Enqueue(one);
+        Served?.Invoke(one);
         if (failures.TryGetValue(path, out var left) && left > 0)
         {
             failures[path] = left - 1;
-            await TestHttpServer.Answer(context, 500, "failing on purpose");
+            await LocalHttpServer.Answer(context, 500, "failing on purpose");
             return;
         }
 
@@ -101,27 +108,27 @@ public sealed class CampaignServer : IDisposable
         }
         else if (path.StartsWith("/impression/", StringComparison.Ordinal) || path.StartsWith("/click/", StringComparison.Ordinal))
         {
-            await TestHttpServer.Answer(context, 200, "ok");
+            await LocalHttpServer.Answer(context, 200, "ok");
         }
         else
         {
-            await TestHttpServer.Answer(context, 404, "");
+            await LocalHttpServer.Answer(context, 404, "");
         }
     }
 
     private async Task AnswerFeed(HttpContext context, string gameId)
     {
         var own = Path.Combine(Folder, "feed-" + gameId + ".json");
-        var shared = Path.Combine(Folder, "feed.json");
+        var shared = Path.Combine(Folder, FeedFile);
         var file = gameId.All(char.IsAsciiDigit) && File.Exists(own) ? own : shared;
         if (!File.Exists(file))
         {
-            await TestHttpServer.Answer(context, 404, "no feed");
+            await LocalHttpServer.Answer(context, 404, "no feed");
             return;
         }
 
         context.Response.ContentType = "application/json";
-        await TestHttpServer.Answer(context, 200, File.ReadAllText(file).Replace("{server}", Address, StringComparison.Ordinal));
+        await LocalHttpServer.Answer(context, 200, File.ReadAllText(file).Replace("{server}", Address, StringComparison.Ordinal));
     }
 
     // Only plain names inside the creatives folder are served.
@@ -130,7 +137,7 @@ public sealed class CampaignServer : IDisposable
         var path = Path.Combine(Folder, CreativesFolder, name);
         if (name.Length == 0 || name.Contains('/') || name.Contains('\\') || name.Contains("..", StringComparison.Ordinal) || !File.Exists(path))
         {
-            await TestHttpServer.Answer(context, 404, "");
+            await LocalHttpServer.Answer(context, 404, "");
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -5,24 +6,24 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 
-namespace Mossbell.Tests;
+namespace Mossbell.Cli.Campaign;
 
 /// <summary>
-/// The one HTTP server of the tests: Kestrel in this process on 127.0.0.1, on a port the operating
-/// system chose when it bound the socket (the test reads the port back, so no two servers of tests
-/// running side by side can meet on one). Every request goes to the test's handler. Closed once, by
-/// <see cref="Dispose"/>, which also ends requests still being answered.
+/// An HTTP server on 127.0.0.1 in this process (Kestrel), every request going to one handler. On port 0
+/// the operating system picks a free port as it binds the socket, and <see cref="Url"/> says which, so
+/// servers started side by side never meet on one. <see cref="Dispose"/> closes it and ends requests
+/// still being answered.
 /// </summary>
-public sealed class TestHttpServer : IDisposable
+public sealed class LocalHttpServer : IDisposable
 {
     private readonly WebApplication app;
     private bool disposed;
 
-    /// <param name="port">0 (the system picks), or the port a person asked for.</param>
-    public TestHttpServer(RequestDelegate handler, int port = 0)
+    /// <param name="port">0 for a port the system picks, or the one a person asked for.</param>
+    public LocalHttpServer(RequestDelegate handler, int port = 0)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture));
         app = builder.Build();
         app.Run(handler);
         app.StartAsync().GetAwaiter().GetResult();
