@@ -8,18 +8,19 @@ namespace Mossbell.Services;
 
 /// <summary>
 /// The in-app debug console of test builds: a panel over the game with the last log lines, opened and
-/// closed by a small button under the top bar.
+/// closed by a small button under the right end of the top bar, where it covers no control. Both lie
+/// under the popups; the back key closes an open panel.
 /// </summary>
 public sealed class DebugConsole : Component
 {
     public const int Lines = 16;
-    public const int LineLength = 60;
+    public const int LineLength = 76;
     public const string ToggleTitle = "LOG";
 
-    // Over everything but the consent dialog.
-    public const int SortOrder = 35;
+    // Over the garden, its bars and the place mode, under the popups' shadow and the garden's banner.
+    public const int SortOrder = PopupParts.ShadowOrder - 2;
 
-    private static readonly Color Back = Theme.Default.ConsoleBack;
+    private static readonly Color Back = Theme.Default.ConsoleBack.WithAlpha(1f);
     private static readonly Color Ink = Theme.Default.ConsoleInk;
 
     public SceneObject panel = null!;
@@ -40,8 +41,9 @@ public sealed class DebugConsole : Component
         var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
         // The canvas counts y downward: the panel hangs below the top bar.
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 104), new Vector2(-12, 240));
+        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 130), new Vector2(-12, 240));
         rect.SceneObject.AddComponent<Image>().Color = Back;
+        rect.SceneObject.AddComponent<AndroidBackButtonHandler>().action = console.Toggle;
         var label = new SceneObject("Lines", rect.SceneObject.Transform).AddComponent<RectTransform>();
         (label.AnchorMin, label.AnchorMax, label.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(-16, -12));
         console.text = label.SceneObject.AddComponent<Text>();
@@ -50,8 +52,8 @@ public sealed class DebugConsole : Component
         console.panel.SetActive(false);
 
         var button = new SceneObject(ToggleTitle, root.Transform).AddComponent<RectTransform>();
-        (button.AnchorMin, button.AnchorMax, button.Pivot) = (Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(8, 74), new Vector2(44, 24));
+        (button.AnchorMin, button.AnchorMax, button.Pivot) = (new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0));
+        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(-8, 76), new Vector2(48, 24));
         var face = button.SceneObject.AddComponent<Image>();
         (face.Color, face.Roundness) = (Back, 0.4f);
         console.toggle = button.SceneObject.AddComponent<Button>();
@@ -75,19 +77,33 @@ public sealed class DebugConsole : Component
         }
     }
 
-    // Newest line at the bottom; long lines are cut so the panel keeps its width, and a short log is
-    // padded with empty lines so that it starts at the panel's top.
+    // Newest line at the bottom; long lines are wrapped (at a space where there is one) so the panel
+    // keeps its width, and a short log is padded with empty rows so that it starts at the panel's top.
     private void Refresh()
     {
         lines.Clear();
-        var last = LogSnapshot.Last(Lines);
-        foreach (var line in last)
+        var rows = LogSnapshot.Last(Lines).SelectMany(Wrap).TakeLast(Lines).ToList();
+        foreach (var row in rows)
         {
-            lines.Append(line.Length > LineLength ? line[..LineLength] : line).Append('\n');
+            lines.Append(row).Append('\n');
         }
 
-        lines.Append('\n', Lines - last.Length);
+        lines.Append('\n', Lines - rows.Count);
 
         text.text = lines.ToString().Replace("<", "‹", StringComparison.Ordinal);
+    }
+
+    /// <summary>A log line as the rows of at most <see cref="LineLength"/> characters it is shown in.</summary>
+    public static IEnumerable<string> Wrap(string line)
+    {
+        while (line.Length > LineLength)
+        {
+            var cut = line.LastIndexOf(' ', LineLength);
+            cut = cut > LineLength / 2 ? cut : LineLength;
+            yield return line[..cut];
+            line = line[cut..].TrimStart();
+        }
+
+        yield return line;
     }
 }

@@ -125,6 +125,9 @@ public sealed record Theme
     public string PurpleButton { get; init; } = "ui/button/purple";
     public string GoldButton { get; init; } = "ui/button/gold";
 
+    /// <summary>The close control of every popup: a pale disc with a dark rim and cross, readable on any picture.</summary>
+    public string CloseButton { get; init; } = "ui/button/close";
+
     /// <summary>The picture of a button that cannot act now (its caption stays white on it).</summary>
     public string GreyButton { get; init; } = "ui/button/grey";
 

@@ -1,7 +1,10 @@
 using Mossbell.Core;
 using Mossbell.CrossPromo;
 using Mossbell.Platform;
+using Mossbell.Platform.Events;
+using Mossbell.Platform.UI;
 using Mossbell.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Services;
 
@@ -211,6 +214,30 @@ public sealed class SDKBundleTests : IDisposable
 
         var report = GameDiagnostics.Instance.debuggerManager.ShowBugReport()!;
         Assert.Contains("INFO something to read", File.ReadAllText(report));
+    }
+
+    // The log lies under the popups, the back key closes it (not the exit question beneath), and a long
+    // line is shown whole over several rows.
+    [Fact]
+    public void TheOnScreenLogLiesUnderThePopupsClosesOnTheBackKeyAndWrapsLongLines()
+    {
+        host = Host(testMode: true);
+        var console = GameDiagnostics.Instance!.debuggerManager.Console!;
+        Assert.True(console.SceneObject.GetComponent<Canvas>()!.SortOrder < PopupParts.ShadowOrder);
+
+        console.toggle.Press();
+        var words = string.Join(' ', Enumerable.Range(0, 40).Select(i => "word" + i));
+        Log.Info(words);
+        host.Frames(1);
+        var rows = console.text.text.Split('\n').SkipWhile(r => !r.Contains("word0", StringComparison.Ordinal)).TakeWhile(r => r.Length > 0).ToList();
+        Assert.True(rows.Count > 1, "the long line was not wrapped");
+        Assert.All(rows, r => Assert.InRange(r.Length, 1, DebugConsole.LineLength));
+        Assert.Equal("INFO " + words, string.Join(' ', rows));
+
+        host.Step(AndroidBackButtonHandler.RepeatSeconds * 2);
+        host.PressKey(KeyCode.Escape);
+        Assert.False(console.IsOpen);
+        Assert.False(ExitPopup.Instance!.IsShown, "the back key went past the open log");
     }
 
     [Fact]
