@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.UI;
@@ -102,11 +103,16 @@ public sealed class PlaceModeBar : Component
 
     protected internal override void Update() => Refresh();
 
-    // Shown while a plant waits for a place and the guide is not leading the player through it.
+    /// <summary>What the place mode says: where the plant can go, or when a new floor opens if it cannot.</summary>
+    public static string MessageFor(FloorBase floors) =>
+        EveryPlaceTaken(floors) && floors.floors.Count > 0 ? FullText(floors.floors[^1].floorLock.levelReq) : ChooseText;
+
+    // Shown while a plant waits for a place and the guide is not leading the player through it. In the
+    // move mode its header says the same in its place, so one banner speaks at a time.
     private void Refresh()
     {
         var floors = FloorBase.Instance;
-        var shown = floors is { activePlaceholders: true } && Tutorial.Instance is null;
+        var shown = floors is { activePlaceholders: true } && Tutorial.Instance is null && !PlantMover.isActive;
         if (strip.ActiveSelf != shown)
         {
             strip.SetActive(shown);
@@ -122,8 +128,7 @@ public sealed class PlaceModeBar : Component
             return;
         }
 
-        var full = EveryPlaceTaken(floors!) && floors!.floors.Count > 0;
-        var wanted = full ? FullText(floors!.floors[^1].floorLock.levelReq) : ChooseText;
+        var wanted = MessageFor(floors!);
         if (message.text != wanted)
         {
             message.text = wanted;

@@ -50,9 +50,11 @@ public static class PlantMoverTemplate
         WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
         var title = Kit.Element(header.SceneObject, "Title", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
         WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).Bold = true;
-        title.SceneObject.GetComponent<Text>()!.text = HeaderText;
+        mover.title = title.SceneObject.GetComponent<Text>()!;
+        mover.title.text = HeaderText;
         var hint = Kit.Element(header.SceneObject, "Hint", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
         WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, Theme.Default.Ink).text = StoringHint;
+        mover.storingHint = hint.SceneObject;
         mover.topBar = header;
 
         var done = GardenButton("Done Button", DoneSprite, DoneSize, new Vector3(1.55f, 0, 0), layer: 0);

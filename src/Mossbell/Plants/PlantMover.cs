@@ -49,6 +49,12 @@ public sealed class PlantMover : Component
     public RectTransform topBar = null!;
     public Transform doneButton = null!;
     public Transform archiveButton = null!;
+
+    /// <summary>The header's first line: what a drag does, or where a stored plant chosen to be placed can go.</summary>
+    public Text? title;
+
+    /// <summary>The header's line about the archive box; said only while the box is there.</summary>
+    public SceneObject? storingHint;
     public PanelGroup canvasGroup = null!;
     public AndroidBackButtonHandler androidBackButtonHandler = null!;
 
@@ -103,6 +109,7 @@ public sealed class PlantMover : Component
         topBar.SceneObject.SetActive(true);
         doneButton.SceneObject.SetActive(true);
         archiveButton.SceneObject.SetActive(VantuJsonData.plantStoring);
+        storingHint?.SetActive(VantuJsonData.plantStoring);
         moveButton?.SetActive(false);
 
         fade.Kill();
@@ -278,6 +285,32 @@ public sealed class PlantMover : Component
     }
 
     protected internal override void Awake() => Scene.Register(this);
+
+    protected internal override void Update() => RefreshHeader();
+
+    // A stored plant chosen from the box waits for a place: the header says where it can go (the place
+    // mode's own strip stays away), and the line about the box waits until the plant is placed.
+    private void RefreshHeader()
+    {
+        if (!isActive || title is null)
+        {
+            return;
+        }
+
+        var floors = FloorBase.Instance;
+        var placing = floors is { activePlaceholders: true } && GamePlay.plantToPlace is not null;
+        var wanted = placing ? PlaceModeBar.MessageFor(floors!) : PlantMoverTemplate.HeaderText;
+        if (title.text != wanted)
+        {
+            title.text = wanted;
+        }
+
+        var hinted = VantuJsonData.plantStoring && !placing;
+        if (storingHint is { } hint && hint.ActiveSelf != hinted)
+        {
+            hint.SetActive(hinted);
+        }
+    }
 
     protected internal override void Start()
     {

@@ -38,6 +38,9 @@ public static class BoosterTemplate
         (BoosterType.OfflineEarnings, "Offline earnings"),
     ];
 
+    /// <summary>The name a booster goes by in its row and wherever a reward gives it.</summary>
+    public static string Title(BoosterType type) => Array.Find(Rows, r => r.Type == type).Title ?? type.ToString();
+
     /// <summary>Fills the boosters tab: the use buttons in a row, the upgrade rows under them.</summary>
     public static void BuildTab(BoostersListSection section)
     {

@@ -22,6 +22,12 @@ public static class DailyRewardsTemplate
     public const string ChoiceButton = "Plant it";
     public const string WorldPrefix = "World ";
 
+    /// <summary>A booster's tile gives one level of it for nothing; its caption names the booster.</summary>
+    public const string FreeLevelOf = "Free\n";
+
+    /// <summary>The offline booster's name cut to what fits a tile.</summary>
+    public const string OfflineShort = "Offline";
+
     public const string DayPast = "daily/day/past";
     public const string DayPresent = "daily/day/present";
     public const string DayFuture = "daily/day/future";
@@ -75,10 +81,10 @@ public static class DailyRewardsTemplate
         day.label = PopupParts.Label(obj, n.ToString(CultureInfo.InvariantCulture), new Vector2(0, -24), 13, bold: true);
         var first = DailyReward.For(n, 0);
         var later = DailyReward.For(n, 1);
-        day.icon = Picture(obj, "Reward", Sprite(first), new Vector2(0, 0), new Vector2(34, 34));
-        day.locked = Picture(obj, "Lock", LockSprite, new Vector2(0, 0), new Vector2(24, 28));
-        day.claimed = Picture(obj, "Check", CheckSprite, new Vector2(16, 16), new Vector2(22, 22));
-        day.amount = PopupParts.Label(obj, Caption(first), new Vector2(0, 25), 10, bold: true);
+        day.icon = Picture(obj, "Reward", Sprite(first), new Vector2(0, -3), new Vector2(30, 30));
+        day.locked = Picture(obj, "Lock", LockSprite, new Vector2(0, -3), new Vector2(24, 28));
+        day.claimed = Picture(obj, "Check", CheckSprite, new Vector2(17, 6), new Vector2(20, 20));
+        day.amount = PopupParts.Label(obj, Caption(first), new Vector2(0, 24), 10, bold: true);
         if (later != first)
         {
             (day.swapIcon, day.swapAmount) = (Sprite(later), Caption(later));
@@ -104,9 +110,9 @@ public static class DailyRewardsTemplate
 
     private static string Caption(DailyReward reward)
     {
-        if (reward.Upgrade is not null)
+        if (reward.Upgrade is { } type)
         {
-            return "Free";
+            return FreeLevelOf + (type == BoosterType.OfflineEarnings ? OfflineShort : BoosterTemplate.Title(type));
         }
 
         if (reward.Plant is not null)

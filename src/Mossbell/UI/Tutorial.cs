@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 
 namespace Mossbell.UI;
 
@@ -24,6 +25,9 @@ public sealed class Tutorial : Component
     public SceneObject? arrow;
     public SceneObject? gesturePlant;
     public SceneObject? gestureTap;
+
+    /// <summary>The short word that goes with the step's pointer.</summary>
+    public Text? caption;
 
     private bool completed;
 
@@ -50,6 +54,7 @@ public sealed class Tutorial : Component
         if (Instance is { currentStep: TutorialStep.PlacePlant } guide)
         {
             guide.gestureTap?.SetActive(false);
+            guide.ShowCaption(null);
         }
     }
 
@@ -66,6 +71,7 @@ public sealed class Tutorial : Component
         arrow?.SetActive(false);
         gesturePlant?.SetActive(false);
         gestureTap?.SetActive(false);
+        ShowCaption(null);
         if (!Main.data.tutorialShowed)
         {
             Activate(Main.data.tutorialStep, Main.data.tutorialPosition);
@@ -74,6 +80,7 @@ public sealed class Tutorial : Component
 
     private void Apply(TutorialStep step, Vector3 position)
     {
+        ShowCaption(TutorialTemplate.CaptionFor(step == TutorialStep.ClickOnPlantTab && currentStep != TutorialStep.Initial ? currentStep : step));
         switch (step)
         {
             case TutorialStep.Initial:
@@ -113,5 +120,17 @@ public sealed class Tutorial : Component
                 completed = true;
                 break;
         }
+    }
+
+    private void ShowCaption(string? words)
+    {
+        if (caption is null)
+        {
+            return;
+        }
+
+        caption.text = words ?? "";
+        var panel = caption.Transform.Parent!.SceneObject;
+        panel.SetActive(words is not null);
     }
 }

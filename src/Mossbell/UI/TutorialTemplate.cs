@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -16,6 +17,20 @@ public static class TutorialTemplate
     public const string ArrowSprite = "tutorial/arrow";
     public const string HandSprite = "tutorial/hand";
     public const string TapSprite = "tutorial/tap";
+
+    public const string OpenListCaption = "Open the plants list";
+    public const string BuyCaption = "Buy your first plant";
+    public const string TapCaption = "Tap your plant to make oxygen";
+
+    /// <summary>What the guide says with the pointer of a step; nothing once it is over.</summary>
+    public static string? CaptionFor(TutorialStep step) => step switch
+    {
+        TutorialStep.Initial => OpenListCaption,
+        TutorialStep.ClickOnPlantTab => BuyCaption,
+        TutorialStep.ClickOnPlantButton => PlaceModeBar.ChooseText,
+        TutorialStep.PlacePlant => TapCaption,
+        _ => null,
+    };
 
     /// <summary>Over the plants, the padlock panels and the placeholders.</summary>
     public const int TapOrder = 80;
@@ -37,6 +52,14 @@ public static class TutorialTemplate
         // The first row's button: its middle sits 59 in from the right and 92 down from the panel's top.
         guide.gesturePlant = Pointer(panel, "Tutorial Hand", new Vector2(-40, 112), HandSize, HandSprite, new Vector2(-8, -8));
         Anchor(guide.gesturePlant, new Vector2(1, 0));
+
+        // The caption sits over the list's top edge, clear of the arrow at the plants tab.
+        var theme = Theme.Default;
+        var caption = Kit.Element(panel, "Tutorial Caption", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(-140, 30));
+        Kit.Panel(caption, new PanelStyle(theme.PanelSprite, theme.Frost));
+        guide.caption = Kit.Label(Kit.Fill(caption.SceneObject, "Label"), theme.BodyText.WithSize(theme.Caption));
+        guide.caption.Bold = true;
+        caption.SceneObject.SetActive(false);
 
         var tap = new SceneObject("Tutorial Tap");
         // The hand's fingertip rests on the plant's pot, above the point the guide is given.

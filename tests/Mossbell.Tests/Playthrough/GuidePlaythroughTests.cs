@@ -16,9 +16,21 @@ public sealed class GuidePlaythroughTests : IDisposable
 
     private static Tutorial Guide => Tutorial.Instance!;
 
+    // Each step says in a few words what its pointer asks; none is left once the guide is over.
+    private static void Says(string? words)
+    {
+        var caption = Scene.Find<Tutorial>()!.caption!;
+        Assert.Equal(words is not null, caption.SceneObject.ActiveInHierarchy);
+        if (words is not null)
+        {
+            Assert.Equal(words, caption.text);
+        }
+    }
+
     [Fact]
     public void TheGuideLeadsFromThePlantsTabToTheTappedPlantAndNeverComesBack()
     {
+        Says(TutorialTemplate.OpenListCaption);
         Assert.True(Guide.arrow!.ActiveInHierarchy);
         Assert.False(Guide.gesturePlant!.ActiveSelf);
         Assert.False(Guide.gestureTap!.ActiveSelf);
@@ -28,10 +40,12 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.True(Guide.gesturePlant.ActiveInHierarchy);
         Assert.Equal(Tutorial.GesturePlantSibling, Guide.gesturePlant.Transform.SiblingIndex);
         Assert.Equal(TutorialStep.ClickOnPlantTab, Main.data.tutorialStep);
+        Says(TutorialTemplate.BuyCaption);
 
         player.TapRow(PlantType.AfricanMilkTree);
         Assert.False(Guide.gesturePlant.ActiveSelf);
         Assert.True(Tutorial.IsOnStep(TutorialStep.ClickOnPlantButton));
+        Says(PlaceModeBar.ChooseText);
 
         // The first seed does not keep the new player waiting: it grows as it lands.
         var place = Player.Place(0, 1);
@@ -41,9 +55,11 @@ public sealed class GuidePlaythroughTests : IDisposable
         Assert.True(Guide.gestureTap.ActiveSelf);
         Assert.Equal(plant.Transform.Position + new Vector3(0.15f, -0.175f, 0), Guide.gestureTap.Transform.Position);
         Assert.Equal(plant.Transform.Position, Main.data.tutorialPosition);
+        Says(TutorialTemplate.TapCaption);
 
         player.Wait(1.5);
         player.TapPlant(plant);
+        Says(null);
         Assert.Null(Tutorial.Instance);
         Assert.True(Main.data.tutorialShowed);
         Assert.False(Scene.Find<Tutorial>()!.gestureTap!.ActiveSelf);

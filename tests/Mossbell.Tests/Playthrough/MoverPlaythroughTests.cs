@@ -6,6 +6,7 @@ using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Events;
 using Mossbell.Platform.Physics;
+using Mossbell.Platform.UI;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
@@ -83,6 +84,20 @@ public sealed class MoverPlaythroughTests : IDisposable
 
     private static (int, int) Where(PlantData record) => (record.floor, record.place);
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheHeaderSpeaksOfTheBoxOnlyWhileTheBoxIsThere(bool storing)
+    {
+        VantuJsonData.plantStoring = storing;
+        Player.Own(PlantType.AfricanMilkTree, 5, Player.Place(0, 1));
+        player.Wait(0.2);
+        StartMoving();
+        Assert.Equal(storing, Mover.archiveButton.SceneObject.ActiveSelf);
+        Assert.Equal(storing, Mover.storingHint!.ActiveSelf);
+        Assert.Equal(PlantMoverTemplate.StoringHint, Mover.storingHint.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void MovingTwoPlantsAndArchivingOne()
     {
@@ -127,7 +142,15 @@ public sealed class MoverPlaythroughTests : IDisposable
         Assert.False(list.IsShown);
         Assert.True(Player.Place(0, 0).placeholderCollider.Enabled);
         Assert.False(Player.Place(0, 1).placeholderCollider.Enabled);
+
+        // One banner speaks while the stored plant waits: the header says where it goes, the strip stays away.
+        Assert.False(PlaceModeBar.Instance!.IsShown);
+        Assert.Equal(PlaceModeBar.ChooseText, Mover.title!.text);
+        Assert.False(Mover.storingHint!.ActiveSelf);
         player.TapPlace(Player.Place(0, 0));
+        player.Wait(0.1);
+        Assert.Equal(PlantMoverTemplate.HeaderText, Mover.title.text);
+        Assert.True(Mover.storingHint.ActiveSelf);
         Assert.Equal((0, 0), Where(c));
         Assert.Same(c.plant, Player.Place(0, 0).plant);
         Assert.Equal(0, Archiver.archivedPlantsCounter);
