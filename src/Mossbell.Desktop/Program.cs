@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartTrace.Mark("main");
+        WindowsConsole.JoinParent();
         var command = DesktopOptions.Command(out var read);
         var parse = command.Parse(args);
         if (parse.Errors.Count > 0)

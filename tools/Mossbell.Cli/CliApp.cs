@@ -6,7 +6,7 @@ using Mossbell.Cli.Sim;
 
 namespace Mossbell.Cli;
 
-/// <summary>The studio tools as verbs of one command: sim, save and replay.</summary>
+/// <summary>The studio tools as verbs of one command: sim, save, replay, campaign and icons.</summary>
 public static class CliApp
 {
     /// <summary>The command's name as people type it.</summary>
@@ -19,11 +19,12 @@ public static class CliApp
     /// <summary>Every verb under one root command.</summary>
     public static RootCommand Create(bool errorIsTerminal = false)
     {
-        var root = new RootCommand("Mossbell studio tools: balance simulator, save doctor, session replay.");
+        var root = new RootCommand("Mossbell studio tools: balance simulator, save doctor, session replay, campaign folders, icon files.");
         root.Subcommands.Add(SimCommand.Create(errorIsTerminal, Environment.GetEnvironmentVariable));
         root.Subcommands.Add(SaveCommands.Create());
         root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(CampaignCommands.Create());
+        root.Subcommands.Add(Icons.IconsCommand.Create());
         return root;
     }
 

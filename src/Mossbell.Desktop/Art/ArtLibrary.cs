@@ -8,8 +8,9 @@ namespace Mossbell.Desktop.Art;
 
 /// <summary>
 /// Turns sprite names into textures. Nothing is painted up front: a picture a frame draws is made when
-/// first asked for (read from the cache folder, else painted), and the rest are prepared on a worker
-/// thread and uploaded a few at a time between frames, before they scroll into view. Plant pictures go
+/// first asked for (read from the cache folder, else painted); a worker paints into the cache folder what
+/// is not there yet, and prepares the plants just out of view, uploaded a few at a time between frames
+/// before they scroll into view. A picture never drawn takes no memory. Plant pictures go
 /// into a few atlas textures, drawn smoothed without smaller levels (they are shown near their own size);
 /// the other pictures (backdrops, panels, icons, plant thumbnails) each have their own texture.
 /// </summary>
@@ -17,6 +18,11 @@ public sealed class ArtLibrary : IDisposable
 {
     // Time each frame may spend uploading prepared pictures.
     private static readonly long UploadBudget = Stopwatch.Frequency * 3 / 1000;
+
+    // Threads that paint a frame's missing pictures at once. Each holds a plant's sketch and canvases while it
+    // paints: more of them hold more memory (a first start peaked 60 MB higher on fifteen) and, on a machine
+    // busy with other work, do not paint the first screen of plants any sooner.
+    private static readonly ParallelOptions Painting = new() { MaxDegreeOfParallelism = Math.Min(3, Environment.ProcessorCount) };
 
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
@@ -79,11 +85,14 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Pictures painted from scratch by this start (not read from the cache).</summary>
     public int Painted => pictures.Painted;
 
-    /// <summary>Opens the library on the cache folder and starts preparing every picture that is not a plant's.</summary>
+    /// <summary>
+    /// Opens the library on the cache folder and starts painting into it every picture that is not a plant's
+    /// and is not there yet; each is read from there when first drawn.
+    /// </summary>
     public static ArtLibrary Open(string? cacheFolder)
     {
         var library = new ArtLibrary(new ArtPictures(cacheFolder, AllPainters()));
-        library.pictures.Want(library.pictures.Names);
+        library.pictures.Warm(library.pictures.Names);
         return library;
     }
 
@@ -156,7 +165,7 @@ public sealed class ArtLibrary : IDisposable
             .Select(static g => g.ToArray())
             .OrderByDescending(static g => g.Length)
             .ToArray();
-        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), group =>
+        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), Painting, group =>
         {
             foreach (var i in group)
             {

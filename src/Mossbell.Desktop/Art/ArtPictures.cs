@@ -21,6 +21,7 @@ public sealed class ArtPictures : IDisposable
 
     private readonly IReadOnlyDictionary<string, Func<SpriteArt>> painters;
     private readonly ConcurrentQueue<string> wanted = new();
+    private readonly ConcurrentQueue<string> warming = new();
     private readonly ConcurrentDictionary<string, byte> queued = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Picture> ready = new();
     private readonly SemaphoreSlim work = new(0);
@@ -114,14 +115,28 @@ public sealed class ArtPictures : IDisposable
             : picture with { Levels = Mipmaps.Chain(picture.Width, picture.Height, picture.Rgba, 4) };
 
     /// <summary>Asks the worker to prepare pictures ahead of their first use; each name is prepared once.</summary>
-    public void Want(IEnumerable<string> names)
+    public void Want(IEnumerable<string> names) => Queue(names, wanted);
+
+    /// <summary>
+    /// Asks the worker to paint into the cache folder the pictures it does not hold yet, keeping none of them:
+    /// a picture is read from the folder when first drawn, so what is never shown takes no memory.
+    /// </summary>
+    public void Warm(IEnumerable<string> names)
+    {
+        if (Folder is not null)
+        {
+            Queue(names, warming);
+        }
+    }
+
+    private void Queue(IEnumerable<string> names, ConcurrentQueue<string> into)
     {
         var any = false;
         foreach (var name in names)
         {
             if (queued.TryAdd(name, 0))
             {
-                wanted.Enqueue(name);
+                into.Enqueue(name);
                 any = true;
             }
         }
@@ -147,13 +162,34 @@ public sealed class ArtPictures : IDisposable
         while (!stopping)
         {
             work.Wait();
-            while (!stopping && wanted.TryDequeue(out var name))
+            while (!stopping)
             {
-                if (Get(name) is { } picture)
+                // Pictures soon drawn come before those that are only kept for later.
+                if (wanted.TryDequeue(out var name))
                 {
-                    ready.Enqueue(picture);
+                    if (Get(name) is { } picture)
+                    {
+                        ready.Enqueue(picture);
+                    }
+                }
+                else if (warming.TryDequeue(out name))
+                {
+                    WarmOne(name);
+                }
+                else
+                {
+                    break;
                 }
             }
+        }
+    }
+
+    private void WarmOne(string name)
+    {
+        if (FileOf(name) is { } path && !File.Exists(path) && Paint(name) is { } picture)
+        {
+            Interlocked.Increment(ref painted);
+            Write(picture);
         }
     }
 

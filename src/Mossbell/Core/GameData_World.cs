@@ -6,9 +6,6 @@ namespace Mossbell.Core;
 /// <summary>One unlocked world: its floors, its plant records and what it earned while the player was elsewhere.</summary>
 public class GameData_World
 {
-    private static readonly TimeSpan MapAwayCap = TimeSpan.FromHours(8);
-    private static readonly TimeSpan AwayCap = TimeSpan.FromHours(48);
-
     /// <summary>Bubbles earned while the player was elsewhere, as last computed.</summary>
     public double OOWEarnings;
 
@@ -50,45 +47,13 @@ public class GameData_World
     /// </summary>
     public void UpdateOOWEarnings()
     {
-        var perSecond = GetEarningsPerSec();
-        var now = Clock.UtcNow;
-        var since = Clock.ToUniversal(OOWTimestamp);
-        if (now < since)
-        {
-            OOWEarnings = 0;
-            return;
-        }
-
         var island = Main.data.currentIsland;
-        var away = new TimeWindow(since.Ticks, now.Ticks);
-        var fertilizer = away.Intersect(TimeWindow.Of(island.fertilizer));
-        var watering = away.Intersect(TimeWindow.Of(island.watering));
-        var both = fertilizer is { } f && watering is { } w ? f.Intersect(w) : null;
-
-        var overlap = both?.Seconds ?? 0;
-        double extra = 0;
-        if (both is not null)
-        {
-            extra += perSecond * overlap * GardenRules.FertilizerProduction * GardenRules.WateringTapsPerSecond;
-        }
-
-        if (fertilizer is { } fertile)
-        {
-            extra += perSecond * (fertile.Seconds - overlap) * GardenRules.FertilizerProduction;
-        }
-
-        if (watering is { } watered)
-        {
-            extra += perSecond * (watered.Seconds - overlap) * GardenRules.WateringTapsPerSecond;
-        }
-
-        var cap = ABTests_Map.map_visible ? MapAwayCap : AwayCap;
-        var awayTime = now - since;
-        if (awayTime >= cap)
-        {
-            awayTime = cap;
-        }
-
-        OOWEarnings = extra + (perSecond * awayTime.TotalSeconds);
+        OOWEarnings = GardenRules.AwayEarnings(
+            GetEarningsPerSec(),
+            Clock.ToUniversal(OOWTimestamp),
+            Clock.UtcNow,
+            TimeWindow.Of(island.fertilizer),
+            TimeWindow.Of(island.watering),
+            GardenRules.AwayCap(ABTests_Map.map_visible));
     }
 }

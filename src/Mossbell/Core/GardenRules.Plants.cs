@@ -17,11 +17,31 @@ public sealed partial class GardenRules
     public const int MultiUpgradeMost = 10;
     public const int MultiUpgradeLeast = 5;
 
+    // The exponents were tuned as single-precision values and are used as such.
+    private const double YieldExponent = (double)1.05f;
+    private const double PriceExponent = 3.75;
+    private const float PriceLevelStep = 0.01f;
+    private const float PriceBaseExponent = 1.25f;
+    private const int PriceLevelLead = 15;
+
     /// <summary>Raised after a plant record went up one level (its new yield already set).</summary>
     public event Action<PlantData>? PlantLevelIncreased;
 
+    /// <summary>Bubbles per tick at level <paramref name="checkLevel"/> of the kind numbered <paramref name="checkIndex"/> in its world's order; a seed yields 0.</summary>
+    public static double YieldCurve(int checkIndex, int checkLevel) =>
+        Math.Round(Math.Pow(checkIndex + 1, YieldExponent) * Math.Pow(checkLevel, YieldExponent), MidpointRounding.ToEven);
+
+    /// <summary>The price at check level <paramref name="checkLevel"/> of the kind numbered <paramref name="checkIndex"/> in its world's order.</summary>
+    public static double PriceCurve(int checkIndex, int checkLevel)
+    {
+        // The level exponent is worked out step by step in single precision, as the curve was tuned.
+        var step = (float)((float)checkLevel * PriceLevelStep);
+        var exponent = (float)(step + PriceBaseExponent);
+        return Math.Round(Math.Pow(checkIndex + 1, PriceExponent) * Math.Pow(checkLevel + PriceLevelLead, exponent), MidpointRounding.ToEven);
+    }
+
     /// <summary>The price at <paramref name="level"/> of copy <paramref name="copy"/> (0 for the first) of a kind.</summary>
-    public static double PlantPrice(PlantInfo info, int copy, int level) => PlantData.GetPrice(info.valueIndex, level + (copy * MaxPlantLevel));
+    public static double PlantPrice(PlantInfo info, int copy, int level) => PriceCurve(info.valueIndex, level + (copy * MaxPlantLevel));
 
     /// <summary>The first seed of a kind; a later copy's seed comes free when the copy before it is complete.</summary>
     public static double SeedPrice(PlantInfo info) => PlantPrice(info, 0, 1);
@@ -110,7 +130,7 @@ public sealed partial class GardenRules
         record.level++;
         if (record.info is not null)
         {
-            record.value = PlantData.GetValue(record.info.valueIndex, record.level);
+            record.value = YieldCurve(record.info.valueIndex, record.level);
         }
 
         PlantLevelIncreased?.Invoke(record);

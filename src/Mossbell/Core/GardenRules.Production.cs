@@ -12,6 +12,9 @@ public sealed partial class GardenRules
     /// <summary>The share of an away amount paid at offline-earnings level 0; each level adds the same again.</summary>
     public const int OfflineRateStep = 5;
 
+    private const int MapAwayHours = 8;
+    private const int AwayHours = 48;
+
     /// <summary>
     /// One production tick of a record: its yield times the island's production factor is credited while the
     /// record is shown in the garden on screen (the other worlds pay through their away earnings), and
@@ -33,4 +36,51 @@ public sealed partial class GardenRules
 
     /// <summary>The share of an away amount paid at an offline-earnings level, rounded up to a whole number.</summary>
     public static double OfflineShare(double amount, int level) => Math.Ceiling(amount * OfflineRate(level) * 0.01);
+
+    /// <summary>The longest away time a world's base yield is paid for: 8 hours while the world map shows, else 48.</summary>
+    public static TimeSpan AwayCap(bool mapVisible) => TimeSpan.FromHours(mapVisible ? MapAwayHours : AwayHours);
+
+    /// <summary>
+    /// What a world of <paramref name="perSecond"/> earnings gathered from <paramref name="since"/> to
+    /// <paramref name="now"/>: the base yield for the away time (capped), plus the extra of the fertilizer
+    /// and watering runs that fell inside it (not capped; where both ran, the two factors multiply). A clock
+    /// set back before the start gives nothing.
+    /// </summary>
+    public static double AwayEarnings(double perSecond, DateTime since, DateTime now, TimeWindow fertilizerRun, TimeWindow wateringRun, TimeSpan cap)
+    {
+        if (now < since)
+        {
+            return 0;
+        }
+
+        var away = new TimeWindow(since.Ticks, now.Ticks);
+        var fertilizer = away.Intersect(fertilizerRun);
+        var watering = away.Intersect(wateringRun);
+        var both = fertilizer is { } f && watering is { } w ? f.Intersect(w) : null;
+
+        var overlap = both?.Seconds ?? 0;
+        double extra = 0;
+        if (both is not null)
+        {
+            extra += perSecond * overlap * FertilizerProduction * WateringTapsPerSecond;
+        }
+
+        if (fertilizer is { } fertile)
+        {
+            extra += perSecond * (fertile.Seconds - overlap) * FertilizerProduction;
+        }
+
+        if (watering is { } watered)
+        {
+            extra += perSecond * (watered.Seconds - overlap) * WateringTapsPerSecond;
+        }
+
+        var awayTime = now - since;
+        if (awayTime >= cap)
+        {
+            awayTime = cap;
+        }
+
+        return extra + (perSecond * awayTime.TotalSeconds);
+    }
 }

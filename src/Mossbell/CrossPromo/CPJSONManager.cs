@@ -97,7 +97,8 @@ public sealed class CPJSONManager
 
         CPLog.Log("Refreshing JSON");
         var save = CPSaveSystem.Loaded;
-        if (save is not null && !string.IsNullOrEmpty(save.LastJSON) && LoadJSON(save.LastJSON) is { } cached
+        // A saved feed longer than any the kit takes in is not read on the start's frame: it came from elsewhere.
+        if (save is not null && !string.IsNullOrEmpty(save.LastJSON) && save.LastJSON.Length <= MaxFeedBytes && LoadJSON(save.LastJSON) is { } cached
             && !CPDateHandler.HoursDifferenceWithNow(save.LastJSONSavedDate, cached.Cache_Duration)
             && save.JSONAppId == AppId && save.JSONEnvironment == server.ToString())
         {

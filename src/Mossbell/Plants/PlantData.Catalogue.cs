@@ -9,27 +9,15 @@ public partial class PlantData
     /// <summary>Key prefix of a seed's growth timer.</summary>
     public const string GrowthTimerPrefix = "plantWaiting";
 
-    // The exponents were tuned as single-precision values and are used as such.
-    private const double YieldExponent = (double)1.05f;
-    private const double PriceExponent = 3.75;
-    private const float PriceLevelStep = 0.01f;
-    private const float PriceBaseExponent = 1.25f;
-    private const int PriceLevelLead = 15;
+    // The exponent was tuned as a single-precision value and is used as such.
     private const double GrowthSeconds = 6;
     private const double GrowthExponent = (double)1.35f;
 
     /// <summary>Bubbles per tick at level <paramref name="checkLevel"/> of the kind numbered <paramref name="checkIndex"/>; a seed yields 0.</summary>
-    public static double GetValue(int checkIndex, int checkLevel) =>
-        Math.Round(Math.Pow(checkIndex + 1, YieldExponent) * Math.Pow(checkLevel, YieldExponent), MidpointRounding.ToEven);
+    public static double GetValue(int checkIndex, int checkLevel) => GardenRules.YieldCurve(checkIndex, checkLevel);
 
     /// <summary>The price at check level <paramref name="checkLevel"/> of the kind numbered <paramref name="checkIndex"/>.</summary>
-    public static double GetPrice(int checkIndex, int checkLevel)
-    {
-        // The level exponent is worked out step by step in single precision, as the curve was tuned.
-        var step = (float)((float)checkLevel * PriceLevelStep);
-        var exponent = (float)(step + PriceBaseExponent);
-        return Math.Round(Math.Pow(checkIndex + 1, PriceExponent) * Math.Pow(checkLevel + PriceLevelLead, exponent), MidpointRounding.ToEven);
-    }
+    public static double GetPrice(int checkIndex, int checkLevel) => GardenRules.PriceCurve(checkIndex, checkLevel);
 
     /// <summary>Whole seconds a seed of the kind numbered <paramref name="checkIndex"/> takes to grow.</summary>
     public static int GetGrowthTime(int checkIndex) => (int)Math.Truncate(GrowthSeconds * Math.Pow(checkIndex + 1, GrowthExponent));

@@ -249,3 +249,42 @@ public sealed class GardenRulesPlantTests
         Assert.True(record.IsArchived);
     }
 }
+
+/// <summary>What a world gathers while the player is away from it, by the rules alone.</summary>
+public sealed class GardenRulesAwayTests
+{
+    private static readonly DateTime Left = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
+    // No run at all: a window of no length long before the player left.
+    private static readonly TimeWindow Never = new(0, 0);
+
+    public static TheoryData<string, double, double, bool, (double, double)?, (double, double)?, double> Cases => new()
+    {
+        // case, per second, hours away, map shown, fertilizer run and watering run (seconds after leaving, length), earned
+        { "an hour", 7, 1, false, null, null, 7 * 3600 },
+        { "fifty hours, map hidden: 48 paid", 7, 50, false, null, null, 7 * 48 * 3600 },
+        { "fifty hours, map shown: 8 paid", 7, 50, true, null, null, 7 * 8 * 3600 },
+        { "a fertilizer run inside", 7, 1, false, (60, 600), null, (7 * 3600) + (7 * 600 * 3) },
+        { "a watering run inside", 7, 1, false, null, (60, 600), (7 * 3600) + (7 * 600 * 10) },
+        { "the overlap counts thirty times once", 7, 1, false, (0, 600), (300, 600), (7 * 3600) + (7 * 300 * 30) + (7 * 300 * 3) + (7 * 300 * 10) },
+        { "a run past the cap is not capped", 1, 50, true, (10 * 3600, 600), null, (8 * 3600) + (600 * 3) },
+        { "a run cut by the return", 1, 1, false, (3000, 1200), null, 3600 + (600 * 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AWorldEarnsItsYieldForTheCappedAwayTimeAndItsBoostsOnTop(string what, double perSecond, double hours, bool map, (double, double)? fertilizer, (double, double)? watering, double earned)
+    {
+        var now = Left.AddHours(hours);
+        var got = GardenRules.AwayEarnings(perSecond, Left, now, Run(fertilizer), Run(watering), GardenRules.AwayCap(map));
+        Assert.True(Math.Abs(earned - got) < 1e-6, what + ": " + got);
+    }
+
+    [Fact]
+    public void AClockSetBackBeforeTheStartEarnsNothing() =>
+        Assert.Equal(0, GardenRules.AwayEarnings(7, Left, Left.AddSeconds(-1), Never, Never, GardenRules.AwayCap(false)));
+
+    private static TimeWindow Run((double, double)? run) => run is var (start, length)
+        ? new TimeWindow(Left.AddSeconds(start).Ticks, Left.AddSeconds(start + length).Ticks)
+        : Never;
+}

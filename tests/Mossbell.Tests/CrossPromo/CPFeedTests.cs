@@ -214,4 +214,22 @@ public sealed class CPFeedTests : KitGame
         Assert.Equal(2, Server.RequestsTo(CampaignServer.FeedPath).Count());
         Assert.NotNull(Kit.ads.Campaign);
     }
+
+    [Fact]
+    public void ASavedFeedLongerThanAnyTheKitTakesInCountsAsNoCache()
+    {
+        Server.Feed(Campaign(Ad(1)));
+        StartGame();
+        WaitForFeed();
+        Host!.Quit();
+        var save = JsonNode.Parse(File.ReadAllText(CPSaveSystem.SavePath))!.AsObject();
+        save["LastJSON"] = save["LastJSON"]!.GetValue<string>() + new string(' ', (int)CPJSONManager.MaxFeedBytes);
+        File.WriteAllText(CPSaveSystem.SavePath, save.ToJsonString());
+
+        Restart(TimeSpan.FromHours(1));
+        WaitForFeed();
+
+        Assert.Equal(2, Server.RequestsTo(CampaignServer.FeedPath).Count());
+        Assert.NotNull(Kit.ads.Campaign);
+    }
 }

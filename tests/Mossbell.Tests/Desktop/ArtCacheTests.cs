@@ -54,6 +54,24 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void WarmedPicturesArePaintedIntoTheFolderAndNoneIsKeptInMemory()
+    {
+        using (var start = new ArtPictures(cache.Path, ArtLibrary.AllPainters()))
+        {
+            start.Warm(Names);
+            var folder = Path.Combine(cache.Path, "art-" + ArtPictures.Version);
+            Waits.FramesUntil(() => { }, () => Directory.Exists(folder) && Directory.GetFiles(folder, "*.px").Length == Names.Length, "the warmed pictures");
+            Assert.False(start.TryTakeReady(out _));
+            Assert.Equal(Names.Length, start.Painted);
+        }
+
+        using var again = new ArtPictures(cache.Path, ArtLibrary.AllPainters());
+        again.Warm(Names);
+        Assert.All(Names, n => Assert.NotNull(again.Get(n)));
+        Assert.Equal(0, again.Painted);
+    }
+
+    [Fact]
     public void TheWorkerPreparesWhatIsWantedAndAnotherVersionsFolderGoes()
     {
         var old = Directory.CreateDirectory(Path.Combine(cache.Path, "art-oldversion")).FullName;

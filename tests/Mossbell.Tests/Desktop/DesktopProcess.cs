@@ -81,6 +81,46 @@ public static class DesktopProcess
             .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);
 
+    public static string ProjectPath =>
+        typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
+
+    /// <summary>
+    /// Publishes the game with one of its profiles into <paramref name="folder"/>. With <paramref name="artifacts"/>
+    /// the whole build happens there, apart from the project's own folders, so that it may run beside another publish.
+    /// </summary>
+    public static void Publish(string profile, string folder, string? artifacts = null)
+    {
+        var start = new ProcessStartInfo(Dotnet())
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var args = new List<string> { "publish", ProjectPath, "-p:PublishProfile=" + profile, "-o", folder, "-nologo" };
+        if (artifacts is not null)
+        {
+            args.AddRange(["--artifacts-path", artifacts]);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("publishing did not end within " + Patience);
+        }
+
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, "publish failed: " + output.Result + errors.Result);
+        Assert.DoesNotContain("warning", output.Result, StringComparison.OrdinalIgnoreCase);
+    }
+
     // The test host runs inside the dotnet that built it; use the same one.
     internal static string Dotnet()
     {

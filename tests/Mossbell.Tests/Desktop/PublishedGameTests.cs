@@ -1,5 +1,6 @@
-using System.Diagnostics;
-using System.Reflection;
+using System.Formats.Tar;
+using System.IO.Compression;
+using Mossbell.Desktop.Art;
 
 namespace Mossbell.Tests.Desktop;
 
@@ -14,22 +15,31 @@ public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    private static string Project =>
-        typeof(PublishedGameTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
-
     [Fact]
     public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
         var display = WindowTests.Display();
         var folder = Path.Combine(dir.Path, "publish");
-        Publish(folder);
+        DesktopProcess.Publish("linux-x64", folder);
 
         // Trimmed and bundled: one executable with its runtime inside, raylib's library beside it.
         var executable = Path.Combine(folder, "Mossbell.Desktop");
         Assert.True(File.Exists(Path.Combine(folder, "libraylib.so")), "raylib's native library is not beside the executable");
         Assert.False(File.Exists(Path.Combine(folder, "libcoreclr.so")), "the runtime is not bundled into the executable");
         Assert.Empty(Directory.GetFiles(folder, "*.dll").Concat(Directory.GetFiles(folder, "*.pdb")));
+
+        // The desktop entry and the theme's icons beside the executable, and the whole folder packed.
+        var entry = File.ReadAllLines(Path.Combine(folder, "mossbell.desktop"));
+        Assert.Equal("[Desktop Entry]", entry[0]);
+        Assert.Subset(entry.ToHashSet(), new HashSet<string> { "Type=Application", "Name=Mossbell", "Exec=Mossbell.Desktop", "Icon=mossbell", "Categories=Game;Simulation;" });
+        foreach (var size in IconFiles.ThemeSizes)
+        {
+            var icon = PngPixels.Read(Path.Combine(folder, "icons", IconFiles.ThemePath(size)));
+            Assert.Equal((size, size), (icon.Width, icon.Height));
+        }
+
+        Assert.Equal(Files(folder), Packed(Path.Combine(dir.Path, "Mossbell-linux-x64.tar.gz")));
 
         // The data folder's settings file is read over the machine's (without reflection, which trimming
         // takes away): its own address is the one asked and refused.
@@ -45,29 +55,22 @@ public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(png.Pixels.Distinct().Count() >= 32, "the frame is nearly blank");
     }
 
-    private static void Publish(string folder)
+    private static string[] Files(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/')).Order().ToArray();
+
+    private static string[] Packed(string archive)
     {
-        var start = new ProcessStartInfo(DesktopProcess.Dotnet())
+        using var gzip = new GZipStream(File.OpenRead(archive), CompressionMode.Decompress);
+        using var tar = new TarReader(gzip);
+        var names = new List<string>();
+        while (tar.GetNextEntry() is { } entry)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "publish", Project, "-p:PublishProfile=linux-x64", "-o", folder, "-nologo" })
-        {
-            start.ArgumentList.Add(a);
+            if (entry.EntryType is TarEntryType.RegularFile or TarEntryType.V7RegularFile)
+            {
+                names.Add(entry.Name.TrimStart('.', '/'));
+            }
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(DesktopProcess.Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("publishing did not end within " + DesktopProcess.Patience);
-        }
-
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, "publish failed: " + output.Result + errors.Result);
+        return names.Order().ToArray();
     }
 }
