@@ -41,7 +41,7 @@ public sealed class SweepTests : IDisposable
     }
 
     [Fact]
-    public void ASweepPlayedInThreeSharesAndMergedIsTheWholeSweepCellForCell()
+    public async Task ASweepPlayedInThreeSharesAndMergedIsTheWholeSweepCellForCell()
     {
         File.WriteAllText(folder.File("a.json"), "{}");
         File.WriteAllText(folder.File("b.json"), "{}");
@@ -62,7 +62,7 @@ public sealed class SweepTests : IDisposable
 
         // The shares go in in any order.
         var merged = folder.File("merged.csv");
-        Assert.Equal(0, Cli.Run(["sim", "merge", shares[2], shares[0], shares[1], "--out", merged, "--json", folder.File("merged.json")]).Code);
+        Assert.Equal(0, Cli.Run(["sim", "merge", shares[2], shares[0], shares[1], "--out", merged, "--json", folder.File("merged.json"), "--parquet", folder.File("merged.parquet")]).Code);
 
         var expected = File.ReadAllLines(whole).Select(line => line.Split(',')).ToList();
         var actual = File.ReadAllLines(merged).Select(line => line.Split(',')).ToList();
@@ -78,6 +78,23 @@ public sealed class SweepTests : IDisposable
         }
 
         Assert.Equal(File.ReadAllText(folder.File("whole.json")), File.ReadAllText(folder.File("merged.json")));
+
+        // The Parquet file holds the same table: its columns by name, each cell's value.
+        var token = TestContext.Current.CancellationToken;
+        await using (var parquet = await Parquet.ParquetReader.CreateAsync(folder.File("merged.parquet"), cancellationToken: token))
+        {
+            var fields = parquet.Schema.GetDataFields();
+            Assert.Equal(expected[0], fields.Select(f => f.Name));
+            using var group = parquet.OpenRowGroupReader(0);
+            var level = Array.IndexOf(expected[0], "level");
+            var levels = new double?[group.RowCount];
+            await group.ReadAsync<double>(fields[level], levels, cancellationToken: token);
+            Assert.Equal(expected.Skip(1).Select(r => (double?)double.Parse(r[level], System.Globalization.CultureInfo.InvariantCulture)), levels);
+            var remotes = new string[group.RowCount];
+            await group.ReadAsync(fields[2], remotes, cancellationToken: token);
+            Assert.Equal(expected.Skip(1).Select(r => r[2]), remotes);
+        }
+
         Assert.Equal("cell,cells,remote,ab:booster_prices_multiplier,seed,strategy,game_seconds,ads," + string.Join(',', SimFigures.Keys), File.ReadLines(whole).First());
         Assert.Equal(["a.json", "a.json", "a.json", "a.json", "b.json", "b.json", "b.json", "b.json"], expected.Skip(1).Select(r => r[2]));
 

@@ -19,6 +19,7 @@ public static class PopupArt
         [Theme.Default.PurpleButton] = () => Button(PurpleButtonLight, PurpleButtonDeep),
         [Theme.Default.GoldButton] = () => Button(Gold, Amber),
         [Theme.Default.GreyButton] = () => Button(GreyButtonLight, GreyButtonDeep),
+        [Theme.Default.CloseButton] = Close,
         [TopBarTemplate.SettingsSprite] = Gear,
         [LongPress.RingSprite] = Ring,
     };
@@ -32,6 +33,20 @@ public static class PopupArt
         c.Fill(RoundedBox(Vector2.Zero, new Vector2(w, h - 4), 18), Vertical(0, h - 4, top, bottom));
         c.Fill(Line(new Vector2(16, 9), new Vector2(w - 16, 9), 3), Light(0.4f));
         return new SpriteArt(c, 20);
+    }
+
+    /// <summary>The close control: a pale disc in a dark rim with a dark cross, readable on light and dark pictures.</summary>
+    public static SpriteArt Close()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size);
+        var center = new Vector2(size / 2f);
+        c.Fill(Circle(center, 31), CloseInk);
+        c.Fill(Circle(center, 27), CloseFace);
+        const float arm = 11;
+        c.Fill(Line(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), 7), CloseInk);
+        c.Fill(Line(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), 7), CloseInk);
+        return new SpriteArt(c);
     }
 
     /// <summary>A gear: a disc with eight teeth and a pale hub.</summary>

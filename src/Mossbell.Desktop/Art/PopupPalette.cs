@@ -1,4 +1,5 @@
 using Mossbell.Platform;
+using Mossbell.UI;
 
 namespace Mossbell.Desktop.Art;
 
@@ -10,5 +11,7 @@ internal static class PopupPalette
     public static readonly Color PurpleButtonDeep = Color.FromRgb(124, 64, 196);
     public static readonly Color GreyButtonLight = Color.FromRgb(184, 190, 188);
     public static readonly Color GreyButtonDeep = Color.FromRgb(120, 128, 126);
+    public static readonly Color CloseFace = Theme.Default.Panel;
+    public static readonly Color CloseInk = ArtPalette.Ink;
     public static readonly Color GearInk = ArtPalette.InkAt(200);
 }

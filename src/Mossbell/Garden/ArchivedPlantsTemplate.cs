@@ -21,10 +21,7 @@ public static class ArchivedPlantsTemplate
         var popup = PopupParts.Popup<ArchivedPlantsPopup>("Archived Plants Popup", shadow, PanelSize);
         var panel = popup.popup.SceneObject;
         PopupParts.Label(panel, Title, new Vector2(0, -196), 24, bold: true);
-        var close = Kit.Box(panel, "Close", new Vector2(122, -198), new Vector2(36, 36));
-        close.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        close.SceneObject.AddComponent<Button>().OnClick.AddListener(popup.Close);
-        PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
+        PopupParts.CloseButton(panel, new Vector2(122, -198), popup.Close);
 
         var view = Kit.Box(panel, "View", new Vector2(0, 20), new Vector2(270, ViewHeight));
         Paint(view, null, Theme.Default.ListBody, 0.05f, hit: true);

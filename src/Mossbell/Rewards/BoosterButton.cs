@@ -39,15 +39,23 @@ public sealed class BoosterButton : CheckButton
         _ => null,
     };
 
+    public const string OfflineShareOf = "% of ";
+    public const string OfflineShareSuffix = " oxygen/s while away";
+
     /// <summary>What the current level of a booster does, as its row tells it.</summary>
     public static string? Description(GameData_Booster booster) => booster.type switch
     {
         BoosterType.Fertilizer => "Production x3 for " + booster.value.ToCurrency() + " sec.",
         BoosterType.Watering => "10 tap/s for " + booster.value.ToCurrency() + " sec.",
         BoosterType.Repellant => booster.value.ToCurrency() + " oxygen immediately",
-        BoosterType.OfflineEarnings => OfflineEarnings.Share(Main.data.currentWorld.GetEarningsPerSec(), booster.level).ToCurrency() + " oxygen/s while are away",
+        BoosterType.OfflineEarnings => OfflineShareText(booster.level),
         _ => null,
     };
+
+    // What the welcome-back payout counts: its share of the world's yield, which a rounded per-second
+    // figure would misstate for a small yield (10 % of 7/s is 0.7/s, not 1/s).
+    private static string OfflineShareText(int level) =>
+        GardenRules.OfflineRate(level).ToString(CultureInfo.InvariantCulture) + OfflineShareOf + Main.data.currentWorld.GetEarningsPerSec().ToCurrency() + OfflineShareSuffix;
 
     public override void Check()
     {

@@ -56,10 +56,7 @@ public static class SeasonalPopupTemplate
         PopupParts.Label(panel, "Watch a video for a " + kind + ".", new Vector2(0, 54), 14, bold: false);
         PopupParts.Label(panel, "Only this week!", new Vector2(0, 76), 14, bold: true).Color = Garden.PlantRowTemplate.Special;
         WatchButton(panel, popup.Watch);
-        var close = Kit.Box(panel, "Close", new Vector2(126, -166), new Vector2(36, 36));
-        Kit.Panel(close, new PanelStyle(null, Color.Clear), hit: true);
-        Kit.Tappable(close, popup.Hide);
-        PopupParts.Label(close.SceneObject, "X", Vector2.Zero, 22, bold: true);
+        PopupParts.CloseButton(panel, new Vector2(126, -166), popup.Hide);
         panel.AddComponent<AndroidBackButtonHandler>().action = popup.Hide;
 
         var thanks = Kit.Box(popup.SceneObject, "Thanks", Vector2.Zero, ThanksSize);

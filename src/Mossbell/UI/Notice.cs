@@ -5,8 +5,10 @@ using Mossbell.Platform.UI;
 namespace Mossbell.UI;
 
 /// <summary>
-/// A short word to the player near the bottom of the screen, over everything but a video: it shows for a
-/// few seconds and fades. It takes no touches. One notice at a time; a new one replaces the text.
+/// A short word to the player, over everything but a video: it shows for a few seconds and fades. It
+/// takes no touches, and it stands where it covers no control: opaque, under the top bar between the move
+/// button and the test builds' log pill, above the buttons of a dialog or popup. One notice at a time; a
+/// new one replaces the text.
 /// </summary>
 public sealed class Notice : Component
 {
@@ -18,6 +20,9 @@ public sealed class Notice : Component
 
     // Over the popups, under the sponsored video.
     private const int SortOrder = 900;
+
+    private static readonly Vector2 Place = new(0, 72);
+    private static readonly Vector2 Size = new(236, 58);
 
     private PanelGroup group = null!;
     private double shownAt = double.NegativeInfinity;
@@ -74,8 +79,8 @@ public sealed class Notice : Component
         var notice = root.AddComponent<Notice>();
 
         var theme = Theme.Default;
-        var rect = Kit.Box(root, "Panel", Anchor.Bottom, new Vector2(0, -90), new Vector2(320, 64));
-        Kit.Panel(rect, new PanelStyle(null, theme.Ink.WithAlpha(0.94f), theme.GlowRadius));
+        var rect = Kit.Box(root, "Panel", Anchor.Top, Place, Size);
+        Kit.Panel(rect, new PanelStyle(null, theme.Ink, theme.GlowRadius));
         var panel = rect.SceneObject;
         notice.group = panel.AddComponent<PanelGroup>();
         notice.Label = Kit.Label(panel, theme.BodyText.WithColor(theme.OnButton), "", Insets.Symmetric(12, 4));

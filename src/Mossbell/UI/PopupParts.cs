@@ -14,6 +14,8 @@ public static class PopupParts
     // The shadow lies under every popup and over the garden's own interface.
     public const int ShadowOrder = 19;
 
+    private static readonly Vector2 CloseSize = new(34, 34);
+
     /// <summary>The full-screen dimming image that the popups of a scene share; off until a popup shows.</summary>
     public static Image Shadow()
     {
@@ -55,6 +57,16 @@ public static class PopupParts
     public static Button Button(SceneObject parent, string title, string sprite, Vector2 position, Vector2 size, Action press)
     {
         return Kit.Button(Kit.Box(parent, title, position, size), Theme.Default.SpriteButton(sprite), title, press);
+    }
+
+    /// <summary>The popups' one close control, named "Close", centred on <paramref name="position"/> of its parent.</summary>
+    public static Button CloseButton(SceneObject parent, Vector2 position, Action press)
+    {
+        var rect = Kit.Box(parent, "Close", position, CloseSize);
+        rect.SceneObject.AddComponent<Image>().Sprite = Theme.Default.CloseButton;
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(press);
+        return button;
     }
 
     /// <summary>A blue button for a rewarded video of <paramref name="source"/>: grey while no video can be shown.</summary>

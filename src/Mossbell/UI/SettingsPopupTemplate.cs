@@ -30,9 +30,7 @@ public static class SettingsPopupTemplate
         Kit.Panel(panel, Theme.PopupPanel, hit: true);
 
         Kit.Label(Kit.Box(panel.SceneObject, "Title", new Vector2(0, -175), new Vector2(PanelSize.X, 40)), Theme.TitleText, "Settings");
-        var close = Kit.Box(panel.SceneObject, "Close", new Vector2(112, -178), new Vector2(36, 36));
-        Clickable(close, Color.Clear, settings.Close);
-        Kit.Label(close.SceneObject, Theme.TitleText, "X");
+        PopupParts.CloseButton(panel.SceneObject, new Vector2(112, -178), settings.Close);
 
         settings.soundsSwitcher = Row(panel.SceneObject, "Sound", -115, settings.ToggleSounds);
         settings.musicSwitcher = Row(panel.SceneObject, "Music", -70, settings.ToggleMusic);

@@ -41,10 +41,7 @@ public static class TEST_popupTemplate
 
         var y = -PanelSize.Y / 2 + 32;
         PopupParts.Label(panel, Title, new Vector2(0, y), 24, bold: true);
-        var close = Kit.Box(panel, "Close", new Vector2(PanelSize.X / 2 - 26, y), new Vector2(36, 36)).SceneObject;
-        close.AddComponent<Image>().Color = Color.Clear;
-        close.AddComponent<Button>().OnClick.AddListener(test.Close);
-        PopupParts.Label(close, "X", Vector2.Zero, 22, bold: true);
+        PopupParts.CloseButton(panel, new Vector2(PanelSize.X / 2 - 26, y), test.Close);
 
         y += RowStep + 4;
         FieldRow(panel, "Level", "level", y, test.ChangedLevel);

@@ -20,15 +20,15 @@ public sealed class BoosterTabTests
     [InlineData(BoosterType.Fertilizer, 1, "Production x3 for 10 sec.", "500")]
     [InlineData(BoosterType.Watering, 1, "10 tap/s for 5 sec.", "750")]
     [InlineData(BoosterType.Repellant, 1, "500 oxygen immediately", "250")]
-    [InlineData(BoosterType.OfflineEarnings, 1, "0 oxygen/s while are away", "1000")]
+    [InlineData(BoosterType.OfflineEarnings, 1, "10% of 0 oxygen/s while away", "1000")]
     [InlineData(BoosterType.Fertilizer, 2, "Production x3 for 11 sec.", "2378")]
     [InlineData(BoosterType.Watering, 2, "10 tap/s for 6 sec.", "4392")]
     [InlineData(BoosterType.Repellant, 2, "1932 oxygen immediately", "966")]
-    [InlineData(BoosterType.OfflineEarnings, 2, "0 oxygen/s while are away", "4757")]
+    [InlineData(BoosterType.OfflineEarnings, 2, "15% of 0 oxygen/s while away", "4757")]
     [InlineData(BoosterType.Fertilizer, 10, "Production x3 for 19 sec.", "88.91k")]
     [InlineData(BoosterType.Watering, 10, "10 tap/s for 14 sec.", "266.11k")]
     [InlineData(BoosterType.Repellant, 10, "44.56k oxygen immediately", "22.28k")]
-    [InlineData(BoosterType.OfflineEarnings, 10, "0 oxygen/s while are away", "177.83k")]
+    [InlineData(BoosterType.OfflineEarnings, 10, "55% of 0 oxygen/s while away", "177.83k")]
     public void TheRowsTellLevelEffectAndPrice(BoosterType type, int level, string description, string price)
     {
         using var garden = new ListGarden(() =>
@@ -47,13 +47,14 @@ public sealed class BoosterTabTests
     [Fact]
     public void TheOfflineRowTellsTheShareOfTheWorldsEarnings()
     {
-        // 7 per second at the 10 % of level 1 rounds up to 1; the plant stands on a place (stored plants earn nothing).
+        // 10 % of 7 per second is 0.7 per second, which a whole number per second would make 1; the plant
+        // stands on a place (stored plants earn nothing).
         using var garden = new ListGarden(() =>
         {
             var plant = Own(Mossbell.Plants.PlantType.AfricanMilkTree, 1);
             (plant.value, plant.floor, plant.place) = (7, 0, 0);
         });
-        Assert.Equal("1 oxygen/s while are away", RowOf(BoosterType.OfflineEarnings).descriptionLabel.text);
+        Assert.Equal("10% of 7 oxygen/s while away", RowOf(BoosterType.OfflineEarnings).descriptionLabel.text);
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public static class ReplayCommand
     /// <summary>What to know before the replay when the recording was made on another build; none when on this one.</summary>
     public static string? BuildNote(SessionRecording recording) =>
         recording.Build == GameBuild.Id ? null
-        : recording.Build.Length == 0 ? $"The recording is of an older form that names no build and fingerprints only the game's data; this is build {GameBuild.Id}."
+        : recording.FormatVersion < StateProbe.InterfaceFormVersion ? $"The recording is of an older form that names no build and fingerprints only the game's data; this is build {GameBuild.Id}."
+        : recording.Build.Length == 0 ? $"The recording names no build; this is build {GameBuild.Id}."
         : $"The recording was made with build {recording.Build}; this is build {GameBuild.Id}: where the two differ, the replay may part from it.";
 
     private static string Describe(RecordedFrame frame) => frame.Kind switch

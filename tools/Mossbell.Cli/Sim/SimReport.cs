@@ -92,7 +92,7 @@ public static class SimReport
             income.LegendText = name + "income per second";
             income.LinePattern = ScottPlot.LinePattern.Dotted;
             income.Axes.YAxis = plot.Axes.Right;
-            MarkMilestones(plot, result, level.Color, legend: i == 0);
+            MarkMilestones(plot, result, level.Color, legend: i == 0, days[^1]);
             incomeTop = Math.Max(incomeTop, result.Samples.Max(s => s.IncomePerSecond));
             levelTop = Math.Max(levelTop, levels.Max());
             lastDay = Math.Max(lastDay, days[^1]);
@@ -106,7 +106,7 @@ public static class SimReport
         plot.Axes.SetLimitsX(0, lastDay);
         plot.Axes.SetLimitsY(0, levelTop * 1.05, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Log10(Math.Max(10, incomeTop)) * 1.05, plot.Axes.Right);
-        plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        plot.ShowLegend(ScottPlot.Alignment.LowerRight);
         plot.SavePng(path, 900, 500);
     }
 
@@ -133,16 +133,22 @@ public static class SimReport
     }
 
     // The level milestones and new worlds as labelled lines; each new kind and floor as a mark on the level line.
-    private static void MarkMilestones(ScottPlot.Plot plot, SimResult result, ScottPlot.Color color, bool legend)
+    // A milestone this close to the one labelled before it (as a share of the run) is drawn without a label.
+    private const double LabelRoom = 0.06;
+
+    private static void MarkMilestones(ScottPlot.Plot plot, SimResult result, ScottPlot.Color color, bool legend, double lastDay)
     {
-        foreach (var (name, at) in Milestones(result))
+        var labelled = double.NegativeInfinity;
+        foreach (var (name, at) in Milestones(result).Where(m => m.At is not null).OrderBy(m => m.At))
         {
-            if (at is { } t)
+            var day = at!.Value.TotalDays;
+            var line = plot.Add.VerticalLine(day, 1, color.WithAlpha(0.35));
+            line.LinePattern = ScottPlot.LinePattern.Dashed;
+            if (day - labelled >= LabelRoom * lastDay)
             {
-                var line = plot.Add.VerticalLine(t.TotalDays, 1, color.WithAlpha(0.35));
-                line.LinePattern = ScottPlot.LinePattern.Dashed;
                 line.LabelText = name.Replace("time to ", "", StringComparison.Ordinal);
                 line.LabelFontSize = 9;
+                labelled = day;
             }
         }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Parquet;
+using Parquet.Schema;
 
 namespace Mossbell.Cli.Sim;
 
@@ -71,7 +73,7 @@ public sealed class SweepTable
                     {
                         json.WriteBoolean(name, cell == "true");
                     }
-                    else if (Numbers.Contains(name) || SimFigures.Keys.Contains(name))
+                    else if (IsNumber(name))
                     {
                         if (double.TryParse(cell, NumberStyles.Float, Invariant, out var number))
                         {
@@ -96,6 +98,34 @@ public sealed class SweepTable
 
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
+
+    /// <summary>The table as a Parquet file: numbers as nullable doubles (empty: not reached), ads as booleans, the rest as text.</summary>
+    public void WriteParquet(Stream stream) => WriteParquetAsync(stream).GetAwaiter().GetResult();
+
+    private async Task WriteParquetAsync(Stream stream)
+    {
+        var fields = Header.Select(name => name == "ads" ? new DataField<bool>(name) : IsNumber(name) ? new DataField<double?>(name) : (DataField)new DataField<string>(name)).ToArray();
+        await using var writer = await ParquetWriter.CreateAsync(new ParquetSchema(fields), stream);
+        using var group = writer.CreateRowGroup();
+        for (var i = 0; i < Header.Count; i++)
+        {
+            var cells = Rows.Select(row => row[i]).ToArray();
+            if (Header[i] == "ads")
+            {
+                await group.WriteAsync<bool>(fields[i], cells.Select(c => c == "true").ToArray());
+            }
+            else if (IsNumber(Header[i]))
+            {
+                await group.WriteAsync<double>(fields[i], cells.Select(c => double.TryParse(c, NumberStyles.Float, Invariant, out var n) ? n : (double?)null).ToArray());
+            }
+            else
+            {
+                await group.WriteAsync(fields[i], cells);
+            }
+        }
+    }
+
+    private static bool IsNumber(string column) => Numbers.Contains(column) || SimFigures.Keys.Contains(column);
 
     /// <summary>
     /// The shares' tables joined into the whole one, row for row as one run would have written it. The
