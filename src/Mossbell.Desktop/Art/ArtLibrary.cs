@@ -100,7 +100,7 @@ public sealed class ArtLibrary : IDisposable
     public static IReadOnlyDictionary<string, Func<SpriteArt>> AllPainters()
     {
         var all = new Dictionary<string, Func<SpriteArt>>(StringComparer.Ordinal);
-        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All).Concat(ServicesArt.All).Concat(GuideArt.All).Concat(RewardArt.All))
+        foreach (var (name, painter) in Painters.All.Concat(FloorArt.All).Concat(ListArt.All).Concat(PopupArt.All).Concat(BoosterArt.All).Concat(WorldArt.All).Concat(CrossPromoArt.All).Concat(ServicesArt.All).Concat(GuideArt.All).Concat(RewardArt.All).Concat(VideoClipArt.All).Concat(SurroundArt.All))
         {
             all[name] = painter;
         }

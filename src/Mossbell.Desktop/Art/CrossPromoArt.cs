@@ -5,7 +5,7 @@ using static Mossbell.Desktop.Art.PixelCanvas;
 
 namespace Mossbell.Desktop.Art;
 
-/// <summary>The square tile's two video frames: "A" sits under a title, "B" stands alone with all corners round.</summary>
+/// <summary>The square tile's two video frames: "A" beside a title, its top corners tighter, "B" alone with all corners round.</summary>
 public static class CrossPromoArt
 {
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
@@ -14,7 +14,7 @@ public static class CrossPromoArt
         [SquareMasks.Sprite(SquareMasks.WithoutTitle)] = () => Frame(top: 14),
     };
 
-    // A white rounded box (tinted by the tile) whose top corners are tighter under a title.
+    // A white rounded box (tinted by the tile) whose top corners are tighter beside a title.
     private static SpriteArt Frame(float top)
     {
         const int size = 48;

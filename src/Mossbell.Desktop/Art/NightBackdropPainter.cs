@@ -13,7 +13,7 @@ public static class NightBackdropPainter
     public const int Height = 640;
 
     // The hedge along the bottom, and the band above it where no star shows through the haze.
-    private const int Hedge = 70;
+    internal const int Hedge = 70;
     private const int Haze = 60;
 
     // One star at most per cell of the grid, so that the stars spread evenly but not in rows.

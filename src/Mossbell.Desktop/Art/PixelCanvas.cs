@@ -109,6 +109,9 @@ public sealed class PixelCanvas
     /// <summary>The part of <paramref name="shape"/> inside <paramref name="mask"/>.</summary>
     public static Shape Intersect(Shape shape, Shape mask) => p => MathF.Max(shape(p), mask(p));
 
+    /// <summary>Everything inside either shape.</summary>
+    public static Shape Union(Shape a, Shape b) => p => MathF.Min(a(p), b(p));
+
     public static Shape Line(Vector2 a, Vector2 b, float width) => p =>
     {
         var ab = b - a;

@@ -125,7 +125,6 @@ public static class ServicesArt
         return new SpriteArt(c);
     }
 
-    private static Shape Union(Shape a, Shape b) => p => MathF.Min(a(p), b(p));
 
     // A five-pointed star: its inner pentagon and five spikes.
     private static Shape Star(Vector2 center, float radius)

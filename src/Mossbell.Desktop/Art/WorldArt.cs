@@ -16,7 +16,8 @@ public static class WorldArt
 {
     private const int W = NightBackdropPainter.Width;
     private const int H = NightBackdropPainter.Height;
-    private const int Ground = 90;
+    internal const int Ground = 90;
+    private const float CardScale = 2f;
 
 
     public static IReadOnlyDictionary<string, Func<SpriteArt>> All { get; } = new Dictionary<string, Func<SpriteArt>>
@@ -35,6 +36,10 @@ public static class WorldArt
         [MapSprites.Unknown] = Unknown,
         [MapSprites.Marker] = Marker,
         [MapSprites.Padlock] = Padlock,
+        [MapSprites.Card(0)] = () => Card(0),
+        [MapSprites.Card(1)] = () => Card(1),
+        [MapSprites.Card(2)] = () => Card(2),
+        [MapSprites.Path] = Path,
     };
 
     /// <summary>A cold frame of wooden posts over rows of vegetables: a warm morning, or a plum night with lanterns.</summary>
@@ -167,6 +172,87 @@ public static class WorldArt
         if (locked)
         {
             c.Fill(frame, PictureFrame);
+        }
+
+        return new SpriteArt(c);
+    }
+
+    /// <summary>
+    /// A world's card, painted in that world's colours at twice its size on the map: a soft sky-to-ground
+    /// wash, a rim, a shine along the top and the world's own motif along the bottom and the right, kept
+    /// clear of the title and the oxygen pill. The map lays a veil over it while the world is locked.
+    /// </summary>
+    public static SpriteArt Card(int world)
+    {
+        var size = new Vector2(MapTemplate.CardWidth, MapTemplate.CardHeight) * CardScale;
+        var c = new PixelCanvas((int)size.X, (int)size.Y);
+        var (top, low, rim) = world switch
+        {
+            1 => (KitchenCardTop, KitchenCardLow, Wood),
+            2 => (FlowersCardTop, FlowersCardLow, FlowersCardRim),
+            _ => (GardenCardTop, GardenCardLow, GardenCardRim),
+        };
+        const float corner = 22 * CardScale;
+        var outer = RoundedBox(Vector2.Zero, size, corner);
+        var inner = RoundedBox(new Vector2(5), size - new Vector2(5), corner - 5);
+        c.Fill(outer, rim);
+        c.Fill(inner, Vertical(0, size.Y, top, low));
+        var foot = size.Y - 40;
+        switch (world)
+        {
+            case 1:
+                c.Fill(Intersect(inner, p => foot - p.Y), Vertical(foot, size.Y, Soil.WithAlpha(0.55f), KitchenSoilDeep.WithAlpha(0.7f)));
+                for (var x = 300f; x < size.X - 20; x += 34)
+                {
+                    c.Fill(Ellipse(new Vector2(x, foot - 2), new Vector2(8, 13)), Leaf.WithAlpha(0.85f));
+                    c.Fill(Convex(new(x - 6, foot + 8), new(x + 6, foot + 8), new(x, foot + 30)), Carrot.WithAlpha(0.8f));
+                }
+
+                c.Fill(Line(new Vector2(size.X - 60, 20), new Vector2(size.X - 60, foot - 10), 6), Wood.WithAlpha(0.35f));
+                break;
+            case 2:
+                c.Fill(Intersect(inner, p => foot - p.Y), Vertical(foot, size.Y, FlowersLawn.WithAlpha(0.6f), FlowersLawnDeep.WithAlpha(0.7f)));
+                var blooms = (Color[])[Rose, Lilac, Sun, Color.White];
+                for (var i = 0; i < 12; i++)
+                {
+                    var spot = new Vector2(300 + (i * 27), foot + 10 + ((i * 37) % 22));
+                    c.Fill(Circle(spot, 7), blooms[i % blooms.Length]);
+                    c.Fill(Circle(spot, 2.5f), Sun);
+                }
+
+                break;
+            default:
+                c.Fill(Intersect(inner, p => foot - p.Y), Vertical(foot, size.Y, GardenPictureGround.WithAlpha(0.55f), GardenCardRim.WithAlpha(0.7f)));
+                for (var x = size.X - 150; x < size.X - 10; x += 44)
+                {
+                    c.Fill(Intersect(Line(new Vector2(x, 16), new Vector2(x + 24, foot), 4), inner), Light(0.45f));
+                }
+
+                foreach (var (x, h) in ((float, float)[])[(310, 22), (360, 30), (420, 18), (480, 26), (540, 20)])
+                {
+                    c.Fill(Ellipse(new Vector2(x, foot - (h / 2) + 4), new Vector2(10, h / 2)), Leaf.WithAlpha(0.9f));
+                }
+
+                break;
+        }
+
+        c.Fill(Intersect(inner, p => p.Y - 34), Light(0.28f));
+        return new SpriteArt(c);
+    }
+
+    /// <summary>Sandy stepping stones: the path from one world's picture down to the next.</summary>
+    public static SpriteArt Path()
+    {
+        var size = new Vector2(MapTemplate.PathWidth, (MapTemplate.CardHeight - MapTemplate.PictureSize) + MapTemplate.CardGap) * CardScale;
+        var c = new PixelCanvas((int)size.X, (int)size.Y);
+        const int stones = 3;
+        for (var i = 0; i < stones; i++)
+        {
+            var centre = new Vector2((size.X / 2) + (i % 2 == 0 ? -4 : 4), size.Y * (i + 0.5f) / stones);
+            c.Fill(Ellipse(centre + new Vector2(0, 2), new Vector2(17, 9)), PathShade);
+            c.Fill(Ellipse(centre, new Vector2(16, 8)), Wood);
+            c.Fill(Ellipse(centre + new Vector2(0, -1), new Vector2(13, 6)), Beach);
+            c.Fill(Ellipse(centre + new Vector2(-4, -3), new Vector2(6, 2)), Light(0.7f));
         }
 
         return new SpriteArt(c);

@@ -45,6 +45,15 @@ internal static class WorldPalette
     public static readonly Color GardenPictureSky = Color.FromRgb(190, 228, 240);
     public static readonly Color GardenPictureGround = Color.FromRgb(120, 176, 120);
     public static readonly Color PictureFrame = Color.FromRgb(226, 232, 236, 170);
+    public static readonly Color GardenCardTop = Color.FromRgb(214, 240, 236);
+    public static readonly Color GardenCardLow = Color.FromRgb(178, 222, 190);
+    public static readonly Color GardenCardRim = Color.FromRgb(74, 150, 96);
+    public static readonly Color KitchenCardTop = Color.FromRgb(255, 236, 206);
+    public static readonly Color KitchenCardLow = Color.FromRgb(246, 218, 176);
+    public static readonly Color FlowersCardTop = Color.FromRgb(252, 226, 240);
+    public static readonly Color FlowersCardLow = Color.FromRgb(226, 214, 246);
+    public static readonly Color FlowersCardRim = Color.FromRgb(206, 96, 150);
+    public static readonly Color PathShade = Color.FromRgb(150, 120, 70, 140);
     public static readonly Color Cloud = Color.FromRgb(196, 204, 210);
     public static readonly Color CloudInk = Color.FromRgb(120, 130, 140);
     public static readonly Color MarkerDeep = Color.FromRgb(200, 40, 50);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mossbell.Desktop.Art;
+using Mossbell.Garden;
+using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
 using Mossbell.UI;
 using Raylib_cs;
@@ -8,47 +10,37 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Mossbell.Desktop.Rendering;
 
 /// <summary>
-/// What a window of another shape than the play area shows round it: the garden's own backdrop, day or
-/// night as chosen, a little dimmed so the play area stands out as the lit pane, never squeezed. Beside
-/// the area it goes on at the area's own scale, mirrored at each edge; above and below (a window narrower
-/// than any phone) one copy covers the window. A soft shadow lies along the pane's edges.
+/// What a window of another shape than the play area shows round it: one wide, soft picture of the
+/// backdrop the scene shows (the garden's by day or by night, a world's, the map's sea), as large as
+/// covers the window, behind the play area; a soft shadow lies along the pane's edges.
 /// </summary>
 public sealed class Surround
 {
-    private const float Dim = 0.72f;
+    private const float Dim = 0.9f;
     private const int ShadowSteps = 6;
     private const float ShadowReach = 18f;
     private readonly ArtLibrary art;
 
     public Surround(ArtLibrary art) => this.art = art;
 
-    /// <summary>The backdrop shown round the play area now: the one the garden shows, else none.</summary>
-    public static string? Backdrop() =>
-        Background.Instance is not { } background ? null
-        : background.night.ActiveSelf ? Background.NightSprite
-        : background.day.ActiveSelf ? Background.DaySprite
-        : null;
-
-    // A wide window: the backdrop goes on at the play area's own scale, mirrored at each edge so the
-    // panes and the hedge run on without a seam.
-    private static void BesideTheArea(DrawList list, Texture2D texture, Vector2 window, Rect area, Raylib_cs.Color tint)
+    /// <summary>The picture shown round the play area now: the surround of the backdrop the scene shows, else none.</summary>
+    public static string? Backdrop()
     {
-        var tiles = (int)MathF.Ceiling(area.X / area.Width);
-        for (var k = -tiles; k <= tiles; k++)
+        if (Background.Instance is { } background)
         {
-            if (k != 0)
-            {
-                Cover(list, texture, new Rectangle(area.X + (k * area.Width), area.Y, area.Width, area.Height), tint, flip: k % 2 != 0);
-            }
+            var shown = background.night.ActiveSelf ? background.night : background.day.ActiveSelf ? background.day : null;
+            return shown?.GetComponent<SpriteRenderer>()?.Sprite is { } sprite ? SurroundArt.NameOf(sprite) : null;
         }
+
+        return WorldGroup.Instance is null ? null : SurroundArt.NameOf(MapSprites.Backdrop);
     }
 
     // The texture over a rectangle as the garden shows it: as large as covers it, cut evenly at the sides.
-    private static void Cover(DrawList list, Texture2D texture, Rectangle target, Raylib_cs.Color tint, bool flip = false)
+    private static void Cover(DrawList list, Texture2D texture, Rectangle target, Raylib_cs.Color tint)
     {
         var scale = MathF.Max(target.Width / texture.Width, target.Height / texture.Height);
         var cut = new Vector2(target.Width, target.Height) / scale;
-        var source = new Rectangle((texture.Width - cut.X) / 2f, (texture.Height - cut.Y) / 2f, cut.X * (flip ? -1 : 1), cut.Y);
+        var source = new Rectangle((texture.Width - cut.X) / 2f, (texture.Height - cut.Y) / 2f, cut.X, cut.Y);
         list.Texture(texture, source, target, Vector2.Zero, 0, tint);
     }
 
@@ -66,15 +58,7 @@ public sealed class Surround
         if (Backdrop() is { } name && art.TryGet(name, out var picture))
         {
             var shade = (byte)(255 * Dim);
-            var tint = new Raylib_cs.Color(shade, shade, shade, (byte)255);
-            if (area.Height >= window.Y)
-            {
-                BesideTheArea(list, picture.Texture, window, area, tint);
-            }
-            else
-            {
-                Cover(list, picture.Texture, new Rectangle(0, 0, window.X, window.Y), tint);
-            }
+            Cover(list, picture.Texture, new Rectangle(0, 0, window.X, window.Y), new Raylib_cs.Color(shade, shade, shade, (byte)255));
         }
 
         for (var i = ShadowSteps; i >= 1; i--)

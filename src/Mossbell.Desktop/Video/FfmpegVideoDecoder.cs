@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Mossbell.Desktop.Video;
 
 /// <summary>
-/// Decodes a creative once, with the system's ffmpeg, into small RGBA frames for a tile: at most
+/// Decodes a creative once, with ffmpeg (beside the game, or the system's), into small RGBA frames for a tile: at most
 /// <see cref="MaxSide"/> pixels a side, <see cref="MaxFramesPerSecond"/> frames a second and
 /// <see cref="MaxSeconds"/> seconds. A picture that ffmpeg cannot read (or with no ffmpeg at all) is
 /// loaded as a still; anything else that fails gives no clip, and the tile shows no video. A creative
@@ -26,16 +26,54 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     private readonly CreativeFrames frames;
     private readonly FFOptions tools;
+
+    // No ffmpeg was found: pictures still show, videos are not tried.
+    private readonly bool missing;
+    private int missingSaid;
     private readonly Dictionary<(string Path, long Length, DateTime Modified, float Aspect), VideoClip> decoded = new();
     private int clips;
 
-    /// <summary>A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say (on the path by default).</summary>
-    public FfmpegVideoDecoder(CreativeFrames frames, FFOptions? tools = null)
+    /// <summary>
+    /// A decoder filling <paramref name="frames"/>, with ffmpeg found as <paramref name="tools"/> say, else in
+    /// the first of <paramref name="searched"/> (by default <see cref="SearchedFolders"/>) that holds both
+    /// ffmpeg and ffprobe.
+    /// </summary>
+    public FfmpegVideoDecoder(CreativeFrames frames, FFOptions? tools = null, IEnumerable<string>? searched = null)
     {
         this.frames = frames;
-        // The library's own defaults would read a config file beside the game through reflection; the
-        // plain defaults find the tools on the path.
-        this.tools = tools ?? new FFOptions();
+        var found = tools ?? FindTools(searched ?? SearchedFolders());
+        this.tools = found ?? new FFOptions();
+        missing = found is null;
+    }
+
+    /// <summary>The line the log gives, once, when a video is asked for and no ffmpeg is there.</summary>
+    public const string MissingLine = "no ffmpeg beside the game or on the PATH: the tile shows picture creatives but no videos (install ffmpeg to see them)";
+
+    /// <summary>
+    /// Where ffmpeg is looked for: beside the game, then on the PATH, then (on macOS, whose programs started
+    /// from the Finder get a short PATH) where Homebrew puts it.
+    /// </summary>
+    public static IEnumerable<string> SearchedFolders()
+    {
+        yield return AppContext.BaseDirectory;
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            yield return folder;
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            yield return "/opt/homebrew/bin";
+            yield return "/usr/local/bin";
+        }
+    }
+
+    /// <summary>The tools of the first folder holding both ffmpeg and ffprobe, or null when none does.</summary>
+    public static FFOptions? FindTools(IEnumerable<string> folders)
+    {
+        var suffix = OperatingSystem.IsWindows() ? ".exe" : "";
+        var folder = folders.FirstOrDefault(f => File.Exists(Path.Combine(f, "ffmpeg" + suffix)) && File.Exists(Path.Combine(f, "ffprobe" + suffix)));
+        return folder is null ? null : new FFOptions { BinaryFolder = folder };
     }
 
     public VideoClip? Decode(string path, float aspect)
@@ -56,7 +94,8 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
             }
         }
 
-        var clip = WithFfmpeg(file.FullName, aspect, out var refused) ?? (refused ? null : Still(file.FullName, aspect));
+        var refused = false;
+        var clip = (missing ? SayMissing() : WithFfmpeg(file.FullName, aspect, out refused)) ?? (refused ? null : Still(file.FullName, aspect));
         if (clip is not null)
         {
             lock (decoded)
@@ -97,6 +136,17 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
         Log.Warning(string.Create(CultureInfo.InvariantCulture, $"creative refused before decoding: {width} x {height} pixels, more than {MaxSourceSide} a side ({Path.GetFileName(path)})"));
         return false;
+    }
+
+    // Only a picture can show without ffmpeg; the log says once what the videos need.
+    private VideoClip? SayMissing()
+    {
+        if (Interlocked.Exchange(ref missingSaid, 1) == 0)
+        {
+            Log.Info(MissingLine);
+        }
+
+        return null;
     }
 
     private VideoClip? WithFfmpeg(string path, float aspect, out bool refused)

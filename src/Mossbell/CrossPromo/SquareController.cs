@@ -39,11 +39,14 @@ public sealed class SquareController : AdsController
 
         Asset = asset;
 
+        // A title that only repeats the game's name is said once, as the name.
+        var shownTitle = asset.VideoTitle == asset.AppName ? "" : asset.VideoTitle;
+
         // The creative keeps its proportions inside the frame its title calls for.
-        var inner = SquareMasks.NativeSize(asset.VideoTitle.Length == 0 ? SquareMasks.WithoutTitle : SquareMasks.WithTitle) - new Vector2(2 * videoInset);
+        var inner = SquareMasks.NativeSize(shownTitle.Length == 0 ? SquareMasks.WithoutTitle : SquareMasks.WithTitle) - new Vector2(2 * videoInset);
         videoPlayer.aspect = inner.X / inner.Y;
         StartRoutine(ReadVideo(videoPlayer, asset.Path, withSound: false));
-        ChangeText(title, asset.VideoTitle);
+        ChangeText(title, shownTitle);
         ChangeText(callToActionTxt, asset.CallToAction);
         ChangeText(videoTitle, asset.AppName);
 
@@ -52,7 +55,7 @@ public sealed class SquareController : AdsController
         OnlyListener(redirectionBtn, asset.TrackClick);
         OnlyListener(redirectionBtnFull, asset.TrackClick);
         notif?.SetActive(asset.UrgentStamp);
-        ChangeSquareMask(asset.VideoTitle);
+        ChangeSquareMask(shownTitle);
         asset.TrackImpression();
     }
 

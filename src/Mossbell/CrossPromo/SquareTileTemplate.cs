@@ -7,19 +7,25 @@ using Mossbell.UI;
 namespace Mossbell.CrossPromo;
 
 /// <summary>
-/// The square tile as a screen holds it: a card with the creative's frame on the left (its title above
-/// it), the promoted game's name and a call-to-action button on the right, the urgent badge on the corner.
+/// The square tile as a screen holds it: a card as wide as the settings panel with the creative in a
+/// square frame on the left, filling it, and on the right the creative's title, the promoted game's name
+/// and a call-to-action button; the urgent badge on the corner.
 /// </summary>
 public static class SquareTileTemplate
 {
     public const string BadgeText = "!";
-    public static readonly Vector2 Size = new(280, 100);
+    public const float Width = 280;
+    public const float Height = 100;
+    public static readonly Vector2 Size = new(Width, Height);
 
-    // The frame's centre with a title above it; without a title it sits higher.
-    public const float VideoZoneY = 16;
-    private const float LeftColumnX = -70;
-    private const float RightColumnX = 70;
-    private const float VideoInset = 3;
+    // The frame's centre, a margin in from the left as from the top and bottom; the texts and the button
+    // share the column right of it.
+    public const float VideoZoneY = 0;
+    private const float Margin = (Height - SquareMasks.Side) / 2;
+    private const float LeftColumnX = -(Width / 2) + Margin + (SquareMasks.Side / 2);
+    private const float RightColumnX = LeftColumnX + (SquareMasks.Side / 2) + ((Width - SquareMasks.Side - Margin) / 2);
+    private const float RightColumnWidth = Width - SquareMasks.Side - (3 * Margin);
+    private const float VideoInset = 2;
 
     private static Theme Look => Theme.Default;
 
@@ -39,9 +45,10 @@ public static class SquareTileTemplate
         Kit.Panel(cardRect, new PanelStyle(null, Look.Panel, Look.CardRadius / 2), hit: true);
         square.redirectionBtnFull = card.AddComponent<Button>();
 
-        square.title = Label(card, "Title", new Vector2(LeftColumnX, -38), 124, Look.Caption, bold: true);
+        square.title = Label(card, "Title", new Vector2(RightColumnX, -31), RightColumnWidth, Look.Caption, bold: false);
         var zone = Kit.Box(card, "Video Zone", new Vector2(LeftColumnX, VideoZoneY), SquareMasks.NativeSize(SquareMasks.WithTitle));
-        Kit.Panel(zone, new PanelStyle(null, Look.Ink));
+        // Clear round a creative of another shape than the frame: no dark box round it.
+        Kit.Panel(zone, new PanelStyle(null, Look.Panel));
         zone.SceneObject.AddComponent<Mask>();
         square.videoZone = zone;
         square.videoZoneY = VideoZoneY;
@@ -54,8 +61,8 @@ public static class SquareTileTemplate
         player.isLooping = true;
         square.videoPlayer = player;
 
-        square.videoTitle = Label(card, "App Name", new Vector2(RightColumnX, -24), 130, Look.Text, bold: true);
-        var ctaRect = Kit.Box(card, "Call To Action", new Vector2(RightColumnX, 22), new Vector2(120, 34));
+        square.videoTitle = Label(card, "App Name", new Vector2(RightColumnX, -11), RightColumnWidth, Look.Text, bold: true);
+        var ctaRect = Kit.Box(card, "Call To Action", new Vector2(RightColumnX, 24), new Vector2(RightColumnWidth - 20, 34));
         var cta = ctaRect.SceneObject;
         Kit.Panel(ctaRect, new PanelStyle(Look.GreenButton, Color.White), hit: true);
         square.redirectionBtn = cta.AddComponent<Button>();

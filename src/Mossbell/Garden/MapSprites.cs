@@ -10,6 +10,10 @@ public static class MapSprites
     public const string Marker = "map/marker";
     public const string Padlock = "map/padlock";
     public const string Close = "map/close";
+    public const string Path = "map/path";
+
+    /// <summary>The card of a world, painted in that world's own colours.</summary>
+    public static string Card(int index) => "map/card/" + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The picture of an owned world.</summary>
     public static string World(int index) => "map/world/" + index.ToString(CultureInfo.InvariantCulture);

@@ -20,6 +20,10 @@ public static class MapTemplate
     public const float CardHeight = 140f;
     public const float CardGap = 8f;
     public const float FirstCardY = 104f;
+    public const float CardWidth = 320f;
+    public const float PictureSize = 120f;
+    public const float PictureInset = 10f;
+    public const float PathWidth = 22f;
 
     public static readonly string[] Titles = ["Glasshouse", "Kitchen Garden", "Flower Garden"];
     public static readonly string[] ToUnlock = ["", "Reach level 120", "Reach level 245"];
@@ -57,6 +61,7 @@ public static class MapTemplate
         }
 
         (group.world1, group.world2, group.world3) = (worlds[0], worlds[1], worlds[2]);
+        PathBetween(root, worlds.Length);
         group.lockButton = HiddenPicture(root, MapSprites.Padlock, Top, new Vector2(0, 300), new Vector2(40, 40));
         var soon = At(root, "Coming Soon", Top, new Vector2(0, 300), new Vector2(300, 40));
         Kit.Label(soon, new TextStyle(20, Theme.Default.Ink, true)).text = "More worlds coming soon";
@@ -111,22 +116,34 @@ public static class MapTemplate
         return label;
     }
 
+    // The stepping stones from each world's picture down to the next one's, over the gap between their cards.
+    private static void PathBetween(SceneObject root, int worlds)
+    {
+        var x = (PictureInset + (PictureSize / 2f)) - (CardWidth / 2f);
+        var margin = (CardHeight - PictureSize) / 2f;
+        for (var i = 0; i + 1 < worlds; i++)
+        {
+            var top = FirstCardY + (i * (CardHeight + CardGap)) + CardHeight - margin;
+            Paint(At(root, "Path " + i, Top, new Vector2(x, top), new Vector2(PathWidth, (2 * margin) + CardGap)), MapSprites.Path, Color.White);
+        }
+    }
+
     private static World Card(SceneObject root, WorldGroup group, int index, float y)
     {
-        var holder = At(root, "World " + index, Top, new Vector2(0, y), new Vector2(320, CardHeight));
+        var holder = At(root, "World " + index, Top, new Vector2(0, y), new Vector2(CardWidth, CardHeight));
         var world = holder.SceneObject.AddComponent<World>();
         (world.index, world.group) = (index, group);
         (world.unknownIcon, world.availableIcon, world.notAvailableIcon) = (MapSprites.Unknown, MapSprites.World(index), MapSprites.LockedWorld(index));
 
         var face = Kit.Fill(holder.SceneObject, "Card");
         var button = face.SceneObject.AddComponent<WorldButton>();
-        button.button = Paint(face, SpriteNames.Panel, Locked, hit: true);
+        button.button = Paint(face, MapSprites.Card(index), Locked, hit: true);
         Kit.Tappable(face, world.OpenWorld);
         (button.lockedColor, button.availableColor, button.unlockedColor) = (Locked, Available, Unlocked);
         (button.titleLockedColor, button.titleAvailableColor, button.titleUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
         (button.oxygenLockedColor, button.oxygenAvailableColor, button.oxygenUnlockedColor) = (GreyInk, Theme.Default.Ink, Theme.Default.Ink);
 
-        world.icon = Paint(At(face.SceneObject, "Picture", Left, new Vector2(10, 0), new Vector2(120, 120)), MapSprites.Unknown, Color.White);
+        world.icon = Paint(At(face.SceneObject, "Picture", Left, new Vector2(PictureInset, 0), new Vector2(PictureSize, PictureSize)), MapSprites.Unknown, Color.White);
         world.marker = HiddenPicture(face.SceneObject, MapSprites.Marker, TopLeft, new Vector2(100, -6), new Vector2(40, 48));
         button.titleLabel = Kit.Label(At(face.SceneObject, "Title", TopLeft, new Vector2(150, 22), new Vector2(162, 26)), new TextStyle(18, Theme.Default.Ink, true, TextAlignment.Left));
         button.title = button.titleLabel.text = Titles[index];

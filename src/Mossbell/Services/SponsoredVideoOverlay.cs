@@ -20,6 +20,13 @@ public sealed class SponsoredVideoOverlay : Component
     public const string WatchingText = "Watch to the end for your reward";
     public const string RewardedText = "Reward earned!";
 
+    /// <summary>The clip on the screen: a short painted loop of this many pictures, shown at this rate.</summary>
+    public const int ClipFrames = 24;
+    public const float ClipFramesPerSecond = 8f;
+
+    /// <summary>The picture of one frame of the clip.</summary>
+    public static string ClipSprite(int frame) => "video/clip/" + frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // Above every canvas of the game.
     private const int SortOrder = 1000;
 
@@ -28,6 +35,12 @@ public sealed class SponsoredVideoOverlay : Component
     private double length;
 
     public Image ProgressFill { get; private set; } = null!;
+
+    /// <summary>The clip playing on the screen, one painted picture at a time.</summary>
+    public Image Clip { get; private set; } = null!;
+
+    /// <summary>The frame of the clip shown now: it loops for as long as the video runs and rests on its first at the end.</summary>
+    public int ClipFrame => Finished ? 0 : (int)((Time.realtimeAsDouble - startedAt) * ClipFramesPerSecond) % ClipFrames;
 
     public Text Caption { get; private set; } = null!;
 
@@ -76,6 +89,7 @@ public sealed class SponsoredVideoOverlay : Component
         Label(root, "Title", Title, 30, new Vector2(0, -200), bold: true);
         var screen = Kit.Box(root, "Screen", new Vector2(0, -20), new Vector2(300, 220));
         Kit.Panel(screen, new PanelStyle(null, Theme.Default.VideoScreen, 0.04f), hit: true);
+        overlay.Clip = Kit.Panel(Kit.Fill(screen.SceneObject, "Clip"), new PanelStyle(ClipSprite(0), Color.White));
         Label(screen.SceneObject, "Advertisement", ScreenText, 14, new Vector2(0, 90), bold: false).Color = Theme.Default.VideoScreenText;
         overlay.Caption = Label(root, "Caption", WatchingText, 16, new Vector2(0, 130), bold: false);
         Kit.Panel(Kit.Box(root, "ProgressBack", new Vector2(0, 170), new Vector2(280, 14)), new PanelStyle(null, Theme.Default.VideoTrack, 0.5f), hit: true);
@@ -94,6 +108,7 @@ public sealed class SponsoredVideoOverlay : Component
     {
         var progress = Progress;
         ProgressFill.FillAmount = progress;
+        Clip.Sprite = ClipSprite(ClipFrame);
         if (Finished || progress < 1f || SkipHeld)
         {
             return;

@@ -69,9 +69,10 @@ public sealed record Theme
 
     // The map
     public Color MapSea { get; init; } = Color.FromRgb(150, 206, 222);
-    public Color MapLocked { get; init; } = Color.FromRgb(204, 208, 204);
-    public Color MapAvailable { get; init; } = Color.FromRgb(255, 196, 84);
-    public Color MapUnlocked { get; init; } = Color.FromRgb(132, 206, 110);
+    /// <summary>Laid over a world's card painted in its own colours: a veil while it is locked, a warm glow when it can be bought, none once owned.</summary>
+    public Color MapLocked { get; init; } = Color.FromRgb(200, 206, 214);
+    public Color MapAvailable { get; init; } = Color.FromRgb(255, 232, 190);
+    public Color MapUnlocked { get; init; } = Color.White;
     public Color MapGreyInk { get; init; } = Color.FromRgb(110, 120, 116);
 
     // Rewards and boosters

@@ -80,6 +80,7 @@ public sealed class CPDisplayTests : KitGame
     [InlineData("Grow a forest", "true", SquareMasks.WithTitle, true)]
     [InlineData("", "false", SquareMasks.WithoutTitle, false)]
     [InlineData("", "True", SquareMasks.WithoutTitle, false)]
+    [InlineData("Game 1", "false", SquareMasks.WithoutTitle, false)]
     public void TheMaskFollowsTheTitleAndTheBadgeTheUrgentStamp(string title, string urgent, string mask, bool badge)
     {
         StartWithCreative(title, urgent);
@@ -87,10 +88,21 @@ public sealed class CPDisplayTests : KitGame
 
         var tile = Tile;
         Assert.Equal(mask, tile.Mask);
+
+        // The game's name shows once: a title that only repeats it is left out.
+        Assert.Equal(mask == SquareMasks.WithTitle ? title : "", tile.title!.text);
+        Assert.Equal("Game 1", tile.videoTitle!.text);
+
+        // The frame is square, as the creatives are, and fits inside the tile with the texts beside it.
+        var zone = UiLayout.ScreenRect(tile.videoZone!, Screen.Size);
+        var card = UiLayout.ScreenRect(tile.GetComponent<RectTransform>()!, Screen.Size);
+        Assert.Equal(zone.Width, zone.Height, 0.5f);
+        Assert.True(zone.X > card.X && zone.Y > card.Y && zone.Right < card.Right && zone.Bottom < card.Bottom, $"{zone} in {card}");
+        Assert.True(zone.Right < UiLayout.ScreenRect(tile.videoTitle.GetComponent<RectTransform>()!, Screen.Size).X);
         Assert.Equal(badge, tile.notif!.ActiveSelf);
         Assert.Equal(SquareMasks.Sprite(mask), tile.videoZone!.SceneObject.GetComponent<Image>()!.Sprite);
         Assert.Equal(SquareMasks.NativeSize(mask), tile.videoZone.SizeDelta);
-        Assert.Equal(tile.videoZoneY - (mask == SquareMasks.WithoutTitle ? 30 : 0), tile.videoZone.AnchoredPosition.Y);
+        Assert.Equal(tile.videoZoneY - (mask == SquareMasks.WithoutTitle ? SquareMasks.TitlelessLift : 0), tile.videoZone.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -103,7 +115,9 @@ public sealed class CPDisplayTests : KitGame
         foreach (var button in new[] { tile.redirectionBtn!.SceneObject, tile.videoPlayer!.SceneObject, tile.SceneObject })
         {
             UrlOpener.Current = new UrlOpener.Remembering();
-            var point = Player.Centre(button) + (button == tile.SceneObject ? new Vector2(0, 40) : Vector2.Zero);
+            // On the card itself: its corner beside the button, clear of the frame, the texts and the button.
+            var card = UiLayout.ScreenRect(tile.GetComponent<RectTransform>()!, Screen.Size);
+            var point = button == tile.SceneObject ? new Vector2(card.Right - 3, card.Bottom - 3) : Player.Centre(button);
             Assert.Equal(PointerSystem.FindHandler<IPointerClickHandler>(button), PointerSystem.FindHandler<IPointerClickHandler>(PointerSystem.HitTest(point)));
             Host!.Tap(point);
             Assert.Equal(Server.Address + "/click/1?remote_click_id=" + CrossPromotionKit.udid, ((UrlOpener.Remembering)UrlOpener.Current).Last?.ToString());

@@ -83,6 +83,52 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
         Assert.Null(decoder.Decode(video, 0));
     }
 
+    [Fact]
+    public void WhereNoFfmpegIsFoundAPictureStillShowsAVideoDoesNotAndTheLogSaysWhatVideosNeed()
+    {
+        // What a Windows or macOS player without ffmpeg has: the tools are neither beside the game nor on the PATH.
+        Ffmpeg.Require();
+        var picture = Path.Combine(dir.Path, "tile.png");
+        CampaignSample.MakeImage(picture);
+        var video = Path.Combine(dir.Path, "clip.mp4");
+        CampaignSample.MakeVideo(video);
+        var nowhere = Directory.CreateDirectory(Path.Combine(dir.Path, "no-tools")).FullName;
+
+        var decoder = new FfmpegVideoDecoder(frames, searched: [nowhere]);
+        Assert.Null(decoder.Decode(video, 0));
+        Assert.Null(decoder.Decode(video, 1));
+        var still = decoder.Decode(picture, 0)!;
+
+        Assert.Equal((160, 120), (Take(Assert.Single(still.Frames))!.Width, 120));
+        Assert.Single(Mossbell.Platform.Log.Recent, line => line == "INFO " + FfmpegVideoDecoder.MissingLine);
+        Assert.DoesNotContain(Mossbell.Platform.Log.Recent, line => line.Contains("not decoded with ffmpeg", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheToolsAreTakenFromTheFirstFolderThatHoldsBoth()
+    {
+        var suffix = OperatingSystem.IsWindows() ? ".exe" : "";
+        string Folder(string name, params string[] tools)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(dir.Path, name)).FullName;
+            foreach (var tool in tools)
+            {
+                File.WriteAllText(Path.Combine(folder, tool + suffix), "");
+            }
+
+            return folder;
+        }
+
+        var beside = Folder("beside", "ffmpeg", "ffprobe");
+        var onlyFfmpeg = Folder("only-ffmpeg", "ffmpeg");
+        var path = Folder("path", "ffmpeg", "ffprobe");
+
+        Assert.Equal(beside, FfmpegVideoDecoder.FindTools([beside, path])!.BinaryFolder);
+        Assert.Equal(path, FfmpegVideoDecoder.FindTools([onlyFfmpeg, path])!.BinaryFolder);
+        Assert.Null(FfmpegVideoDecoder.FindTools([onlyFfmpeg, Folder("empty")]));
+        Assert.Equal(AppContext.BaseDirectory, FfmpegVideoDecoder.SearchedFolders().First());
+    }
+
     // A creative far larger than a tile as it comes, whether ffmpeg reads it, and what the log says of it.
     public static TheoryData<string, bool, string> HugeCreatives => new()
     {

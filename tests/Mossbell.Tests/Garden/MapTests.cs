@@ -2,6 +2,7 @@ using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.Rewards;
 using Mossbell.UI;
 using static Mossbell.Tests.Garden.ListGarden;
@@ -55,6 +56,35 @@ public sealed class MapTests
         Assert.Equal(unknown ? WorldButton.UnknownTitle : MapTemplate.Titles[2], Group.world3.button.titleLabel.text);
         Assert.True(Group.world1.marker.ActiveSelf);
         Assert.False(Group.world2.marker.ActiveSelf);
+
+        // Each world has a card painted in its own colours; only an owned world's shows them unveiled,
+        // one that can be bought glows, every other is veiled.
+        World[] worlds = [Group.world1, Group.world2, Group.world3];
+        Assert.Equal([MapSprites.Card(0), MapSprites.Card(1), MapSprites.Card(2)], worlds.Select(w => w.button.button.Sprite));
+        Assert.Equal(
+            worlds.Select(w => w.state switch { WorldState.Unlocked => Color.White, WorldState.BuyAvailable => Theme.Default.MapAvailable, _ => Theme.Default.MapLocked }),
+            worlds.Select(w => w.button.button.Color));
+    }
+
+    [Fact]
+    public void StonesLeadFromEachWorldsPictureToTheNext()
+    {
+        using var garden = new ListGarden();
+        OpenMap(garden);
+
+        World[] worlds = [Group.world1, Group.world2, Group.world3];
+        var images = new List<Image>();
+        Group.SceneObject.GetComponentsInChildren(images);
+        var paths = images.Where(i => i.Sprite == MapSprites.Path).Select(i => UiLayout.ScreenRect(i.GetComponent<RectTransform>()!, Screen.Size)).ToList();
+        Assert.Equal(worlds.Length - 1, paths.Count);
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var above = UiLayout.ScreenRect(worlds[i].icon.GetComponent<RectTransform>()!, Screen.Size);
+            var below = UiLayout.ScreenRect(worlds[i + 1].icon.GetComponent<RectTransform>()!, Screen.Size);
+            Assert.Equal(above.Center.X, paths[i].Center.X, 0.5f);
+            Assert.Equal(above.Bottom, paths[i].Y, 0.5f);
+            Assert.Equal(below.Y, paths[i].Bottom, 0.5f);
+        }
     }
 
     [Fact]

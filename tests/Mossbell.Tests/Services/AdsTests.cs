@@ -184,18 +184,27 @@ public sealed class AdsTests : IDisposable
         Ads.ShowRewarded(() => { });
         Time.timeScale = 0;
         var frames = Time.frameCount;
-        host.Step(2);
-
         var overlay = SimulatedMediation.Instance!.Overlay!;
+        var clip = new HashSet<string?>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step(0.1);
+            clip.Add(overlay.Clip.Sprite);
+        }
+
+        // The clip plays in real time while the game's time stands still, one picture after another.
         Assert.True(Time.frameCount > frames + 100);
         Assert.InRange(overlay.ProgressFill.FillAmount, 0.45f, 0.55f);
         Assert.False(overlay.Finished);
+        Assert.InRange(clip.Count, 12, SponsoredVideoOverlay.ClipFrames);
+        Assert.Equal(SponsoredVideoOverlay.ClipSprite(overlay.ClipFrame), overlay.Clip.Sprite);
         var texts = new List<Text>();
         overlay.SceneObject.GetComponentsInChildren(texts);
         Assert.Contains(texts, t => t.text == SponsoredVideoOverlay.Title);
         host.Step(2.1);
         Assert.True(overlay.Finished);
         Assert.Equal(1f, overlay.ProgressFill.FillAmount);
+        Assert.Equal(SponsoredVideoOverlay.ClipSprite(0), overlay.Clip.Sprite);
     }
 
     [Fact]
