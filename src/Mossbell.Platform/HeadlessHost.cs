@@ -10,6 +10,9 @@ namespace Mossbell.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>How long the end of a game waits for its background work.</summary>
+    public static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(10);
+
     public const double FrameSeconds = 1.0 / 60.0;
 
     private bool quit;
@@ -195,7 +198,10 @@ public sealed class HeadlessHost : IDisposable
         return Start(Game, next);
     }
 
-    /// <summary>Ends the process without the quit notification, as a kill would (no save).</summary>
+    /// <summary>
+    /// Ends the process without the quit notification, as a kill would (no save), and waits a while for
+    /// the game's background work (see <see cref="Runtime.Background"/>): its folders may go right after.
+    /// </summary>
     public void Dispose()
     {
         if (disposed)
@@ -206,6 +212,7 @@ public sealed class HeadlessHost : IDisposable
         disposed = true;
         Runtime.Enter();
         GameProcess.Shutdown();
+        Runtime.WaitForBackground(BackgroundPatience);
     }
 
     private void FeedPointer(Vector2 screen, bool held)

@@ -20,6 +20,7 @@ public sealed class Runtime
     private static readonly AsyncLocal<Runtime?> current = new();
 
     private readonly object gate = new();
+    private readonly List<Task> background = new();
     private volatile object?[] states = new object?[64];
 
     public Runtime(GameDefinition? game = null, HostOptions? options = null)
@@ -103,6 +104,35 @@ public sealed class Runtime
         {
             current.Value = previous;
         }
+    }
+
+    /// <summary>
+    /// Runs work of this game on a worker thread with this runtime current (a service check that touches
+    /// the data folder); the host's end waits for it, so nothing of the game is left writing afterwards.
+    /// </summary>
+    public Task Background(Action action)
+    {
+        var task = Task.Run(() => Run(action));
+        lock (gate)
+        {
+            background.RemoveAll(static t => t.IsCompleted);
+            background.Add(task);
+        }
+
+        return task;
+    }
+
+    /// <summary>Waits for the work handed to <see cref="Background"/>, at most <paramref name="limit"/>; false when some still runs.</summary>
+    public bool WaitForBackground(TimeSpan limit)
+    {
+        Task[] running;
+        lock (gate)
+        {
+            running = [.. background];
+        }
+
+        // A fault of the work is its own to report; here only its end counts.
+        return Task.WhenAll(running).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(limit);
     }
 
     /// <summary>Hands work from any thread to this game's main thread; it runs at the start of its next frame.</summary>

@@ -26,13 +26,12 @@ public static class EventAnalytics
     {
         // The check reports into the game that asked for it, whichever thread it finishes on; a game
         // started meanwhile is another runtime and never hears of it.
-        var runtime = Runtime.Current;
-        Task.Run(() => runtime.Run(() =>
+        Runtime.Current.Background(() =>
         {
             var status = ServiceEventLog.Probe(ServiceEventLog.AnalyticsService);
             ready = status == DependencyStatus.Available;
             completion(status);
-        }));
+        });
     }
 
     public static void LogEvent(string name, params AnalyticsParameter[] parameters)

@@ -50,7 +50,7 @@ public sealed partial class WindowManagerTests : IDisposable
             display.Xdo("key", "alt+F4");
         }
 
-        Assert.True(game.Ended(Waits.Limit), "the game ran on after the close request");
+        game.MustEnd("the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
     }
@@ -85,7 +85,7 @@ public sealed partial class WindowManagerTests : IDisposable
         display.Xdo("windowactivate", "--sync", game.Window);
         Thread.Sleep(1000);
         display.Xdo("key", "alt+F4");
-        Assert.True(game.Ended(Waits.Limit), "the game ran on after the close request");
+        game.MustEnd("the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         var earned = Balance() - minimised.Balance;
         var ran = restored.Elapsed.TotalSeconds;
@@ -113,7 +113,7 @@ public sealed partial class WindowManagerTests : IDisposable
             Thread.Sleep(600);
         }
 
-        Assert.True(game.Ended(TimeSpan.FromSeconds(10)), "the game ran on: a zero-length key or click was lost");
+        game.MustEnd("the game ran on: a zero-length key or click was lost");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
     }
 
@@ -188,13 +188,15 @@ public sealed partial class WindowManagerTests : IDisposable
             var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false);
             var display = new ManagedDisplay(name, server, manager);
 
-            // openbox manages the display once it has named itself on the root window.
+            // openbox manages the display once it has named itself on the root window; a loaded machine
+            // may take a while, and without it the keys and clicks of the tests would go to no manager.
             var clock = Stopwatch.StartNew();
-            while (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(10))
+            while (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal) && clock.Elapsed < Waits.Limit)
             {
                 Thread.Sleep(50);
             }
 
+            Assert.True(display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "openbox did not take the display within " + Waits.Limit);
             return display;
         }
 
@@ -207,11 +209,11 @@ public sealed partial class WindowManagerTests : IDisposable
             while (clock.Elapsed < DesktopProcess.Patience && !game.Process.HasExited)
             {
                 var found = Xdo("search", "--onlyvisible", "--name", "^Mossbell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-                if (found.Length > 0)
+                // The window is shown once the game has booted, its frames run from then on; openbox has
+                // taken it once it has framed it (before that, its key bindings do not reach the window).
+                if (found.Length > 0 && Run("xprop", "-id", found[0].Trim(), "_NET_FRAME_EXTENTS").Contains('=', StringComparison.Ordinal))
                 {
                     game.Window = found[0].Trim();
-
-                    // The window is shown once the game has booted; its frames run from then on.
                     Thread.Sleep(500);
                     return game;
                 }
@@ -298,15 +300,17 @@ public sealed partial class WindowManagerTests : IDisposable
 
         public string Errors => Process.HasExited ? errors.Result + output.Result : "(still running)";
 
-        public bool Ended(TimeSpan within)
+        /// <summary>Waits for the game to end; one that runs on is ended, and the failure says what it wrote.</summary>
+        public void MustEnd(string otherwise)
         {
-            if (!Process.WaitForExit(within))
+            if (!Process.WaitForExit(Waits.Limit))
             {
-                return false;
+                Process.Kill();
+                Process.WaitForExit();
+                Assert.Fail(otherwise + " (within " + Waits.Limit + "); the game wrote:\n" + Errors);
             }
 
             Process.WaitForExit();
-            return true;
         }
 
         public void Dispose()

@@ -9,6 +9,23 @@ public sealed class HeadlessHostTests : IDisposable
     public void Dispose() => dir.Dispose();
 
     [Fact]
+    public void TheEndOfAGameWaitsForItsBackgroundWorkSoItsFolderCanGo()
+    {
+        var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var done = false;
+        host.Runtime.Background(() =>
+        {
+            Thread.Sleep(200);
+            File.WriteAllText(Path.Combine(dir.Path, "late.txt"), "");
+            done = true;
+        });
+
+        host.Dispose();
+        Assert.True(done, "the game's background work was still running when its end returned");
+        Directory.Delete(dir.Path, recursive: true);
+    }
+
+    [Fact]
     public void StepAdvancesGameAndWallTimeTogether()
     {
         var start = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);

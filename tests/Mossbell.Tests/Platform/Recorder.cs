@@ -3,10 +3,13 @@ using Mossbell.Platform.Events;
 
 namespace Mossbell.Tests.Platform;
 
-/// <summary>Writes every lifecycle call and pointer event it receives into a shared log, prefixed by its object's name.</summary>
+/// <summary>
+/// Writes every lifecycle call and pointer event it receives into its game's log, prefixed by its object's
+/// name. The log belongs to the runtime: test classes running side by side each read their own.
+/// </summary>
 public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public static List<string> Log { get; } = new();
+    public static List<string> Log => Runtime.State<Lines>().All;
 
     public bool LogUpdates { get; set; }
 
@@ -41,4 +44,10 @@ public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler
     protected internal override void OnDestroy() => Write("OnDestroy");
 
     private void Write(string what) => Log.Add(SceneObject.Name + "." + what);
+
+    /// <summary>The log of one game.</summary>
+    internal sealed class Lines
+    {
+        public readonly List<string> All = new();
+    }
 }

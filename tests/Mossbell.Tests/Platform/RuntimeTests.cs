@@ -43,7 +43,7 @@ public sealed class RuntimeTests
         Runtime? ranIn = null;
         var poster = new Thread(() => new Runtime().Run(() => runtime.Post(() => ranIn = Runtime.Current)));
         poster.Start();
-        Assert.True(poster.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(poster.Join(Waits.Limit));
         Assert.Null(ranIn);
         scope.Frames();
         Assert.Same(scope.Runtime, ranIn);

@@ -143,7 +143,7 @@ public sealed class LocalServicesTests : IDisposable
             result = status;
             done.Set();
         });
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(done.Wait(Waits.Limit));
         return result;
     }
 

@@ -44,7 +44,7 @@ public static class SessionReplay
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Scratch.Remove(folder);
         }
     }
 

@@ -30,7 +30,7 @@ public static class SimRun
         }
         finally
         {
-            folder.Delete(recursive: true);
+            Scratch.Remove(folder);
         }
     }
 
