@@ -79,6 +79,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     // The "+" text of this plant: the same yield every tick shows the same string.
     private readonly PlusText plusText = new();
 
+    // The text of a label counting several amounts, kept apart so the plain amount keeps its string.
+    private readonly PlusText sumText = new();
+
     // This plant's labels still in the air, oldest first, each with the show it was given.
     private readonly List<(Plus Label, int Show)> pluses = new();
 
@@ -252,7 +255,27 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         }
 
         var here = Transform.Position;
-        if (MathF.Abs(here.Y) > OffScreenY || Time.time - timePlus < PlusSpacing)
+        if (MathF.Abs(here.Y) > OffScreenY)
+        {
+            return;
+        }
+
+        // A tap (the player's or the watering's) while the newest label still rises counts up on it, so the
+        // label says all that was credited; the tap's sparkle keeps its own pace.
+        var quick = Time.time - timePlus < PlusSpacing;
+        var amount = data.value * Main.data.currentIsland.boosterProduction;
+        if (tapped && CountOnNewest(amount))
+        {
+            if (!quick)
+            {
+                timePlus = Time.time;
+                Sparkle(position);
+            }
+
+            return;
+        }
+
+        if (quick)
         {
             return;
         }
@@ -261,13 +284,36 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         var at = here + new Vector3(0, Hanging ? HangingPlusRise : StandingPlusRise, 0);
         KeepPlusesApart(at.Y);
         var plus = Plus.Spawn(at);
-        plus.Show(data.value * Main.data.currentIsland.boosterProduction, plusText);
+        plus.Show(amount, plusText);
         pluses.Add((plus, plus.Shows));
         if (tapped)
         {
-            tap.Transform.Position = position;
-            tap.Play();
+            Sparkle(position);
         }
+    }
+
+    private void Sparkle(Vector3 position)
+    {
+        tap.Transform.Position = position;
+        tap.Play();
+    }
+
+    // The newest label of this plant takes the amount while it still rises.
+    private bool CountOnNewest(double amount)
+    {
+        if (pluses.Count == 0)
+        {
+            return false;
+        }
+
+        var (last, show) = pluses[^1];
+        if (last.Shows != show || !last.Rising || last.SceneObject.Destroyed)
+        {
+            return false;
+        }
+
+        last.Add(amount, sumText);
+        return true;
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ public sealed class Plus : Component
     private const float RiseTime = 1f;
     private const float FadeDelay = 0.75f;
     private const float FadeTime = 0.25f;
+    private const float PopScale = 1.15f;
+    private const float PopTime = 0.12f;
 
     private static ObjectPool? pool { get => S.pool; set => S.pool = value; }
 
@@ -42,6 +44,15 @@ public sealed class Plus : Component
     /// <summary>Between a show and the return to the pool.</summary>
     public bool Showing { get; private set; }
 
+    /// <summary>The amount the label counts: the first shown, with every one added since.</summary>
+    public double Total { get; private set; }
+
+    /// <summary>Time of the show: a label takes more amounts only while it is still rising.</summary>
+    public float ShownAt { get; private set; }
+
+    /// <summary>A label that has not begun to fade and still rises takes the next amount of its plant.</summary>
+    public bool Rising => Showing && Time.time - ShownAt < RiseTime;
+
     /// <summary>A label from the pool at a world position.</summary>
     public static Plus Spawn(Vector3 position) => Pool.Get(position).GetComponent<Plus>()!;
 
@@ -55,11 +66,29 @@ public sealed class Plus : Component
         scaleTween.Kill();
         Shows++;
         Showing = true;
+        Total = amount;
+        ShownAt = Time.time;
         label.Text = text.Of(amount);
         label.Color = Color.White;
         Transform.LocalScale = Vector3.Zero;
         scaleTween = Tweens.Scale(Transform, 1f, GrowTime).SetEase(Ease.OutBack);
         moveTween = Tweens.LocalMoveBy(Transform, Vector3.UnitY, RiseTime).SetEase(Ease.InSine);
+        fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
+    }
+
+    /// <summary>
+    /// One more amount of the same plant while the label still rises: it counts up instead of a new label
+    /// starting under it, gives a little pop and stays a while longer before it fades.
+    /// </summary>
+    public void Add(double amount, PlusText text)
+    {
+        Total += amount;
+        label.Text = text.Of(Total);
+        label.Color = Color.White;
+        fadeTween.Kill();
+        scaleTween.Kill();
+        Transform.LocalScale = new Vector3(PopScale, PopScale, 1f);
+        scaleTween = Tweens.Scale(Transform, 1f, PopTime);
         fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
     }
 

@@ -164,22 +164,69 @@ public sealed class GrowingPlaythroughTests : IDisposable
         Assert.Equal(Player.Stack.LowestY, Player.Stack.Transform.LocalPosition.Y, 2);
     }
 
-    [Fact]
-    public void QuickTapsOnAPlantShowTheirAmountsALabelApart()
+    private static List<Plus> LabelsInTheAir()
     {
-        for (var i = 0; i < 6; i++)
+        var labels = new List<Plus>();
+        Engine.FindComponents(labels);
+        return labels.Where(l => l.Showing && l.SceneObject.ActiveInHierarchy).OrderBy(l => l.Transform.Position.Y).ToList();
+    }
+
+    private double Amount => plant.data.value * Main.data.currentIsland.boosterProduction;
+
+    // What the plant's labels in the air count together is what was credited since the first of them.
+    private static void LabelsSayWhatWasCredited(double from)
+    {
+        Assert.Equal(Player.Balance - from, LabelsInTheAir().Sum(l => l.Total), 6);
+    }
+
+    [Fact]
+    public void QuickTapsOnAPlantCountUpOnOneLabel()
+    {
+        player.Wait(1.2);
+        var before = Player.Balance;
+        for (var i = 0; i < 5; i++)
         {
             player.TapPlant(plant);
             player.Wait(0.12);
         }
 
-        var labels = new List<Plus>();
-        Engine.FindComponents(labels);
-        var heights = labels.Where(l => l.Showing && l.SceneObject.ActiveInHierarchy).Select(l => l.Transform.Position.Y).Order().ToList();
-        Assert.True(heights.Count >= 5, heights.Count + " amounts in the air");
-        for (var i = 1; i < heights.Count; i++)
+        var labels = LabelsInTheAir();
+        Assert.InRange(labels.Count, 1, 2);
+        Assert.Contains(labels, l => l.Total >= 4 * Amount);
+        LabelsSayWhatWasCredited(before);
+        var counting = labels.MaxBy(l => l.Total)!;
+        Assert.Equal("+" + counting.Total.ToCurrency(), counting.label.Text);
+    }
+
+    [Fact]
+    public void TapsGoingOnAfterTheLabelHasRisenStartANewOneALabelApart()
+    {
+        for (var i = 0; i < 6; i++)
         {
-            Assert.True(heights[i] - heights[i - 1] >= Plant.PlusGap - 0.001f, $"amounts {heights[i - 1]} and {heights[i]} lie on each other");
+            player.TapPlant(plant);
+            player.Wait(0.2);
         }
+
+        var labels = LabelsInTheAir();
+        Assert.InRange(labels.Count, 2, 3);
+        Assert.True(labels[1].Transform.Position.Y - labels[0].Transform.Position.Y >= Plant.PlusGap - 0.001f, "the two amounts lie on each other");
+    }
+
+    [Fact]
+    public void WateringAtTenTapsASecondNeverStacksALadder()
+    {
+        var most = 0;
+        var counted = 0.0;
+        for (var i = 0; i < 40; i++)
+        {
+            plant.AutoTap();
+            player.Wait(0.1);
+            var labels = LabelsInTheAir();
+            most = Math.Max(most, labels.Count);
+            counted = Math.Max(counted, labels.Count == 0 ? 0 : labels.Max(l => l.Total));
+        }
+
+        Assert.InRange(most, 1, 2);
+        Assert.True(counted >= 5 * Amount, counted + " counted on one label");
     }
 }

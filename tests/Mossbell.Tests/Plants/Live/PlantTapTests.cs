@@ -26,7 +26,7 @@ public sealed class PlantTapTests
     }
 
     [Fact]
-    public void TapsWithinATenthOfASecondShowOneLabelButEachCredits()
+    public void QuickTapsEachCreditAndCountUpOnOneLabel()
     {
         using var garden = new LiveGarden();
         var record = LiveGarden.Record(LiveGarden.Kind(valueIndex: 2), level: 5);
@@ -34,6 +34,7 @@ public sealed class PlantTapTests
         garden.Host.Frames(1);
         var before = Main.data.currentIsland.bubbles;
 
+        // Two taps in one frame: both credit, the label counts both, the sparkle stays where the first was.
         garden.Host.TapWorld(new Vector3(0, 1, 0));
         Assert.True(plant.tap.IsPlaying);
         Assert.Equal(1f, plant.tap.Transform.Position.Y, 1);
@@ -44,10 +45,10 @@ public sealed class PlantTapTests
 
         garden.Host.Step(0.1);
         garden.Host.TapWorld(new Vector3(0, 1, 0));
-        Assert.Equal(2, LiveGarden.LabelsShown());
-
+        Assert.Equal(1, LiveGarden.LabelsShown());
         var label = FirstLabel();
-        Assert.Equal("+" + record.value.ToCurrency(), label.label.Text);
+        Assert.Equal(3 * record.value, label.Total);
+        Assert.Equal("+" + (3 * record.value).ToCurrency(), label.label.Text);
         garden.Host.Step(1.2);
         Assert.Equal(0, LiveGarden.LabelsShown());
     }
