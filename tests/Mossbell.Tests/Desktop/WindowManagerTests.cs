@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.RegularExpressions;
 using Mossbell.Benchmarks;
 using Mossbell.Platform;
@@ -27,7 +28,7 @@ public sealed partial class WindowManagerTests : IDisposable
 
     private string Save => Path.Combine(Data, "GameData.bin");
 
-    // One close request is enough: the window manager's close (Alt+F4 in openbox), or its title bar's close button.
+    // One close request is enough: the window manager's close (Alt+F4 or a taskbar's close in openbox), or its title bar's close button.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -46,8 +47,9 @@ public sealed partial class WindowManagerTests : IDisposable
         }
         else
         {
-            display.Xdo("windowactivate", "--sync", game.Window);
-            display.Xdo("key", "alt+F4");
+            // The window manager's own close, as its key binding or a taskbar asks for it: sent to the
+            // manager, not typed, so that it does not hang on which window has the keyboard.
+            display.Run("wmctrl", "-i", "-c", game.Window);
         }
 
         game.MustEnd("the game ran on after the close request");
@@ -84,7 +86,7 @@ public sealed partial class WindowManagerTests : IDisposable
         var restored = Stopwatch.StartNew();
         display.Xdo("windowactivate", "--sync", game.Window);
         Thread.Sleep(1000);
-        display.Xdo("key", "alt+F4");
+        display.Run("wmctrl", "-i", "-c", game.Window);
         game.MustEnd("the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         var earned = Balance() - minimised.Balance;
@@ -180,12 +182,13 @@ public sealed partial class WindowManagerTests : IDisposable
         {
             var xvfb = Tool("Xvfb");
             var openbox = Tool("openbox");
-            var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null;
-            Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool or xprop");
-            Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool or xprop is missing");
+            var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null && Tool("wmctrl") is not null;
+            Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool, xprop or wmctrl");
+            Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool, xprop or wmctrl is missing");
 
             var (server, name) = VirtualDisplay.Start(xvfb!);
-            var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false);
+            var managerSaid = new StringBuilder();
+            var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false, managerSaid);
             var display = new ManagedDisplay(name, server, manager);
 
             // openbox manages the display once it has named itself on the root window; a loaded machine
@@ -196,7 +199,16 @@ public sealed partial class WindowManagerTests : IDisposable
                 Thread.Sleep(50);
             }
 
-            Assert.True(display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "openbox did not take the display within " + Waits.Limit);
+            if (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal))
+            {
+                var ended = manager.HasExited ? "it ended with exit code " + manager.ExitCode : "it still runs";
+                display.Dispose();
+                lock (managerSaid)
+                {
+                    Assert.Fail($"openbox did not take the display {name} within {Waits.Limit} ({ended}); it said: {managerSaid}");
+                }
+            }
+
             return display;
         }
 
@@ -257,7 +269,7 @@ public sealed partial class WindowManagerTests : IDisposable
             }
         }
 
-        private static Process Background(string program, IEnumerable<string> args, string? display, bool readOutput)
+        private static Process Background(string program, IEnumerable<string> args, string? display, bool readOutput, StringBuilder? said = null)
         {
             var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args)
@@ -271,7 +283,16 @@ public sealed partial class WindowManagerTests : IDisposable
             }
 
             var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (said is not null && e.Data is not null)
+                {
+                    lock (said)
+                    {
+                        said.AppendLine(e.Data);
+                    }
+                }
+            };
             process.BeginErrorReadLine();
             return process;
         }
