@@ -60,4 +60,29 @@ public sealed class GardenLayoutTests : IDisposable
         var multi = On(row.buy10xButton.SceneObject);
         Assert.False(Overlap(bar, multi), "the progress bar " + bar + " runs under the multi-upgrade " + multi);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1500, 800)]
+    public void EveryRowInSightOfTheListShowsAfterAWheelTurn(int width, int height)
+    {
+        Camera.ScreenSize = new Vector2(width, height);
+        player.OpenPlants();
+        var list = Player.Panel.plants;
+        var view = On(list.scrollRect.Viewport?.SceneObject ?? list.scrollRect.SceneObject);
+        player.Host.Scroll(view.Center, -3);
+        player.Wait(0.3);
+        var shown = 0;
+        foreach (var row in list.checkButtons)
+        {
+            var at = On(row.SceneObject);
+            if (at.Y < view.Bottom && at.Bottom > view.Y)
+            {
+                Assert.True(row.SceneObject.ActiveSelf, row.SceneObject.Name + " " + at + " is in sight of " + view + " yet hidden");
+                shown++;
+            }
+        }
+
+        Assert.True(shown >= 5, shown + " rows in sight");
+    }
 }
