@@ -65,10 +65,11 @@ public sealed class ArchivedPlantsPopup : Popup
     /// <summary>Hides the rows that are out of sight.</summary>
     public void DidScroll(Vector2 position)
     {
+        var height = PlantListSection.ViewHeight(scrollRect);
         foreach (var row in buttons)
         {
             var y = -(Content.AnchoredPosition.Y + row.GetComponent<RectTransform>()!.AnchoredPosition.Y);
-            row.SceneObject.SetActive(y <= PlantListSection.CullAbove && y >= PlantListSection.CullBelow);
+            row.SceneObject.SetActive(PlantListSection.InSight(y, height));
         }
     }
 

@@ -14,9 +14,19 @@ public sealed class PlantListSection : ListSection
     public const float ContentMargin = 10f;
     public const float HighlightScrollSeconds = 0.25f;
 
-    /// <summary>Rows further than this above the viewport's top, or below it, are hidden (measured upward).</summary>
+    /// <summary>Rows further than this above the viewport's top, or as far below its bottom, are hidden (measured upward).</summary>
     public const float CullAbove = 50f;
-    public const float CullBelow = -357.5f;
+
+    /// <summary>
+    /// Whether a row whose top stands <paramref name="y"/> above the viewport's top (negative: below it) is
+    /// in sight of a viewport that tall, with a row's room to spare at either end: a tall list (a landscape
+    /// window) shows rows as far down as it reaches.
+    /// </summary>
+    public static bool InSight(float y, float viewHeight) => y <= CullAbove && y >= -(viewHeight + CullAbove);
+
+    /// <summary>The canvas height of a list's viewport, as the rows are culled against it.</summary>
+    public static float ViewHeight(ScrollView scroll) =>
+        (scroll.Viewport ?? scroll.GetComponent<RectTransform>()) is { } view ? UiLayout.CanvasRect(view, Screen.Size).Height : 0f;
 
     /// <summary>The row template of the scene.</summary>
     public Func<SceneObject> rowTemplate = PlantRowTemplate.Create;
@@ -115,11 +125,12 @@ public sealed class PlantListSection : ListSection
     /// <summary>Hides the rows that are out of sight, so that the refresh skips them.</summary>
     public void DidScroll(Vector2 position)
     {
+        var height = ViewHeight(scrollRect);
         for (var i = 0; i < checkButtons.Count; i++)
         {
             var row = checkButtons[i];
             var y = RowHeight(row.SceneObject.GetComponent<RectTransform>()!);
-            row.SceneObject.SetActive(y <= CullAbove && y >= CullBelow);
+            row.SceneObject.SetActive(InSight(y, height));
         }
     }
 

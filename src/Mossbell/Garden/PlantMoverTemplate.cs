@@ -31,6 +31,10 @@ public static class PlantMoverTemplate
 
     public const float HeaderHeight = 64f;
 
+    /// <summary>The move button's left edge and side under the top bar; what stands beside it starts past it.</summary>
+    public const float MoveButtonLeft = 10f;
+    public const float MoveButtonSide = 48f;
+
     private static readonly Vector2 DoneSize = new(1.5f, 0.7f);
     private static readonly Vector2 ArchiveSize = new(1.2f, 1.1f);
     private static readonly Color Tint = Theme.Default.MoverTint;
@@ -75,7 +79,7 @@ public static class PlantMoverTemplate
         back.action = mover.Deactivate;
         mover.androidBackButtonHandler = back;
 
-        var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(10, 76), new Vector2(48, 48));
+        var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(MoveButtonLeft, 76), new Vector2(MoveButtonSide, MoveButtonSide));
         WorldScreen.Picture(button.SceneObject, MoveSprite, Color.White);
         button.SceneObject.AddComponent<Button>().OnClick.AddListener(mover.Activate);
         mover.moveButton = button.SceneObject;

@@ -49,7 +49,8 @@ public static class PlantRowTemplate
 
     private static ProgressBar Bar(SceneObject row)
     {
-        var back = At(row, "Progress", TopLeft, new Vector2(128, 23), new Vector2(60, 6));
+        // It ends short of the multi-upgrade, which stands 157 in from the right of the narrowest row (344).
+        var back = At(row, "Progress", TopLeft, new Vector2(128, 23), new Vector2(48, 6));
         Paint(back, SpriteNames.ProgressBack, Color.White);
         var bar = back.SceneObject.AddComponent<ProgressBar>();
         bar.fill = Paint(Kit.Fill(back.SceneObject, "Fill"), SpriteNames.ProgressFill, Color.White);

@@ -17,6 +17,9 @@ namespace Mossbell.Garden;
 public sealed class World : Component
 {
     public const string OxygenPrefix = BubbleIcons.Green;
+
+    /// <summary>The pill of the world the player is in: it earns in the garden, so there is nothing waiting to say.</summary>
+    public const string HereText = "You are here";
     public const float CountSeconds = 1f;
 
     /// <summary>An owned world shows its earnings in the locked colour once they have stopped growing.</summary>
@@ -110,11 +113,21 @@ public sealed class World : Component
         }
     }
 
-    /// <summary>Every second while the map is open: what entering the world would pay now.</summary>
+    /// <summary>Every second while the map is open: what entering another world would pay now.</summary>
     public IEnumerator OutOfWorldCounting()
     {
         var record = Main.data.worlds[index];
         var wait = new WaitForSeconds(CountSeconds);
+        if (index == Main.data.world)
+        {
+            button.oxygenLabel.text = HereText;
+            while (true)
+            {
+                Scene.Get<WorldTopBar>().UpdateProgress();
+                yield return wait;
+            }
+        }
+
         while (true)
         {
             record.UpdateOOWEarnings();

@@ -30,6 +30,9 @@ public static class BoosterTemplate
     private static readonly Color FertilizerTint = Theme.Default.FertilizerGlow;
     private static readonly Color WateringTint = Theme.Default.WateringGlow;
 
+    // The move button stands at the left end under the top bar; the dials start past it.
+    private const float DialsLeft = PlantMoverTemplate.MoveButtonLeft + PlantMoverTemplate.MoveButtonSide + 8;
+
     private static readonly (BoosterType Type, string Title)[] Rows =
     [
         (BoosterType.Fertilizer, "Fertilizer"),
@@ -82,14 +85,14 @@ public static class BoosterTemplate
         return effects;
     }
 
-    /// <summary>The two round countdowns, side by side under the top bar's left end.</summary>
+    /// <summary>The two round countdowns, side by side under the top bar, right of the move button.</summary>
     public static BoosterIcons BuildIcons(Canvas canvas)
     {
         var obj = new SceneObject("Booster Icons", canvas.Transform);
         var icons = obj.AddComponent<BoosterIcons>();
-        icons.fertilizerRect = At(obj, "Fertilizer", TopLeft, new Vector2(12, 76), new Vector2(44, 44));
+        icons.fertilizerRect = At(obj, "Fertilizer", TopLeft, new Vector2(DialsLeft, 78), new Vector2(44, 44));
         icons.iconFertilizer = Countdown(icons.fertilizerRect, BoosterSprites.FertilizerIcon);
-        icons.wateringRect = At(obj, "Watering", TopLeft, new Vector2(62, 76), new Vector2(44, 44));
+        icons.wateringRect = At(obj, "Watering", TopLeft, new Vector2(DialsLeft + 50, 78), new Vector2(44, 44));
         icons.iconWatering = Countdown(icons.wateringRect, BoosterSprites.WateringIcon);
         return icons;
     }

@@ -176,6 +176,16 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void TheWorldThePlayerIsInSaysSoInsteadOfANumber()
+    {
+        using var garden = new ListGarden();
+        OwnWorld(1);
+        OpenMap(garden);
+        Assert.Equal(World.HereText, Group.world1.button.oxygenLabel.text);
+        Assert.StartsWith(World.OxygenPrefix, Group.world2.button.oxygenLabel.text);
+    }
+
+    [Fact]
     public void AClockSetBackShowsNothingEarned()
     {
         using var garden = new ListGarden();
