@@ -26,14 +26,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-echo "load average at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
-dotnet build -c Release "$root/src/Mossbell.Desktop" -v q -nologo >/dev/null
-dotnet build -c Release "$root/bench/Mossbell.WindowProbe" -v q -nologo >/dev/null
-dotnet build -c Release "$root/bench/Mossbell.Benchmarks" -v q -nologo >/dev/null
-game="$root/src/Mossbell.Desktop/bin/Release/net10.0/Mossbell.Desktop.dll"
-probe="$root/bench/Mossbell.WindowProbe/bin/Release/net10.0/Mossbell.WindowProbe.dll"
+source "$root/bench/window-builds.sh"
 mkdir -p "$work/new-saved" "$work/late-saved"
-dotnet "$root/bench/Mossbell.Benchmarks/bin/Release/net10.0/Mossbell.Benchmarks.dll" late-garden "$work/late-saved"
+late_garden "$work/late-saved"
 
 Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
 xvfb=$!

@@ -18,14 +18,9 @@ rounds="${2:-1}"
 work="$(mktemp -d /tmp/mossbell-window-XXXXXX)"
 trap 'rm -rf "$work"' EXIT
 
-echo "load average at the start: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
-dotnet build -c Release "$root/src/Mossbell.Desktop" -v q -nologo >/dev/null
-dotnet build -c Release "$root/bench/Mossbell.WindowProbe" -v q -nologo >/dev/null
-dotnet build -c Release "$root/bench/Mossbell.Benchmarks" -v q -nologo >/dev/null
-game="$root/src/Mossbell.Desktop/bin/Release/net10.0/Mossbell.Desktop.dll"
-probe="$root/bench/Mossbell.WindowProbe/bin/Release/net10.0/Mossbell.WindowProbe.dll"
+source "$root/bench/window-builds.sh"
 mkdir -p "$work/new" "$work/late"
-dotnet "$root/bench/Mossbell.Benchmarks/bin/Release/net10.0/Mossbell.Benchmarks.dll" late-garden "$work/late"
+late_garden "$work/late"
 cp -r "$work/late" "$work/late-saved"
 cp -r "$work/new" "$work/new-saved"
 
