@@ -329,7 +329,7 @@ public sealed class OfflineEarnings : Popup
     {
         var amount = earnings * multiplier;
         Main.rules.Credit(amount);
-        BubbleBar.Instance?.AddImmediately(amount);
+        Scene.Get<BubbleBar>().AddImmediately(amount);
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
     }
 
