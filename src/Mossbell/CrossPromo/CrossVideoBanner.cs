@@ -7,7 +7,7 @@ public sealed class CrossVideoBanner : Component
 {
     public SquareController? banner;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (banner is not null)
         {

@@ -194,9 +194,9 @@ public sealed class List : Component
         Slide(isActive ? deltaY : 0, BannerSlideSeconds, Tweens.DefaultEase, marksAnimating: false, done: null);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         hideButton.SceneObject.SetActive(false);
         rect.AnchoredPosition = Vector2.Zero;
@@ -214,7 +214,7 @@ public sealed class List : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         slide.Kill();
     }

@@ -112,10 +112,10 @@ public sealed class PlantArchiver : Component
     /// <summary>The tap on the box: the archive list.</summary>
     public void ShowPopup() => Scene.Get<ArchivedPlantsPopup>().Show();
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // Counted afresh whenever the box is shown.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         archivedPlantsCounter = CountArchived(Main.data.currentWorld);
         ShowCount();

@@ -134,7 +134,7 @@ public sealed class PlantListSection : ListSection
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdateButtons();
         badge.SetActive(false);

@@ -72,7 +72,7 @@ public sealed class ShopOxygenButton : CheckButton
         SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdatePrice();
         Check();

@@ -137,9 +137,9 @@ public sealed class TopBar : Component
     }
 
     // The bar answers as the scene's only while it is enabled.
-    protected internal override void OnEnable() => Scene.Register(this);
+    protected override void OnEnable() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
         UpdateLabels();

@@ -426,11 +426,11 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     }
 
     // The rules say when a record goes up a level; the plant that shows it plays the sequence.
-    protected internal override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
+    protected override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
 
-    protected internal override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
+    protected override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         mainCamera = Camera.main;
 

@@ -150,7 +150,7 @@ public sealed class BoostersActivator : CheckButton
         Vibrations.DoHaptic(VibrationsHaptic.Light);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         booster = Main.data.currentIsland.GetBooster(type);
         if (booster?.timer is { } timer)
@@ -162,7 +162,7 @@ public sealed class BoostersActivator : CheckButton
         UpdateLabels();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (booster?.timer is { } timer)
         {

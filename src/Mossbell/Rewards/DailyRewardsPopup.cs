@@ -192,7 +192,7 @@ public class DailyRewardsPopup : Popup
         _ => null,
     };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         plantInfo_d5 = DayKind(5);

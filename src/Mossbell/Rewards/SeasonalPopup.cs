@@ -92,5 +92,5 @@ public abstract class SeasonalPopup : Popup
         Hide();
     }
 
-    protected internal override void Start() => info = PlantInfoManager.GetSpecialPlantInfo(Event.Kind);
+    protected override void Start() => info = PlantInfoManager.GetSpecialPlantInfo(Event.Kind);
 }

@@ -72,9 +72,9 @@ public sealed class Background : Component
         }
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start() => ShowChosen();
+    protected override void Start() => ShowChosen();
 
     private void ShowChosen()
     {

@@ -21,10 +21,10 @@ public sealed class Popup_Base : Component
     /// <summary>The sequence is still running (waiting for the open popups to close).</summary>
     public bool IsChecking => checking is { IsRunning: true };
 
-    protected internal override void Start() => Restart();
+    protected override void Start() => Restart();
 
     // Coming back from an ad is not coming back to the game.
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused && !Ads.isShowingAds)
         {

@@ -69,7 +69,7 @@ public class RatePopup : Popup
         Click();
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     internal static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
 }

@@ -86,9 +86,9 @@ public sealed class SettingsPopup : Popup
         }
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var sound = SoundBase.Instance;
         soundsSwitcher.Set(sound.hasSound);

@@ -22,7 +22,7 @@ public sealed class TEST_popup : Component
     public void Close() => SceneObject.Destroy(SceneObject);
 
     // The garden does not scroll under the cheat popup, even once the settings under it are gone.
-    protected internal override void Start() => PointerSystem.Claim(this);
+    protected override void Start() => PointerSystem.Claim(this);
 
     /// <summary>
     /// The level typed in (0 when it is no whole number); the app quits so the next start loads it. A level

@@ -13,7 +13,7 @@ public sealed class WindowPauseTests : IDisposable
     {
         public List<bool> Heard { get; } = new();
 
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
     [Fact]
