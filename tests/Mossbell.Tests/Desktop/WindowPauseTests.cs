@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Desktop;
 
-[Collection(HostCollection.Name)]
 public sealed class WindowPauseTests : IDisposable
 {
     private readonly TempDirectory dir = new();
