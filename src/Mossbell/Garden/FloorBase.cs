@@ -207,7 +207,7 @@ public sealed class FloorBase : Component
         rules.WateringTapped += ShowWateringTap;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         var rules = Main.rules;
         rules.Produced -= ShowTick;
