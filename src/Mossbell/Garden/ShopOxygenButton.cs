@@ -65,7 +65,7 @@ public sealed class ShopOxygenButton : CheckButton
 
         var amount = Amount;
         rules.Credit(amount);
-        BubbleBar.Instance?.AddImmediately(amount);
+        BubbleBar.Instance?.AddImmediately(amount, SceneObject.GetComponent<RectTransform>());
         List.Instance?.shop.Check();
         LogEvents.BuyOxygenPack(index);
         LogEvents.CrystalSpent(price);

@@ -142,7 +142,7 @@ public sealed class BoostersActivator : CheckButton
                 Scene.Get<BoosterEffects>().ActivateRepellant();
                 booster.StartWaiting();
                 Main.rules.Credit(booster.value);
-                BubbleBar.Instance?.AddImmediately(booster.value);
+                BubbleBar.Instance?.AddImmediately(booster.value, SceneObject.GetComponent<RectTransform>());
                 Check();
                 break;
         }
