@@ -91,16 +91,16 @@ public sealed class BubbleBar : Component
     }
 
     // Each top bar has its own: the one on screen is the bar.
-    protected internal override void OnEnable() => Scene.Register(this);
+    protected override void OnEnable() => Scene.Register(this);
 
     // What is paid is gone from the shown number at once.
-    protected internal override void Awake() => Main.rules.BubblesSpent += counting.Finish;
+    protected override void Awake() => Main.rules.BubblesSpent += counting.Finish;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Main.rules.BubblesSpent -= counting.Finish;
         counting.Stop();
     }
 
-    protected internal override void Start() => UpdateLabel();
+    protected override void Start() => UpdateLabel();
 }

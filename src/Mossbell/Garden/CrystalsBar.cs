@@ -71,23 +71,23 @@ public sealed class CrystalsBar : Component
         UpdateLabel();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         known = Main.data.crystals;
         Main.rules.CrystalsChanged += CrystalsChanged;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Main.rules.CrystalsChanged -= CrystalsChanged;
         counting.Stop();
     }
 
-    protected internal override void Start() => UpdateLabel();
+    protected override void Start() => UpdateLabel();
 
     // Only while a count runs: the frame it ends shows the true number.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (counting.Counting)
         {

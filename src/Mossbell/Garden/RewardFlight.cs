@@ -79,9 +79,9 @@ public sealed class RewardFlight : Component
         return FlightSeconds;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (flying.Count == 0)
         {

@@ -79,14 +79,14 @@ public sealed class WorldTopBar : Component
         ShowBalance();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         Main.rules.BubblesSpent += counting.Finish;
     }
 
     // Only while a reward counts up: the frame it ends shows the balance itself.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (counting.Counting)
         {
@@ -96,14 +96,14 @@ public sealed class WorldTopBar : Component
 
     private void ShowBalance() => label0.text = BalancePrefix + counting.Shown(Main.data.currentIsland.bubbles, Time.timeAsDouble).ToCurrency();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Main.data.levelValueMax = GardenRules.LevelThreshold(Main.data.level);
         UpdateLabels();
         UpdateProgress();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Main.rules.BubblesSpent -= counting.Finish;
         counting.Stop();

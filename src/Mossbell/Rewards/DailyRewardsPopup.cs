@@ -136,7 +136,7 @@ public class DailyRewardsPopup : Popup
             return;
         }
 
-        var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        var world = Scene.Get<GamePlay>().worldIndex;
         PlantInfoManager.InsertPlantInfoValue(info, world);
         RefreshPlantList();
     }
@@ -150,7 +150,7 @@ public class DailyRewardsPopup : Popup
         }
 
         RebuildPlantRows();
-        List.Instance?.ShowPlantBadge();
+        Scene.Get<List>().ShowPlantBadge();
     }
 
     /// <summary>The plant list's rows built again, and culled as the first ones were, so the rows out of sight are skipped.</summary>
@@ -193,7 +193,7 @@ public class DailyRewardsPopup : Popup
         _ => null,
     };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         plantInfo_d5 = DayKind(5);
@@ -226,7 +226,7 @@ public class DailyRewardsPopup : Popup
         if (reward.Upgrade is { } type && island.GetBooster(type) is { } booster)
         {
             booster.freeUpgrade = true;
-            List.Instance?.ShowBoosterBadge();
+            Scene.Get<List>().ShowBoosterBadge();
         }
 
         if (reward.Crystals > 0)
@@ -235,7 +235,7 @@ public class DailyRewardsPopup : Popup
             // The crystals fly from the day just claimed.
             var tile = day >= 1 && day <= buttons.Count ? buttons[day - 1].SceneObject.GetComponent<RectTransform>() : null;
             CrystalsBar.AddImmediately(reward.Crystals, tile);
-            List.Instance?.shop.Check();
+            Scene.Get<List>().shop.Check();
         }
 
         if (reward.Plant is not null && PlantInfoOfDay(day) is { } info)

@@ -58,7 +58,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Main.data.tutorialShowed)
         {
@@ -66,7 +66,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         arrow?.SetActive(false);
         gesturePlant?.SetActive(false);
