@@ -62,7 +62,7 @@ public sealed class BubbleBar : Component
     }
 
     // Each top bar has its own: the one on screen is the bar.
-    protected internal override void OnEnable() => Scene.Register(this);
+    protected override void OnEnable() => Scene.Register(this);
 
-    protected internal override void Start() => UpdateLabel();
+    protected override void Start() => UpdateLabel();
 }

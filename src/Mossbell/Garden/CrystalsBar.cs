@@ -35,13 +35,13 @@ public sealed class CrystalsBar : Component
     public void ShowShop() => Scene.Get<List>().ShowShop();
 
     // The count follows the balance however it changes.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         Main.rules.CrystalsChanged += UpdateLabel;
     }
 
-    protected internal override void OnDestroy() => Main.rules.CrystalsChanged -= UpdateLabel;
+    protected override void OnDestroy() => Main.rules.CrystalsChanged -= UpdateLabel;
 
-    protected internal override void Start() => UpdateLabel();
+    protected override void Start() => UpdateLabel();
 }

@@ -198,14 +198,14 @@ public sealed class FloorBase : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         mainCamera = Camera.main;
     }
 
     // The stack of the world on screen: its floors, the locked top and the plants standing on them.
-    protected internal override void Start()
+    protected override void Start()
     {
         floors = new List<Floor>();
         var world = Main.data.currentWorld;

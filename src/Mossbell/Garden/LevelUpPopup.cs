@@ -135,7 +135,7 @@ public sealed class LevelUpPopup : Popup
         payout = StartRoutine(PayWithCrystals(cost));
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // A second reward from the same video would pay twice.
     private void AdWatched()

@@ -69,14 +69,14 @@ public sealed class WorldTopBar : Component
     /// <summary>A floating "+ amount" at the balance.</summary>
     public void AddImmediately(double amount) => BubbleBar.ShowPlus(label0.SceneObject.GetComponent<RectTransform>()!, amount);
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Main.data.levelValueMax = GardenRules.LevelThreshold(Main.data.level);
         UpdateLabels();
         UpdateProgress();
     }
 
-    protected internal override void OnDestroy() => punch.Kill();
+    protected override void OnDestroy() => punch.Kill();
 }

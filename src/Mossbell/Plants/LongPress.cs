@@ -90,9 +90,9 @@ public sealed class LongPress : Component
         return press;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         pressing.Kill();
     }

@@ -98,5 +98,5 @@ public sealed class Plus : Component
         Pool.Release(SceneObject);
     }
 
-    protected internal override void OnDestroy() => fadeTween.Kill();
+    protected override void OnDestroy() => fadeTween.Kill();
 }

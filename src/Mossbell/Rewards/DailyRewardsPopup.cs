@@ -135,7 +135,7 @@ public class DailyRewardsPopup : Popup
             return;
         }
 
-        var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        var world = Scene.Get<GamePlay>().worldIndex;
         PlantInfoManager.InsertPlantInfoValue(info, world);
         RefreshPlantList();
     }
@@ -149,7 +149,7 @@ public class DailyRewardsPopup : Popup
         }
 
         RebuildPlantRows();
-        List.Instance?.ShowPlantBadge();
+        Scene.Get<List>().ShowPlantBadge();
     }
 
     /// <summary>The plant list's rows built again, and culled as the first ones were, so the rows out of sight are skipped.</summary>
@@ -192,7 +192,7 @@ public class DailyRewardsPopup : Popup
         _ => null,
     };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         plantInfo_d5 = DayKind(5);
@@ -225,14 +225,14 @@ public class DailyRewardsPopup : Popup
         if (reward.Upgrade is { } type && island.GetBooster(type) is { } booster)
         {
             booster.freeUpgrade = true;
-            List.Instance?.ShowBoosterBadge();
+            Scene.Get<List>().ShowBoosterBadge();
         }
 
         if (reward.Crystals > 0)
         {
             Main.rules.CreditCrystals(reward.Crystals);
             CrystalsBar.AddImmediately(reward.Crystals);
-            List.Instance?.shop.Check();
+            Scene.Get<List>().shop.Check();
         }
 
         if (reward.Plant is not null && PlantInfoOfDay(day) is { } info)

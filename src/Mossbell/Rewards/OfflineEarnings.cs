@@ -199,9 +199,9 @@ public sealed class OfflineEarnings : Popup
         current.OOWTimestamp = Clock.UtcNow;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
@@ -209,9 +209,9 @@ public sealed class OfflineEarnings : Popup
         }
     }
 
-    protected internal override void OnApplicationQuit() => SaveIfClaimed();
+    protected override void OnApplicationQuit() => SaveIfClaimed();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         base.OnDestroy();
         SaveIfClaimed();
@@ -329,7 +329,7 @@ public sealed class OfflineEarnings : Popup
     {
         var amount = earnings * multiplier;
         Main.rules.Credit(amount);
-        BubbleBar.Instance?.AddImmediately(amount);
+        Scene.Get<BubbleBar>().AddImmediately(amount);
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
     }
 

@@ -69,7 +69,7 @@ public sealed class DebugConsole : Component
         Refresh();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (panel.ActiveSelf)
         {

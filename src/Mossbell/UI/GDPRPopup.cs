@@ -59,9 +59,9 @@ public sealed class GDPRPopup : Popup
         SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Main.data.GDPRAccepted || Array.IndexOf(gdpr_zones, GDPRManager.isoRegion) < 0)
         {

@@ -41,7 +41,7 @@ public sealed class TEST : Component
         return test;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start() => notifier?.SetActive(false);
+    protected override void Start() => notifier?.SetActive(false);
 }

@@ -65,7 +65,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Main.data.tutorialShowed)
         {
@@ -73,7 +73,7 @@ public sealed class Tutorial : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         arrow?.SetActive(false);
         gesturePlant?.SetActive(false);
