@@ -86,7 +86,7 @@ public sealed class Tutorial : Component
     }
 
     // The hand follows its button when the list scrolls, and hides while the button is not wholly in sight.
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (gesturePlant is not { ActiveInHierarchy: true } hand || hand.Transform.ChildCount == 0)
         {
