@@ -27,7 +27,7 @@ public sealed class Surround
     public Surround(ArtLibrary art) => this.art = art;
 
     /// <summary>The plain colour round the play area while something covers the whole game (a sponsored video), else none.</summary>
-    public static GameColor? Cover() => SimulatedMediation.Instance?.Overlay is not null ? Theme.Default.VideoBackdrop : null;
+    public static GameColor? Cover() => SimulatedMediation.Instance is { Overlay: not null } ? Theme.Default.VideoBackdrop : null;
 
     /// <summary>The picture shown round the play area now: the surround of the backdrop the scene shows, else none.</summary>
     public static string? Backdrop()
