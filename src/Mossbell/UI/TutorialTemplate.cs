@@ -86,7 +86,7 @@ public static class TutorialTemplate
     {
         var rect = Kit.Element(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), position, size);
         var picture = Kit.Element(rect.SceneObject, "Picture", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WorldScreen.Picture(picture.SceneObject, sprite, Color.White).RaycastTarget = false;
+        Kit.Picture(picture, sprite);
         Tweens.AnchorPos(picture, bob, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return rect.SceneObject;
     }
