@@ -95,7 +95,7 @@ public sealed class BoosterButton : CheckButton
 
         var island = Main.data.currentIsland;
         button.Color = island.bubbles >= booster.price ? availableColor : notAvailableColor;
-        if (PricePrefix(island.bubbleType) is not { } prefix || (booster.price.Equals(shownPrice) && island.bubbleType == shownType))
+        if ((booster.price.Equals(shownPrice) && island.bubbleType == shownType) || PricePrefix(island.bubbleType) is not { } prefix)
         {
             return;
         }
