@@ -20,9 +20,11 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
-    internal bool EnabledCalled { get; set; }
+    /// <summary>OnEnable has run and OnDisable has not run since.</summary>
+    public bool EnabledCalled { get; internal set; }
 
-    internal bool Destroyed { get; set; }
+    /// <summary>The component has been destroyed with its object (set as its OnDestroy runs).</summary>
+    public bool Destroyed { get; internal set; }
 
     internal List<Routine>? Routines { get; set; }
 
@@ -72,40 +74,63 @@ public abstract class Component
         }
     }
 
-    protected internal virtual void Awake()
+    // The engine runs the hooks through these; the hooks themselves stay the component's own.
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    internal void RunOnApplicationQuit() => OnApplicationQuit();
+
+    internal const string UpdateHook = nameof(Update);
+
+    internal const string LateUpdateHook = nameof(LateUpdate);
+
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>The app goes to the background (true) or comes back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
     }
 }

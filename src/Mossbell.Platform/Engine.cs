@@ -110,7 +110,7 @@ public static class Engine
             var c = updaters[i];
             if (c.Started && c.EnabledCalled)
             {
-                c.Update();
+                c.RunUpdate();
             }
         }
 
@@ -121,7 +121,7 @@ public static class Engine
             var c = lateUpdaters[i];
             if (c.Started && c.EnabledCalled)
             {
-                c.LateUpdate();
+                c.RunLateUpdate();
             }
         }
 
@@ -143,7 +143,7 @@ public static class Engine
             var c = components[i];
             if (!c.Destroyed && c.Awoken)
             {
-                c.OnApplicationPause(paused);
+                c.RunOnApplicationPause(paused);
             }
         }
     }
@@ -157,7 +157,7 @@ public static class Engine
             var c = components[i];
             if (!c.Destroyed && c.Awoken)
             {
-                c.OnApplicationQuit();
+                c.RunOnApplicationQuit();
             }
         }
 
@@ -270,12 +270,12 @@ public static class Engine
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var work = FrameWork.None;
-        if (type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+        if (type.GetMethod(Component.UpdateHook, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
         {
             work |= FrameWork.Update;
         }
 
-        if (type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
+        if (type.GetMethod(Component.LateUpdateHook, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component))
         {
             work |= FrameWork.LateUpdate;
         }
@@ -294,7 +294,7 @@ public static class Engine
         if (active && !c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            c.RunAwake();
             if (c.Destroyed)
             {
                 return;
@@ -310,12 +310,12 @@ public static class Engine
                 S.startsDue = true;
             }
 
-            c.OnEnable();
+            c.RunOnEnable();
         }
         else if (!shouldBeEnabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            c.RunOnDisable();
         }
     }
 
@@ -370,14 +370,14 @@ public static class Engine
             if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                c.OnDisable();
+                c.RunOnDisable();
             }
 
             c.StopAllRoutines();
             c.Destroyed = true;
             if (c.Awoken)
             {
-                c.OnDestroy();
+                c.RunOnDestroy();
             }
         }
 
@@ -421,7 +421,7 @@ public static class Engine
             {
                 c.Started = true;
                 done = true;
-                c.Start();
+                c.RunStart();
             }
         }
 

@@ -13,7 +13,8 @@ public sealed class ToolPackageTests
         var repository = Repository();
         var feed = Path.Combine(folder.Path, "feed");
         var tools = Path.Combine(folder.Path, "tools");
-        Run("dotnet", "pack", Path.Combine(repository, "tools", "Mossbell.Cli"), "-o", feed, "-v", "q", "-nologo");
+        // Built apart from the projects' own folders, which the other test projects' builds and publishes use.
+        Run("dotnet", "pack", Path.Combine(repository, "tools", "Mossbell.Cli"), "-o", feed, "--artifacts-path", Path.Combine(folder.Path, "artifacts"), "-v", "q", "-nologo");
         Run("dotnet", "tool", "install", "--tool-path", tools, "--add-source", feed, "Mossbell.Tools");
 
         var help = Run(Path.Combine(tools, OperatingSystem.IsWindows() ? "mossbell.exe" : "mossbell"), "--help");

@@ -1,9 +1,9 @@
 namespace Mossbell.Tests;
 
 /// <summary>
-/// Tests that open a real window, and measurements of a thread's allocations, run one at a time, so that
-/// their virtual displays never race and no other test's load disturbs a measurement. Every other
-/// test starts its own host, and so its own runtime, and runs in parallel with the rest.
+/// Measurements of a thread's allocations run one at a time, after the parallel tests, so that no other
+/// test's load moves the runtime's own late work onto the measured thread. Every other test starts its
+/// own host, and so its own runtime (and a window test its own display), and runs in parallel with the rest.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class HostCollection

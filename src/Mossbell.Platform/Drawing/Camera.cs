@@ -50,9 +50,9 @@ public sealed class Camera : Component
             (0.5f - ((world.Y - p.Y) / height)) * ScreenSize.Y);
     }
 
-    protected internal override void Awake() => main ??= this;
+    protected override void Awake() => main ??= this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (main == this)
         {

@@ -133,7 +133,7 @@ public sealed class ParticleEffect : Component
         Emit(whole);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         unseen = Application.Unseen;
         if (PlayOnAwake)
@@ -142,9 +142,9 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void Update() => Simulate(Time.deltaTime);
+    protected override void Update() => Simulate(Time.deltaTime);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsEmitting = false;
         count = 0;

@@ -15,7 +15,7 @@ public abstract class Collider2D : Component
     /// <summary>Drawing order of the object's sprite: among overlapping areas the one drawn on top wins.</summary>
     internal int SortingOrder => SceneObject.GetComponent<SpriteRenderer>()?.Order ?? 0;
 
-    protected internal override void OnEnable() => Physics2D.Add(this);
+    protected override void OnEnable() => Physics2D.Add(this);
 
-    protected internal override void OnDisable() => Physics2D.Remove(this);
+    protected override void OnDisable() => Physics2D.Remove(this);
 }

@@ -23,9 +23,9 @@ public sealed class SafeAreaFitter : Component
         panel.AnchorMax = new System.Numerics.Vector2(area.Right / Screen.width, area.Bottom / Screen.height);
     }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

@@ -113,9 +113,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         Velocity = Vector2.Zero;
     }
 
-    protected internal override void OnDisable() => dragging = false;
+    protected override void OnDisable() => dragging = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null)
         {

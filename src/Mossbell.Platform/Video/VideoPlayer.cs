@@ -123,7 +123,7 @@ public sealed class VideoPlayer : Component
         FrameIndex = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isPlaying || clip is null)
         {

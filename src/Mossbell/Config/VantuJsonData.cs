@@ -150,9 +150,9 @@ public sealed class VantuJsonData : Component
         ParseData();
     }
 
-    protected internal override void Start() => StartRoutine(GetDataFromServer());
+    protected override void Start() => StartRoutine(GetDataFromServer());
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused)
         {

@@ -25,14 +25,14 @@ public sealed class CameraFix : Component
     /// <summary>Makes room for a screen notch: the lists move aside and the banner area shows.</summary>
     public void CreatePlaceForIphoneX()
     {
-        List.Instance?.MakeSpaceForiPhoneX();
-        GamePlay.Instance?.banner?.SetActive(true);
+        Scene.Get<List>().MakeSpaceForiPhoneX();
+        Scene.Get<GamePlay>().banner?.SetActive(true);
     }
 
     /// <summary>How much taller the view must be for a screen of this aspect (width / height): 1 from 9:16 up.</summary>
     public static float SizeFactor(float aspect) => aspect < DesignAspect && aspect > 0 ? DesignAspect / aspect : 1f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         view = GetComponent<Camera>() ?? Camera.main;
         if (view is null)
@@ -45,7 +45,7 @@ public sealed class CameraFix : Component
         Apply();
     }
 
-    protected internal override void LateUpdate() => Apply();
+    protected override void LateUpdate() => Apply();
 
     private void Apply()
     {

@@ -54,15 +54,15 @@ public sealed class GamePlay : Component
         Instance.topBar_Crystals?.SetActive(withCrystals);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SwitchTopBars();
         plantInfos = PlantInfoManager.GetPlantInfos(worldIndex) ?? new List<PlantInfo>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Scene.Get<BubbleBar>().UpdateLabel();
         Scene.Get<FloorBase>().OnUpdate();

@@ -103,7 +103,7 @@ public sealed partial class Main : Component
     /// <summary>The one way the bubble balance changes; only green bubbles count, negative amounts spend.</summary>
     public static void UpdateBubbles(BubbleType type, double amount) => rules.Credit(type, amount);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         TestReset.FinishPending();
@@ -122,9 +122,9 @@ public sealed partial class Main : Component
         startTime = Clock.UtcNow;
     }
 
-    protected internal override void Update() => S.OnUpdate?.Invoke();
+    protected override void Update() => S.OnUpdate?.Invoke();
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
@@ -156,7 +156,7 @@ public sealed partial class Main : Component
     }
 
     // A save on its way is let finish: the next process on this folder must not meet a half-done rename.
-    protected internal override void OnDestroy() => saves.Dispose();
+    protected override void OnDestroy() => saves.Dispose();
 
     // Leaving for an ad is not leaving the game: no crystal report, no reminders.
     private static void OnPause()

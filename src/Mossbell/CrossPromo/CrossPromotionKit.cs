@@ -210,7 +210,7 @@ public sealed class CrossPromotionKit : Component, ICPJSONCallbacks, ICPAdCallba
         layout.GetComponentInChildren<InterDisplayer>(includeInactive: true)?.Init(asset, withEndCard: false);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // The kit lives once per game: a second copy removes itself.
         if (Instance is { } existing && existing != this)
@@ -231,9 +231,9 @@ public sealed class CrossPromotionKit : Component, ICPJSONCallbacks, ICPAdCallba
         };
     }
 
-    protected internal override void Start() => storeOpener = new AppstoreHandler();
+    protected override void Start() => storeOpener = new AppstoreHandler();
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         if (Instance == this)
         {

@@ -7,11 +7,11 @@ public sealed class CrossVideoBanner : Component
 {
     public SquareController? banner;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (banner is not null)
         {
-            VantuCrossPlatform.Instance?.ShowSquareFor(banner);
+            Scene.Get<VantuCrossPlatform>().ShowSquareFor(banner);
         }
     }
 }

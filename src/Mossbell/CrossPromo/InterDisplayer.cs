@@ -45,7 +45,7 @@ public sealed class InterDisplayer : AdsController
 
     public void Close() => SceneObject.Destroy(RootOf(SceneObject));
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!checkForCloseBtn || closeTimerStarted)
         {

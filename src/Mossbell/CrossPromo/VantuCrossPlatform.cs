@@ -89,13 +89,13 @@ public sealed class VantuCrossPlatform : Component, IPublicCallbacks
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         kit = SceneObject.Instantiate(CrossPromotionKitTemplate.Build).GetComponent<CrossPromotionKit>()!;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var settings = Application.Settings;
 

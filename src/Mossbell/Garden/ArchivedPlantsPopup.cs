@@ -73,7 +73,7 @@ public sealed class ArchivedPlantsPopup : Popup
         }
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     private void AddRow(PlantData record, int row)
     {

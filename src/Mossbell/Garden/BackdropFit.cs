@@ -10,7 +10,7 @@ public sealed class BackdropFit : Platform.Component
 
     public Camera? View;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Backdrop is null || View is null)
         {

@@ -42,5 +42,5 @@ public sealed class FloorLock : Component
         Tweens.Fade(label, 0f, FadeSeconds);
     }
 
-    protected internal override void Start() => UpdateLabels();
+    protected override void Start() => UpdateLabels();
 }

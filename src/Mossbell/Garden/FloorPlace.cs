@@ -118,7 +118,7 @@ public sealed class FloorPlace : Component
         Scene.Get<List>().CheckPlants();
     }
 
-    protected internal override void Start() => placeholder.Color = Color.White.WithAlpha(0f);
+    protected override void Start() => placeholder.Color = Color.White.WithAlpha(0f);
 
     private Plant NewPlant()
     {

@@ -57,7 +57,7 @@ public class ListSection : Component
         isActive = false;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         checkButtons.Clear();
         section.GetComponentsInChildren(checkButtons, includeInactive: true);

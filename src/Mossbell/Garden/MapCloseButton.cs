@@ -19,7 +19,7 @@ public sealed class MapCloseButton : Component
     }
 
     // The map has no garden driver to hand the back key on.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKey(KeyCode.Escape))
         {
@@ -27,7 +27,7 @@ public sealed class MapCloseButton : Component
         }
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused || Ads.isShowingAds)
         {

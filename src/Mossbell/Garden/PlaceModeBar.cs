@@ -99,9 +99,9 @@ public sealed class PlaceModeBar : Component
         return bar;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     /// <summary>What the place mode says: where the plant can go, or when a new floor opens if it cannot.</summary>
     public static string MessageFor(FloorBase floors) =>

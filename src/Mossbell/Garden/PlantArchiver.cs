@@ -53,7 +53,7 @@ public sealed class PlantArchiver : Component
     public static void Store(Plant plant)
     {
         var record = plant.data;
-        var place = FloorBase.Instance?.GetFloorPlace(record);
+        var place = Scene.Get<FloorBase>().GetFloorPlace(record);
         GardenRules.Store(record);
 
         // A stored plant earns nothing, not even while it shrinks away.
@@ -112,10 +112,10 @@ public sealed class PlantArchiver : Component
     /// <summary>The tap on the box: the archive list.</summary>
     public void ShowPopup() => Scene.Get<ArchivedPlantsPopup>().Show();
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // Counted afresh whenever the box is shown.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         archivedPlantsCounter = CountArchived(Main.data.currentWorld);
         ShowCount();

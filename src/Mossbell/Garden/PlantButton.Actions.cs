@@ -188,7 +188,7 @@ public sealed partial class PlantButton
     private void Unlocked()
     {
         LogEvents.AdShownRewarded(AdRewardSource.HalloweenEvent);
-        var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        var world = Scene.Get<GamePlay>().worldIndex;
         PlantInfoManager.InsertPlantInfoValue(info, world);
 
         // From now on the row and its copy price and yield from the world's own entry of the kind.

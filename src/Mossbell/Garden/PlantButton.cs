@@ -161,7 +161,7 @@ public sealed partial class PlantButton : CheckButton
     /// <summary>The price of the kind's curve at a check level (the copy number counts 50 levels each).</summary>
     public double PriceAt(int checkLevel) => GardenRules.PlantPrice(info, 0, checkLevel);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         index = info.index;
         titleLabel.text = info.title;

@@ -51,7 +51,8 @@ public sealed class PlantListSection : ListSection
         checkButtons.Clear();
         var day = DailyRewardsPopup.day;
         var loop = DailyRewardsPopup.loop;
-        var world = GamePlay.Instance?.worldIndex ?? 0;
+        var gamePlay = Scene.Get<GamePlay>();
+        var world = gamePlay.worldIndex;
         var rows = 0;
         foreach (var season in SeasonalEvents.InListOrder)
         {
@@ -61,7 +62,7 @@ public sealed class PlantListSection : ListSection
             }
         }
 
-        foreach (var info in GamePlay.Instance?.plantInfos ?? [])
+        foreach (var info in gamePlay.plantInfos)
         {
             if (!IsHidden(info.index, day, loop))
             {
@@ -101,7 +102,7 @@ public sealed class PlantListSection : ListSection
         buyCount = count;
         if ((!panelUp || !isActive) && count > previous)
         {
-            List.Instance?.ShowPlantBadge();
+            Scene.Get<List>().ShowPlantBadge();
         }
     }
 
@@ -134,7 +135,7 @@ public sealed class PlantListSection : ListSection
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdateButtons();
         badge.SetActive(false);

@@ -42,10 +42,10 @@ public sealed class SaveProblemBanner : Component
         return banner;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // The reason is one shared string while it lasts: the text is only rebuilt when it changes.
-    protected internal override void Update()
+    protected override void Update()
     {
         var problem = Runtime.State<StorageState>().Problem;
         if (problem is not null)

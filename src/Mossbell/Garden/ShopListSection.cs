@@ -47,7 +47,7 @@ public sealed class ShopListSection : ListSection
         Check();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         base.Start();
         UpdateBadge();

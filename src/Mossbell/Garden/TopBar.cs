@@ -38,6 +38,9 @@ public sealed class TopBar : Component
 
     public static TopBar? Instance => Scene.Find<TopBar>() is { EnabledCalled: true } bar ? bar : null;
 
+    /// <summary>The bar on screen; a garden that shows none is a fault of the scene.</summary>
+    public static TopBar Shown => Instance ?? throw new InvalidOperationException("The scene shows no TopBar.");
+
     public void UpdateLabels()
     {
         // The text is built only when the level changed: the bar refreshes with every visible earning.
@@ -137,9 +140,9 @@ public sealed class TopBar : Component
     }
 
     // The bar answers as the scene's only while it is enabled.
-    protected internal override void OnEnable() => Scene.Register(this);
+    protected override void OnEnable() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
         UpdateLabels();

@@ -69,7 +69,7 @@ public sealed class UpgradeButton : Component
         Tweens.Fade(background, 1f, ShowSeconds);
     }
 
-    protected internal override void OnDisable() => isShowed = false;
+    protected override void OnDisable() => isShowed = false;
 
     private static string Caption(UpgradeButtonState state, string? text) => state switch
     {

@@ -148,5 +148,5 @@ public sealed class World : Component
         }
     }
 
-    protected internal override void Start() => marker.SetActive(Main.data.world == index);
+    protected override void Start() => marker.SetActive(Main.data.world == index);
 }

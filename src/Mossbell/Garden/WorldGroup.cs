@@ -67,9 +67,9 @@ public sealed class WorldGroup : Component
 
     public void WorldUpdated() => UpdateWorlds();
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         lockButton.SetActive(false);
         UpdateWorlds();

@@ -93,7 +93,7 @@ public sealed class WorldListButton : CheckButton
         SceneManager.LoadScene(MapScene);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         price = World1Price;
         price2 = World2Price;
@@ -101,7 +101,7 @@ public sealed class WorldListButton : CheckButton
         Main.OnBubblesAdd += CheckLinesAvailable;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Main.OnBubblesSpent -= CheckLinesAvailable;
         Main.OnBubblesAdd -= CheckLinesAvailable;

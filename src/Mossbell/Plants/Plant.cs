@@ -248,7 +248,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
 
     public void ShowPlus(bool tapped, Vector3 position)
     {
-        TopBar.Instance?.UpdateProgress();
+        TopBar.Shown.UpdateProgress();
         if (unseen)
         {
             return;
@@ -382,7 +382,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
             return;
         }
 
-        data.AddBubbles();
+        Main.rules.Tap(data);
         ShowPlus(true, WorldPoint(eventData));
         Jump();
         SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
@@ -426,11 +426,11 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
     }
 
     // The rules say when a record goes up a level; the plant that shows it plays the sequence.
-    protected internal override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
+    protected override void Awake() => Main.rules.PlantLevelIncreased += OnLevelIncreased;
 
-    protected internal override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
+    protected override void OnDestroy() => Main.rules.PlantLevelIncreased -= OnLevelIncreased;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         mainCamera = Camera.main;
 
@@ -481,8 +481,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
     }
 
-    // The floor stack's scroll speed; nothing scrolls while the scene has no stack.
-    private static float FloorSpeedY => FloorBase.Instance?.v.Y ?? 0f;
+    // The floor stack's scroll speed: a plant stands on a floor of the stack.
+    private static float FloorSpeedY => Scene.Get<FloorBase>().v.Y;
 
     private void ShowWaiting()
     {

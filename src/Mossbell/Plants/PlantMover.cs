@@ -100,7 +100,7 @@ public sealed class PlantMover : Component
         draggingPlant = null;
 
         // Of the two top bars (with and without crystals) only the one shown is asked.
-        TopBar.Instance?.Hide();
+        TopBar.Shown.Hide();
         Scene.Get<List>().HideDeep();
         Scene.Get<FloorBase>().HidePlaceHolders();
 
@@ -132,7 +132,7 @@ public sealed class PlantMover : Component
         isActive = false;
         androidBackButtonHandler.Enabled = false;
         draggingPlant = null;
-        TopBar.Instance?.Show();
+        TopBar.Shown.Show();
         Scene.Get<List>().BackFromDeep();
         Scene.Get<FloorBase>().HidePlaceHolders();
 
@@ -284,9 +284,9 @@ public sealed class PlantMover : Component
         Tweens.MoveBy(doneButton, new Vector3(0, -BannerLift, 0), BannerHideSeconds);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Update() => RefreshHeader();
+    protected override void Update() => RefreshHeader();
 
     // A stored plant chosen from the box waits for a place: the header says where it can go (the place
     // mode's own strip stays away), and the line about the box waits until the plant is placed.
@@ -312,7 +312,7 @@ public sealed class PlantMover : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         originY = topBar.AnchoredPosition.Y;
         HidePieces();
@@ -322,7 +322,7 @@ public sealed class PlantMover : Component
     }
 
     // No drag survives the app going to the background.
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused && draggingPlant is { } plant)
         {
@@ -331,7 +331,7 @@ public sealed class PlantMover : Component
     }
 
     // The mode goes with its scene.
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Scene.Find<PlantMover>() is null || Scene.Find<PlantMover>() == this)
         {

@@ -84,7 +84,7 @@ public sealed class PlantWaiting : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => parent.Accelerate();
 
-    protected internal override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => Unsubscribe();
 
     private void Intro()
     {

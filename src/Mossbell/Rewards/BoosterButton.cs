@@ -132,7 +132,7 @@ public sealed class BoosterButton : CheckButton
         SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (booster is not null)
         {
@@ -140,7 +140,7 @@ public sealed class BoosterButton : CheckButton
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         booster = Main.data.currentIsland.GetBooster(type);
         UpdateLabels();

@@ -53,10 +53,10 @@ public sealed class BoosterEffects : Component
         SoundBase.PlayOneShot(SoundBase.Instance.repellant);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // A boost that runs on from before the scene (a restart, the way back from the map) shows at once.
-    protected internal override void Start()
+    protected override void Start()
     {
         var island = Main.data.currentIsland;
         if (Remaining(island.fertilizer) is { } fertilizer)
@@ -70,7 +70,7 @@ public sealed class BoosterEffects : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         countDownTweener1.Kill();
         countDownTweener2.Kill();

@@ -22,9 +22,9 @@ public sealed class BoosterIcons : Component
 
     public void ActivateWatering(float time, float timeRemaining) => Run(iconWatering, ref countDownTweener2, time, timeRemaining);
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         countDownTweener1.Kill();
         countDownTweener2.Kill();

@@ -16,5 +16,5 @@ public class ChristmasPopup : SeasonalPopup
 
     public override SeasonalEvent Season => SeasonalEvent.Christmas;
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 }

@@ -19,7 +19,7 @@ public sealed class CollectCrystalButton : Component
     /// <summary>The cost in crystals, from the A/B setting.</summary>
     public static int Cost => ABTests_HCMultiply.hc_multiply_amount;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Not wired yet: the template is still building the button.
         if (label is null)

@@ -32,7 +32,7 @@ public sealed class CollectRewardButton : Component
 
     private bool BothPlacements => old_placement is not null && new_placement is not null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Not wired yet: the template is still building the button.
         if (background is null)
@@ -52,7 +52,7 @@ public sealed class CollectRewardButton : Component
         checking = StartRoutine(KeepChecking());
     }
 
-    protected internal override void OnDisable() => StopRoutine(checking);
+    protected override void OnDisable() => StopRoutine(checking);
 
     private void Tint()
     {

@@ -74,7 +74,7 @@ public class DailyRewardsDecisionPopup : Popup
         Hide();
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // Only the worlds owned offer a button; they stand in a centred row.
     private void ArrangeWorldButtons()

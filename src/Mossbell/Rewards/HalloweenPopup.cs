@@ -16,5 +16,5 @@ public class HalloweenPopup : SeasonalPopup
 
     public override SeasonalEvent Season => SeasonalEvent.Halloween;
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 }

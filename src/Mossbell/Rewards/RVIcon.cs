@@ -16,7 +16,7 @@ public sealed class RVIcon : Component
     /// <summary>The picture for the layout in use: the old one for layout 1, the new one otherwise.</summary>
     public string Picture => ABTests_RVPlacement.rv_placement_type == 1 ? old_rv : new_rv;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (rv_icon is not null)
         {

@@ -16,5 +16,5 @@ public class ValentinePopup : SeasonalPopup
 
     public override SeasonalEvent Season => SeasonalEvent.Valentine;
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 }

@@ -111,7 +111,7 @@ public sealed class Ads : Component
 
     public void RequestRewardedVideo() => MediationService.RequestRewardedVideo(rewardedVideoAdUnit);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         if (rewardedVideoAdUnit.Length == 0)
@@ -121,7 +121,7 @@ public sealed class Ads : Component
     }
 
     // In the developer test mode the set-up waits for the remote file's own ad unit.
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!Application.TestMode)
         {
@@ -129,7 +129,7 @@ public sealed class Ads : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         MediationService.SdkInitialized -= OnSdkInitialized;
         MediationService.RewardedVideoLoaded -= OnLoaded;

@@ -58,7 +58,7 @@ public sealed class CrashReporter : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (listening)
         {

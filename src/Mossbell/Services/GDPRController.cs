@@ -73,7 +73,7 @@ public sealed class GDPRController : Component
         popupTransform.LocalScale = new System.Numerics.Vector3(SmallScale);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // While the dialog is up the garden under it does not scroll; the claim goes with the dialog.
         PointerSystem.Claim(this);

@@ -21,7 +21,7 @@ public sealed class GameDiagnostics : Component
         obj.AddComponent<GameDiagnostics>();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance is not null)
         {

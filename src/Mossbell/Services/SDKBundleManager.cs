@@ -66,7 +66,7 @@ public sealed class SDKBundleManager : Component, GDPRHandler
 
     public void SetProtocol(SDKBundleProtocol listener) => protocol = listener;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance is not null)
         {
@@ -85,7 +85,7 @@ public sealed class SDKBundleManager : Component, GDPRHandler
         crashReporter = AddComponent<CrashReporter>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Instance != this)
         {
@@ -101,7 +101,7 @@ public sealed class SDKBundleManager : Component, GDPRHandler
         GDPRConsent();
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused && Instance == this)
         {
@@ -109,5 +109,5 @@ public sealed class SDKBundleManager : Component, GDPRHandler
         }
     }
 
-    protected internal override void OnDestroy() => adsManager?.Release();
+    protected override void OnDestroy() => adsManager?.Release();
 }

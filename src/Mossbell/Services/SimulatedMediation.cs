@@ -139,7 +139,7 @@ public sealed class SimulatedMediation : Component
         MediationService.RaiseClosed(unit);
     }
 
-    protected internal override void Start() => MediationService.RaiseInitialized();
+    protected override void Start() => MediationService.RaiseInitialized();
 
     private IEnumerator Load(string adUnitId, Slot slot)
     {

@@ -104,7 +104,7 @@ public sealed class SponsoredVideoOverlay : Component
         return overlay;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var progress = Progress;
         ProgressFill.FillAmount = progress;

@@ -57,7 +57,7 @@ public sealed class AndroidBackButtonHandler : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (lists is null)
         {
@@ -68,5 +68,5 @@ public sealed class AndroidBackButtonHandler : Component
         lists.Insert(0, this);
     }
 
-    protected internal override void OnDisable() => lists?.Remove(this);
+    protected override void OnDisable() => lists?.Remove(this);
 }

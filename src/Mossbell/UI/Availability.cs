@@ -27,9 +27,9 @@ public sealed class Availability : Component
 
     public bool Shown => background.Sprite != Theme.Default.GreyButton;
 
-    protected internal override void OnEnable() => Apply();
+    protected override void OnEnable() => Apply();
 
-    protected internal override void Update() => Apply();
+    protected override void Update() => Apply();
 
     private void Apply()
     {

@@ -13,5 +13,5 @@ public sealed class ExitPopup : Popup
     /// <summary>The stay button: back to the garden.</summary>
     public void Stay() => Hide();
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 }

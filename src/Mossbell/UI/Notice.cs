@@ -53,10 +53,10 @@ public sealed class Notice : Component
         Show(why);
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // Counted in real time: a notice also fades while the game's time stands still.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsShown)
         {

@@ -86,7 +86,7 @@ public sealed class NotificationCenter : Component
     {
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var file = Read();
         file["channel"] = new JsonObject

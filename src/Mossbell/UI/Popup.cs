@@ -118,7 +118,7 @@ public class Popup : Component
     }
 
     // A popup that goes with its scene is no longer shown: a new scene must not wait on it.
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (activePopups is null || !activePopups.Remove(this))
         {

@@ -21,10 +21,10 @@ public sealed class Popup_Base : Component
     /// <summary>The sequence is still running (waiting for the open popups to close).</summary>
     public bool IsChecking => checking is { IsRunning: true };
 
-    protected internal override void Start() => Restart();
+    protected override void Start() => Restart();
 
     // Coming back from an ad is not coming back to the game.
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused && !Ads.isShowingAds)
         {
@@ -44,7 +44,7 @@ public sealed class Popup_Base : Component
         var scene = WorldScenePrefix + world.ToString(CultureInfo.InvariantCulture);
 
         // A saved world without a scene (a damaged save) keeps the player where they are.
-        if (world != 0 && world != GamePlay.Instance?.worldIndex && SceneManager.HasScene(scene))
+        if (world != 0 && world != Scene.Get<GamePlay>().worldIndex && SceneManager.HasScene(scene))
         {
             SceneManager.LoadScene(scene);
             yield break;
@@ -53,14 +53,14 @@ public sealed class Popup_Base : Component
         yield return new WaitForEndOfFrame();
         if (Popup.isActive)
         {
-            SettingsPopup.Instance?.HideImmidiately();
+            Scene.Get<SettingsPopup>().HideImmidiately();
         }
 
-        OfflineEarnings.Instance?.Check();
+        Scene.Get<OfflineEarnings>().Check();
         yield return new WaitUntil(static () => !Popup.isActive);
         if (VantuJsonData.dailyRewardsEnabled)
         {
-            DailyRewardsPopup.Instance?.Check();
+            Scene.Get<DailyRewardsPopup>().Check();
         }
     }
 }

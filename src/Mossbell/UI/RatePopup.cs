@@ -58,7 +58,7 @@ public class RatePopup : Popup
     /// <summary>The player likes the game: on to the store question.</summary>
     public void Yes()
     {
-        RateToReviewPopup.Instance?.Show();
+        Scene.Get<RateToReviewPopup>().Show();
         Hide();
         Click();
     }
@@ -69,7 +69,7 @@ public class RatePopup : Popup
         Click();
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     internal static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);
 }

@@ -23,5 +23,5 @@ public sealed class RateToReviewPopup : Popup
         RatePopup.Click();
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 }

@@ -19,10 +19,10 @@ public sealed class ReminderBanner : Component
         return reminders;
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
     // Delivered reminders wait in the notification centre until a garden takes them.
-    protected internal override void Update()
+    protected override void Update()
     {
         var delivered = NotificationCenter.Delivered;
         while (delivered.TryDequeue(out var text))

@@ -9,9 +9,9 @@ public sealed class SafeArea : Component
     private RectTransform? Panel;
     private Rect LastSafeArea;
 
-    protected internal override void Awake() => Refresh();
+    protected override void Awake() => Refresh();
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

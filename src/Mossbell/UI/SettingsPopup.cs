@@ -56,11 +56,11 @@ public sealed class SettingsPopup : Popup
         Main.data.isNightMode = !Main.data.isNightMode;
         if (Main.data.isNightMode)
         {
-            Background.Instance?.ShowNight();
+            Scene.Get<Background>().ShowNight();
         }
         else
         {
-            Background.Instance?.ShowDay();
+            Scene.Get<Background>().ShowDay();
         }
 
         dayNightSwitcher.Set(Main.data.isNightMode);
@@ -86,9 +86,9 @@ public sealed class SettingsPopup : Popup
         }
     }
 
-    protected internal override void Awake() => Scene.Register(this);
+    protected override void Awake() => Scene.Register(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var sound = SoundBase.Instance;
         soundsSwitcher.Set(sound.hasSound);

@@ -168,7 +168,7 @@ public sealed class SoundBase : Component
         sound.boosterFertilizerSource.Stop();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Scene.Register(this);
         _hasSound = PlayerPrefs.GetInt(SoundKey, 1) == 1;

@@ -71,7 +71,7 @@ public sealed class TextField : Component
         }
     }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     private void Refresh()
     {

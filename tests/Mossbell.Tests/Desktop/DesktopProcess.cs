@@ -85,10 +85,12 @@ public static class DesktopProcess
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopProject").Value!;
 
     /// <summary>
-    /// Publishes the game with one of its profiles into <paramref name="folder"/>. With <paramref name="artifacts"/>
-    /// the whole build happens there, apart from the project's own folders, so that it may run beside another publish.
+    /// Publishes the game with one of its profiles into <paramref name="folder"/>. The whole build happens in
+    /// <paramref name="artifacts"/>, apart from the projects' own folders: a publish restores and builds for its
+    /// platform, and in the source tree it would do so over the files another publish, a pack or a build
+    /// beside it is using.
     /// </summary>
-    public static void Publish(string profile, string folder, string? artifacts = null)
+    public static void Publish(string profile, string folder, string artifacts)
     {
         var start = new ProcessStartInfo(Dotnet())
         {
@@ -96,13 +98,7 @@ public static class DesktopProcess
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        var args = new List<string> { "publish", ProjectPath, "-p:PublishProfile=" + profile, "-o", folder, "-nologo" };
-        if (artifacts is not null)
-        {
-            args.AddRange(["--artifacts-path", artifacts]);
-        }
-
-        foreach (var a in args)
+        foreach (var a in new[] { "publish", ProjectPath, "-p:PublishProfile=" + profile, "-o", folder, "--artifacts-path", artifacts, "-nologo" })
         {
             start.ArgumentList.Add(a);
         }

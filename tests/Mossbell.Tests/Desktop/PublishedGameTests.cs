@@ -8,8 +8,7 @@ namespace Mossbell.Tests.Desktop;
 /// The Linux build as a player gets it: published with its profile (self-contained, trimmed, one executable
 /// with raylib's native library beside it) into a folder of the test, then started for a few frames.
 /// </summary>
-[Collection(HostCollection.Name)]
-public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
+public sealed class PublishedGameTests(ITestOutputHelper output, VirtualDisplay screen) : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -19,9 +18,9 @@ public sealed class PublishedGameTests(ITestOutputHelper output) : IDisposable
     public void ThePublishedLinuxGameStartsOnItsOwnReadsItsSettingsAndDrawsItsFrames()
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "the Linux build is checked on Linux");
-        var display = WindowTests.Display();
+        var display = screen.Name();
         var folder = Path.Combine(dir.Path, "publish");
-        DesktopProcess.Publish("linux-x64", folder);
+        DesktopProcess.Publish("linux-x64", folder, Path.Combine(dir.Path, "artifacts"));
 
         // Trimmed and bundled: one executable with its runtime inside, raylib's library beside it.
         var executable = Path.Combine(folder, "Mossbell.Desktop");

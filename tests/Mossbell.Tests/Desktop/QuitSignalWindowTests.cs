@@ -2,8 +2,7 @@ using System.Diagnostics;
 
 namespace Mossbell.Tests.Desktop;
 
-[Collection(HostCollection.Name)]
-public sealed class QuitSignalWindowTests : IDisposable
+public sealed class QuitSignalWindowTests(VirtualDisplay screen) : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -12,7 +11,7 @@ public sealed class QuitSignalWindowTests : IDisposable
     [Fact]
     public async Task SigtermClosesTheWindowAndTheGameSavesOnItsWayOut()
     {
-        var display = VirtualDisplay.Name();
+        var display = screen.Name();
         var data = Path.Combine(dir.Path, "data");
         var save = Path.Combine(data, "GameData.bin");
         var start = DesktopProcess.StartInfo(["--data-dir", data], display);

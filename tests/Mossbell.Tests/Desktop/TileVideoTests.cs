@@ -9,8 +9,7 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>The square tile playing a real video: decoded with ffmpeg, drawn in the window.</summary>
-[Collection(HostCollection.Name)]
-public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
+public sealed class TileVideoTests(ITestOutputHelper output, VirtualDisplay screen) : KitGame, IClassFixture<VirtualDisplay>
 {
     private readonly TempDirectory work = new();
 
@@ -50,7 +49,7 @@ public sealed class TileVideoTests(ITestOutputHelper output) : KitGame
     public void InTheWindowTheTilePlaysItsVideo()
     {
         Ffmpeg.Require();
-        var display = WindowTests.Display();
+        var display = screen.Name();
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");
         Directory.CreateDirectory(data);

@@ -4,24 +4,26 @@ using System.Text;
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>
-/// The display the window tests open the game on: an Xvfb of this test process's own, started at the
-/// first window test on a display number Xvfb picks itself (so test runs side by side never meet on one),
-/// and ended when the process ends. The game is started straight on it, so a test reads the game's own
-/// exit code, not a wrapper's. Without Xvfb, the desktop's display is used if there is one.
+/// The display a window test class opens the game on (its class fixture): an Xvfb of the class's own,
+/// started at its first window test on a display number Xvfb picks itself, and ended with the class. So
+/// window classes run side by side, and beside other test runs, without meeting on one display: no
+/// game's window covers another's, and what one game draws is all its display holds. The game is
+/// started straight on it, so a test reads the game's own exit code, not a wrapper's. Without Xvfb, the
+/// desktop's display is used if there is one.
 /// </summary>
-internal static class VirtualDisplay
+public sealed class VirtualDisplay : IDisposable
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
-    private static readonly Lock Gate = new();
-    private static Process? server;
-    private static string? name;
+    private readonly Lock gate = new();
+    private Process? server;
+    private string? name;
 
     public static bool Required => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("MOSSBELL_REQUIRE_WINDOW"));
 
     /// <summary>The DISPLAY for the game; skips the test when there is none to be had, unless a window is required.</summary>
-    public static string Name()
+    public string Name()
     {
-        lock (Gate)
+        lock (gate)
         {
             if (server is { HasExited: false })
             {
@@ -44,9 +46,24 @@ internal static class VirtualDisplay
             }
 
             (server, name) = Start(xvfb!);
+
+            // A run that ends before the class does (an abort) still takes its display down.
             var started = server;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(started);
             return name;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (server is not null)
+            {
+                Stop(server);
+                server.Dispose();
+                server = null;
+            }
         }
     }
 

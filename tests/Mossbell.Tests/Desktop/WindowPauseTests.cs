@@ -3,7 +3,6 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Desktop;
 
-[Collection(HostCollection.Name)]
 public sealed class WindowPauseTests : IDisposable
 {
     private readonly TempDirectory dir = new();
@@ -14,7 +13,7 @@ public sealed class WindowPauseTests : IDisposable
     {
         public List<bool> Heard { get; } = new();
 
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
     [Fact]

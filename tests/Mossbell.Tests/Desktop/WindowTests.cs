@@ -4,16 +4,14 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Desktop;
 
-// One window at a time: each may start its own virtual display, and two starting at once can race for a display number.
-[Collection(HostCollection.Name)]
-public sealed class WindowTests(ITestOutputHelper output) : IDisposable
+public sealed class WindowTests(ITestOutputHelper output, VirtualDisplay screen) : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempDirectory dir = new();
 
     public void Dispose() => dir.Dispose();
 
     /// <summary>The display to run the game on; skips when none can be had.</summary>
-    internal static string Display() => VirtualDisplay.Name();
+    private string Display() => screen.Name();
 
     [Fact]
     public void TheGameOpensAWindowAndItsLastFrameIsAPicture()

@@ -9,7 +9,7 @@ using GameColor = Mossbell.Platform.Color;
 
 namespace Mossbell.Tests.Desktop;
 
-public sealed class WorldTextHaloTests(ITestOutputHelper output) : IDisposable
+public sealed class WorldTextHaloTests(ITestOutputHelper output, VirtualDisplay screen) : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly TempDirectory dir = new();
 
@@ -43,7 +43,7 @@ public sealed class WorldTextHaloTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void ASeedsWhiteCountdownIsDrawnWithADarkRimOnThePaleGarden()
     {
-        var display = WindowTests.Display();
+        var display = screen.Name();
         var data = Path.Combine(dir.Path, "data");
         var label = PrepareSeed(data);
 

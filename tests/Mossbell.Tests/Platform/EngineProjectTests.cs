@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Xml.Linq;
 using Mossbell.Platform;
 
@@ -21,6 +22,30 @@ public sealed class EngineProjectTests
         Assert.DoesNotContain("Mossbell", references);
         Assert.DoesNotContain("Mossbell.Desktop", references);
     }
+
+    // The game overrides the lifecycle hooks as protected members and reaches the engine through its
+    // public face alone; only the tests and the benchmarks look inside.
+    [Theory]
+    [InlineData("Mossbell")]
+    [InlineData("Mossbell.Desktop")]
+    [InlineData("Mossbell.Cli")]
+    public void TheEngineShowsItsInternalsToNoGameAssembly(string assembly)
+    {
+        Assert.DoesNotContain(assembly, EngineFriends());
+    }
+
+    [Fact]
+    public void TheEngineShowsItsInternalsOnlyToTestsAndBenchmarks()
+    {
+        var friends = EngineFriends();
+        Assert.NotEmpty(friends);
+        Assert.All(friends, static name => Assert.True(
+            name.EndsWith(".Tests", StringComparison.Ordinal) || name.EndsWith(".Benchmarks", StringComparison.Ordinal),
+            name + " is neither a test nor a benchmark assembly"));
+    }
+
+    private static List<string> EngineFriends() =>
+        typeof(Engine).Assembly.GetCustomAttributes<InternalsVisibleToAttribute>().Select(static a => a.AssemblyName).ToList();
 
     [Fact]
     public void NoStaticFieldOfTheEngineOrTheGameCanChange()

@@ -17,7 +17,7 @@ public sealed class HostInputTests : IDisposable
     {
         public int Downs { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Input.GetKeyDown(KeyCode.Escape))
             {

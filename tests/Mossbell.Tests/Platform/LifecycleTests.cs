@@ -132,7 +132,7 @@ public sealed class LifecycleTests : IDisposable
 
     private class UpdatesItself : Logs
     {
-        protected internal override void Update() => Log.Add(GetType().Name + ".Update");
+        protected override void Update() => Log.Add(GetType().Name + ".Update");
     }
 
     private sealed class InheritsUpdate : UpdatesItself
@@ -141,7 +141,7 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class OnlyLate : Logs
     {
-        protected internal override void LateUpdate() => Log.Add(nameof(OnlyLate) + ".LateUpdate");
+        protected override void LateUpdate() => Log.Add(nameof(OnlyLate) + ".LateUpdate");
     }
 
     private sealed class Quiet : Logs
@@ -152,7 +152,7 @@ public sealed class LifecycleTests : IDisposable
     {
         public Action? OnStart { get; set; }
 
-        protected internal override void Start()
+        protected override void Start()
         {
             Log.Add(SceneObject.Name + ".Start");
             OnStart?.Invoke();

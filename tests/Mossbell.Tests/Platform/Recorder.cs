@@ -25,13 +25,13 @@ public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler
 
     public void OnEndDrag(PointerEventData eventData) => Write("end");
 
-    protected internal override void Awake() => Write("Awake");
+    protected override void Awake() => Write("Awake");
 
-    protected internal override void OnEnable() => Write("OnEnable");
+    protected override void OnEnable() => Write("OnEnable");
 
-    protected internal override void Start() => Write("Start");
+    protected override void Start() => Write("Start");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (LogUpdates)
         {
@@ -39,9 +39,9 @@ public sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    protected internal override void OnDisable() => Write("OnDisable");
+    protected override void OnDisable() => Write("OnDisable");
 
-    protected internal override void OnDestroy() => Write("OnDestroy");
+    protected override void OnDestroy() => Write("OnDestroy");
 
     private void Write(string what) => Log.Add(SceneObject.Name + "." + what);
 

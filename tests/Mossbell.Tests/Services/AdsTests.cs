@@ -275,7 +275,7 @@ public sealed class AdsTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
-        protected internal override void OnApplicationPause(bool paused) =>
+        protected override void OnApplicationPause(bool paused) =>
             Calls.Add((paused ? "pause" : "resume") + ", showing " + Ads.isShowingAds);
     }
 }

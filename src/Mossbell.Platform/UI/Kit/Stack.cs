@@ -54,9 +54,9 @@ public sealed class Stack : Component
         return length + (Math.Max(0, shown - 1) * Spacing);
     }
 
-    protected internal override void Start() => Layout();
+    protected override void Start() => Layout();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Signature() != laidOut)
         {

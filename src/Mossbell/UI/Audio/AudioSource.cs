@@ -59,5 +59,5 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volume = 1f) =>
         AudioOutput.Current.PlayOneShot(clip, Math.Clamp(Volume * volume, 0f, 1f));
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 }

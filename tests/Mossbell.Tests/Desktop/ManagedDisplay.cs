@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Mossbell.Tests.Desktop;
+
+/// <summary>A virtual display of its own (a free number) with openbox managing its windows.</summary>
+internal sealed class ManagedDisplay : IDisposable
+{
+    private readonly Process server;
+    private readonly Process manager;
+
+    private ManagedDisplay(string name, Process server, Process manager)
+    {
+        Name = name;
+        this.server = server;
+        this.manager = manager;
+    }
+
+    public string Name { get; }
+
+    public static ManagedDisplay Start()
+    {
+        var xvfb = Tool("Xvfb");
+        var openbox = Tool("openbox");
+        var canRun = xvfb is not null && openbox is not null && Tool("xdotool") is not null && Tool("xprop") is not null && Tool("wmctrl") is not null;
+        Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool, xprop or wmctrl");
+        Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool, xprop or wmctrl is missing");
+
+        var (server, name) = VirtualDisplay.Start(xvfb!);
+        var managerSaid = new StringBuilder();
+        var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false, managerSaid);
+        var display = new ManagedDisplay(name, server, manager);
+
+        // openbox manages the display once it has named itself on the root window; a loaded machine
+        // may take a while, and without it the keys and clicks of the tests would go to no manager.
+        var clock = Stopwatch.StartNew();
+        while (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal) && clock.Elapsed < Waits.Limit)
+        {
+            Thread.Sleep(50);
+        }
+
+        if (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal))
+        {
+            var ended = manager.HasExited ? "it ended with exit code " + manager.ExitCode : "it still runs";
+            display.Dispose();
+            lock (managerSaid)
+            {
+                Assert.Fail($"openbox did not take the display {name} within {Waits.Limit} ({ended}); it said: {managerSaid}");
+            }
+        }
+
+        return display;
+    }
+
+    /// <summary>Starts the game on this display and waits for its window to show.</summary>
+    public GameProcess StartGame(string data, int width, int height)
+    {
+        var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"], Name);
+        var game = new GameProcess(Process.Start(start)!);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < DesktopProcess.Patience && !game.Process.HasExited)
+        {
+            var found = Xdo("search", "--onlyvisible", "--name", "^Mossbell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            // The window is shown once the game has booted, its frames run from then on; openbox has
+            // taken it once it has framed it (before that, its key bindings do not reach the window).
+            if (found.Length > 0 && Run("xprop", "-id", found[0].Trim(), "_NET_FRAME_EXTENTS").Contains('=', StringComparison.Ordinal))
+            {
+                game.Window = found[0].Trim();
+                Thread.Sleep(500);
+                return game;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        game.Dispose();
+        Assert.Fail("the game's window did not show: " + game.Errors);
+        return game;
+    }
+
+    /// <summary>Runs xdotool on this display and returns what it printed.</summary>
+    public string Xdo(params string[] args) => Run("xdotool", args);
+
+    /// <summary>Runs an X tool on this display and returns what it printed.</summary>
+    public string Run(string tool, params string[] args)
+    {
+        using var process = Background(Tool(tool) ?? tool, args, Name, readOutput: true);
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            Assert.Fail(tool + " " + string.Join(' ', args) + " did not end");
+        }
+
+        return output;
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in new[] { manager, server })
+        {
+            if (!process.HasExited)
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
+
+            process.Dispose();
+        }
+    }
+
+    private static Process Background(string program, IEnumerable<string> args, string? display, bool readOutput, StringBuilder? said = null)
+    {
+        var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (said is not null && e.Data is not null)
+            {
+                lock (said)
+                {
+                    said.AppendLine(e.Data);
+                }
+            }
+        };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string? Tool(string name) => DesktopProcess.OnPath(name);
+}
+
+/// <summary>The game's own process (no wrapper): its exit code is the game's.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Task<string> errors;
+    private readonly Task<string> output;
+
+    public GameProcess(Process process)
+    {
+        Process = process;
+        errors = process.StandardError.ReadToEndAsync();
+        output = process.StandardOutput.ReadToEndAsync();
+    }
+
+    public Process Process { get; }
+
+    public string Window { get; set; } = "";
+
+    public int ExitCode => Process.ExitCode;
+
+    public string Errors => Process.HasExited ? errors.Result + output.Result : "(still running)";
+
+    /// <summary>Waits for the game to end; one that runs on is ended, and the failure says what it wrote.</summary>
+    public void MustEnd(string otherwise)
+    {
+        if (!Process.WaitForExit(Waits.Limit))
+        {
+            Process.Kill();
+            Process.WaitForExit();
+            Assert.Fail(otherwise + " (within " + Waits.Limit + "); the game wrote:\n" + Errors);
+        }
+
+        Process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!Process.HasExited)
+        {
+            Process.Kill();
+            Process.WaitForExit();
+        }
+
+        Process.Dispose();
+    }
+}
