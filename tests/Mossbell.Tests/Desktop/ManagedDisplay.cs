@@ -28,24 +28,27 @@ internal sealed class ManagedDisplay : IDisposable
 
         var (server, name) = VirtualDisplay.Start(xvfb!);
         var managerSaid = new StringBuilder();
-        var manager = Background(openbox!, ["--sm-disable"], name, readOutput: false, managerSaid);
+        var manager = Background(openbox!, ["--sm-disable"], name, managerSaid);
         var display = new ManagedDisplay(name, server, manager);
 
         // openbox manages the display once it has named itself on the root window; a loaded machine
         // may take a while, and without it the keys and clicks of the tests would go to no manager.
         var clock = Stopwatch.StartNew();
-        while (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal) && clock.Elapsed < Waits.Limit)
+        while (!display.Managed() && clock.Elapsed < Waits.Limit && !manager.HasExited)
         {
             Thread.Sleep(50);
         }
 
-        if (!display.Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal))
+        if (!display.Managed())
         {
-            var ended = manager.HasExited ? "it ended with exit code " + manager.ExitCode : "it still runs";
+            // Once it has ended, all it wrote has been read.
+            var ended = manager.WaitForExit(TimeSpan.FromSeconds(1)) ? "it ended with exit code " + manager.ExitCode : "it still runs";
+            manager.WaitForExit(TimeSpan.FromSeconds(5));
+            var serverState = server.HasExited ? "the display's server ended with exit code " + server.ExitCode : "the display's server runs";
             display.Dispose();
             lock (managerSaid)
             {
-                Assert.Fail($"openbox did not take the display {name} within {Waits.Limit} ({ended}); it said: {managerSaid}");
+                Assert.Fail($"openbox did not take the display {name} within {clock.Elapsed.TotalSeconds:0.0} s ({ended}; {serverState}); it said: {managerSaid}");
             }
         }
 
@@ -78,13 +81,16 @@ internal sealed class ManagedDisplay : IDisposable
         return game;
     }
 
+    // Whether a window manager has named itself on the root window.
+    private bool Managed() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal);
+
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>
     public string Xdo(params string[] args) => Run("xdotool", args);
 
     /// <summary>Runs an X tool on this display and returns what it printed.</summary>
     public string Run(string tool, params string[] args)
     {
-        using var process = Background(Tool(tool) ?? tool, args, Name, readOutput: true);
+        using var process = Background(Tool(tool) ?? tool, args, Name);
         var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
         {
@@ -109,21 +115,19 @@ internal sealed class ManagedDisplay : IDisposable
         }
     }
 
-    private static Process Background(string program, IEnumerable<string> args, string? display, bool readOutput, StringBuilder? said = null)
+    // A program on this display: what it writes on both streams goes into <paramref name="said"/> when that
+    // is given, else its output is the caller's to read and its errors are dropped.
+    private static Process Background(string program, IEnumerable<string> args, string display, StringBuilder? said = null)
     {
-        var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = readOutput, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
 
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
+        start.Environment["DISPLAY"] = display;
         var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, e) =>
+        void Said(object sender, DataReceivedEventArgs e)
         {
             if (said is not null && e.Data is not null)
             {
@@ -132,8 +136,16 @@ internal sealed class ManagedDisplay : IDisposable
                     said.AppendLine(e.Data);
                 }
             }
-        };
+        }
+
+        process.ErrorDataReceived += Said;
         process.BeginErrorReadLine();
+        if (said is not null)
+        {
+            process.OutputDataReceived += Said;
+            process.BeginOutputReadLine();
+        }
+
         return process;
     }
 
