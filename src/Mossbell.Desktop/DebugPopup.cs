@@ -62,7 +62,7 @@ public static class DebugPopup
 
         if (wanted == "exit" && frame == OpenFrame)
         {
-            ExitPopup.Instance?.Show();
+            Scene.Get<ExitPopup>().Show();
             return;
         }
 
@@ -77,8 +77,9 @@ public static class DebugPopup
             return;
         }
 
-        if (wanted == "boosters" && frame == OpenFrame && List.Instance is { } list)
+        if (wanted == "boosters" && frame == OpenFrame)
         {
+            var list = Scene.Get<List>();
             list.Set(list.boosters);
             return;
         }
@@ -105,7 +106,7 @@ public static class DebugPopup
         {
             ABTests_MultiplyEarnings.multiply_earnings_type = layout;
             Main.data.levelValue = Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
-            TopBar.Instance?.LevelUp();
+            TopBar.Shown.LevelUp();
         }
     }
 
@@ -117,7 +118,7 @@ public static class DebugPopup
             return;
         }
 
-        var ready = CrossPromotionKit.Instance?.ads.Campaign?.Ads.Any(ad => ad.Format == CPAdFormat.square && ad.AdMedia is { IsReady: true }) == true;
+        var ready = Scene.Get<CrossPromotionKit>().ads.Campaign?.Ads.Any(ad => ad.Format == CPAdFormat.square && ad.AdMedia is { IsReady: true }) == true;
         if (ready || frame == SettingsLatestFrame)
         {
             settings.Show();

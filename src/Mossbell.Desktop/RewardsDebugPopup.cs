@@ -19,15 +19,16 @@ public static class RewardsDebugPopup
         switch (wanted)
         {
             case "valentine" or "christmas" or "halloween" when frame == DebugPopup.OpenFrame:
-                Seasonal(wanted)?.Show();
+                Seasonal(wanted).Show();
                 return true;
             case "daily" when frame == DebugPopup.OpenFrame:
                 // A new install has taken its first day already: the calendar opens as it would the day after.
                 Main.data.dailyRewardsEnabled = true;
                 DailyRewardsPopup.timestamp = Clock.Now.AddDays(-1);
-                DailyRewardsPopup.Instance?.Check();
+                Scene.Get<DailyRewardsPopup>().Check();
                 return true;
-            case "plants" or "shop" when frame == DebugPopup.OpenFrame && List.Instance is { } list:
+            case "plants" or "shop" when frame == DebugPopup.OpenFrame:
+                var list = Scene.Get<List>();
                 list.Set(wanted == "plants" ? list.plants : list.shop);
                 return true;
             case "video" when frame >= DebugPopup.OpenFrame && !Ads.isShowingAds && Ads.CanShowRewarded(AdRewardSource.HalloweenEvent):
@@ -38,10 +39,10 @@ public static class RewardsDebugPopup
         }
     }
 
-    private static SeasonalPopup? Seasonal(string wanted) => wanted switch
+    private static SeasonalPopup Seasonal(string wanted) => wanted switch
     {
-        "valentine" => ValentinePopup.Instance,
-        "christmas" => ChristmasPopup.Instance,
-        _ => HalloweenPopup.Instance,
+        "valentine" => Scene.Get<ValentinePopup>(),
+        "christmas" => Scene.Get<ChristmasPopup>(),
+        _ => Scene.Get<HalloweenPopup>(),
     };
 }

@@ -1,3 +1,4 @@
+using Mossbell.Platform;
 using Mossbell.Services;
 using Mossbell.UI;
 
@@ -16,23 +17,23 @@ public static class ServicesDebugPopup
         switch (wanted)
         {
             case "rate":
-                RatePopup.Instance?.Show();
+                Scene.Get<RatePopup>().Show();
                 return true;
             case "review":
-                RateToReviewPopup.Instance?.Show();
+                Scene.Get<RateToReviewPopup>().Show();
                 return true;
             case "cheats":
-                SettingsPopup.Instance?.ShowTEST();
+                Scene.Get<SettingsPopup>().ShowTEST();
                 return true;
-            case "consent-on" when GDPRPopup.Instance?.Dialog is { } dialog:
+            case "consent-on" when Scene.Get<GDPRPopup>().Dialog is { } dialog:
                 dialog.SliderClick(dialog.confirmSlider);
                 dialog.SliderClick(dialog.consentSlider);
                 return true;
             case "log":
-                GameDiagnostics.Instance?.debuggerManager.OpenDebugConsole();
+                Scene.Get<GameDiagnostics>().debuggerManager.OpenDebugConsole();
                 return true;
             case "reminder":
-                ReminderBanner.Instance?.banner.Post(NotificationCenter.Title, NotificationCenter.AwayText, ReminderBanner.IconSprite);
+                Scene.Get<ReminderBanner>().banner.Post(NotificationCenter.Title, NotificationCenter.AwayText, ReminderBanner.IconSprite);
                 return true;
             default:
                 return false;

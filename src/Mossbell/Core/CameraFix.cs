@@ -25,8 +25,8 @@ public sealed class CameraFix : Component
     /// <summary>Makes room for a screen notch: the lists move aside and the banner area shows.</summary>
     public void CreatePlaceForIphoneX()
     {
-        List.Instance?.MakeSpaceForiPhoneX();
-        GamePlay.Instance?.banner?.SetActive(true);
+        Scene.Get<List>().MakeSpaceForiPhoneX();
+        Scene.Get<GamePlay>().banner?.SetActive(true);
     }
 
     /// <summary>How much taller the view must be for a screen of this aspect (width / height): 1 from 9:16 up.</summary>

@@ -11,7 +11,7 @@ public sealed class CrossVideoBanner : Component
     {
         if (banner is not null)
         {
-            VantuCrossPlatform.Instance?.ShowSquareFor(banner);
+            Scene.Get<VantuCrossPlatform>().ShowSquareFor(banner);
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed class Floor : Component
     public void Lock()
     {
         isLocked = true;
-        var world = GamePlay.Instance?.worldIndex ?? 0;
+        var world = Scene.Get<GamePlay>().worldIndex;
         floorLock.price = LockPrice(index, world);
         floorLock.levelReq = LockLevel(index, world);
         floorLock.SceneObject.SetActive(true);

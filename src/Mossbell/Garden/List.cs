@@ -90,7 +90,7 @@ public sealed class List : Component
             isActive = true;
             Slide(deltaY + bannerOffsetShowed, SlideSeconds, Ease.OutBack, marksAnimating: true, done: null);
             hideButton.SceneObject.SetActive(true);
-            FloorBase.Instance?.HidePlaceHolders();
+            Scene.Get<FloorBase>().HidePlaceHolders();
             androidBackButtonHandler.Enabled = true;
             SoundBase.PlayOneShot(SoundBase.Instance.whoosh, WhooshVolume);
         }
@@ -116,7 +116,7 @@ public sealed class List : Component
         }
 
         isActive = false;
-        Slide(bannerOffsetHidden, SlideSeconds, Ease.OutBack, marksAnimating: true, done: static () => FloorBase.Instance?.ResetOriginPosition());
+        Slide(bannerOffsetHidden, SlideSeconds, Ease.OutBack, marksAnimating: true, done: static () => Scene.Get<FloorBase>().ResetOriginPosition());
         hideButton.SceneObject.SetActive(false);
         androidBackButtonHandler.Enabled = false;
         currentSection.HideButtonBg();

@@ -53,7 +53,7 @@ public sealed class PlantArchiver : Component
     public static void Store(Plant plant)
     {
         var record = plant.data;
-        var place = FloorBase.Instance?.GetFloorPlace(record);
+        var place = Scene.Get<FloorBase>().GetFloorPlace(record);
         GardenRules.Store(record);
 
         // A stored plant earns nothing, not even while it shrinks away.

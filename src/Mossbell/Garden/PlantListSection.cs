@@ -51,7 +51,8 @@ public sealed class PlantListSection : ListSection
         checkButtons.Clear();
         var day = DailyRewardsPopup.day;
         var loop = DailyRewardsPopup.loop;
-        var world = GamePlay.Instance?.worldIndex ?? 0;
+        var gamePlay = Scene.Get<GamePlay>();
+        var world = gamePlay.worldIndex;
         var rows = 0;
         foreach (var season in SeasonalEvents.InListOrder)
         {
@@ -61,7 +62,7 @@ public sealed class PlantListSection : ListSection
             }
         }
 
-        foreach (var info in GamePlay.Instance?.plantInfos ?? [])
+        foreach (var info in gamePlay.plantInfos)
         {
             if (!IsHidden(info.index, day, loop))
             {
@@ -90,9 +91,10 @@ public sealed class PlantListSection : ListSection
     {
         var previous = buyCount;
         var count = 0;
+        var (level, balance) = (Main.data.level, PlantButton.Balance);
         for (var i = 0; i < checkButtons.Count; i++)
         {
-            if (checkButtons[i] is PlantButton row && row.CanBuy())
+            if (checkButtons[i] is PlantButton row && row.CanBuy(level, balance))
             {
                 count++;
             }
@@ -101,7 +103,7 @@ public sealed class PlantListSection : ListSection
         buyCount = count;
         if ((!panelUp || !isActive) && count > previous)
         {
-            List.Instance?.ShowPlantBadge();
+            Scene.Get<List>().ShowPlantBadge();
         }
     }
 

@@ -65,8 +65,8 @@ public sealed class ShopOxygenButton : CheckButton
 
         var amount = Amount;
         rules.Credit(amount);
-        BubbleBar.Instance?.AddImmediately(amount);
-        List.Instance?.shop.Check();
+        Scene.Get<BubbleBar>().AddImmediately(amount, SceneObject.GetComponent<RectTransform>());
+        Scene.Get<List>().shop.Check();
         LogEvents.BuyOxygenPack(index);
         LogEvents.CrystalSpent(price);
         SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);

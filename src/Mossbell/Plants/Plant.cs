@@ -246,9 +246,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
     }
 
+    // The level bar follows the progress this credited at the end of the frame (the top bar's own refresh).
     public void ShowPlus(bool tapped, Vector3 position)
     {
-        TopBar.Instance?.UpdateProgress();
         if (unseen)
         {
             return;
@@ -382,7 +382,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
             return;
         }
 
-        data.AddBubbles();
+        Main.rules.Tap(data);
         ShowPlus(true, WorldPoint(eventData));
         Jump();
         SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
@@ -481,8 +481,8 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         Vibrations.DoHaptic(VibrationsHaptic.Medium);
     }
 
-    // The floor stack's scroll speed; nothing scrolls while the scene has no stack.
-    private static float FloorSpeedY => FloorBase.Instance?.v.Y ?? 0f;
+    // The floor stack's scroll speed: a plant stands on a floor of the stack.
+    private static float FloorSpeedY => Scene.Get<FloorBase>().v.Y;
 
     private void ShowWaiting()
     {

@@ -100,7 +100,7 @@ public sealed class PlantMover : Component
         draggingPlant = null;
 
         // Of the two top bars (with and without crystals) only the one shown is asked.
-        TopBar.Instance?.Hide();
+        TopBar.Shown.Hide();
         Scene.Get<List>().HideDeep();
         Scene.Get<FloorBase>().HidePlaceHolders();
 
@@ -132,7 +132,7 @@ public sealed class PlantMover : Component
         isActive = false;
         androidBackButtonHandler.Enabled = false;
         draggingPlant = null;
-        TopBar.Instance?.Show();
+        TopBar.Shown.Show();
         Scene.Get<List>().BackFromDeep();
         Scene.Get<FloorBase>().HidePlaceHolders();
 

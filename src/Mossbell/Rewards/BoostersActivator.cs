@@ -104,7 +104,7 @@ public sealed class BoostersActivator : CheckButton
     public void OnTimerComplete()
     {
         Check();
-        List.Instance?.ShowBoosterBadge();
+        Scene.Get<List>().ShowBoosterBadge();
     }
 
     /// <summary>The press: uses the booster when it is not cooling down.</summary>
@@ -142,7 +142,7 @@ public sealed class BoostersActivator : CheckButton
                 Scene.Get<BoosterEffects>().ActivateRepellant();
                 booster.StartWaiting();
                 Main.rules.Credit(booster.value);
-                BubbleBar.Instance?.AddImmediately(booster.value);
+                Scene.Get<BubbleBar>().AddImmediately(booster.value, SceneObject.GetComponent<RectTransform>());
                 Check();
                 break;
         }

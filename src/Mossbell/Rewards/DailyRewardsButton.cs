@@ -46,7 +46,7 @@ public sealed class DailyRewardsButton : Component
     {
         if (isCurrentDay)
         {
-            DailyRewardsPopup.Instance?.Hide();
+            Scene.Get<DailyRewardsPopup>().Hide();
         }
     }
 

@@ -3,6 +3,7 @@ using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.UI;
 
 namespace Mossbell.Rewards;
@@ -135,7 +136,7 @@ public class DailyRewardsPopup : Popup
             return;
         }
 
-        var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        var world = Scene.Get<GamePlay>().worldIndex;
         PlantInfoManager.InsertPlantInfoValue(info, world);
         RefreshPlantList();
     }
@@ -149,7 +150,7 @@ public class DailyRewardsPopup : Popup
         }
 
         RebuildPlantRows();
-        List.Instance?.ShowPlantBadge();
+        Scene.Get<List>().ShowPlantBadge();
     }
 
     /// <summary>The plant list's rows built again, and culled as the first ones were, so the rows out of sight are skipped.</summary>
@@ -225,14 +226,16 @@ public class DailyRewardsPopup : Popup
         if (reward.Upgrade is { } type && island.GetBooster(type) is { } booster)
         {
             booster.freeUpgrade = true;
-            List.Instance?.ShowBoosterBadge();
+            Scene.Get<List>().ShowBoosterBadge();
         }
 
         if (reward.Crystals > 0)
         {
             Main.rules.CreditCrystals(reward.Crystals);
-            CrystalsBar.AddImmediately(reward.Crystals);
-            List.Instance?.shop.Check();
+            // The crystals fly from the day just claimed.
+            var tile = day >= 1 && day <= buttons.Count ? buttons[day - 1].SceneObject.GetComponent<RectTransform>() : null;
+            CrystalsBar.AddImmediately(reward.Crystals, tile);
+            Scene.Get<List>().shop.Check();
         }
 
         if (reward.Plant is not null && PlantInfoOfDay(day) is { } info)

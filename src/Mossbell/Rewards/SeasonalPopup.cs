@@ -39,7 +39,7 @@ public abstract class SeasonalPopup : Popup
     public override void Show()
     {
         PlayerPrefs.SetInt(Event.AppearedKey, 1);
-        appearedInWorld = GamePlay.Instance?.worldIndex ?? Main.data.world;
+        appearedInWorld = Scene.Get<GamePlay>().worldIndex;
         PlayerPrefs.Save();
         DailyRewardsPopup.RebuildPlantRows();
         base.Show();
@@ -63,7 +63,7 @@ public abstract class SeasonalPopup : Popup
         LogEvents.AdShownRewarded(AdRewardSource.HalloweenEvent);
         if (info is not null)
         {
-            var world = GamePlay.Instance?.worldIndex ?? Main.data.world;
+            var world = Scene.Get<GamePlay>().worldIndex;
             PlantInfoManager.InsertPlantInfoValue(info, world);
 
             // The copy prices and yields from the world's own entry of the kind.

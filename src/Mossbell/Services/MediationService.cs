@@ -43,13 +43,14 @@ public static class MediationService
     /// <summary>Starts the service; it reports <see cref="SdkInitialized"/> at its first frame. Once per run.</summary>
     public static void Initialize(MediationConfiguration configuration) => SimulatedMediation.Create(configuration);
 
-    public static void LoadRewardedVideoAdapters(IReadOnlyList<string> adUnitIds) => SimulatedMediation.Instance?.LoadAdapters(adUnitIds);
+    public static void LoadRewardedVideoAdapters(IReadOnlyList<string> adUnitIds) => Scene.Get<SimulatedMediation>().LoadAdapters(adUnitIds);
 
-    public static void RequestRewardedVideo(string adUnitId) => SimulatedMediation.Instance?.Request(adUnitId);
+    public static void RequestRewardedVideo(string adUnitId) => Scene.Get<SimulatedMediation>().Request(adUnitId);
 
+    // Before the service is started (the test mode waits for the remote file's unit) no video is ready.
     public static bool HasRewardedVideo(string adUnitId) => SimulatedMediation.Instance?.IsReady(adUnitId) ?? false;
 
-    public static void ShowRewardedVideo(string adUnitId) => SimulatedMediation.Instance?.Show(adUnitId);
+    public static void ShowRewardedVideo(string adUnitId) => Scene.Get<SimulatedMediation>().Show(adUnitId);
 
     public static void GrantConsent() => ConsentGranted = true;
 

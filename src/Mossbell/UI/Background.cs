@@ -34,7 +34,7 @@ public sealed class Background : Component
         var obj = new SceneObject("Background", parent);
         var background = obj.AddComponent<Background>();
         // Each world has its own backdrop; the scene's driver is made before its camera.
-        var world = GamePlay.Instance?.worldIndex ?? 0;
+        var world = Scene.Get<GamePlay>().worldIndex;
         background.day = Backdrop("Day", DaySpriteOf(world), obj);
         background.night = Backdrop("Night", NightSpriteOf(world), obj);
 

@@ -44,7 +44,7 @@ public sealed class Popup_Base : Component
         var scene = WorldScenePrefix + world.ToString(CultureInfo.InvariantCulture);
 
         // A saved world without a scene (a damaged save) keeps the player where they are.
-        if (world != 0 && world != GamePlay.Instance?.worldIndex && SceneManager.HasScene(scene))
+        if (world != 0 && world != Scene.Get<GamePlay>().worldIndex && SceneManager.HasScene(scene))
         {
             SceneManager.LoadScene(scene);
             yield break;
@@ -53,14 +53,14 @@ public sealed class Popup_Base : Component
         yield return new WaitForEndOfFrame();
         if (Popup.isActive)
         {
-            SettingsPopup.Instance?.HideImmidiately();
+            Scene.Get<SettingsPopup>().HideImmidiately();
         }
 
-        OfflineEarnings.Instance?.Check();
+        Scene.Get<OfflineEarnings>().Check();
         yield return new WaitUntil(static () => !Popup.isActive);
         if (VantuJsonData.dailyRewardsEnabled)
         {
-            DailyRewardsPopup.Instance?.Check();
+            Scene.Get<DailyRewardsPopup>().Check();
         }
     }
 }

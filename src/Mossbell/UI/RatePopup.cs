@@ -58,7 +58,7 @@ public class RatePopup : Popup
     /// <summary>The player likes the game: on to the store question.</summary>
     public void Yes()
     {
-        RateToReviewPopup.Instance?.Show();
+        Scene.Get<RateToReviewPopup>().Show();
         Hide();
         Click();
     }

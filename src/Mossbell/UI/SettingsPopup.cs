@@ -56,11 +56,11 @@ public sealed class SettingsPopup : Popup
         Main.data.isNightMode = !Main.data.isNightMode;
         if (Main.data.isNightMode)
         {
-            Background.Instance?.ShowNight();
+            Scene.Get<Background>().ShowNight();
         }
         else
         {
-            Background.Instance?.ShowDay();
+            Scene.Get<Background>().ShowDay();
         }
 
         dayNightSwitcher.Set(Main.data.isNightMode);

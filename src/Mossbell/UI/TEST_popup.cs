@@ -41,10 +41,10 @@ public sealed class TEST_popup : Component
         data.level += LevelStep;
         data.levelValue = 0;
         data.levelValueMax = Math.Pow(data.level, 1.75) * 500;
-        TopBar.Instance?.LevelUpAnimation();
-        List.Instance?.CheckAll();
-        List.Instance?.CheckButtonsAvailable();
-        FloorBase.Instance?.UpdateFloorLock();
+        TopBar.Shown.LevelUpAnimation();
+        Scene.Get<List>().CheckAll();
+        Scene.Get<List>().CheckButtonsAvailable();
+        Scene.Get<FloorBase>().UpdateFloorLock();
         SoundBase.PlayOneShot(SoundBase.Instance.levelUp, LevelUpVolume);
     }
 
@@ -53,7 +53,7 @@ public sealed class TEST_popup : Component
     {
         var amount = ReadNumber(text);
         Main.rules.Credit(BubbleType.Green, amount);
-        BubbleBar.Instance?.AddImmediately(amount);
+        Scene.Get<BubbleBar>().AddImmediately(amount);
     }
 
     /// <summary>Deletes every saved thing, starts a fresh game in memory and quits.</summary>
@@ -68,14 +68,14 @@ public sealed class TEST_popup : Component
         Application.Quit();
     }
 
-    public void SetFullBlack() => Background.Instance?.ShowFullBlack();
+    public void SetFullBlack() => Scene.Get<Background>().ShowFullBlack();
 
     /// <summary>An HTML-style colour ("#1e90ff", "red") paints the sky instead of the backdrops; anything else does nothing.</summary>
     public void BackgroundColor(string text)
     {
         if (HtmlColor.TryParse(text, out var color))
         {
-            Background.Instance?.ShowWithColor(color);
+            Scene.Get<Background>().ShowWithColor(color);
         }
     }
 

@@ -79,6 +79,26 @@ public sealed class LevelUpTests : IDisposable
     }
 
     [Fact]
+    public void TheBarFollowsWhatFillsItFromAWorldNotOnScreenToo()
+    {
+        // No plant of the world on screen yields: the progress comes from a plant of world 1 alone.
+        var bar = TopBar.Instance!;
+        LevelGame.Bar(4, 0.5);
+        var away = new GameData_World();
+        away.AddPlantData(new PlantData { index = 0, level = 1, value = Main.data.levelValueMax / 4 });
+        Main.data.worlds[1] = away;
+
+        // A tick within the first 1.5 s, at least two within 3 s (wherever the record's phase falls).
+        game.Host.Step(1.5);
+        Assert.True(bar.progress.fill.FillAmount > 0.5f);
+        Assert.Equal(TopBar.Share(Main.data.levelValue, Main.data.levelValueMax), bar.progress.fill.FillAmount);
+
+        game.Host.Step(1.5);
+        Assert.True(bar.levelUpButton.ActiveSelf);
+        Assert.False(bar.progress.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void MovingPlantsSlidesTheTopBarUpOutOfTheWayAndBack()
     {
         var rect = TopBar.Instance!.GetComponent<RectTransform>()!;
@@ -282,8 +302,8 @@ public sealed class LevelUpTests : IDisposable
         LevelGame.LevelUp(10);
         game.Host.Frames(2);
         var panel = LevelGame.Popup.popup.SceneObject;
-        var crystals = Player.ButtonNamed(panel, LevelUpPopupTemplate.CrystalsText).GetComponent<Image>()!;
-        var watch = Player.ButtonNamed(panel, LevelUpPopupTemplate.WatchText).GetComponent<Image>()!;
+        var crystals = Player.ButtonNamed(panel, RewardChoices.CrystalsText).GetComponent<Image>()!;
+        var watch = Player.ButtonNamed(panel, RewardChoices.WatchText).GetComponent<Image>()!;
         Assert.False(Ads.CanShowRewarded(AdRewardSource.LevelUp), "a video had loaded already");
         Assert.Equal((Theme.Default.GreyButton, Theme.Default.GreyButton), (crystals.Sprite, watch.Sprite));
 
