@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mossbell.Platform.UI;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
@@ -14,9 +15,13 @@ namespace Mossbell.Desktop.Rendering;
 /// <para>
 /// The frame is recorded as a <see cref="DrawList"/> first. An item whose calls have stayed the same for
 /// <see cref="SettledFrames"/> frames goes into the picture, unless it lies over something drawn before it
-/// that changes (it must stay above that, so it is drawn live as well). The picture is kept while every
-/// item in it is drawn again the same, in the same order, under nothing that changed; otherwise it is made
-/// again from the items settled by then. Made on the window's own (multisampled) frame and copied out, the
+/// that is not in the picture (it must stay above that, so it is drawn over the picture as well). When an
+/// item of the picture changes, goes, or comes to lie over such an item, or one settles, only the places
+/// they cover are drawn again into the picture, from a clear start and cut to the place (a plant's bounce
+/// costs its own rectangle, not a new picture); the picture is made whole only when there is none yet, the
+/// window changed its size, or most of it would be drawn again anyway. A large item joins the picture only
+/// once it has stood clear of what moves for a while, so that it does not go in and out with every bounce
+/// under it. Drawn on the window's own (multisampled) frame and read back as a screenshot reads it, the
 /// picture holds exactly the pixels those items drew.
 /// </para>
 /// </summary>
@@ -28,30 +33,37 @@ public sealed class FrameCache : IDisposable
     // A picture holding less of the window than this is not worth its copy.
     private const float WorthShare = 0.125f;
 
-    // Settled items drawn live over this much of the window make a new picture worth it, at most this often.
-    private const float AbsorbShare = 0.25f;
-    private const int AbsorbEveryFrames = 30;
+    // An item covering more of the window than this joins the picture only after standing clear of what is
+    // drawn over the picture for this many frames.
+    private const float LargeShare = 0.25f;
+    private const int LargeFreeFrames = 30;
 
+    // Mending more of the picture than this share of the window in one frame costs what making it whole does.
+    private const float MendShare = 0.5f;
 
     private Dictionary<object, int> previousIndex = new(ReferenceEqualityComparer.Instance);
     private Dictionary<object, int> currentIndex = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<object, int> keptIndex = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawOp> keptOps = new();
-    private readonly List<(int First, int Count)> kept = new();
+    private readonly List<(int First, int Count, Rect Bounds)> kept = new();
+    private readonly List<Box> mend = new();
     private readonly List<Rect> live = new();
     private readonly bool enabled;
     private DrawList current = new();
     private DrawList previous = new();
     private int[] stable = [];
     private int[] previousStable = [];
+    private int[] free = [];
+    private int[] previousFree = [];
     private bool[] inPicture = [];
-    private bool[] scratch = [];
+    private bool[] keptSeen = [];
     private Vector2 keptWindow;
-    private int sinceMade;
     private Texture2D picture;
+    private byte[] pixels = [];
 
-    // The clip and camera in force while drawing.
+    // The clip and camera in force while drawing, and the place the calls are cut to (none: the whole window).
     private DrawOp inForce;
+    private Box? cutTo;
 
     /// <summary>An environment variable: "0" turns the picture off (every item drawn every frame), to compare.</summary>
     public const string Variable = "MOSSBELL_FRAME_CACHE";
@@ -68,11 +80,39 @@ public sealed class FrameCache : IDisposable
         /// <summary>No picture: every item drawn.</summary>
         Live,
 
-        /// <summary>The picture kept, the other items drawn over it.</summary>
+        /// <summary>The picture kept as it was, the other items drawn over it.</summary>
         Reuse,
 
-        /// <summary>The picture made again from the settled items, the others drawn over it.</summary>
+        /// <summary>The picture drawn again where its items changed, the other items drawn over it.</summary>
+        Mend,
+
+        /// <summary>The picture made again whole from the settled items, the others drawn over it.</summary>
         Remake,
+    }
+
+    /// <summary>A rectangle of whole window pixels, top left first.</summary>
+    public readonly record struct Box(int X, int Y, int Right, int Bottom)
+    {
+        public int Width => Right - X;
+
+        public int Height => Bottom - Y;
+
+        public long Area => (long)Width * Height;
+
+        public bool Empty => Right <= X || Bottom <= Y;
+
+        /// <summary>The whole pixels a rectangle touches, within the window.</summary>
+        public static Box Around(Rect r, Vector2 window) => new(
+            Math.Max(0, (int)MathF.Floor(r.X)), Math.Max(0, (int)MathF.Floor(r.Y)),
+            Math.Min((int)window.X, (int)MathF.Ceiling(r.Right)), Math.Min((int)window.Y, (int)MathF.Ceiling(r.Bottom)));
+
+        public bool Overlaps(Box o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
+
+        public bool Overlaps(Rect r) => X < r.Right && r.X < Right && Y < r.Bottom && r.Y < Bottom;
+
+        public Box Union(Box o) => new(Math.Min(X, o.X), Math.Min(Y, o.Y), Math.Max(Right, o.Right), Math.Max(Bottom, o.Bottom));
+
+        public Box Intersect(Box o) => new(Math.Max(X, o.X), Math.Max(Y, o.Y), Math.Min(Right, o.Right), Math.Min(Bottom, o.Bottom));
     }
 
     /// <summary>The list this frame is recorded into.</summary>
@@ -81,14 +121,18 @@ public sealed class FrameCache : IDisposable
     /// <summary>The choice of the last <see cref="Plan"/>.</summary>
     public Choice Last { get; private set; }
 
-    /// <summary>True when the last frame drew this item (an index into <see cref="List"/>'s items) from the picture.</summary>
+    /// <summary>True when the last frame's picture held this item (an index into <see cref="List"/>'s items).</summary>
     public bool FromPicture(int item) => item < current.Items.Count && inPicture[item];
+
+    /// <summary>The places of the picture the last frame drew again.</summary>
+    public IReadOnlyList<Box> Mended => mend;
 
     /// <summary>Starts recording a frame in a window of this size.</summary>
     public void Begin(Vector2 window)
     {
         (current, previous) = (previous, current);
         (stable, previousStable) = (previousStable, stable);
+        (free, previousFree) = (previousFree, free);
         (currentIndex, previousIndex) = (previousIndex, currentIndex);
 
         current.Begin(window);
@@ -105,12 +149,12 @@ public sealed class FrameCache : IDisposable
         {
             var key = items[i].Key;
             var single = key != current.Loose && currentIndex.TryAdd(key, i);
-            stable[i] = single && previousIndex.TryGetValue(key, out var p) && DrawList.Same(current.Ops(items[i]), previous.Ops(previous.Items[p]))
-                ? previousStable[p] + 1
-                : 0;
+            var p = -1;
+            var same = single && previousIndex.TryGetValue(key, out p) && DrawList.Same(current.Ops(items[i]), previous.Ops(previous.Items[p]));
+            stable[i] = same ? previousStable[p] + 1 : 0;
+            free[i] = same ? previousFree[p] : 0;
         }
 
-        sinceMade++;
         Last = Decide(items);
         return Last;
     }
@@ -120,15 +164,37 @@ public sealed class FrameCache : IDisposable
     {
         var choice = Plan();
         var items = current.Items;
-        if (choice == Choice.Reuse)
+
+        // A picture lost to a new frame size (a dense screen's own change) is made again whole.
+        if (choice is Choice.Reuse or Choice.Mend && !PictureFits())
         {
-            Show();
+            choice = Choice.Remake;
+            mend.Clear();
         }
-        else if (choice == Choice.Remake)
+
+        if (choice == Choice.Live)
         {
+            Draw(items, fromPicture: false);
+            Reset();
+            return;
+        }
+
+        if (choice == Choice.Remake)
+        {
+            Rlgl.DrawRenderBatchActive();
             Raylib.ClearBackground(Color.Black);
             Draw(items, fromPicture: true);
-            Keep();
+            Keep(new Box(0, 0, (int)current.Window.X, (int)current.Window.Y));
+        }
+        else
+        {
+            Show();
+            foreach (var box in mend)
+            {
+                ClearIn(box);
+                Draw(items, fromPicture: true, box);
+                Keep(box);
+            }
         }
 
         Draw(items, fromPicture: false);
@@ -146,58 +212,48 @@ public sealed class FrameCache : IDisposable
 
     private Choice Decide(IReadOnlyList<DrawList.Item> items)
     {
-        var windowArea = current.Window.X * current.Window.Y;
+        mend.Clear();
+        live.Clear();
+        var window = current.Window;
+        var windowArea = window.X * window.Y;
         if (!enabled)
         {
             Array.Clear(inPicture);
             return Choice.Live;
         }
 
-        if (kept.Count > 0 && StillShown(items))
-        {
-            if (sinceMade < AbsorbEveryFrames || Settle(items, scratch, onlyNew: true) < AbsorbShare * windowArea)
-            {
-                return Choice.Reuse;
-            }
-        }
-
-        if (Settle(items, inPicture, onlyNew: false) < WorthShare * windowArea)
-        {
-            Array.Clear(inPicture);
-            Forget();
-            return Choice.Live;
-        }
-
-        Remember(items);
-        return Choice.Remake;
-    }
-
-    // True when every item of the picture is drawn again the same, in the same order, and over nothing
-    // drawn live before it; marks those items.
-    private bool StillShown(IReadOnlyList<DrawList.Item> items)
-    {
-        if (current.Window != keptWindow)
-        {
-            return false;
-        }
-
-        live.Clear();
-        var matched = 0;
+        // The picture holds the items of the last picture drawn again the same, in its order, and those that
+        // settled since, none over an item drawn over the picture before it; the places of the others (changed,
+        // gone, new to it) are mended.
+        var fresh = kept.Count == 0 || window != keptWindow;
+        Array.Clear(keptSeen, 0, kept.Count);
         var last = -1;
+        var held = 0f;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            inPicture[i] = false;
-            if (keptIndex.TryGetValue(item.Key, out var k) && k > last && DrawList.Same(current.Ops(item), KeptOps(k)))
+            var area = item.Bounds.Width * item.Bounds.Height;
+            var over = OverLive(item.Bounds);
+            free[i] = over ? 0 : free[i] + 1;
+            var k = -1;
+            var wasKept = !fresh && keptIndex.TryGetValue(item.Key, out k) && k > last && DrawList.Same(current.Ops(item), KeptOps(k));
+            if (wasKept && !over)
             {
-                if (OverLive(item.Bounds))
-                {
-                    return false;
-                }
-
-                inPicture[i] = true;
-                matched++;
+                inPicture[i] = keptSeen[k] = true;
                 last = k;
+            }
+            else
+            {
+                inPicture[i] = !over && stable[i] >= SettledFrames && (area <= LargeShare * windowArea || free[i] >= LargeFreeFrames || fresh);
+                if (inPicture[i] && !fresh)
+                {
+                    Add(mend, Box.Around(item.Bounds, window));
+                }
+            }
+
+            if (inPicture[i])
+            {
+                held += area;
             }
             else
             {
@@ -205,30 +261,43 @@ public sealed class FrameCache : IDisposable
             }
         }
 
-        return matched == kept.Count;
-    }
-
-    // Marks the settled items that may be drawn from a picture (none over an unsettled one drawn before
-    // it); returns the area they cover (with onlyNew, of those not in the picture yet).
-    private float Settle(IReadOnlyList<DrawList.Item> items, bool[] marks, bool onlyNew)
-    {
-        live.Clear();
-        var area = 0f;
-        for (var i = 0; i < items.Count; i++)
+        for (var k = 0; k < kept.Count && !fresh; k++)
         {
-            var bounds = items[i].Bounds;
-            marks[i] = stable[i] >= SettledFrames && !OverLive(bounds);
-            if (!marks[i])
+            if (!keptSeen[k])
             {
-                live.Add(bounds);
-            }
-            else if (!onlyNew || !inPicture[i])
-            {
-                area += bounds.Width * bounds.Height;
+                Add(mend, Box.Around(kept[k].Bounds, window));
             }
         }
 
-        return area;
+        if (held < WorthShare * windowArea)
+        {
+            Array.Clear(inPicture);
+            mend.Clear();
+            Forget();
+            return Choice.Live;
+        }
+
+        Merge(mend);
+        var mended = 0L;
+        foreach (var box in mend)
+        {
+            mended += box.Area;
+        }
+
+        if (fresh || mended > MendShare * windowArea)
+        {
+            mend.Clear();
+            Remember(items);
+            return Choice.Remake;
+        }
+
+        if (mend.Count == 0)
+        {
+            return Choice.Reuse;
+        }
+
+        Remember(items);
+        return Choice.Mend;
     }
 
     private bool OverLive(Rect bounds)
@@ -244,7 +313,39 @@ public sealed class FrameCache : IDisposable
         return false;
     }
 
-    private ReadOnlySpan<DrawOp> KeptOps(int k) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keptOps).Slice(kept[k].First, kept[k].Count);
+    // Adds a box to a list of them (none empty).
+    private static void Add(List<Box> list, Box box)
+    {
+        if (!box.Empty)
+        {
+            list.Add(box);
+        }
+    }
+
+    // Joins the boxes that share pixels where their union is hardly larger than the two, so that what lies
+    // under both is drawn once; boxes far apart stay apart.
+    private static void Merge(List<Box> list)
+    {
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var a = 0; a < list.Count; a++)
+            {
+                for (var b = list.Count - 1; b > a; b--)
+                {
+                    var union = list[a].Union(list[b]);
+                    if (list[a].Overlaps(list[b]) && union.Area <= list[a].Area + list[b].Area)
+                    {
+                        list[a] = union;
+                        list.RemoveAt(b);
+                        joined = true;
+                    }
+                }
+            }
+        }
+    }
+
+    private ReadOnlySpan<DrawOp> KeptOps(int k) => CollectionsMarshal.AsSpan(keptOps).Slice(kept[k].First, kept[k].Count);
 
     // The items marked for the picture become what it holds.
     private void Remember(IReadOnlyList<DrawList.Item> items)
@@ -255,13 +356,17 @@ public sealed class FrameCache : IDisposable
             if (inPicture[i])
             {
                 keptIndex[items[i].Key] = kept.Count;
-                kept.Add((keptOps.Count, items[i].Count));
+                kept.Add((keptOps.Count, items[i].Count, items[i].Bounds));
                 keptOps.AddRange(current.Ops(items[i]));
             }
         }
 
+        if (keptSeen.Length < kept.Count)
+        {
+            Array.Resize(ref keptSeen, Math.Max(kept.Count, keptSeen.Length * 2));
+        }
+
         keptWindow = current.Window;
-        sinceMade = 0;
     }
 
     private void Forget()
@@ -280,28 +385,37 @@ public sealed class FrameCache : IDisposable
 
         var size = Math.Max(count, stable.Length * 2);
         Array.Resize(ref stable, size);
+        Array.Resize(ref free, size);
         Array.Resize(ref inPicture, size);
-        Array.Resize(ref scratch, size);
     }
 
-    // Draws the items from the picture, or the others, in their order.
-    private void Draw(IReadOnlyList<DrawList.Item> items, bool fromPicture)
+    // The items of the picture, or the others, in their order; those of the picture may be cut to a place.
+    private void Draw(IReadOnlyList<DrawList.Item> items, bool fromPicture, Box? box = null)
     {
+        cutTo = box;
         for (var i = 0; i < items.Count; i++)
         {
-            if (inPicture[i] == fromPicture)
+            if (inPicture[i] != fromPicture || (box is { } b && !b.Overlaps(items[i].Bounds)))
             {
-                foreach (ref readonly var op in current.Ops(items[i]))
-                {
-                    Draw(op);
-                }
+                continue;
+            }
+
+            foreach (ref readonly var op in current.Ops(items[i]))
+            {
+                Draw(op);
             }
         }
+
+        cutTo = null;
     }
 
     private void Draw(in DrawOp op)
     {
-        Follow(op);
+        if (!Follow(op))
+        {
+            return;
+        }
+
         switch (op.Kind)
         {
             case DrawKind.Texture:
@@ -326,14 +440,16 @@ public sealed class FrameCache : IDisposable
                 Raylib.DrawTextCodepoint(current.Font, op.Number, new Vector2(op.Dest.X, op.Dest.Y), op.Size, op.Tint);
                 break;
             case DrawKind.Clear:
+                // A clear is not batched: what was drawn before it goes first.
+                Rlgl.DrawRenderBatchActive();
                 Raylib.ClearBackground(op.Tint);
                 break;
         }
     }
 
     // Puts the clip and the camera the call was made under in force, where they differ from those in force
-    // (each change ends a batch).
-    private void Follow(in DrawOp op)
+    // (each change ends a batch), the clip cut to the place drawn; false when nothing of the call is left.
+    private bool Follow(in DrawOp op)
     {
         if (op.Moved != inForce.Moved || op.Offset != inForce.Offset)
         {
@@ -350,19 +466,39 @@ public sealed class FrameCache : IDisposable
             (inForce.Moved, inForce.Offset) = (op.Moved, op.Offset);
         }
 
-        if (op.Clipped != inForce.Clipped || op.ClipX != inForce.ClipX || op.ClipY != inForce.ClipY || op.ClipWidth != inForce.ClipWidth || op.ClipHeight != inForce.ClipHeight)
+        var (clipped, x, y, width, height) = (op.Clipped, op.ClipX, op.ClipY, op.ClipWidth, op.ClipHeight);
+        if (cutTo is { } place)
         {
-            if (op.Clipped != 0)
+            var box = clipped != 0 ? place.Intersect(new Box(x, y, x + width, y + height)) : place;
+            if (box.Empty)
             {
-                Raylib.BeginScissorMode(op.ClipX, op.ClipY, op.ClipWidth, op.ClipHeight);
-            }
-            else
-            {
-                Raylib.EndScissorMode();
+                return false;
             }
 
-            (inForce.Clipped, inForce.ClipX, inForce.ClipY, inForce.ClipWidth, inForce.ClipHeight) = (op.Clipped, op.ClipX, op.ClipY, op.ClipWidth, op.ClipHeight);
+            (clipped, x, y, width, height) = (1, box.X, box.Y, box.Width, box.Height);
         }
+
+        Scissor(clipped, x, y, width, height);
+        return true;
+    }
+
+    private void Scissor(int clipped, int x, int y, int width, int height)
+    {
+        if (clipped == inForce.Clipped && x == inForce.ClipX && y == inForce.ClipY && width == inForce.ClipWidth && height == inForce.ClipHeight)
+        {
+            return;
+        }
+
+        if (clipped != 0)
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+
+        (inForce.Clipped, inForce.ClipX, inForce.ClipY, inForce.ClipWidth, inForce.ClipHeight) = (clipped, x, y, width, height);
     }
 
     private void Reset()
@@ -378,25 +514,40 @@ public sealed class FrameCache : IDisposable
         }
 
         inForce = default;
+        cutTo = null;
     }
 
-    // The picture over the whole window, its pixels as they are (no blending).
+    // A place of the frame cleared, to be drawn again from the start.
+    private void ClearIn(Box box)
+    {
+        Scissor(1, box.X, box.Y, box.Width, box.Height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    // The picture over the whole window, its pixels as they are (no blending). Its rows stand as the frame
+    // buffer's do, bottom first, as a render texture's picture does.
     private void Show()
     {
+        Reset();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(Vector2.Zero, current.Window), Vector2.Zero, 0, Color.White);
+        var texture = picture;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(Vector2.Zero, current.Window), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    // The window's frame as drawn so far becomes the picture. Read back as a screenshot reads it, so that the
-    // multisampled frame is resolved exactly as the window shows it.
-    private unsafe void Keep()
+    private bool PictureFits() => picture.Id != 0 && picture.Width == Raylib.GetRenderWidth() && picture.Height == Raylib.GetRenderHeight();
+
+    // A place of the window's frame as drawn so far goes into the picture, read back as a screenshot reads
+    // it, so that the multisampled frame is resolved exactly as the window shows it. Only the place is read.
+    private unsafe void Keep(Box box)
     {
         Reset();
+        Rlgl.DrawRenderBatchActive();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (picture.Id == 0 || picture.Width != width || picture.Height != height)
+        if (!PictureFits())
         {
             Dispose();
             var blank = Raylib.GenImageColor(width, height, Color.Blank);
@@ -404,9 +555,39 @@ public sealed class FrameCache : IDisposable
             Raylib.UnloadImage(blank);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var pixels = Rlgl.ReadScreenPixels(width, height);
-        Raylib.UpdateTexture(picture, pixels);
-        Raylib.MemFree(pixels);
+        // The frame buffer counts its rows from the bottom, in render pixels (more than the window's on a dense screen).
+        var scale = new Vector2(width / current.Window.X, height / current.Window.Y);
+        var left = Math.Max(0, (int)MathF.Floor(box.X * scale.X));
+        var right = Math.Min(width, (int)MathF.Ceiling(box.Right * scale.X));
+        var bottom = Math.Max(0, height - (int)MathF.Ceiling(box.Bottom * scale.Y));
+        var top = Math.Min(height, height - (int)MathF.Floor(box.Y * scale.Y));
+        var (w, h) = (right - left, top - bottom);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        if (pixels.Length < w * h * 4)
+        {
+            pixels = new byte[w * h * 4];
+        }
+
+        fixed (byte* into = pixels)
+        {
+            if (!ScreenPixels.Read(left, bottom, w, h, into))
+            {
+                // Without a read of a part, the whole frame as raylib reads it (top row first), turned back.
+                var whole = Rlgl.ReadScreenPixels(width, height);
+                var rows = new ReadOnlySpan<byte>(whole, width * height * 4);
+                for (var y = 0; y < h; y++)
+                {
+                    rows.Slice((((height - 1 - (bottom + y)) * width) + left) * 4, w * 4).CopyTo(pixels.AsSpan(y * w * 4, w * 4));
+                }
+
+                Raylib.MemFree(whole);
+            }
+
+            Raylib.UpdateTextureRec(picture, new Rectangle(left, bottom, w, h), into);
+        }
     }
 }

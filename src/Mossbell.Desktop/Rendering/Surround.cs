@@ -3,8 +3,10 @@ using Mossbell.Desktop.Art;
 using Mossbell.Garden;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
+using Mossbell.Services;
 using Mossbell.UI;
 using Raylib_cs;
+using GameColor = Mossbell.Platform.Color;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Mossbell.Desktop.Rendering;
@@ -12,7 +14,8 @@ namespace Mossbell.Desktop.Rendering;
 /// <summary>
 /// What a window of another shape than the play area shows round it: one wide, soft picture of the
 /// backdrop the scene shows (the garden's by day or by night, a world's, the map's sea), as large as
-/// covers the window, behind the play area; a soft shadow lies along the pane's edges.
+/// covers the window, behind the play area; a soft shadow lies along the pane's edges. While a sponsored
+/// video covers the game, the window round it is the video's own dark, not the garden's sky.
 /// </summary>
 public sealed class Surround
 {
@@ -23,9 +26,17 @@ public sealed class Surround
 
     public Surround(ArtLibrary art) => this.art = art;
 
+    /// <summary>The plain colour round the play area while something covers the whole game (a sponsored video), else none.</summary>
+    public static GameColor? Cover() => SimulatedMediation.Instance is { Overlay: not null } ? Theme.Default.VideoBackdrop : null;
+
     /// <summary>The picture shown round the play area now: the surround of the backdrop the scene shows, else none.</summary>
     public static string? Backdrop()
     {
+        if (Cover() is not null)
+        {
+            return null;
+        }
+
         if (Background.Instance is { } background)
         {
             var shown = background.night.ActiveSelf ? background.night : background.day.ActiveSelf ? background.day : null;
@@ -48,8 +59,9 @@ public sealed class Surround
     public void Draw(DrawList list, Vector2 window, Rect area, Raylib_cs.Color clear)
     {
         list.BeginItem(this);
-        list.Clear(clear);
-        if (area.Size == window)
+        var cover = Cover();
+        list.Clear(cover is { } plain ? SceneRenderer.ToRaylib(plain) : clear);
+        if (area.Size == window || cover is not null)
         {
             list.EndItem();
             return;

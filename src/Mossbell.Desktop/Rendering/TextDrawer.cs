@@ -10,7 +10,7 @@ namespace Mossbell.Desktop.Rendering;
 
 /// <summary>
 /// Draws the runs of a rich text into a screen rectangle: the lines centred as a block vertically, each
-/// line aligned on its own, icons inline at the size of the text around them.
+/// line aligned on its own, icons inline at the size of the text around them, a smaller run on the line's middle.
 /// </summary>
 public sealed class TextDrawer
 {
@@ -90,7 +90,8 @@ public sealed class TextDrawer
             else if (run.Kind == TextRunKind.Text)
             {
                 var color = run.Color.WithAlpha(run.Color.A * alpha);
-                var at = new Vector2(pen.X, pen.Y + (lineHeight - size));
+                // A smaller run sits on the middle of its line, level with the icon beside it.
+                var at = new Vector2(pen.X, pen.Y + ((lineHeight - size) / 2f));
                 if (halo && TextHalo.For(color) is { } rim && !WorldPass.Clear(rim))
                 {
                     DrawHalo(list, run, at, size, SceneRenderer.ToRaylib(rim));

@@ -74,7 +74,8 @@ public class GameData
         {
             if (now >= times[i])
             {
-                records[i].Record.Tick(ref times[i], rules);
+                var entry = records[i];
+                entry.Record.Tick(ref times[i], entry.World, rules);
             }
         }
     }
@@ -93,7 +94,7 @@ public class GameData
                 record.insideIsland = currentIsland;
             }
 
-            record.Tick(now, rules);
+            record.Tick(now, records[i].World, rules);
         }
 
         plantIndex.Seen();

@@ -124,18 +124,14 @@ public class GameData_Booster
     /// <summary>One tap of the watering run: one production tick of every plant record of every world, shown on the grown plants on screen.</summary>
     public void AutoTap()
     {
+        var rules = Main.rules;
         foreach (var world in Main.data.worlds.Values)
         {
             foreach (var copies in world.plants.Values)
             {
                 for (var i = 0; i < copies.Count; i++)
                 {
-                    var record = copies[i];
-                    record.AddBubbles();
-                    if (record.level >= 1)
-                    {
-                        record.LivePlant?.AutoTap();
-                    }
+                    rules.WateringTap(copies[i], world);
                 }
             }
         }

@@ -15,13 +15,66 @@ public sealed partial class GardenRules
     private const int MapAwayHours = 8;
     private const int AwayHours = 48;
 
+    /// <summary>The places of one floor of a world's stack.</summary>
+    public const int PlacesPerFloor = 3;
+
+    /// <summary>
+    /// The garden of the player's world is on screen (a world's scene, not the map): only then do the plants
+    /// standing in it credit their yield as they produce.
+    /// </summary>
+    public bool GardenShown { get; set; }
+
+    /// <summary>Raised after a production tick of a plant standing in the garden on screen.</summary>
+    public event Action<PlantData>? Produced;
+
+    /// <summary>Raised after a watering tap of a grown plant standing in the garden on screen.</summary>
+    public event Action<PlantData>? WateringTapped;
+
+    /// <summary>
+    /// A record stands in its world's garden: placed once, on a place of a floor the world has, of a kind the
+    /// catalogue knows (an unknown kind has nothing to show and is kept as saved). A stored record names no place.
+    /// </summary>
+    public static bool StandsInGarden(PlantData record, GameData_World world) =>
+        record.planted && record.floor >= 0 && record.floor < world.floors && record.place >= 0 && record.place < PlacesPerFloor && record.info is not null;
+
+    /// <summary>A record of <paramref name="world"/> is seen by the player: it stands in the garden on screen.</summary>
+    public bool IsShown(PlantData record, GameData_World world) =>
+        GardenShown && ReferenceEquals(world, Data.currentWorld) && StandsInGarden(record, world);
+
+    /// <summary>The production pass's tick of a record of <paramref name="world"/>.</summary>
+    public void Tick(PlantData record, GameData_World world)
+    {
+        var shown = IsShown(record, world);
+        Produce(record, shown);
+        if (shown)
+        {
+            Produced?.Invoke(record);
+        }
+    }
+
+    /// <summary>One tap of the watering on a record of <paramref name="world"/>: a production tick, seen on a grown plant on screen.</summary>
+    public void WateringTap(PlantData record, GameData_World world)
+    {
+        var shown = IsShown(record, world);
+        Produce(record, shown);
+        if (shown && record.level >= 1)
+        {
+            WateringTapped?.Invoke(record);
+        }
+    }
+
+    /// <summary>The player's tap on a plant: a production tick of a plant the player sees.</summary>
+    public void Tap(PlantData record) => Produce(record, onScreen: true);
+
     /// <summary>
     /// One production tick of a record: its yield times the island's production factor is credited while the
     /// record is shown in the garden on screen (the other worlds pay through their away earnings), and
-    /// feeds the level progress in every world.
+    /// feeds the level progress in every world. A record the production pass has not seen yet produces
+    /// for the current island.
     /// </summary>
-    public void Produce(PlantData record, GameData_Island island, bool onScreen)
+    public void Produce(PlantData record, bool onScreen)
     {
+        var island = record.insideIsland ?? Data.currentIsland;
         var production = island.boosterProduction;
         if (onScreen)
         {

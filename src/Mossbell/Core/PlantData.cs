@@ -83,10 +83,10 @@ public partial class PlantData
     public Plant? LivePlant => plant is { Destroyed: false } ? plant : null;
 
     /// <summary>Ticks once the frame clock reaches the next tick time. The next time moves on from itself, so a stall is caught up one tick per frame.</summary>
-    public void UpdateBubblesPerSecond() => Tick(Time.time, Main.rules);
+    public void UpdateBubblesPerSecond() => Tick(Time.time, OwnWorld, Main.rules);
 
     /// <summary>The tick check with the frame clock and the game's rules read once by the production pass for all records.</summary>
-    internal void Tick(float now, GardenRules rules)
+    internal void Tick(float now, GameData_World world, GardenRules rules)
     {
         if (now < nextTime)
         {
@@ -94,28 +94,26 @@ public partial class PlantData
         }
 
         nextTime += interval;
-        Produce(rules);
+        rules.Tick(this, world);
     }
 
     /// <summary>The production pass's tick of a due record, given its tick time where the index keeps it.</summary>
-    internal void Tick(ref float next, GardenRules rules)
+    internal void Tick(ref float next, GameData_World world, GardenRules rules)
     {
         next += interval;
-        Produce(rules);
-    }
-
-    private void Produce(GardenRules rules)
-    {
-        AddBubbles(rules);
-        LivePlant?.AddBubbles();
+        rules.Tick(this, world);
     }
 
     /// <summary>
     /// One production tick: a plant standing in the garden on screen credits its yield, and every plant
     /// feeds the level progress, whatever world it is in.
     /// </summary>
-    public void AddBubbles() => AddBubbles(Main.rules);
+    public void AddBubbles()
+    {
+        var rules = Main.rules;
+        rules.Produce(this, rules.IsShown(this, insideWorld ?? rules.Data.currentWorld));
+    }
 
-    // A tap can come before the first production pass has told the record where it lives.
-    private void AddBubbles(GardenRules rules) => rules.Produce(this, insideIsland ?? rules.Data.currentIsland, onScreen: LivePlant is not null);
+    // A record the production pass has not seen yet is taken to be of the player's world.
+    private GameData_World OwnWorld => insideWorld ?? Main.data.currentWorld;
 }

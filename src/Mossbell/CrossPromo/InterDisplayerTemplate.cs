@@ -19,7 +19,7 @@ public static class InterDisplayerTemplate
         var screen = Kit.Fill(root, "Screen");
         Kit.Panel(screen, new PanelStyle(null, Color.Black), hit: true);
         var displayer = screen.SceneObject.AddComponent<InterDisplayer>();
-        displayer.clickArea = screen.SceneObject.AddComponent<Button>();
+        displayer.clickArea = Kit.Tappable(screen);
 
         var video = Kit.Fill(screen.SceneObject, "Video");
         var raw = Kit.Panel(video, new PanelStyle(null, Color.Clear));

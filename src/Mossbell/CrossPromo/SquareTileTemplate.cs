@@ -43,7 +43,7 @@ public static class SquareTileTemplate
         var card = cardRect.SceneObject;
         var square = card.AddComponent<SquareController>();
         Kit.Panel(cardRect, new PanelStyle(null, Look.Panel, Look.CardRadius / 2), hit: true);
-        square.redirectionBtnFull = card.AddComponent<Button>();
+        square.redirectionBtnFull = Kit.Tappable(cardRect);
 
         square.title = Label(card, "Title", new Vector2(RightColumnX, -31), RightColumnWidth, Look.Caption, bold: false);
         var zone = Kit.Box(card, "Video Zone", new Vector2(LeftColumnX, VideoZoneY), SquareMasks.NativeSize(SquareMasks.WithTitle));
@@ -65,7 +65,7 @@ public static class SquareTileTemplate
         var ctaRect = Kit.Box(card, "Call To Action", new Vector2(RightColumnX, 24), new Vector2(RightColumnWidth - 20, 34));
         var cta = ctaRect.SceneObject;
         Kit.Panel(ctaRect, new PanelStyle(Look.GreenButton, Color.White), hit: true);
-        square.redirectionBtn = cta.AddComponent<Button>();
+        square.redirectionBtn = Kit.Tappable(ctaRect);
         square.callToActionTxt = PopupParts.Label(cta, "", Vector2.Zero, Look.Small, bold: true);
         square.callToActionTxt.Color = Look.OnButton;
 

@@ -7,7 +7,10 @@ using Mossbell.Platform.UI;
 
 namespace Mossbell.Garden;
 
-/// <summary>The oxygen balance of the current island, with the floating "+" of every reward.</summary>
+/// <summary>
+/// The oxygen balance of the current island, with the floating "+" of every reward. A reward taken from a
+/// popup or a button sends bubbles flying to the bar, and the shown number counts up to the new balance.
+/// </summary>
 public sealed class BubbleBar : Component
 {
     public const string Prefix = BubbleIcons.GreenBarPrefix;
@@ -17,26 +20,39 @@ public sealed class BubbleBar : Component
     /// <summary>The point of the bar the floating amounts rise to.</summary>
     public RectTransform pivot = null!;
 
+    private readonly CountingBalance counting = new();
     private bool shown;
     private double shownBubbles;
 
     public static BubbleBar? Instance => Scene.Find<BubbleBar>();
 
-    /// <summary>Called every frame: the text is rebuilt only when the balance changed.</summary>
+    /// <summary>The amount the bar shows: the balance, or less of it while a reward counts up.</summary>
+    public double Shown => counting.Shown(Main.data.currentIsland.bubbles, Time.timeAsDouble);
+
+    /// <summary>A reward counts up into the bar now.</summary>
+    public bool Counting => counting.Counting;
+
+    /// <summary>Called every frame: the text is rebuilt only when the shown amount changed.</summary>
     public void UpdateLabel()
     {
         var island = Main.data.currentIsland;
-        if (island.bubbleType != BubbleType.Green || (shown && island.bubbles == shownBubbles))
+        if (island.bubbleType != BubbleType.Green)
+        {
+            return;
+        }
+
+        var bubbles = Shown;
+        if (shown && bubbles == shownBubbles)
         {
             return;
         }
 
         shown = true;
-        shownBubbles = island.bubbles;
+        shownBubbles = bubbles;
 
         // The balance moves every tick, its shown form far less often: a new text only when that changes.
         Span<char> amount = stackalloc char[StringExtension.MaxCurrencyLength];
-        var length = StringExtension.FormatCurrency(island.bubbles, amount);
+        var length = StringExtension.FormatCurrency(bubbles, amount);
         var current = label.text;
         if (current.Length == Prefix.Length + length && current.StartsWith(Prefix, StringComparison.Ordinal) && current.AsSpan(Prefix.Length).SequenceEqual(amount[..length]))
         {
@@ -46,7 +62,20 @@ public sealed class BubbleBar : Component
         label.text = string.Concat(Prefix, amount[..length]);
     }
 
-    public void AddImmediately(double amount) => ShowPlus(pivot, amount);
+    public void AddImmediately(double amount) => AddImmediately(amount, null);
+
+    /// <summary>
+    /// A reward already credited: the floating "+", and from <paramref name="from"/> (the popup's amount,
+    /// the button pressed) bubbles that fly to the bar, where the shown balance counts up to the new one.
+    /// </summary>
+    public void AddImmediately(double amount, RectTransform? from)
+    {
+        ShowPlus(pivot, amount);
+        if (Main.data.currentIsland.bubbleType == BubbleType.Green)
+        {
+            counting.Reward(amount, from, pivot, SpriteNames.GreenBubble, RewardFlight.Bubbles, label);
+        }
+    }
 
     /// <summary>A floating "+ amount" from the pool, starting one unit below the point and rising to it.</summary>
     public static void ShowPlus(RectTransform pivot, double amount)
@@ -63,6 +92,15 @@ public sealed class BubbleBar : Component
 
     // Each top bar has its own: the one on screen is the bar.
     protected override void OnEnable() => Scene.Register(this);
+
+    // What is paid is gone from the shown number at once.
+    protected override void Awake() => Main.rules.BubblesSpent += counting.Finish;
+
+    protected override void OnDestroy()
+    {
+        Main.rules.BubblesSpent -= counting.Finish;
+        counting.Stop();
+    }
 
     protected override void Start() => UpdateLabel();
 }

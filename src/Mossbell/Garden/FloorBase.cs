@@ -202,7 +202,22 @@ public sealed class FloorBase : Component
     {
         Scene.Register(this);
         mainCamera = Camera.main;
+        var rules = Main.rules;
+        rules.Produced += ShowTick;
+        rules.WateringTapped += ShowWateringTap;
     }
+
+    protected override void OnDestroy()
+    {
+        var rules = Main.rules;
+        rules.Produced -= ShowTick;
+        rules.WateringTapped -= ShowWateringTap;
+    }
+
+    // What the rules say happened to a plant standing in the garden shows on its live plant.
+    private void ShowTick(PlantData record) => record.LivePlant?.AddBubbles();
+
+    private void ShowWateringTap(PlantData record) => record.LivePlant?.AutoTap();
 
     // The stack of the world on screen: its floors, the locked top and the plants standing on them.
     protected override void Start()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
@@ -14,7 +15,7 @@ namespace Mossbell.Garden;
 /// </summary>
 public static class FloorTemplate
 {
-    public const int PlaceCount = 3;
+    public const int PlaceCount = GardenRules.PlacesPerFloor;
     public const float PlaceSpacing = 1.8f;
 
     /// <summary>Drawing orders: the shelf under the plants (10 and up), the padlock panel over them.</summary>

@@ -189,14 +189,16 @@ public sealed class LevelUpPopup : Popup
     private void Credit(int multiplier)
     {
         var shown = Main.rules.PayLevelReward(earnings, earnings2, multiplier);
-        // The map has no bubble bar.
-        BubbleBar.Instance?.AddImmediately(shown);
+
+        // The bubbles fly from the popup's amount to the balance.
+        var from = labels.Count > 0 ? labels[0].SceneObject.GetComponent<RectTransform>() : null;
+        BubbleBar.Instance?.AddImmediately(shown, from);
 
         // The map has no bubble bar: its own top bar shows the payout.
         if (BubbleBar.Instance is null && WorldTopBar.Instance is { } map)
         {
             map.UpdateLabels();
-            map.AddImmediately(shown);
+            map.AddImmediately(shown, from);
         }
     }
 

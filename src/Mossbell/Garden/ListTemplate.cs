@@ -33,6 +33,12 @@ public static class ListTemplate
     private static Color TabActive => Theme.Default.TabActive;
     private static Color MapColor => Theme.Default.Sea;
 
+    /// <summary>The tabs stand in a row on the strip, this far down from the panel's top.</summary>
+    public const float TabTop = 6f;
+
+    /// <summary>Where the tab at <paramref name="position"/> (from 0) starts, in from the panel's left edge.</summary>
+    public static float TabLeft(int position) => 8 + (position * (TabWidth + 4));
+
     /// <summary>Builds the list into the scene; it starts lowered, on the plants tab.</summary>
     public static List Build()
     {
@@ -79,7 +85,7 @@ public static class ListTemplate
     private static T Section<T>(SceneObject panel, SceneObject body, int position, string caption, string icon, Action open)
         where T : ListSection, new()
     {
-        var tab = At(panel, caption + " Tab", TopLeft, new Vector2(8 + (position * (TabWidth + 4)), 6), new Vector2(TabWidth, TabsHeight - 6));
+        var tab = At(panel, caption + " Tab", TopLeft, new Vector2(TabLeft(position), TabTop), new Vector2(TabWidth, TabsHeight - TabTop));
         Paint(tab, null, TabIdle, 0.3f, hit: true);
         var active = Kit.Fill(tab.SceneObject, "Active");
         active.SizeDelta = new Vector2(0, 8);

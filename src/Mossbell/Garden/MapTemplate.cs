@@ -84,7 +84,7 @@ public static class MapTemplate
     {
         var rect = Kit.Element(root, "Map Top Bar", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, 60));
         var obj = rect.SceneObject;
-        WorldScreen.Picture(obj, SpriteNames.Panel, Theme.Default.Frost);
+        Kit.Panel(rect, Theme.Default.BarPanel, hit: true);
         var bar = obj.AddComponent<WorldTopBar>();
 
         var level = At(obj, "Level", Left, new Vector2(10, 0), new Vector2(112, 46));

@@ -46,18 +46,18 @@ public static class PlantMoverTemplate
         var mover = root.AddComponent<PlantMover>();
 
         var overlay = Kit.Element(root, "Overlay", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WorldScreen.Picture(overlay.SceneObject, null, Tint).RaycastTarget = false;
+        Kit.Panel(overlay, new PanelStyle(null, Tint));
         mover.canvasGroup = overlay.SceneObject.AddComponent<PanelGroup>();
 
         // Hung above the screen's top edge; the mode brings it down.
         var header = Kit.Element(overlay.SceneObject, "Header", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, -PlantMover.HeaderDrop), new Vector2(-16, HeaderHeight));
-        WorldScreen.Picture(header.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
+        Kit.Panel(header, Theme.Default.BarPanel, hit: true);
         var title = Kit.Element(header.SceneObject, "Title", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(0, 24));
-        WorldScreen.Label(title.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).Bold = true;
+        Kit.Label(title, new TextStyle(18, Theme.Default.Ink, Bold: true));
         mover.title = title.SceneObject.GetComponent<Text>()!;
         mover.title.text = HeaderText;
         var hint = Kit.Element(header.SceneObject, "Hint", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 39), new Vector2(0, 18));
-        WorldScreen.Label(hint.SceneObject, 13, TextAlignment.Center, Theme.Default.Ink).text = StoringHint;
+        Kit.Label(hint, new TextStyle(13, Theme.Default.Ink)).text = StoringHint;
         mover.storingHint = hint.SceneObject;
         mover.topBar = header;
 
@@ -80,8 +80,8 @@ public static class PlantMoverTemplate
         mover.androidBackButtonHandler = back;
 
         var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(MoveButtonLeft, 76), new Vector2(MoveButtonSide, MoveButtonSide));
-        WorldScreen.Picture(button.SceneObject, MoveSprite, Color.White);
-        button.SceneObject.AddComponent<Button>().OnClick.AddListener(mover.Activate);
+        Kit.Panel(button, new PanelStyle(MoveSprite, Color.White), hit: true);
+        Kit.Tappable(button, mover.Activate);
         mover.moveButton = button.SceneObject;
         return mover;
     }

@@ -65,7 +65,7 @@ public sealed class ShopOxygenButton : CheckButton
 
         var amount = Amount;
         rules.Credit(amount);
-        Scene.Get<BubbleBar>().AddImmediately(amount);
+        Scene.Get<BubbleBar>().AddImmediately(amount, SceneObject.GetComponent<RectTransform>());
         Scene.Get<List>().shop.Check();
         LogEvents.BuyOxygenPack(index);
         LogEvents.CrystalSpent(price);

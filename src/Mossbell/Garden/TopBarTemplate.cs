@@ -25,50 +25,50 @@ public static class TopBarTemplate
         gamePlay.topBar_Crystals = Bar(canvas.SceneObject, "Top Bar Crystals", crystals: true).SceneObject;
     }
 
+    // The bars' pictures take the touch, so a tap on a bar never reaches the floors under it.
     public static TopBar Bar(SceneObject parent, string name, bool crystals)
     {
         // y points down: anchors at 0 hold the bar to the top edge.
         var rect = Kit.Element(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(-16, BarHeight));
         var obj = rect.SceneObject;
         obj.SetActive(false);
-        WorldScreen.Picture(obj, SpriteNames.Panel, Theme.Default.Frost);
+        Kit.Panel(rect, Theme.Default.BarPanel, hit: true);
         var bar = obj.AddComponent<TopBar>();
 
         var settings = Kit.Element(obj, "Settings", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
-        WorldScreen.Picture(settings.SceneObject, SettingsSprite, Color.White);
-        bar.settings = settings.SceneObject.AddComponent<Button>();
-        bar.settings.OnClick.AddListener(bar.ShowSettings);
+        Kit.Panel(settings, new PanelStyle(SettingsSprite, Color.White), hit: true);
+        bar.settings = Kit.Tappable(settings, bar.ShowSettings);
 
         // The level fills the room the counters leave it, so it never runs under them on a narrow screen.
         var level = Kit.Element(obj, "Level", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(LevelLeft, 0), new Vector2(-(LevelLeft + (crystals ? 178 : 154)), 46));
-        bar.levelButtonBg = WorldScreen.Picture(level.SceneObject, null, bar.notAvailableColor);
+        bar.levelButtonBg = Kit.Panel(level, new PanelStyle(null, bar.notAvailableColor), hit: true);
         bar.levelButtonBg.Roundness = Theme.Default.Round;
         var label = Kit.Element(level.SceneObject, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
-        bar.levelLabel = WorldScreen.Label(label.SceneObject, 18, TextAlignment.Left, Theme.Default.Ink);
+        bar.levelLabel = Kit.Label(label, new TextStyle(18, Theme.Default.Ink, Alignment: TextAlignment.Left));
 
         var back = Kit.Element(level.SceneObject, "Level Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
-        WorldScreen.Picture(back.SceneObject, SpriteNames.ProgressBack, Color.White);
+        Kit.Panel(back, new PanelStyle(SpriteNames.ProgressBack, Color.White), hit: true);
         var fill = Kit.Element(back.SceneObject, "Fill", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         bar.progress = back.SceneObject.AddComponent<ProgressBar>();
-        bar.progress.fill = WorldScreen.Picture(fill.SceneObject, SpriteNames.ProgressFill, Color.White);
+        bar.progress.fill = Kit.Panel(fill, new PanelStyle(SpriteNames.ProgressFill, Color.White), hit: true);
         bar.progress.fill.FillMethod = FillMethod.Horizontal;
 
         var up = Kit.Element(level.SceneObject, "Level Up", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WorldScreen.Picture(up.SceneObject, Theme.Default.GoldButton, Color.White);
-        up.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.LevelUp);
-        WorldScreen.Label(up.SceneObject, 18, TextAlignment.Center, Theme.Default.Ink).text = LevelUpText;
+        Kit.Panel(up, new PanelStyle(Theme.Default.GoldButton, Color.White), hit: true);
+        Kit.Tappable(up, bar.LevelUp);
+        Kit.Label(up, new TextStyle(18, Theme.Default.Ink)).text = LevelUpText;
         bar.levelUpButton = up.SceneObject;
         up.SceneObject.SetActive(false);
 
         var oxygen = Counter(obj, "Oxygen", crystals ? new Vector2(-74, 0) : new Vector2(-10, 0), crystals ? 100 : 140);
         var bubbles = oxygen.SceneObject.AddComponent<BubbleBar>();
-        (bubbles.label, bubbles.pivot) = (WorldScreen.Label(Stretched(oxygen.SceneObject), 22, TextAlignment.Center, Theme.Default.Ink), oxygen);
+        (bubbles.label, bubbles.pivot) = (Kit.Label(Kit.Fill(oxygen.SceneObject, "Label"), new TextStyle(22, Theme.Default.Ink)), oxygen);
         if (crystals)
         {
             var count = Counter(obj, "Crystals", new Vector2(-8, 0), 62);
             var crystalsBar = count.SceneObject.AddComponent<CrystalsBar>();
-            (crystalsBar.label, crystalsBar.pivot) = (WorldScreen.Label(Stretched(count.SceneObject), 20, TextAlignment.Center, Theme.Default.Ink), count);
-            count.SceneObject.AddComponent<Button>().OnClick.AddListener(crystalsBar.ShowShop);
+            (crystalsBar.label, crystalsBar.pivot) = (Kit.Label(Kit.Fill(count.SceneObject, "Label"), new TextStyle(20, Theme.Default.Ink)), count);
+            Kit.Tappable(count, crystalsBar.ShowShop);
         }
 
         return bar;
@@ -77,10 +77,7 @@ public static class TopBarTemplate
     private static RectTransform Counter(SceneObject bar, string name, Vector2 position, float width)
     {
         var rect = Kit.Element(bar, name, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), position, new Vector2(width, 40));
-        WorldScreen.Picture(rect.SceneObject, null, Theme.Default.Pill).Roundness = Theme.Default.Round;
+        Kit.Panel(rect, new PanelStyle(null, Theme.Default.Pill, Theme.Default.Round), hit: true);
         return rect;
     }
-
-    private static SceneObject Stretched(SceneObject parent) =>
-        Kit.Element(parent, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).SceneObject;
 }

@@ -16,7 +16,7 @@ public static class WorldScenes
         ["World 0"] = static () => BuildWorld(0),
         ["World 1"] = static () => BuildWorld(1),
         ["World 2"] = static () => BuildWorld(2),
-        ["Map"] = MapTemplate.Build,
+        ["Map"] = BuildMap,
     };
 
     // One shadow under all the popups of the scene.
@@ -33,9 +33,17 @@ public static class WorldScenes
         SeasonalPopupTemplate.Build(shadow);
     }
 
+    // The map shows no garden: while it is up, no plant credits its yield.
+    private static void BuildMap()
+    {
+        Main.rules.GardenShown = false;
+        MapTemplate.Build();
+    }
+
     // The camera first: the floor stack takes it when it is made.
     private static void BuildWorld(int index)
     {
+        Main.rules.GardenShown = true;
         var root = new SceneObject("GamePlay");
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.worldIndex = index;

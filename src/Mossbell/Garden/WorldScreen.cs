@@ -49,15 +49,8 @@ public static class WorldScreen
     public static SceneObject BuildBanner(Canvas canvas)
     {
         var rect = Kit.Element(canvas.SceneObject, "Banner", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, BannerHeight));
-        Picture(rect.SceneObject, SpriteNames.Panel, Theme.Default.Frost);
+        Kit.Panel(rect, Theme.Default.BarPanel, hit: true);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
-
-    // The garden's pictures take the touch, so a tap on the top bar never reaches the floors under it.
-    internal static Image Picture(SceneObject obj, string? sprite, Color color) =>
-        Kit.Panel(obj.GetComponent<RectTransform>()!, new PanelStyle(sprite, color), hit: true);
-
-    internal static Text Label(SceneObject obj, float size, TextAlignment alignment, Color color) =>
-        Kit.Label(obj.GetComponent<RectTransform>()!, new TextStyle(size, color, Alignment: alignment));
 }

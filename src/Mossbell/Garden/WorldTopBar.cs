@@ -23,6 +23,7 @@ public sealed class WorldTopBar : Component
     public SceneObject lock1 = null!;
     public SceneObject lock2 = null!;
 
+    private readonly CountingBalance counting = new();
     private TweenHandle punch;
 
     public static WorldTopBar? Instance => Scene.Find<WorldTopBar>();
@@ -30,7 +31,7 @@ public sealed class WorldTopBar : Component
     public void UpdateLabels()
     {
         levelLabel.text = TopBar.LevelPrefix + Main.data.level.ToString(CultureInfo.InvariantCulture);
-        label0.text = BalancePrefix + Main.data.currentIsland.bubbles.ToCurrency();
+        ShowBalance();
         label1.text = "";
         label2.text = "";
         lock1.SetActive(true);
@@ -67,9 +68,33 @@ public sealed class WorldTopBar : Component
     }
 
     /// <summary>A floating "+ amount" at the balance.</summary>
-    public void AddImmediately(double amount) => BubbleBar.ShowPlus(label0.SceneObject.GetComponent<RectTransform>()!, amount);
+    public void AddImmediately(double amount) => AddImmediately(amount, null);
 
-    protected override void Awake() => Scene.Register(this);
+    /// <summary>A reward already credited: its "+", and bubbles from <paramref name="from"/> that the balance counts up to.</summary>
+    public void AddImmediately(double amount, RectTransform? from)
+    {
+        var balance = label0.SceneObject.GetComponent<RectTransform>()!;
+        BubbleBar.ShowPlus(balance, amount);
+        counting.Reward(amount, from, balance, SpriteNames.GreenBubble, RewardFlight.Bubbles, label0);
+        ShowBalance();
+    }
+
+    protected override void Awake()
+    {
+        Scene.Register(this);
+        Main.rules.BubblesSpent += counting.Finish;
+    }
+
+    // Only while a reward counts up: the frame it ends shows the balance itself.
+    protected override void Update()
+    {
+        if (counting.Counting)
+        {
+            ShowBalance();
+        }
+    }
+
+    private void ShowBalance() => label0.text = BalancePrefix + counting.Shown(Main.data.currentIsland.bubbles, Time.timeAsDouble).ToCurrency();
 
     protected override void Start()
     {
@@ -78,5 +103,10 @@ public sealed class WorldTopBar : Component
         UpdateProgress();
     }
 
-    protected override void OnDestroy() => punch.Kill();
+    protected override void OnDestroy()
+    {
+        Main.rules.BubblesSpent -= counting.Finish;
+        counting.Stop();
+        punch.Kill();
+    }
 }

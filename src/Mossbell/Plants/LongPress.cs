@@ -77,16 +77,11 @@ public sealed class LongPress : Component
     {
         var obj = new SceneObject("Long Press", canvas.Transform);
         var press = obj.AddComponent<LongPress>();
-        var ring = new SceneObject("Ring", obj.Transform);
-        var rect = ring.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.SizeDelta = RingSize;
-        press.icon = ring.AddComponent<Image>();
-        press.icon.Sprite = RingSprite;
+        // Held from the canvas's corner by its middle: the ring is placed over the plant as a press starts.
+        var rect = Kit.Element(obj, "Ring", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, RingSize);
+        press.icon = Kit.Picture(rect, RingSprite);
         press.icon.FillMethod = FillMethod.Radial360;
-        press.icon.RaycastTarget = false;
-        ring.SetActive(false);
+        rect.SceneObject.SetActive(false);
         return press;
     }
 

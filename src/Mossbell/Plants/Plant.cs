@@ -382,7 +382,7 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
             return;
         }
 
-        data.AddBubbles();
+        Main.rules.Tap(data);
         ShowPlus(true, WorldPoint(eventData));
         Jump();
         SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);

@@ -92,6 +92,26 @@ public sealed class Plus : Component
         fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
     }
 
+    // A label does not rise into what stands at the top of the screen: it stops under it, and a scroll of
+    // the garden that would carry it up there holds it on the line.
+    protected override void LateUpdate()
+    {
+        var line = Garden.LabelCeiling.ScreenY();
+        if (!Showing || line <= 0 || Camera.main is not { } camera)
+        {
+            return;
+        }
+
+        // The tallest the label grows is at its pop; its text is centred on the object.
+        var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - (label.FontSize * PopScale / 2f);
+        var at = Transform.Position;
+        if (at.Y > highest)
+        {
+            moveTween.Kill();
+            Transform.Position = at with { Y = highest };
+        }
+    }
+
     public void Hide()
     {
         Showing = false;

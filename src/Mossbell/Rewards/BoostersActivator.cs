@@ -142,7 +142,7 @@ public sealed class BoostersActivator : CheckButton
                 Scene.Get<BoosterEffects>().ActivateRepellant();
                 booster.StartWaiting();
                 Main.rules.Credit(booster.value);
-                Scene.Get<BubbleBar>().AddImmediately(booster.value);
+                Scene.Get<BubbleBar>().AddImmediately(booster.value, SceneObject.GetComponent<RectTransform>());
                 Check();
                 break;
         }

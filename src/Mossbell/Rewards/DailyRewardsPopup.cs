@@ -3,6 +3,7 @@ using Mossbell.Core;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.UI;
 
 namespace Mossbell.Rewards;
@@ -231,7 +232,9 @@ public class DailyRewardsPopup : Popup
         if (reward.Crystals > 0)
         {
             Main.rules.CreditCrystals(reward.Crystals);
-            CrystalsBar.AddImmediately(reward.Crystals);
+            // The crystals fly from the day just claimed.
+            var tile = day >= 1 && day <= buttons.Count ? buttons[day - 1].SceneObject.GetComponent<RectTransform>() : null;
+            CrystalsBar.AddImmediately(reward.Crystals, tile);
             Scene.Get<List>().shop.Check();
         }
 

@@ -117,7 +117,7 @@ public sealed class OfflineEarnings : Popup
             claimed = true;
             Save();
             CloseBookkeeping(wasShown);
-            Credit(1);
+            Credit(1, from: null);
             return;
         }
 
@@ -149,7 +149,7 @@ public sealed class OfflineEarnings : Popup
         collected = true;
         Save();
         Hide();
-        Credit(1);
+        Credit(1, AmountRect);
     }
 
     /// <summary>Three times the amount for a rewarded video.</summary>
@@ -297,7 +297,7 @@ public sealed class OfflineEarnings : Popup
         claimed = true;
         Save();
         Hide();
-        Credit(GardenRules.AdRewardMultiplier);
+        Credit(GardenRules.AdRewardMultiplier, AmountRect);
     }
 
     private IEnumerator PayWithCrystals(int cost)
@@ -322,14 +322,17 @@ public sealed class OfflineEarnings : Popup
         claimed = true;
         Save();
         Hide();
-        Credit(GardenRules.CrystalRewardMultiplier);
+        Credit(GardenRules.CrystalRewardMultiplier, AmountRect);
     }
 
-    private void Credit(int multiplier)
+    // The bubbles fly from the popup's amount; a silent payout has none and only counts up.
+    private RectTransform? AmountRect => labels.Count > 0 ? labels[0].SceneObject.GetComponent<RectTransform>() : null;
+
+    private void Credit(int multiplier, RectTransform? from)
     {
         var amount = earnings * multiplier;
         Main.rules.Credit(amount);
-        Scene.Get<BubbleBar>().AddImmediately(amount);
+        Scene.Get<BubbleBar>().AddImmediately(amount, from);
         SoundBase.PlayOneShot(SoundBase.Instance.collect);
     }
 

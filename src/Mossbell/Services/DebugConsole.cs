@@ -38,26 +38,18 @@ public sealed class DebugConsole : Component
         (canvas.SortOrder, canvas.MatchWidthOrHeight) = (SortOrder, 1f);
         var console = root.AddComponent<DebugConsole>();
 
-        var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
         // The canvas counts y downward: the panel hangs below the top bar.
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0));
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 130), new Vector2(-12, 240));
-        rect.SceneObject.AddComponent<Image>().Color = Back;
+        var rect = Kit.Band(root, "Panel", Anchor.Top, 130, 240, Insets.Symmetric(6, 0));
+        Kit.Panel(rect, new PanelStyle(null, Back), hit: true);
         rect.SceneObject.AddComponent<AndroidBackButtonHandler>().action = console.Toggle;
-        var label = new SceneObject("Lines", rect.SceneObject.Transform).AddComponent<RectTransform>();
-        (label.AnchorMin, label.AnchorMax, label.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(-16, -12));
-        console.text = label.SceneObject.AddComponent<Text>();
-        (console.text.FontSize, console.text.Color, console.text.Alignment) = (10, Ink, TextAlignment.Left);
+        var label = Kit.Fill(rect.SceneObject, "Lines", Insets.Symmetric(8, 6));
+        console.text = Kit.Label(label, new TextStyle(10, Ink, Alignment: TextAlignment.Left));
         console.panel = rect.SceneObject;
         console.panel.SetActive(false);
 
-        var button = new SceneObject(ToggleTitle, root.Transform).AddComponent<RectTransform>();
-        (button.AnchorMin, button.AnchorMax, button.Pivot) = (new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0));
-        (button.AnchoredPosition, button.SizeDelta) = (new Vector2(-8, 76), new Vector2(48, 24));
-        var face = button.SceneObject.AddComponent<Image>();
-        (face.Color, face.Roundness) = (Back, 0.4f);
-        console.toggle = button.SceneObject.AddComponent<Button>();
-        console.toggle.OnClick.AddListener(console.Toggle);
+        var button = Kit.Box(root, ToggleTitle, Anchor.TopRight, new Vector2(-8, 76), new Vector2(48, 24));
+        Kit.Panel(button, new PanelStyle(null, Back, 0.4f), hit: true);
+        console.toggle = Kit.Tappable(button, console.Toggle);
         var title = PopupParts.Label(button.SceneObject, ToggleTitle, Vector2.Zero, 12, bold: true);
         title.Color = Ink;
         return console;

@@ -34,13 +34,11 @@ public static class GDPRControllerTemplate
         var dialog = root.AddComponent<GDPRController>();
 
         var panel = Kit.Box(root, "Panel", Vector2.Zero, PanelSize);
-        var back = panel.SceneObject.AddComponent<Image>();
-        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
+        Kit.Panel(panel, Theme.Default.PopupPanel, hit: true);
         dialog.popupTransform = panel.Transform;
         var obj = panel.SceneObject;
 
-        var shield = Kit.Box(obj, "Shield", new Vector2(0, -184), new Vector2(56, 64)).SceneObject.AddComponent<Image>();
-        (shield.Sprite, shield.RaycastTarget) = (ShieldSprite, false);
+        Kit.Picture(Kit.Box(obj, "Shield", new Vector2(0, -184), new Vector2(56, 64)), ShieldSprite);
         PopupParts.Label(obj, Title, new Vector2(0, -130), 24, bold: true);
         Block(PopupParts.Label(obj, Message, new Vector2(0, -78), 14, bold: false), 60);
 
@@ -50,10 +48,10 @@ public static class GDPRControllerTemplate
         dialog.warningText = PopupParts.Label(obj, WarningText, new Vector2(0, 96), 13, bold: true);
         dialog.warningText.Color = WarningColor;
 
-        var link = Kit.Box(obj, PolicyText, new Vector2(0, 124), new Vector2(220, 26)).SceneObject;
-        link.AddComponent<Image>().Color = Color.Clear;
-        dialog.privatePolicyLink = link.AddComponent<Button>();
-        PopupParts.Label(link, PolicyText, Vector2.Zero, 14, bold: false).Color = LinkColor;
+        // The dialog gives the link its action at its first frame.
+        var link = Kit.Box(obj, PolicyText, new Vector2(0, 124), new Vector2(220, 26));
+        dialog.privatePolicyLink = Kit.TapArea(link);
+        PopupParts.Label(link.SceneObject, PolicyText, Vector2.Zero, 14, bold: false).Color = LinkColor;
 
         // The listener is added by the dialog itself at its first frame.
         dialog.validateBtn = PopupParts.Button(obj, ValidateText, GDPRController.GreySprite, new Vector2(0, 184), new Vector2(170, 50), static () => { });
@@ -75,22 +73,14 @@ public static class GDPRControllerTemplate
         var slider = knob.AddComponent<Slider>();
 
         // The tap sits on the track, a child, so that a drag across the switch is not a tap as well.
-        var track = Stretched(knob, "Track");
-        var trackImage = track.AddComponent<Image>();
-        (trackImage.Sprite, trackImage.Color) = (TrackSprite, Color.White);
-        track.AddComponent<Button>().OnClick.AddListener(() => dialog.SliderClick(slider));
+        var track = Kit.Fill(knob, "Track");
+        Kit.Panel(track, new PanelStyle(TrackSprite, Color.White), hit: true);
+        Kit.Tappable(track, () => dialog.SliderClick(slider));
 
-        var fill = Stretched(knob, "Fill").AddComponent<Image>();
-        (fill.Sprite, fill.FillMethod, fill.FillAmount, fill.RaycastTarget) = (FillSprite, FillMethod.Horizontal, 0f, false);
+        var fill = Kit.Picture(Kit.Fill(knob, "Fill"), FillSprite);
+        (fill.FillMethod, fill.FillAmount) = (FillMethod.Horizontal, 0f);
         slider.OnValueChanged.AddListener(_ => dialog.ValueChangeCheck());
         return (slider, fill);
-    }
-
-    private static SceneObject Stretched(SceneObject parent, string name)
-    {
-        var rect = new SceneObject(name, parent.Transform).AddComponent<RectTransform>();
-        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
-        return rect.SceneObject;
     }
 
     private static void Block(Text text, float height) => text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, height);

@@ -35,11 +35,10 @@ public sealed class GDPRPopup : Popup
         var root = new SceneObject("GDPR Popup");
         root.AddComponent<Canvas>().SortOrder = SplashOrder;
         var gdpr = root.AddComponent<GDPRPopup>();
-        var cover = new SceneObject("Splash", root.Transform);
-        var rect = cover.AddComponent<RectTransform>();
-        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
-        var image = cover.AddComponent<Image>();
-        (image.Sprite, image.Color) = (SplashSprite, Color.White);
+        var rect = Kit.Fill(root, "Splash");
+        // The splash takes every touch, so nothing of the garden under it can be used.
+        Kit.Panel(rect, new PanelStyle(SplashSprite, Color.White), hit: true);
+        var cover = rect.SceneObject;
         cover.SetActive(false);
         gdpr.splash = cover;
         return gdpr;

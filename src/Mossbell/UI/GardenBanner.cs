@@ -47,17 +47,12 @@ public sealed class GardenBanner : Component
         (canvas.SortOrder, canvas.MatchWidthOrHeight) = (SortOrder, 1f);
         var banner = root.AddComponent<GardenBanner>();
 
-        var rect = new SceneObject("Panel", root.Transform).AddComponent<RectTransform>();
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(0, 76), Size);
-        var back = rect.SceneObject.AddComponent<Image>();
-        (back.Sprite, back.Color) = (PanelSprite, Color.White);
-        rect.SceneObject.AddComponent<Button>().OnClick.AddListener(banner.Dismiss);
+        var rect = Kit.Box(root, "Panel", Anchor.Top, new Vector2(0, 76), Size);
+        Kit.Panel(rect, new PanelStyle(PanelSprite, Color.White), hit: true);
+        Kit.Tappable(rect, banner.Dismiss);
         banner.panel = rect.SceneObject.AddComponent<PanelGroup>();
 
-        var iconRect = Kit.Box(rect.SceneObject, "Icon", new Vector2(-Size.X / 2 + 34, 0), new Vector2(44, 44));
-        banner.icon = iconRect.SceneObject.AddComponent<Image>();
-        banner.icon.RaycastTarget = false;
+        banner.icon = Kit.Picture(Kit.Box(rect.SceneObject, "Icon", new Vector2(-Size.X / 2 + 34, 0), new Vector2(44, 44)), null);
         banner.title = Line(rect.SceneObject, -19, 15, bold: true);
         banner.message = Line(rect.SceneObject, 9, 12, bold: false);
         rect.SceneObject.SetActive(false);

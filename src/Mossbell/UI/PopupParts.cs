@@ -63,10 +63,8 @@ public static class PopupParts
     public static Button CloseButton(SceneObject parent, Vector2 position, Action press)
     {
         var rect = Kit.Box(parent, "Close", position, CloseSize);
-        rect.SceneObject.AddComponent<Image>().Sprite = Theme.Default.CloseButton;
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(press);
-        return button;
+        Kit.Panel(rect, new PanelStyle(Theme.Default.CloseButton, Color.White), hit: true);
+        return Kit.Tappable(rect, press);
     }
 
     /// <summary>A blue button for a rewarded video of <paramref name="source"/>: grey while no video can be shown.</summary>

@@ -35,9 +35,7 @@ public static class RatePopupTemplate
     {
         var panel = popup.popup.SceneObject;
         PopupParts.Label(panel, title, new Vector2(0, -122), 24, bold: true);
-        var picture = Kit.Box(panel, "Picture", new Vector2(0, -52), pictureSize).SceneObject.AddComponent<Image>();
-        picture.Sprite = sprite;
-        picture.RaycastTarget = false;
+        Kit.Picture(Kit.Box(panel, "Picture", new Vector2(0, -52), pictureSize), sprite);
         var text = PopupParts.Label(panel, message, new Vector2(0, 22), 16, bold: false);
         text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, 48);
         PopupParts.Button(panel, no.Title, Theme.Default.PurpleButton, new Vector2(-70, 102), ButtonSize, no.Press);

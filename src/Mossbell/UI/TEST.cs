@@ -30,14 +30,9 @@ public sealed class TEST : Component
         var test = obj.AddComponent<TEST>();
         test._isActive = Application.TestMode;
 
-        var marker = new SceneObject("Notifier", obj.Transform);
-        var rect = marker.AddComponent<RectTransform>();
-        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        (rect.AnchoredPosition, rect.SizeDelta) = (new Vector2(6, -6), new Vector2(60, 18));
-        var text = marker.AddComponent<Text>();
-        (text.text, text.FontSize, text.Bold, text.Color) = (NotifierText, 14, true, Theme.Default.TestNotifier);
-        text.RaycastTarget = false;
-        test.notifier = marker;
+        var rect = Kit.Box(obj, "Notifier", Anchor.TopLeft, new Vector2(6, -6), new Vector2(60, 18));
+        Kit.Label(rect, new TextStyle(14, Theme.Default.TestNotifier, Bold: true), NotifierText);
+        test.notifier = rect.SceneObject;
         return test;
     }
 

@@ -30,14 +30,11 @@ public static class TEST_popupTemplate
         var test = root.AddComponent<TEST_popup>();
 
         // Covers the settings under it, so that a tap beside the panel reaches nothing else.
-        var cover = new SceneObject("Cover", root.Transform);
-        var coverRect = cover.AddComponent<RectTransform>();
-        (coverRect.AnchorMin, coverRect.AnchorMax, coverRect.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
-        cover.AddComponent<Image>().Color = Blocker;
+        Kit.Panel(Kit.Fill(root, "Cover"), new PanelStyle(null, Blocker), hit: true);
 
-        var panel = Kit.Box(root, "Panel", Vector2.Zero, PanelSize).SceneObject;
-        var back = panel.AddComponent<Image>();
-        (back.Sprite, back.Color) = (Theme.Default.PanelSprite, Theme.Default.Panel);
+        var panelRect = Kit.Box(root, "Panel", Vector2.Zero, PanelSize);
+        Kit.Panel(panelRect, Theme.Default.PopupPanel, hit: true);
+        var panel = panelRect.SceneObject;
 
         var y = -PanelSize.Y / 2 + 32;
         PopupParts.Label(panel, Title, new Vector2(0, y), 24, bold: true);
@@ -84,14 +81,14 @@ public static class TEST_popupTemplate
     /// <summary>A text field and the button that hands its text on; the button is named after its row.</summary>
     private static TextField FieldRow(SceneObject panel, string title, string placeholder, float y, Action<string> apply)
     {
-        var obj = Kit.Box(panel, title + " Field", new Vector2(-Width / 2 + FieldSize.X / 2, y), FieldSize).SceneObject;
-        var back = obj.AddComponent<Image>();
-        (back.Sprite, back.Color) = (FieldSprite, Color.White);
+        var rect = Kit.Box(panel, title + " Field", new Vector2(-Width / 2 + FieldSize.X / 2, y), FieldSize);
+        var obj = rect.SceneObject;
+        Kit.Panel(rect, new PanelStyle(FieldSprite, Color.White), hit: true);
         var field = obj.AddComponent<TextField>();
         field.placeholder = placeholder;
         field.label = PopupParts.Label(obj, placeholder, Vector2.Zero, 16, bold: false);
         field.label.Color = Theme.Default.Ink.WithAlpha(0.8f);
-        obj.AddComponent<Button>().OnClick.AddListener(field.Focus);
+        Kit.Tappable(rect, field.Focus);
         var button = PopupParts.Button(panel, title, Theme.Default.GreenButton, new Vector2(Width / 2 - SideButton.X / 2, y), SideButton, () => apply(field.text));
         Shrink(button);
         return field;

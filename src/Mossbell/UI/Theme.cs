@@ -139,6 +139,9 @@ public sealed record Theme
 
     public PanelStyle PopupPanel => new(PanelSprite, Panel);
 
+    /// <summary>The garden's bars: the panel frosted over the sky.</summary>
+    public PanelStyle BarPanel => new(PanelSprite, Frost);
+
     public ButtonStyle SpriteButton(string sprite) => new(new PanelStyle(sprite, Color.White), ButtonCaption);
 
     public ButtonStyle PillButton(Color color) => new(new PanelStyle(null, color, Round), ButtonCaption);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
@@ -18,6 +19,9 @@ public sealed class Tutorial : Component
     /// <summary>The hand at the first plant's button is drawn above the list's rows.</summary>
     public const int GesturePlantSibling = 3;
 
+    /// <summary>The hand's middle stands this far right of and below the middle of the button it points at.</summary>
+    public static readonly Vector2 HandOffset = new(19, 20);
+
     /// <summary>The step shown in this scene.</summary>
     public TutorialStep currentStep = TutorialStep.Initial;
 
@@ -28,6 +32,9 @@ public sealed class Tutorial : Component
 
     /// <summary>The short word that goes with the step's pointer.</summary>
     public Text? caption;
+
+    /// <summary>The plant list the hand points into: the hand rides with its first kind's button as the list scrolls.</summary>
+    public PlantListSection? plants;
 
     private bool completed;
 
@@ -77,6 +84,51 @@ public sealed class Tutorial : Component
             Activate(Main.data.tutorialStep, Main.data.tutorialPosition);
         }
     }
+
+    // The hand follows its button when the list scrolls, and hides while the button is not wholly in sight.
+    protected override void LateUpdate()
+    {
+        if (gesturePlant is not { ActiveInHierarchy: true } hand || hand.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var target = HandTarget();
+        var picture = hand.Transform.GetChild(0).SceneObject;
+        picture.SetActive(target is not null);
+        if (target is null)
+        {
+            return;
+        }
+
+        var rect = hand.GetComponent<RectTransform>()!;
+        var panel = UiLayout.CanvasRect(rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!, Screen.Size);
+        var anchor = panel.Position + (rect.AnchorMin * panel.Size);
+        rect.AnchoredPosition = UiLayout.CanvasRect(target, Screen.Size).Center + HandOffset - anchor;
+    }
+
+    // The first kind's button, while it is wholly inside the list's viewport.
+    private RectTransform? HandTarget()
+    {
+        if (plants is null || plants.scrollRect.GetComponent<RectTransform>() is not { } view)
+        {
+            return null;
+        }
+
+        foreach (var row in plants.checkButtons)
+        {
+            if (row is PlantButton { index: 0 } first)
+            {
+                var button = first.buyButton.GetComponent<RectTransform>();
+                return button is not null && first.SceneObject.ActiveInHierarchy && Inside(UiLayout.CanvasRect(button, Screen.Size), UiLayout.CanvasRect(view, Screen.Size)) ? button : null;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     private void Apply(TutorialStep step, Vector3 position)
     {

@@ -20,14 +20,18 @@ public static class TutorialTemplate
 
     public const string OpenListCaption = "Open the plants list";
     public const string BuyCaption = "Buy your first plant";
-    public const string TapCaption = "Tap your plant to make oxygen";
+    public const string PlaceCaption = "Tap a free place\nfor the plant";
+    public const string TapCaption = "Tap your plant\nto make oxygen";
+
+    /// <summary>The caption stands on the list's tab strip right of the two first tabs, where it covers none of the garden.</summary>
+    public const int CaptionAfterTabs = 2;
 
     /// <summary>What the guide says with the pointer of a step; nothing once it is over.</summary>
     public static string? CaptionFor(TutorialStep step) => step switch
     {
         TutorialStep.Initial => OpenListCaption,
         TutorialStep.ClickOnPlantTab => BuyCaption,
-        TutorialStep.ClickOnPlantButton => PlaceModeBar.ChooseText,
+        TutorialStep.ClickOnPlantButton => PlaceCaption,
         TutorialStep.PlacePlant => TapCaption,
         _ => null,
     };
@@ -36,6 +40,7 @@ public static class TutorialTemplate
     public const int TapOrder = 80;
 
     private const float BobSeconds = 0.45f;
+    private const float CaptionRightInset = 8f;
     private static readonly Vector2 ArrowSize = new(40, 46);
     private static readonly Vector2 HandSize = new(48, 48);
     private static readonly Vector2 TapSize = new(0.8f, 0.8f);
@@ -44,6 +49,7 @@ public static class TutorialTemplate
     public static Tutorial Build(List list)
     {
         var guide = new SceneObject("Tutorial").AddComponent<Tutorial>();
+        guide.plants = list.plants;
         var panel = list.rect.SceneObject;
 
         // The plants tab is the first: 8 in from the panel's left edge, 92 wide; the arrow stands over its middle.
@@ -53,11 +59,14 @@ public static class TutorialTemplate
         guide.gesturePlant = Pointer(panel, "Tutorial Hand", new Vector2(-40, 112), HandSize, HandSprite, new Vector2(-8, -8));
         Anchor(guide.gesturePlant, new Vector2(1, 0));
 
-        // The caption sits over the list's top edge, clear of the arrow at the plants tab.
+        // The caption stands on the tab strip beside the tabs, raised or lowered with the list, so that it
+        // never lies over a floor, a padlock or a placeholder the player is asked to tap.
         var theme = Theme.Default;
-        var caption = Kit.Element(panel, "Tutorial Caption", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(-140, 30));
-        Kit.Panel(caption, new PanelStyle(theme.PanelSprite, theme.Frost));
-        guide.caption = Kit.Label(Kit.Fill(caption.SceneObject, "Label"), theme.BodyText.WithSize(theme.Caption));
+        var left = ListTemplate.TabLeft(CaptionAfterTabs);
+        var caption = Kit.Element(panel, "Tutorial Caption", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2((left - CaptionRightInset) / 2, ListTemplate.TabTop), new Vector2(-(left + CaptionRightInset), ListTemplate.TabsHeight - ListTemplate.TabTop));
+        // In the warm colours of a hint, so that it does not read as one more tab.
+        Kit.Panel(caption, new PanelStyle(theme.PanelSprite, theme.Caution));
+        guide.caption = Kit.Label(Kit.Fill(caption.SceneObject, "Label"), new TextStyle(theme.Caption, theme.CautionInk));
         guide.caption.Bold = true;
         caption.SceneObject.SetActive(false);
 
@@ -77,7 +86,7 @@ public static class TutorialTemplate
     {
         var rect = Kit.Element(panel, name, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), position, size);
         var picture = Kit.Element(rect.SceneObject, "Picture", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        WorldScreen.Picture(picture.SceneObject, sprite, Color.White).RaycastTarget = false;
+        Kit.Picture(picture, sprite);
         Tweens.AnchorPos(picture, bob, BobSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return rect.SceneObject;
     }

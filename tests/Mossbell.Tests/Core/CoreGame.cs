@@ -35,7 +35,9 @@ internal sealed class CoreGame : IDisposable
         record.AddPlantData(plant);
         if (live)
         {
-            // A live plant draws its kind, so it takes the first kind of world 0; the yield stays as given.
+            // A live plant stands on a place of its world and draws its kind, so it takes the first kind of
+            // world 0; the yield stays as given.
+            plant.planted = true;
             plant.info = PlantInfoManager.GetPlantInfo(0, 0);
             SceneObject.Instantiate(PlantTemplate.Create).GetComponent<Plant>()!.SetData(plant);
         }

@@ -126,8 +126,10 @@ public sealed class ProductionTests : IDisposable
         CoreGame.Add(world: 1, value: 4);
         var stored = CoreGame.Add(world: 0, value: 2);
         stored.floor = stored.place = -1;
-        var gone = CoreGame.Add(world: 0, value: 1, live: true);
-        SceneObject.Destroy(gone.plant!.SceneObject);
+
+        // A record naming a floor above the world's stack: no floor shows it.
+        var unshown = CoreGame.Add(world: 0, value: 1);
+        (unshown.planted, unshown.floor) = (true, Data.currentWorld.floors);
         game.Host.Frames(1);
         Data.currentIsland.bubbles = 50;
         var levelBefore = Data.levelValue;
@@ -174,6 +176,27 @@ public sealed class ProductionTests : IDisposable
         Main.UpdateBubbles(type, amount);
 
         Assert.Equal((balance, spent, added), (Data.currentIsland.bubbles, spentSeen, addedSeen));
+    }
+
+    [Fact]
+    public void WhileTheMapIsUpThePlayersWorldFillsTheLevelButCreditsNothing()
+    {
+        var plant = CoreGame.Add(world: 0, value: 5, live: true);
+        game.Host.Frames(1);
+        SceneManager.LoadScene(Mossbell.Garden.WorldListButton.MapScene);
+        game.Host.Frames(1);
+        Assert.Null(plant.LivePlant);
+        Data.currentIsland.bubbles = 0;
+        var levelBefore = Data.levelValue;
+
+        game.Host.Step(10);
+        Assert.Equal((0, 50), (Data.currentIsland.bubbles, Data.levelValue - levelBefore));
+
+        SceneManager.LoadScene("World 0");
+        game.Host.Frames(2);
+        var back = Data.currentIsland.bubbles;
+        game.Host.Step(10);
+        Assert.Equal(50, Data.currentIsland.bubbles - back);
     }
 
     [Fact]

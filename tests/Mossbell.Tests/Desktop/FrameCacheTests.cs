@@ -65,17 +65,18 @@ public sealed class FrameCacheTests
         }
     }
 
-    public static TheoryData<string, int> Changes => new()
+    public static TheoryData<string, int, FrameCache.Choice> Changes => new()
     {
-        { "the corner panel changes its colour", 0 },
-        { "the corner panel goes away", 1 },
-        { "the corner panel is drawn under the backdrop", 2 },
-        { "the window changes its size", 3 },
+        { "the corner panel changes its colour", 0, FrameCache.Choice.Mend },
+        { "the corner panel goes away", 1, FrameCache.Choice.Mend },
+        { "the corner panel is drawn under the backdrop", 2, FrameCache.Choice.Live },
+        { "the window changes its size", 3, FrameCache.Choice.Remake },
+        { "the backdrop changes its colour", 4, FrameCache.Choice.Live },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void APictureWhoseItemsAreNotDrawnAgainTheSameIsNotShown(string change, int which)
+    public void APictureWhoseItemsAreNotDrawnAgainTheSameIsMendedOrMadeAgain(string change, int which, FrameCache.Choice expected)
     {
         var cache = Settled();
         var scene = Scene(10);
@@ -84,17 +85,74 @@ public sealed class FrameCacheTests
             0 => Frame(cache, Scene(10, Color.Red)),
             1 => Frame(cache, scene[..3]),
             2 => Frame(cache, [scene[3], scene[0], scene[1], scene[2]]),
-            _ => Frame(cache, new Vector2(600, 960), scene),
+            3 => Frame(cache, new Vector2(600, 960), scene),
+            _ => Frame(cache, [(backdrop, scene[0].Item2, Color.Gold), scene[1], scene[2], scene[3]]),
         };
 
-        Assert.True(choice != FrameCache.Choice.Reuse, change);
+        // Without the backdrop (changed, or out of its order) too little is left to keep a picture of.
+        Assert.True(choice == expected, change + ": " + choice);
         if (which == 0)
         {
-            // Made again without the changed panel, which is drawn live until it settles again.
-            Assert.Equal(FrameCache.Choice.Remake, choice);
+            // Mended without the changed panel, which is drawn live until it settles again.
             Assert.True(cache.FromPicture(0));
             Assert.False(cache.FromPicture(3));
         }
+    }
+
+    [Fact]
+    public void AChangedItemIsMendedWhereItLiesAndJoinsThePictureAgainOnceSettled()
+    {
+        var cache = Settled();
+        Assert.Equal(FrameCache.Choice.Mend, Frame(cache, Scene(10, Color.Red)));
+
+        // Only the panel's own place is drawn again into the picture, not the whole window.
+        var mended = Assert.Single(cache.Mended);
+        Assert.True(mended.X <= 300 && mended.Y <= 700 && mended.Right >= 500 && mended.Bottom >= 900, mended.ToString());
+        Assert.True(mended.Area < 240 * 240, mended.ToString());
+
+        for (var f = 1; f < FrameCache.SettledFrames; f++)
+        {
+            Assert.Equal(FrameCache.Choice.Reuse, Frame(cache, Scene(10 + f, Color.Red)));
+            Assert.False(cache.FromPicture(3));
+        }
+
+        Assert.Equal(FrameCache.Choice.Mend, Frame(cache, Scene(20, Color.Red)));
+        Assert.True(cache.FromPicture(3));
+        Assert.Equal(FrameCache.Choice.Reuse, Frame(cache, Scene(21, Color.Red)));
+        Assert.Empty(cache.Mended);
+    }
+
+    [Fact]
+    public void AWideLayerOverWhatMovesJoinsThePictureOnlyAfterStandingClearOfItForAWhile()
+    {
+        var cache = new FrameCache();
+        var shade = "popup shade";
+        (object, Rect, Color)[] Shaded(int moverAt) => [.. Scene(moverAt), (shade, new Rect(0, 0, 540, 960), new Color(0, 0, 0, 128))];
+
+        // Over the moving mover the shade is drawn over the picture, frame after frame.
+        for (var f = 0; f < 40; f++)
+        {
+            Frame(cache, Shaded(f));
+            Assert.False(cache.FromPicture(4), "frame " + f);
+        }
+
+        // The mover stops: it settles and joins in its place; the shade, standing clear now, waits before it does.
+        var joinedAt = -1;
+        for (var f = 0; f < 100 && joinedAt < 0; f++)
+        {
+            var choice = Frame(cache, Shaded(40));
+            if (cache.FromPicture(4))
+            {
+                joinedAt = f;
+                Assert.Equal(FrameCache.Choice.Remake, choice);
+            }
+        }
+
+        Assert.InRange(joinedAt, FrameCache.SettledFrames + 10, 99);
+
+        // A move under it takes it out again.
+        Frame(cache, Shaded(41));
+        Assert.False(cache.FromPicture(4));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Mossbell.Desktop.Art;
 using Mossbell.Desktop.Rendering;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Services;
 using Mossbell.Tests.Garden;
 using Mossbell.UI;
 
@@ -29,5 +30,25 @@ public sealed class SurroundTests
         string[] backdrops = [.. Enumerable.Range(0, MapTemplate.Titles.Length).SelectMany(w => new[] { Background.DaySpriteOf(w), Background.NightSpriteOf(w) }), MapSprites.Backdrop];
         Assert.All(backdrops, b => Assert.Contains(SurroundArt.NameOf(b), painted.Keys));
         Assert.Equal(backdrops.Length, painted.Keys.Count(k => k.StartsWith(SurroundArt.NameOf(""), StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void WhileASponsoredVideoCoversTheGameTheSurroundIsTheVideosDarkNotTheGardensSky()
+    {
+        using var garden = new ListGarden();
+        garden.Host.Step(2);
+        Assert.Null(Surround.Cover());
+
+        Ads.ShowRewarded(static () => { });
+        Assert.NotNull(SimulatedMediation.Instance!.Overlay);
+        garden.Host.Frames(1);
+        Assert.Equal(Theme.Default.VideoBackdrop, Surround.Cover());
+        Assert.Null(Surround.Backdrop());
+
+        // Closed, the garden's own surround comes back.
+        SimulatedMediation.Instance.AbandonCurrentVideo();
+        garden.Host.Frames(1);
+        Assert.Null(Surround.Cover());
+        Assert.Equal(SurroundArt.NameOf(Background.DaySpriteOf(0)), Surround.Backdrop());
     }
 }

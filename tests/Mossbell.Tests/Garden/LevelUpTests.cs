@@ -282,8 +282,8 @@ public sealed class LevelUpTests : IDisposable
         LevelGame.LevelUp(10);
         game.Host.Frames(2);
         var panel = LevelGame.Popup.popup.SceneObject;
-        var crystals = Player.ButtonNamed(panel, LevelUpPopupTemplate.CrystalsText).GetComponent<Image>()!;
-        var watch = Player.ButtonNamed(panel, LevelUpPopupTemplate.WatchText).GetComponent<Image>()!;
+        var crystals = Player.ButtonNamed(panel, RewardChoices.CrystalsText).GetComponent<Image>()!;
+        var watch = Player.ButtonNamed(panel, RewardChoices.WatchText).GetComponent<Image>()!;
         Assert.False(Ads.CanShowRewarded(AdRewardSource.LevelUp), "a video had loaded already");
         Assert.Equal((Theme.Default.GreyButton, Theme.Default.GreyButton), (crystals.Sprite, watch.Sprite));
 

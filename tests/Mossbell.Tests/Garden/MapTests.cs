@@ -235,6 +235,10 @@ public sealed class MapTests
         var paid = reward.earnings;
         reward.Collect();
         Assert.Equal(paid, Balance);
+
+        // The balance counts up to the payout as its bubbles land.
+        Assert.Equal("<sprite=0> <size=12>0", bar.label0.text);
+        garden.Host.Step(1.5);
         Assert.Equal("<sprite=0> <size=12>" + paid.ToCurrency(), bar.label0.text);
     }
 }

@@ -171,6 +171,7 @@ public sealed class LiveProductionAllocationTests : IDisposable
         for (var i = 0; i < LivePlants; i++)
         {
             var record = Grown(i);
+            record.planted = true;
             Main.data.currentWorld.AddPlantData(record);
             plants.Add(LiveGarden.Show(record, new Vector3(-4.5f + (i % Columns), -5.5f + (0.75f * (i / Columns)), 0)));
         }

@@ -1,6 +1,7 @@
 using Mossbell.Config;
 using Mossbell.Core;
 using Mossbell.Rewards;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -17,7 +18,7 @@ public sealed class DailyRewardPlaythroughTests : IDisposable
         var offline = OfflineEarnings.Instance!;
         Assert.True(offline.IsShown);
         player.Wait(2.5);
-        player.Tap(Player.ButtonNamed(offline.popup.SceneObject, OfflineEarningsTemplate.CollectText));
+        player.Tap(Player.ButtonNamed(offline.popup.SceneObject, RewardChoices.CollectText));
         player.Wait(0.3);
         Assert.False(offline.IsShown);
     }

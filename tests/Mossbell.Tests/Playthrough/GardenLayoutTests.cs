@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Desktop;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
@@ -84,5 +85,71 @@ public sealed class GardenLayoutTests : IDisposable
         }
 
         Assert.True(shown >= 5, shown + " rows in sight");
+    }
+
+    // Where a label's text reaches on the screen: its top, with its scale as it is now.
+    private static float TopOf(Plus plus) =>
+        HeadlessHost.WorldToScreen(plus.Transform.Position + new Vector3(0, plus.label.FontSize * MathF.Abs(plus.Transform.LossyScale.Y) / 2f, 0)).Y;
+
+    private static float BottomOf(SceneObject? element) => element is { ActiveInHierarchy: true } ? On(element).Bottom : 0f;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(1500, 800)]
+    public void NoFloatingAmountRisesIntoTheTopBarTheMoveButtonOrTheDials(int width, int height)
+    {
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        void Fill(int floor)
+        {
+            for (var place = 0; place < 3; place++)
+            {
+                Player.Own(PlantType.AfricanMilkTree, 30, Player.Place(floor, place));
+            }
+        }
+
+        Fill(0);
+        Fill(1);
+        player.LevelUpTo(20);
+        Player.Balance = 40000;
+        player.TapPadlock(Player.Stack.floors[2]);
+        player.Wait(1.5);
+        Fill(2);
+
+        var icons = BoosterIcons.Instance!;
+        icons.ActivateFertilizer(60, 60);
+        icons.ActivateWatering(60, 60);
+        var pluses = new List<Plus>();
+        var checkedLabels = 0;
+        var middle = Screen.Size / 2;
+
+        // Each floor in turn is brought up under the top bar, its plants tapped and their labels watched as they rise.
+        for (var notch = 0; notch <= 8; notch++)
+        {
+            foreach (var floor in Player.Stack.floors.Take(3))
+            {
+                foreach (var place in floor.places)
+                {
+                    place.plant!.AutoTap();
+                }
+            }
+
+            for (var frame = 0; frame < 80; frame++)
+            {
+                player.Host.Frames(1);
+                var line = new[] { BottomOf(TopBar.Instance!.SceneObject), BottomOf(PlantMover.Instance!.moveButton), BottomOf(icons.fertilizerRect!.SceneObject), BottomOf(icons.wateringRect!.SceneObject) }.Max();
+                pluses.Clear();
+                Engine.FindComponents(pluses);
+                foreach (var plus in pluses.Where(static p => p.Showing))
+                {
+                    checkedLabels++;
+                    Assert.True(TopOf(plus) >= line - 0.5f, $"\"{plus.label.Text}\" reaches {TopOf(plus)}, above the line {line} under the top bar, the move button and the dials");
+                }
+            }
+
+            player.Host.Scroll(middle, 0.5f);
+        }
+
+        Assert.True(checkedLabels > 100, "too few labels rose to tell");
     }
 }

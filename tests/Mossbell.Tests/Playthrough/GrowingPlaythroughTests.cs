@@ -6,6 +6,7 @@ using Mossbell.Plants;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
 using Mossbell.Services;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -74,7 +75,7 @@ public sealed class GrowingPlaythroughTests : IDisposable
         var popup = player.OpenReward();
         var reward = popup.earnings;
         var crystals = Main.data.crystals;
-        var five = Player.ButtonNamed(popup.popup.SceneObject, LevelUpPopupTemplate.CrystalsText);
+        var five = Player.ButtonNamed(popup.popup.SceneObject, RewardChoices.CrystalsText);
 
         var balance = Player.Balance;
         var earned = Main.data.levelValue;
@@ -95,7 +96,7 @@ public sealed class GrowingPlaythroughTests : IDisposable
         var reward = popup.earnings;
         var balance = Player.Balance;
         var earned = Main.data.levelValue;
-        player.Tap(Player.ButtonNamed(popup.popup.SceneObject, LevelUpPopupTemplate.WatchText));
+        player.Tap(Player.ButtonNamed(popup.popup.SceneObject, RewardChoices.WatchText));
 
         player.Wait(Application.Settings.AdVideoSeconds + 0.2);
         player.Tap(SimulatedMediation.Instance!.Overlay!.CloseControl.SceneObject);

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Mossbell.Core;
+using Mossbell.Desktop;
 using Mossbell.Garden;
 using Mossbell.Plants;
 using Mossbell.Platform;
+using Mossbell.Platform.Drawing;
+using Mossbell.Platform.UI;
 using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
@@ -45,7 +48,7 @@ public sealed class GuidePlaythroughTests : IDisposable
         player.TapRow(PlantType.AfricanMilkTree);
         Assert.False(Guide.gesturePlant.ActiveSelf);
         Assert.True(Tutorial.IsOnStep(TutorialStep.ClickOnPlantButton));
-        Says(PlaceModeBar.ChooseText);
+        Says(TutorialTemplate.PlaceCaption);
 
         // The first seed does not keep the new player waiting: it grows as it lands.
         var place = Player.Place(0, 1);
@@ -70,6 +73,82 @@ public sealed class GuidePlaythroughTests : IDisposable
         var guide = Scene.Find<Tutorial>();
         Assert.False(guide?.arrow?.ActiveSelf ?? false);
         Assert.False(guide?.gestureTap?.ActiveSelf ?? false);
+    }
+
+    private static Rect On(SceneObject element) => UiLayout.ScreenRect(element.GetComponent<RectTransform>()!, Screen.Size);
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    // The hand's middle, where the guide means it to stand by the first kind's button.
+    private static Vector2 HandAt(PlantButton row)
+    {
+        var scale = UiLayout.CanvasOf(row.Transform)!.ScaleFactor(Screen.Size);
+        return On(row.buyButton.SceneObject).Center + (Tutorial.HandOffset * scale);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1500, 800)]
+    public void TheHandRidesWithTheFirstKindsButtonAsTheListScrollsAndHidesWhileTheButtonIsOutOfSight(int width, int height)
+    {
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        player.OpenPlants();
+        var row = Player.Row(PlantType.AfricanMilkTree);
+        var hand = Guide.gesturePlant!;
+        var picture = hand.Transform.GetChild(0).SceneObject;
+        Assert.True(picture.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(HandAt(row), On(hand).Center) < 0.5f, "the hand stands off its button");
+
+        // A wheel turn moves the button up, not yet out: the hand goes with it.
+        var view = Player.Centre(Player.Panel.plants.section);
+        var before = On(row.buyButton.SceneObject).Center;
+        player.Host.Scroll(view, -0.3f);
+        player.Wait(0.5);
+        Assert.True(On(row.buyButton.SceneObject).Center.Y < before.Y - 1, "the list did not scroll");
+        Assert.True(Vector2.Distance(HandAt(row), On(hand).Center) < 0.5f, "the hand stayed where the button was");
+
+        // Scrolled off the top, the button is out of sight and so is the hand; back again, so is the hand.
+        player.Host.Scroll(view, -4);
+        player.Wait(0.5);
+        Assert.False(picture.ActiveInHierarchy, "the hand points at a row the list has scrolled away");
+        Assert.True(hand.ActiveSelf);
+        player.Host.Scroll(view, 8);
+        player.Wait(0.5);
+        Assert.True(picture.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(HandAt(row), On(hand).Center) < 0.5f);
+    }
+
+    // The caption stands on the list's tab strip, where it covers neither the garden nor a tab.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(900, 900)]
+    [InlineData(1500, 800)]
+    public void AtEveryStepTheCaptionStandsOnTheTabStripClearOfTheTabsAndTheGarden(int width, int height)
+    {
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        var caption = Scene.Find<Tutorial>()!.caption!.Transform.Parent!.SceneObject;
+        void Clear(string step)
+        {
+            player.Wait(0.1);
+            Assert.True(caption.ActiveInHierarchy, step);
+            var at = On(caption);
+            var strip = On(Player.Panel.rect.SceneObject.Transform.Find("Tab Strip")!.SceneObject);
+            Assert.True(at.X >= strip.X && at.Right <= strip.Right && at.Y >= strip.Y && at.Bottom <= strip.Bottom, $"{step}: the caption {at} leaves the tab strip {strip}");
+            foreach (var tab in new[] { Player.Panel.plants.button, Player.Panel.boosters.button, Player.Panel.shop.button })
+            {
+                Assert.False(tab.SceneObject.ActiveInHierarchy && Overlap(at, On(tab.SceneObject)), $"{step}: the caption {at} lies on the {tab.SceneObject.Name}");
+            }
+        }
+
+        Clear("open the list");
+        player.OpenPlants();
+        Clear("buy the first plant");
+        player.TapRow(PlantType.AfricanMilkTree);
+        Clear("choose a place");
+        player.TapPlace(Player.Place(0, 1));
+        Clear("tap the plant");
     }
 
     [Fact]

@@ -197,6 +197,9 @@ public sealed class NewGamePlaythroughTests : IDisposable
         Assert.False(GamePlay.Instance.topBar_NoCrystals!.ActiveSelf);
         Assert.Equal("<sprite=1> " + Main.data.crystals, CrystalsBar.Instance!.label.text);
         Assert.Equal("Level 10", TopBar.Instance!.levelLabel.text);
+
+        // The last reward's bubbles land and its count ends on the balance.
+        player.Wait(1.5);
         Assert.Contains(Player.Balance.ToCurrency(), BubbleBar.Instance!.label.text);
 
         // The bar that took over levels up as the first one did.

@@ -15,9 +15,9 @@ public sealed class OfflinePlaythroughTests : IDisposable
     public void Dispose() => player.Dispose();
 
     [Theory]
-    [InlineData(OfflineEarningsTemplate.CollectText, 1)]
-    [InlineData(OfflineEarningsTemplate.WatchText, 3)]
-    [InlineData(OfflineEarningsTemplate.CrystalsText, 5)]
+    [InlineData(RewardChoices.CollectText, 1)]
+    [InlineData(RewardChoices.WatchText, 3)]
+    [InlineData(RewardChoices.CrystalsText, 5)]
     public void AnHourAwayIsTakenFromTheWelcomeBackPopup(string button, int multiplier)
     {
         var plant = player.GrowFreeSeed(Player.Place(0, 0));

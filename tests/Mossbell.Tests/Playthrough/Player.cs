@@ -188,7 +188,7 @@ internal sealed class Player : IDisposable
         return LevelUpPopup.Instance!;
     }
 
-    public static SceneObject CollectButton => ButtonNamed(LevelUpPopup.Instance!.popup.SceneObject, LevelUpPopupTemplate.CollectText);
+    public static SceneObject CollectButton => ButtonNamed(LevelUpPopup.Instance!.popup.SceneObject, RewardChoices.CollectText);
 
     /// <summary>The welcome-back popup stands open: the player waits for its count-up, taps Collect, and gets what it offered.</summary>
     public double CollectOffline()
@@ -197,7 +197,7 @@ internal sealed class Player : IDisposable
         Assert.True(offline.IsShown);
         Wait(2.5);
         var offered = offline.earnings;
-        Tap(ButtonNamed(offline.popup.SceneObject, OfflineEarningsTemplate.CollectText));
+        Tap(ButtonNamed(offline.popup.SceneObject, RewardChoices.CollectText));
         Wait(0.3);
         Assert.False(Popup.isActive);
         return offered;

@@ -99,7 +99,7 @@ public sealed class VideoSkipPlaythroughTests : IDisposable
         // The first video has loaded by then.
         player.Wait(2);
         var popup = player.OpenReward();
-        player.Tap(Player.ButtonNamed(popup.popup.SceneObject, LevelUpPopupTemplate.WatchText));
+        player.Tap(Player.ButtonNamed(popup.popup.SceneObject, RewardChoices.WatchText));
         Assert.NotNull(SimulatedMediation.Instance!.Overlay);
         return popup;
     }

@@ -77,12 +77,29 @@ public static class Kit
     /// <summary>A label filling its parent.</summary>
     public static Text Label(SceneObject parent, TextStyle style, string content, Insets insets = default) => Label(Fill(parent, "Label", insets), style, content);
 
-    /// <summary>Makes an element a button that runs <paramref name="press"/> on a tap.</summary>
-    public static Button Tappable(RectTransform rect, Action press)
+    /// <summary>Paints an element with a picture in its own colours that lets touches through to what lies under it.</summary>
+    public static Image Picture(RectTransform rect, string? sprite) => Panel(rect, new PanelStyle(sprite, Color.White));
+
+    /// <summary>
+    /// Makes an element a button that runs <paramref name="press"/> on a tap; without one, the button's
+    /// owner gives it its action later.
+    /// </summary>
+    public static Button Tappable(RectTransform rect, Action? press = null)
     {
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(press);
+        if (press is not null)
+        {
+            button.OnClick.AddListener(press);
+        }
+
         return button;
+    }
+
+    /// <summary>An unseen face over an element that takes its taps: a plain text or a link made a button.</summary>
+    public static Button TapArea(RectTransform rect, Action? press = null)
+    {
+        Panel(rect, new PanelStyle(null, Color.Clear), hit: true);
+        return Tappable(rect, press);
     }
 
     /// <summary>A button with a caption, named by its caption.</summary>

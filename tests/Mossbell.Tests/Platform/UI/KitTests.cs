@@ -87,4 +87,33 @@ public sealed class KitTests : IDisposable
         engine.Tap(UiLayout.ScreenRect(rect, Mossbell.Platform.UI.Screen.Size).Center);
         Assert.Equal(1, pressed);
     }
+
+    [Theory]
+    [InlineData(false, "under")]
+    [InlineData(true, "over")]
+    public void APictureLetsATapThroughToTheButtonUnderItAndATapAreaTakesIt(bool tapArea, string expected)
+    {
+        var taken = new List<string>();
+        var rect = Kit.Box(canvas, "Under", Anchor.Centre, Vector2.Zero, new Vector2(100, 40));
+        Kit.Button(rect, new ButtonStyle(new PanelStyle(null, Color.White), new TextStyle(18, Color.Black)), "Under", () => taken.Add("under"));
+        var over = Kit.Box(canvas, "Over", Anchor.Centre, Vector2.Zero, new Vector2(60, 30));
+        var image = tapArea ? Kit.TapArea(over, () => taken.Add("over")).GetComponent<Image>()! : Kit.Picture(over, "icon/over");
+
+        engine.Tap(UiLayout.ScreenRect(over, Mossbell.Platform.UI.Screen.Size).Center);
+
+        Assert.Equal([expected], taken);
+        Assert.Equal(tapArea ? Color.Clear : Color.White, image.Color);
+    }
+
+    [Fact]
+    public void ATapAreaWithoutAnActionTakesTheOneItsOwnerGivesItLater()
+    {
+        var pressed = 0;
+        var rect = Kit.Box(canvas, "Link", Anchor.Centre, Vector2.Zero, new Vector2(100, 40));
+        var link = Kit.TapArea(rect);
+        engine.Tap(UiLayout.ScreenRect(rect, Mossbell.Platform.UI.Screen.Size).Center);
+        link.OnClick.AddListener(() => pressed++);
+        engine.Tap(UiLayout.ScreenRect(rect, Mossbell.Platform.UI.Screen.Size).Center);
+        Assert.Equal(1, pressed);
+    }
 }
