@@ -132,8 +132,7 @@ public sealed class RewardFlight : Component
         if (!free.TryPop(out var image))
         {
             var rect = Kit.Element(canvas.SceneObject, "Piece", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PieceSize));
-            image = rect.SceneObject.AddComponent<Image>();
-            image.RaycastTarget = false;
+            image = Kit.Picture(rect, null);
         }
 
         image.Sprite = sprite;
