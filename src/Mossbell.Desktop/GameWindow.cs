@@ -187,7 +187,7 @@ public sealed class GameWindow
         }
         catch (Exception e)
         {
-            e.Data[BootRuntime] = Runtime.Current;
+            e.Data[BootRuntime] = Runtime.Entered;
             throw;
         }
     }
@@ -224,6 +224,7 @@ public sealed class GameWindow
         StartTrace.Mark("host options");
         var runtime = GameProcess.Boot(MossbellGame.Definition, host, host.Clock!);
         StartTrace.Mark("game booted");
+        audio.Tell();
 
         // A recorded session starts as the headless host starts a game, so that a replay follows it frame for frame.
         if (recording is not null || replay is not null)

@@ -1,6 +1,10 @@
 namespace Mossbell.Platform;
 
-/// <summary>Plain text log lines. The last lines are kept so that tests can read what was said; a <see cref="ILogSink"/> device of the game gets each one.</summary>
+/// <summary>
+/// Plain text log lines. The last lines are kept so that tests can read what was said; a <see cref="ILogSink"/>
+/// device of the game gets each one. A line said where no game runs (a window's worker before the game has
+/// started) has no game log to go to: it goes to the error stream.
+/// </summary>
 public static class Log
 {
     /// <summary>The mutable values of Log, one set per running game.</summary>
@@ -35,6 +39,12 @@ public static class Log
     private static void Write(string level, string line)
     {
         var text = level + " " + line;
+        if (Runtime.Entered is null)
+        {
+            Console.Error.WriteLine(text);
+            return;
+        }
+
         lock (recent)
         {
             if (recent.Count == Kept)

@@ -29,8 +29,11 @@ public sealed class Runtime
         Options = options ?? new HostOptions();
     }
 
-    /// <summary>The runtime of this thread. A thread that no host has entered gets a bare one of its own.</summary>
-    public static Runtime Current => current.Value ?? Bare();
+    /// <summary>The runtime of this thread; a thread that no host has entered has none, and asking is a fault.</summary>
+    public static Runtime Current => current.Value ?? throw NotEntered();
+
+    /// <summary>The runtime of this thread, or null when no host has entered it.</summary>
+    public static Runtime? Entered => current.Value;
 
     /// <summary>The game this runtime runs.</summary>
     public GameDefinition Game { get; }
@@ -138,12 +141,8 @@ public sealed class Runtime
     /// <summary>Hands work from any thread to this game's main thread; it runs at the start of its next frame.</summary>
     public void Post(Action action) => Get<Engine.EngineState>().mainThreadQueue.Enqueue(action);
 
-    private static Runtime Bare()
-    {
-        var bare = new Runtime();
-        current.Value = bare;
-        return bare;
-    }
+    private static InvalidOperationException NotEntered() => new(
+        "No game runs on this thread: start it in a host (HeadlessHost.Start, the desktop's window) or enter a runtime (Runtime.Enter, Runtime.Run) before touching the game.");
 
     private static class Slot<T>
     {

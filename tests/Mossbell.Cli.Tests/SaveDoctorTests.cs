@@ -1,11 +1,15 @@
 using Mossbell.Cli.Saves;
 using Mossbell.Core;
+using Mossbell.Platform;
 
 namespace Mossbell.Cli.Tests;
 
 public sealed class SaveDoctorTests : IDisposable
 {
     private readonly ScratchFolder folder = new();
+
+    // The records the tests make belong to a running game: this test has a runtime of its own, with no host.
+    public SaveDoctorTests() => new Runtime().Enter();
 
     public static TheoryData<string, string> Damages => new()
     {

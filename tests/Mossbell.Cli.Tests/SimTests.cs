@@ -111,6 +111,22 @@ public sealed class SimTests
         Assert.Equal(alone.Final.Level, second.GetProperty("figures").GetProperty("level").GetInt32());
     }
 
+    [Theory]
+    [InlineData(Strategy.Payback, false)]
+    [InlineData(Strategy.Greedy, true)]
+    public void ARunPlaysTheSameGameAsOneThatShowsItself(Strategy strategy, bool ads)
+    {
+        // Two hours from a new game: the guide, the boosters (the watering taps every plant), level-ups.
+        using var folder = new ScratchFolder();
+        var options = new SimOptions { Strategy = strategy, Ads = ads, Span = TimeSpan.FromHours(2), Seed = 2 };
+        var unseen = SimRun.Play(options with { SaveTo = folder.File("unseen.bin") });
+        var shown = SimRun.Play(options with { SaveTo = folder.File("shown.bin"), Shown = true });
+
+        Assert.True(unseen.Purchases > 20, unseen.Purchases + " purchases");
+        Assert.Equal((shown.Purchases, shown.Final.Level), (unseen.Purchases, unseen.Final.Level));
+        Assert.Equal(File.ReadAllBytes(folder.File("shown.bin")), File.ReadAllBytes(folder.File("unseen.bin")));
+    }
+
     [Fact]
     public void TheJsonAndTheTableTellTheSameFiguresAndTheSaveGoesToTheDoctor()
     {

@@ -35,17 +35,23 @@ public static class PopupArt
         return new SpriteArt(c, 20);
     }
 
-    /// <summary>The close control: a pale disc in a dark rim with a dark cross, readable on light and dark pictures.</summary>
+    /// <summary>
+    /// The close control: a round red button lit from above, with a darker lip under it and a white cross,
+    /// in a white rim with a soft shadow that keeps it apart from a light panel and a dark picture alike.
+    /// </summary>
     public static SpriteArt Close()
     {
         const int size = 64;
         var c = new PixelCanvas(size, size);
-        var center = new Vector2(size / 2f);
-        c.Fill(Circle(center, 31), CloseInk);
-        c.Fill(Circle(center, 27), CloseFace);
-        const float arm = 11;
-        c.Fill(Line(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), 7), CloseInk);
-        c.Fill(Line(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), 7), CloseInk);
+        var center = new Vector2(size / 2f, (size / 2f) - 1);
+        c.Fill(Circle(center + new Vector2(0, 2), 30), CloseShadow);
+        c.Fill(Circle(center, 29), CloseRim);
+        c.Fill(Circle(center + new Vector2(0, 2), 24), CloseDeep);
+        c.Fill(Circle(center, 24), Vertical(center.Y - 24, center.Y + 24, CloseLight, CloseDeep));
+        c.Fill(Line(center + new Vector2(-11, -16), center + new Vector2(11, -16), 3), Light(0.35f));
+        const float arm = 9;
+        c.Fill(Line(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), 6), CloseRim);
+        c.Fill(Line(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), 6), CloseRim);
         return new SpriteArt(c);
     }
 

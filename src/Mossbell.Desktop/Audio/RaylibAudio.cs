@@ -30,17 +30,26 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Whether an audio device opened; when not, every call does nothing.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Opens the default audio device (it needs no window: the desktop game opens it on a worker while its window opens).</summary>
+    /// <summary>What the game's log says once when no audio device opened.</summary>
+    public const string NoDeviceText = "no audio device: the game plays silent";
+
+    /// <summary>
+    /// Opens the default audio device (it needs no window: the desktop game opens it on a worker while its
+    /// window opens, before the game runs, so the game's log hears of a missing device from <see cref="Tell"/>).
+    /// </summary>
     public static RaylibAudio Open()
     {
         Raylib.InitAudioDevice();
-        var open = Raylib.IsAudioDeviceReady();
-        if (!open)
-        {
-            Log.Warning("no audio device: the game plays silent");
-        }
+        return new RaylibAudio(Raylib.IsAudioDeviceReady());
+    }
 
-        return new RaylibAudio(open);
+    /// <summary>Says in the game's log that it plays silent, when no device opened.</summary>
+    public void Tell()
+    {
+        if (!IsOpen)
+        {
+            Log.Warning(NoDeviceText);
+        }
     }
 
     public void PlayOneShot(AudioClip clip, float volume)

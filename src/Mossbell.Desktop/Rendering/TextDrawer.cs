@@ -31,12 +31,16 @@ public sealed class TextDrawer
     /// </summary>
     public void Draw(DrawList list, IReadOnlyList<TextRun> runs, Rectangle box, float pixelsPerUnit, TextAlignment alignment, float alpha, bool halo = false)
     {
+        // The spacing goes between lines: a block's middle is its lines' middle, not above it.
         var height = 0f;
+        var last = 0f;
         for (var start = 0; start < runs.Count;)
         {
-            start = MeasureLine(runs, start, pixelsPerUnit, out _, out var lineHeight);
-            height += lineHeight * LineSpacing;
+            start = MeasureLine(runs, start, pixelsPerUnit, out _, out last);
+            height += last * LineSpacing;
         }
+
+        height -= last * (LineSpacing - 1f);
 
         var y = box.Y + ((box.Height - height) / 2f);
         for (var start = 0; start < runs.Count;)

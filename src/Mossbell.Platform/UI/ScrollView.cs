@@ -52,7 +52,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public float VerticalNormalizedPosition
     {
-        get => Measure(out var view, out var content) && content.Height > view.Height ? 1f - ((view.Y - content.Y) / (content.Height - view.Height)) : 1f;
+        get => Measure(out var view, out var content) ? Vertical01(view, content) : 1f;
         set
         {
             if (Measure(out var view, out var content))
@@ -65,7 +65,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public float HorizontalNormalizedPosition
     {
-        get => Measure(out var view, out var content) && content.Width > view.Width ? (view.X - content.X) / (content.Width - view.Width) : 0f;
+        get => Measure(out var view, out var content) ? Horizontal01(view, content) : 0f;
         set
         {
             if (Measure(out var view, out var content))
@@ -143,9 +143,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             Velocity = Vector2.Zero;
         }
 
-        Clamp();
+        // The frame measures the two rectangles once: when the clamp moved nothing they still hold.
+        var now = Clamp(out var view, out var content) ? new Vector2(Horizontal01(view, content), Vertical01(view, content)) : NormalizedPosition;
         previousContent = Content.AnchoredPosition;
-        var now = NormalizedPosition;
         if (now != lastNormalized)
         {
             lastNormalized = now;
@@ -166,11 +166,14 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Keeps the content's edges from leaving the viewport's; a glide into a bound stops on that axis.</summary>
-    private void Clamp()
+    private void Clamp() => Clamp(out _, out _);
+
+    // True, with the rectangles it measured, when the content was within bounds and stayed where it was.
+    private bool Clamp(out Rect view, out Rect content)
     {
-        if (Content is null || !Measure(out var view, out var content))
+        if (!Measure(out view, out content))
         {
-            return;
+            return false;
         }
 
         var shift = Vector2.Zero;
@@ -182,12 +185,19 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         shift.X = scrolledX - Math.Clamp(scrolledX, 0, rangeX);
         if (shift == Vector2.Zero)
         {
-            return;
+            return true;
         }
 
-        Content.AnchoredPosition += shift;
+        Content!.AnchoredPosition += shift;
         Velocity = new Vector2(shift.X != 0 ? 0 : Velocity.X, shift.Y != 0 ? 0 : Velocity.Y);
+        return false;
     }
+
+    private static float Vertical01(Rect view, Rect content) =>
+        content.Height > view.Height ? 1f - ((view.Y - content.Y) / (content.Height - view.Height)) : 1f;
+
+    private static float Horizontal01(Rect view, Rect content) =>
+        content.Width > view.Width ? (view.X - content.X) / (content.Width - view.Width) : 0f;
 
     private Vector2 Restrict(Vector2 v) => new(Horizontal ? v.X : 0, Vertical ? v.Y : 0);
 

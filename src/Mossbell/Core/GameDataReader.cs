@@ -75,6 +75,9 @@ public static partial class GameDataReader
             return null;
         }
 
+        // The records start from the game's own values (its clock): read outside a running game, that is
+        // said here, before the reader could take the fault for a text it cannot follow.
+        _ = Runtime.Current;
         try
         {
             var json = new Cursor(utf8) { Mends = mends };

@@ -61,6 +61,13 @@ public sealed partial class GardenRules
         return sum;
     }
 
+    /// <summary>
+    /// The multi-upgrade is offered for <paramref name="levels"/> of 5 or more, when the balance covers their
+    /// <paramref name="sum"/> and the player has reached the kind's <paramref name="levelRequired"/>.
+    /// </summary>
+    public bool MultiUpgradeOffered(int levels, double sum, int levelRequired) =>
+        levels >= MultiUpgradeLeast && Balance >= sum && Data.level >= levelRequired;
+
     /// <summary>A copy at its last level is complete: the kind goes on with its next copy.</summary>
     public static bool IsComplete(PlantData copy) => copy.level >= MaxPlantLevel;
 

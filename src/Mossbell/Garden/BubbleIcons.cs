@@ -16,10 +16,15 @@ public static class BubbleIcons
     /// <summary>The icon of an amount of bubbles followed by the size of the top bars' amounts.</summary>
     public const string GreenBarPrefix = Green + "<size=12>";
 
-    public static string Of(BubbleType type) => type switch
+    /// <summary>The icon of a currency; a number that names no currency reads as green.</summary>
+    public static string Of(BubbleType type) => Find(type) ?? Green;
+
+    /// <summary>The icon of a currency, or none for a number that names no currency.</summary>
+    public static string? Find(BubbleType type) => type switch
     {
+        BubbleType.Green => Green,
         BubbleType.Yellow => Yellow,
         BubbleType.Purple => Purple,
-        _ => Green,
+        _ => null,
     };
 }

@@ -12,8 +12,6 @@ namespace Mossbell.Garden;
 /// <summary>The row's taps: the action button, the multi-upgrade and the flash of a highlighted row.</summary>
 public sealed partial class PlantButton
 {
-    public const int MultiUpgradeMost = GardenRules.MultiUpgradeMost;
-    public const int MultiUpgradeLeast = GardenRules.MultiUpgradeLeast;
     public const float ClickVolume = 0.2f;
     public const float HighlightDelay = 0.4f;
     public const float HighlightSeconds = 0.5f;
@@ -150,7 +148,7 @@ public sealed partial class PlantButton
     {
         upgrade10xMax = MultiUpgradeLevels(data!.level);
         sum = MultiUpgradePrice();
-        return upgrade10xMax >= MultiUpgradeLeast && Balance >= sum && Main.data.level >= info.levelRequired;
+        return Main.rules.MultiUpgradeOffered(upgrade10xMax, sum, info.levelRequired);
     }
 
     private void UpgradeOnce()

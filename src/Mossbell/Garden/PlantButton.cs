@@ -67,11 +67,14 @@ public sealed partial class PlantButton : CheckButton
     }
 
     /// <summary>Counts towards the tab's badge: unlocked, not a growing seed, and paid for by the balance.</summary>
-    public bool CanBuy() =>
+    public bool CanBuy() => CanBuy(Main.data.level, Balance);
+
+    /// <summary>The same, at a player level and balance the caller read once for all the rows.</summary>
+    internal bool CanBuy(int level, double balance) =>
         allocated
-        && Main.data.level >= info.levelRequired
+        && level >= info.levelRequired
         && (!hasPlant || data!.level > 0)
-        && price >= 0 && price <= Balance;
+        && price >= 0 && price <= balance;
 
     public void UpdateLabels()
     {

@@ -91,9 +91,10 @@ public sealed class PlantListSection : ListSection
     {
         var previous = buyCount;
         var count = 0;
+        var (level, balance) = (Main.data.level, PlantButton.Balance);
         for (var i = 0; i < checkButtons.Count; i++)
         {
-            if (checkButtons[i] is PlantButton row && row.CanBuy())
+            if (checkButtons[i] is PlantButton row && row.CanBuy(level, balance))
             {
                 count++;
             }

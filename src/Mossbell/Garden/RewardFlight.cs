@@ -56,10 +56,16 @@ public sealed class RewardFlight : Component
     /// <summary>
     /// Sends <paramref name="pieces"/> pictures of <paramref name="sprite"/> from the middle of
     /// <paramref name="from"/> to the middle of <paramref name="to"/>; <paramref name="landed"/> runs when
-    /// the first lands. Returns the seconds until then.
+    /// the first lands. Returns the seconds until then; nothing flies, and no time passes, between places
+    /// that are not on the screen's interface.
     /// </summary>
     public static float Launch(RectTransform from, RectTransform to, string sprite, int pieces, Action landed)
     {
+        if (UiLayout.CanvasOf(from.Transform) is null || UiLayout.CanvasOf(to.Transform) is null)
+        {
+            return 0f;
+        }
+
         var flight = Instance ?? Create();
         var screen = Camera.ScreenSize;
         var start = UiLayout.ScreenToCanvas(flight.canvas, UiLayout.ScreenRect(from, screen).Center, screen);
@@ -132,8 +138,7 @@ public sealed class RewardFlight : Component
         if (!free.TryPop(out var image))
         {
             var rect = Kit.Element(canvas.SceneObject, "Piece", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PieceSize));
-            image = rect.SceneObject.AddComponent<Image>();
-            image.RaycastTarget = false;
+            image = Kit.Picture(rect, null);
         }
 
         image.Sprite = sprite;

@@ -36,6 +36,9 @@ public sealed class TopBar : Component
     private TweenHandle punch;
     private int shownLevel = -1;
 
+    // The progress the bar shows, so that a frame refreshes it only when it moved.
+    private (double Value, double Max) shownProgress = (double.NaN, double.NaN);
+
     public static TopBar? Instance => Scene.Find<TopBar>() is { EnabledCalled: true } bar ? bar : null;
 
     /// <summary>The bar on screen; a garden that shows none is a fault of the scene.</summary>
@@ -57,6 +60,7 @@ public sealed class TopBar : Component
     public void UpdateProgress()
     {
         var data = Main.data;
+        shownProgress = (data.levelValue, data.levelValueMax);
         progress.SetAmount(Share(data.levelValue, data.levelValueMax));
         var full = Main.rules.LevelBarFull;
         levelButtonBg.Color = full ? availableColor : notAvailableColor;
@@ -147,5 +151,16 @@ public sealed class TopBar : Component
         Main.data.levelValueMax = PlayerLevel.Threshold(Main.data.level);
         UpdateLabels();
         UpdateProgress();
+    }
+
+    // The bar follows the level's progress once a frame, whatever filled it: the plants' ticks, a tap, the
+    // watering, a plant of another world or one below the screen.
+    protected override void LateUpdate()
+    {
+        var data = Main.data;
+        if (data.levelValue != shownProgress.Value || data.levelValueMax != shownProgress.Max)
+        {
+            UpdateProgress();
+        }
     }
 }

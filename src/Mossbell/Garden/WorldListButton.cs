@@ -24,6 +24,10 @@ public sealed class WorldListButton : CheckButton
     public double price;
     public double price2;
 
+    private (int Frame, int Level, int World, int Worlds, int Kinds) linesKey = (-1, 0, 0, 0, 0);
+    private double? cheapestLine;
+    private GardenRules? rules;
+
     /// <summary>At start and after each level-up.</summary>
     public void CheckLevelUp()
     {
@@ -73,13 +77,41 @@ public sealed class WorldListButton : CheckButton
             return;
         }
 
-        var available = false;
-        foreach (var (index, _) in data.worlds)
+        badge.SetActive(CheapestLineElsewhere(data) is { } cheapest && data.currentIsland.bubbles >= cheapest);
+    }
+
+    // Between two bubble changes of a frame only the balance moves: what the other worlds' cheapest kind
+    // costs is worked out once a frame, and again when the level, the world or a world's kinds changed.
+    private double? CheapestLineElsewhere(GameData data)
+    {
+        var key = (Time.frameCount, data.level, data.world, data.worlds.Count, KindCounts(data));
+        if (key == linesKey)
         {
-            available |= index != data.world && PlantInfoManager.HasLinesAvailable(index);
+            return cheapestLine;
         }
 
-        badge.SetActive(available);
+        linesKey = key;
+        cheapestLine = null;
+        foreach (var (index, _) in data.worlds)
+        {
+            if (index != data.world && PlantInfoManager.CheapestNewLine(index) is { } cheapest && !(cheapest >= cheapestLine))
+            {
+                cheapestLine = cheapest;
+            }
+        }
+
+        return cheapestLine;
+    }
+
+    private static int KindCounts(GameData data)
+    {
+        var count = 0;
+        foreach (var world in data.worlds.Values)
+        {
+            count += world.plants.Count;
+        }
+
+        return count;
     }
 
     /// <summary>The tap: the world being left starts counting its out-of-world earnings, and the map opens.</summary>
@@ -97,13 +129,26 @@ public sealed class WorldListButton : CheckButton
     {
         price = World1Price;
         price2 = World2Price;
-        Main.OnBubblesSpent += CheckLinesAvailable;
-        Main.OnBubblesAdd += CheckLinesAvailable;
+        rules = Main.rules;
+        rules.BubblesSpent += BubblesChanged;
+        rules.BubblesAdded += BubblesChanged;
     }
 
     protected override void OnDestroy()
     {
-        Main.OnBubblesSpent -= CheckLinesAvailable;
-        Main.OnBubblesAdd -= CheckLinesAvailable;
+        if (rules is not null)
+        {
+            rules.BubblesSpent -= BubblesChanged;
+            rules.BubblesAdded -= BubblesChanged;
+        }
+    }
+
+    // Every production tick changes the balance: with one world owned there is nothing to look at.
+    private void BubblesChanged()
+    {
+        if (rules!.Data.worlds.Count > 1)
+        {
+            CheckLinesAvailable();
+        }
     }
 }

@@ -246,9 +246,9 @@ public sealed class Plant : Component, IPointerClickHandler, IPointerDownHandler
         SoundBase.PlayOneShotTimeLock(SoundBase.Instance.tapPlant, TapSoundLock);
     }
 
+    // The level bar follows the progress this credited at the end of the frame (the top bar's own refresh).
     public void ShowPlus(bool tapped, Vector3 position)
     {
-        TopBar.Shown.UpdateProgress();
         if (unseen)
         {
             return;

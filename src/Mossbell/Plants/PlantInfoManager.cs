@@ -140,25 +140,39 @@ public sealed partial class PlantInfoManager
     }
 
     /// <summary>The world offers an unlocked kind the player has not bought yet and can pay for now.</summary>
-    public static bool HasLinesAvailable(int world)
+    public static bool HasLinesAvailable(int world) =>
+        CheapestNewLine(world) is { } cheapest && (Main.data?.currentIsland?.bubbles ?? 0) >= cheapest;
+
+    /// <summary>
+    /// The first-seed price of the cheapest kind the world offers at the player's level and has not bought
+    /// yet; none when it offers none (or the world is not owned).
+    /// </summary>
+    public static double? CheapestNewLine(int world)
     {
         var data = Main.data;
         var list = Instance.ListOf(world);
         if (data is null || list is null || !data.worlds.TryGetValue(world, out var record))
         {
-            return false;
+            return null;
         }
 
-        var bubbles = data.currentIsland?.bubbles ?? 0;
+        double? cheapest = null;
         foreach (var info in list)
         {
-            if (info.levelRequired <= data.level && !record.plants.ContainsKey(info.index) && bubbles >= PlantData.GetPrice(info.valueIndex, 1))
+            if (info.levelRequired > data.level || record.plants.ContainsKey(info.index))
             {
-                return true;
+                continue;
+            }
+
+            // A price with no value is never paid.
+            var price = PlantData.GetPrice(info.valueIndex, 1);
+            if (!double.IsNaN(price) && !(price >= cheapest))
+            {
+                cheapest = price;
             }
         }
 
-        return false;
+        return cheapest;
     }
 
     /// <summary>

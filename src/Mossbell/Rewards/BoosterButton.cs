@@ -31,22 +31,21 @@ public sealed class BoosterButton : CheckButton
     private const string LevelUpText = "Level up\n";
 
     /// <summary>The price prefix of a bubble type, or null for a type that has none.</summary>
-    public static string? PricePrefix(BubbleType type) => type switch
-    {
-        BubbleType.Green => LevelUpText + BubbleIcons.Green,
-        BubbleType.Yellow => LevelUpText + BubbleIcons.Yellow,
-        BubbleType.Purple => LevelUpText + BubbleIcons.Purple,
-        _ => null,
-    };
+    public static string? PricePrefix(BubbleType type) => BubbleIcons.Find(type) is { } icon ? LevelUpText + icon : null;
 
     public const string OfflineShareOf = "% of ";
+    private const string SecondsSuffix = " sec.";
+
+    // The boosters' own factors, as the rules apply them.
+    private static readonly string FertilizerText = "Production x" + GardenRules.FertilizerProduction.ToString(CultureInfo.InvariantCulture) + " for ";
+    private static readonly string WateringText = GardenRules.WateringTapsPerSecond.ToString(CultureInfo.InvariantCulture) + " tap/s for ";
     public const string OfflineShareSuffix = " oxygen/s while away";
 
     /// <summary>What the current level of a booster does, as its row tells it.</summary>
     public static string? Description(GameData_Booster booster) => booster.type switch
     {
-        BoosterType.Fertilizer => "Production x3 for " + booster.value.ToCurrency() + " sec.",
-        BoosterType.Watering => "10 tap/s for " + booster.value.ToCurrency() + " sec.",
+        BoosterType.Fertilizer => FertilizerText + booster.value.ToCurrency() + SecondsSuffix,
+        BoosterType.Watering => WateringText + booster.value.ToCurrency() + SecondsSuffix,
         BoosterType.Repellant => booster.value.ToCurrency() + " oxygen immediately",
         BoosterType.OfflineEarnings => OfflineShareText(booster.level),
         _ => null,
@@ -96,7 +95,7 @@ public sealed class BoosterButton : CheckButton
 
         var island = Main.data.currentIsland;
         button.Color = island.bubbles >= booster.price ? availableColor : notAvailableColor;
-        if (PricePrefix(island.bubbleType) is not { } prefix || (booster.price.Equals(shownPrice) && island.bubbleType == shownType))
+        if ((booster.price.Equals(shownPrice) && island.bubbleType == shownType) || PricePrefix(island.bubbleType) is not { } prefix)
         {
             return;
         }

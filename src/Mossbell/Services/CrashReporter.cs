@@ -33,7 +33,8 @@ public sealed class CrashReporter : Component
     /// <summary>Writes the report of one exception; a report that cannot be written is only logged.</summary>
     public static void Report(Exception error)
     {
-        if (Application.persistentDataPath.Length == 0)
+        // A fault before the game has started has no data folder to go to: it ends the process on its own.
+        if (Runtime.Entered is null || Application.persistentDataPath.Length == 0)
         {
             return;
         }

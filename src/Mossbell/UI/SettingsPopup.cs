@@ -1,5 +1,7 @@
+using System.Numerics;
 using Mossbell.Core;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 
 namespace Mossbell.UI;
 
@@ -96,6 +98,12 @@ public sealed class SettingsPopup : Popup
         vibrationsSwitcher.Set(Main.data.hasVibrations);
         dayNightSwitcher.Set(Main.data.isNightMode);
         testButton.SetActive(TEST.isActive);
+
+        // The panel ends under its last button: a test build's test button makes it one line taller.
+        if (TEST.isActive && popup.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.SizeDelta += new Vector2(0, SettingsPopupTemplate.TestButtonRoom);
+        }
     }
 
     private static void Click() => SoundBase.PlayOneShot(SoundBase.Instance.click, ClickVolume);

@@ -13,6 +13,9 @@ public sealed class RemoteBoundsTests : IDisposable
     private readonly LocalConfigServer server = new();
     private HeadlessHost? host;
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public RemoteBoundsTests() => new Runtime().Enter();
+
     public void Dispose()
     {
         host?.Dispose();

@@ -8,8 +8,12 @@ public sealed class DateCodeTests : IDisposable
     private const long Utc = 1L << 62;
     private static readonly DateTime Instant = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    public DateCodeTests() =>
+    // The clock belongs to a running game: this test has a runtime of its own, with no host.
+    public DateCodeTests()
+    {
+        new Runtime().Enter();
         Clock.Source = new ManualClock(Instant, TimeZoneInfo.CreateCustomTimeZone("plus2", TimeSpan.FromHours(2), "plus2", "plus2"));
+    }
 
     public void Dispose() => Clock.Source = new SystemClock();
 

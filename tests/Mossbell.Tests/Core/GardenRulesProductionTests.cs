@@ -1,5 +1,6 @@
 using Mossbell.Core;
 using Mossbell.Plants;
+using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
@@ -7,6 +8,9 @@ namespace Mossbell.Tests.Core;
 public sealed class GardenRulesProductionTests
 {
     private static readonly PlantInfo Kind = new() { index = 3, valueIndex = 2 };
+
+    // A new world's record reads the clock for its start: this test has a runtime of its own, with no host.
+    public GardenRulesProductionTests() => new Runtime().Enter();
 
     // A record of yield 10 standing on floor 1, place 2 of the player's world (3 floors), the garden on screen.
     private static (GardenRules Rules, PlantData Record, GameData_World World) Standing()

@@ -167,6 +167,26 @@ public sealed class GardenRulesPlantTests
     public void TheMultiUpgradeBuysUpToTenLevelsAndNeverPastTheLast(int level, int levels) =>
         Assert.Equal(levels, GardenRules.MultiUpgradeLevels(level));
 
+    public static TheoryData<string, int, double, int, bool> Offers => new()
+    {
+        // case, levels left to buy, balance over the sum, player level over the kind's, offered
+        { "five levels, paid for, level reached", 5, 0, 0, true },
+        { "ten levels with more than enough", 10, 1, 3, true },
+        { "four levels are too few", 4, 1, 0, false },
+        { "the balance one short", 10, -1, 0, false },
+        { "a level below the kind's", 10, 0, -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void TheMultiUpgradeIsOfferedForFiveLevelsOrMoreThatAreAffordableAndAllowed(string what, int levels, double over, int levelsOver, bool offered)
+    {
+        const int required = 12;
+        var sum = GardenRules.MultiUpgradePrice(Kind, 0, GardenRules.MaxPlantLevel - levels, levels);
+        var rules = GardenRulesTests.Bare(balance: sum + over, level: required + levelsOver);
+        Assert.True(offered == rules.MultiUpgradeOffered(levels, sum, required), what);
+    }
+
     [Fact]
     public void TheMultiUpgradeCostsTheSumOfItsSingleUpgrades()
     {

@@ -7,6 +7,9 @@ public sealed class JsonFormsTests : IDisposable
 {
     private static readonly DateTime Utc = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public JsonFormsTests() => new Runtime().Enter();
+
     public void Dispose() => Clock.Source = new SystemClock();
 
     [Theory]

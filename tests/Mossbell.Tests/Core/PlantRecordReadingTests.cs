@@ -1,6 +1,7 @@
 using System.Globalization;
 using CsCheck;
 using Mossbell.Core;
+using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
@@ -77,6 +78,9 @@ public sealed class PlantRecordReadingTests
 
     private static readonly Gen<(int At, int Kind, byte Token)[]> GenChanges =
         Gen.Select(Gen.Int[0, int.MaxValue], Gen.Int[0, 2], Gen.Int[0, Tokens.Length - 1], (at, kind, token) => (at, kind, Tokens[token])).Array[0, 3];
+
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public PlantRecordReadingTests() => new Runtime().Enter();
 
     /// <summary>
     /// A plant list in the writer's own form is read straight from its bytes; a list one space away from

@@ -1,12 +1,16 @@
 using System.Reflection;
 using System.Text.Json;
 using Mossbell.Core;
+using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
 /// <summary>The table of the save's field names against what the writer writes.</summary>
 public sealed class SaveFieldsTests
 {
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public SaveFieldsTests() => new Runtime().Enter();
+
     [Fact]
     public void TheWriterWritesEveryNameOfTheTableAndNoOther()
     {

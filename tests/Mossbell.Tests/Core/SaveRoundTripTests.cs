@@ -87,7 +87,12 @@ public sealed class SaveRoundTripTests : IDisposable
                 };
             });
 
-    public SaveRoundTripTests() => Clock.Source = new ManualClock(new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc));
+    // The records and the clock belong to a running game: this test has a runtime of its own, with no host.
+    public SaveRoundTripTests()
+    {
+        new Runtime().Enter();
+        Clock.Source = new ManualClock(new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc));
+    }
 
     public void Dispose() => Clock.Source = new SystemClock();
 

@@ -11,6 +11,9 @@ public sealed class SaveTextReadingTests
 {
     private const string Worlds = "\"worlds\":{\"0\":{}},\"islands\":{\"0\":{}}";
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public SaveTextReadingTests() => new Runtime().Enter();
+
     public static TheoryData<string, string, int?> Texts => new()
     {
         { "plain", "{" + Worlds + ",\"crystals\":5}", 5 },

@@ -5,7 +5,8 @@ namespace Mossbell.Tests.Core;
 /// <summary>Writes preference entries into a data folder before a game starts on it.</summary>
 internal static class StoredPreferences
 {
-    public static void Write(string directory, params (string Key, object Value)[] entries)
+    // No game runs yet: the store writes in a runtime of its own.
+    public static void Write(string directory, params (string Key, object Value)[] entries) => new Runtime().Run(() =>
     {
         var store = new FilePreferenceStore(directory);
         foreach (var (key, value) in entries)
@@ -21,5 +22,5 @@ internal static class StoredPreferences
         }
 
         store.Flush();
-    }
+    });
 }

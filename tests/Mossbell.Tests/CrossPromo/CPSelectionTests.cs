@@ -9,6 +9,9 @@ public sealed class CPSelectionTests : KitGame
 {
     private readonly CPConfigManager config = new();
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public CPSelectionTests() => new Runtime().Enter();
+
     private static CPAd Square(int id, int priority, int capping, int shown = 0) => new()
     {
         Id = id,

@@ -8,6 +8,10 @@ public static class DesktopProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    // A publish trims and compiles the whole runtime ahead: minutes of work on a loaded machine, where the
+    // publishes of other test runs go on beside it. The limit only ends one that hangs.
+    private static readonly TimeSpan PublishPatience = TimeSpan.FromMinutes(10);
+
     public static string DllPath =>
         typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopDll").Value!;
 
@@ -106,10 +110,11 @@ public static class DesktopProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
+        if (!process.WaitForExit(PublishPatience))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("publishing did not end within " + Patience);
+            process.WaitForExit();
+            Assert.Fail("publishing did not end within " + PublishPatience + ": " + output.Result + errors.Result);
         }
 
         process.WaitForExit();

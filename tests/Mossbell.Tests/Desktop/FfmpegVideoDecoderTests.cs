@@ -1,6 +1,7 @@
 using FFMpegCore;
 using Mossbell.Cli.Campaign;
 using Mossbell.Desktop.Video;
+using Mossbell.Platform;
 using Mossbell.Tests.CrossPromo;
 
 namespace Mossbell.Tests.Desktop;
@@ -9,6 +10,9 @@ public sealed class FfmpegVideoDecoderTests : IDisposable
 {
     private readonly TempDirectory dir = new();
     private readonly CreativeFrames frames = new();
+
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public FfmpegVideoDecoderTests() => new Runtime().Enter();
 
     public void Dispose() => dir.Dispose();
 

@@ -67,13 +67,13 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
-    /// <summary>Starts an Xvfb on a free display number of its choosing; the caller ends it.</summary>
-    internal static (Process Server, string Name) Start(string xvfb)
+    /// <summary>Starts an Xvfb on a free display number of its choosing, with more options if given; the caller ends it.</summary>
+    internal static (Process Server, string Name) Start(string xvfb, params string[] options)
     {
         // Xvfb picks a free display number, takes its lock, and writes the number to the given descriptor
         // once it accepts clients.
         var start = new ProcessStartInfo { FileName = xvfb, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(options))
         {
             start.ArgumentList.Add(a);
         }

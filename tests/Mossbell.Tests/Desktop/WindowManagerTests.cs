@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
+using Mossbell.Desktop;
 using Mossbell.Platform;
+using Mossbell.Platform.UI;
 using Mossbell.Tests.Playthrough;
 using Mossbell.UI;
 
@@ -59,27 +60,59 @@ public sealed class WindowManagerTests : IDisposable
     {
         var (stay, exit) = ExitQuestionButtons();
         using var display = ManagedDisplay.Start();
+        var question = TheExitQuestion(display);
         using var game = display.StartGame(Data, Width, Height);
         display.Xdo("windowactivate", "--sync", game.Window);
 
-        // Escape asks, Stay closes the question, Escape asks again and Exit ends the game: a key or a click
-        // lost, or taken twice, leaves the last click on the garden instead of on Exit.
-        foreach (var click in new[] { stay, exit })
+        // Escape asks, Stay closes the question, Escape asks again and Exit ends the game. Each press is
+        // made once the window shows what it acts on, as a player waits to see the question: a key or a
+        // click lost, or taken twice, leaves the question shut or open where it should not be.
+        foreach (var button in new[] { stay, exit })
         {
             display.Xdo("key", "--delay", "0", "Escape");
-            Thread.Sleep(600);
-            display.Xdo("mousemove", "--window", game.Window, Pixel(click.X), Pixel(click.Y));
-            Thread.Sleep(200);
+            Shows(display, game, question, button, true, "the exit question did not stand after a zero-length Escape");
+            display.Xdo("mousemove", "--window", game.Window, Pixel(button.Center.X), Pixel(button.Center.Y));
             display.Xdo("click", "1");
-            Thread.Sleep(600);
+            if (button == stay)
+            {
+                Shows(display, game, question, button, false, "the exit question stayed after a zero-length click on Stay");
+            }
         }
 
-        game.MustEnd("the game ran on: a zero-length key or click was lost");
+        game.MustEnd("the game ran on: a zero-length click on Exit was lost");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
     }
 
+    // Waits until the window shows the question's button as the picture has it (or no longer does).
+    private static void Shows(ManagedDisplay display, GameProcess game, PngPixels question, Rect button, bool shown, string otherwise)
+    {
+        // Inside the button, clear of its rim; the pointer may stand over a few of its pixels. While the
+        // question grows in (and past its size, and back) the button's label stands elsewhere: fewer alike.
+        var inside = new Rect(button.X + 6, button.Y + 6, button.Width - 12, button.Height - 12);
+        var clock = Stopwatch.StartNew();
+        double likeness;
+        while ((likeness = display.Likeness(game.Window, question, inside)) >= 0.95 != shown)
+        {
+            if (clock.Elapsed > Waits.Limit || game.Process.HasExited)
+            {
+                Assert.Fail($"{otherwise} ({likeness:P0} of the button as the question shows it, after {clock.Elapsed.TotalSeconds:0.0} s); {game.Stop()}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    // The exit question as the game draws it once it has opened, in a window of the play area's own size.
+    private PngPixels TheExitQuestion(ManagedDisplay display)
+    {
+        var shot = Path.Combine(dir.Path, "question.png");
+        var environment = new Dictionary<string, string> { [DebugPopup.Variable] = "exit" };
+        DesktopProcess.Run(["--frames", "90", "--size", $"{Width}x{Height}", "--screenshot", shot, "--data-dir", Path.Combine(dir.Path, "question")], display.Name, environment).Exited();
+        return PngPixels.Read(shot);
+    }
+
     // Where the exit question's buttons stand in a window of the play area's own size.
-    private (Vector2 Stay, Vector2 Exit) ExitQuestionButtons()
+    private (Rect Stay, Rect Exit) ExitQuestionButtons()
     {
         using var host = HeadlessHost.Start(new HostOptions { DataDirectory = Path.Combine(dir.Path, "layout") });
         host.Frames(1);
@@ -87,7 +120,8 @@ public sealed class WindowManagerTests : IDisposable
         question.Show();
         host.Step(1);
         var panel = question.popup.SceneObject;
-        return (Player.Centre(Player.ButtonNamed(panel, ExitPopupTemplate.StayText)), Player.Centre(Player.ButtonNamed(panel, ExitPopupTemplate.ExitText)));
+        Rect Of(string name) => UiLayout.ScreenRect(Player.ButtonNamed(panel, name).GetComponent<RectTransform>()!, Screen.Size);
+        return (Of(ExitPopupTemplate.StayText), Of(ExitPopupTemplate.ExitText));
     }
 
     private static string Pixel(float at) => ((int)MathF.Round(at)).ToString(CultureInfo.InvariantCulture);

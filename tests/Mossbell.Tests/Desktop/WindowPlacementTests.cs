@@ -1,10 +1,14 @@
 using Mossbell.Desktop;
+using Mossbell.Platform;
 
 namespace Mossbell.Tests.Desktop;
 
 public sealed class WindowPlacementTests : IDisposable
 {
     private readonly TempDirectory dir = new();
+
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public WindowPlacementTests() => new Runtime().Enter();
 
     public void Dispose() => dir.Dispose();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mossbell.Desktop;
+using Mossbell.Platform;
 using Mossbell.Platform.UI;
 
 namespace Mossbell.Tests.Desktop;
@@ -81,7 +82,7 @@ public sealed class WindowTests(ITestOutputHelper output, VirtualDisplay screen)
         var display = Display();
         var data = Path.Combine(dir.Path, "data");
         Directory.CreateDirectory(data);
-        new WindowPlacement(40, 30, 700, 800, FullScreen: false).Save(data);
+        new Runtime().Run(() => new WindowPlacement(40, 30, 700, 800, FullScreen: false).Save(data));
         var shot = Path.Combine(dir.Path, "placed.png");
         var (exit, errors) = DesktopProcess.Run(["--frames", "5", "--screenshot", shot, "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
@@ -126,6 +127,23 @@ public sealed class WindowTests(ITestOutputHelper output, VirtualDisplay screen)
         Assert.DoesNotContain(outside, p => Brightness(p) < 10);
         Assert.True(outside.Distinct().Count() > 16, "the window round the play area is one flat colour");
     }
+
+    [Fact]
+    public void WithoutASoundCardTheGamesOwnLogSaysOnceThatItPlaysSilent()
+    {
+        // The sound device opens on a worker before the game runs; what it found is said in the game's log.
+        Assert.SkipUnless(OperatingSystem.IsLinux() && !HasSoundCard(), "this machine has a sound card");
+        var display = Display();
+        var data = Path.Combine(dir.Path, "data");
+        var (exit, errors) = DesktopProcess.Run(["--frames", "3", "--data-dir", data], display, log: output);
+        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
+
+        var log = File.ReadAllLines(Path.Combine(data, LogFile.FileName));
+        Assert.Single(log, static line => line.Contains(Mossbell.Desktop.Audio.RaylibAudio.NoDeviceText, StringComparison.Ordinal));
+    }
+
+    private static bool HasSoundCard() =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
 
     // The darkest pixel in a box given in pixels of the 540 × 960 design, scaled into the play area.
     private static int Darkest(PngPixels png, Rect area, int left, int right, int top, int bottom)

@@ -54,7 +54,7 @@ public sealed class WorldTextHaloTests(ITestOutputHelper output, VirtualDisplay 
         // Around the countdown: white glyphs, and dark rim pixels that the pale sky and glass never have.
         var png = PngPixels.Read(shot);
         int white = 0, dark = 0;
-        for (var y = (int)label.Y - 10; y <= (int)label.Y + 10; y++)
+        for (var y = (int)label.Y - 14; y <= (int)label.Y + 14; y++)
         {
             for (var x = (int)label.X - 50; x <= (int)label.X + 50; x++)
             {

@@ -79,6 +79,26 @@ public sealed class LevelUpTests : IDisposable
     }
 
     [Fact]
+    public void TheBarFollowsWhatFillsItFromAWorldNotOnScreenToo()
+    {
+        // No plant of the world on screen yields: the progress comes from a plant of world 1 alone.
+        var bar = TopBar.Instance!;
+        LevelGame.Bar(4, 0.5);
+        var away = new GameData_World();
+        away.AddPlantData(new PlantData { index = 0, level = 1, value = Main.data.levelValueMax / 4 });
+        Main.data.worlds[1] = away;
+
+        // A tick within the first 1.5 s, at least two within 3 s (wherever the record's phase falls).
+        game.Host.Step(1.5);
+        Assert.True(bar.progress.fill.FillAmount > 0.5f);
+        Assert.Equal(TopBar.Share(Main.data.levelValue, Main.data.levelValueMax), bar.progress.fill.FillAmount);
+
+        game.Host.Step(1.5);
+        Assert.True(bar.levelUpButton.ActiveSelf);
+        Assert.False(bar.progress.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void MovingPlantsSlidesTheTopBarUpOutOfTheWayAndBack()
     {
         var rect = TopBar.Instance!.GetComponent<RectTransform>()!;

@@ -148,6 +148,38 @@ public sealed class ListPanelTests
     }
 
     [Fact]
+    public void TheMapButtonsBadgeFollowsEveryBubbleChangeAgainstAnotherWorldsCheapestKind()
+    {
+        using var garden = new ListGarden();
+        ABTests_Map.map_visible = true;
+        Main.data.level = 130;
+        Main.data.worlds[1] = new GameData_World();
+        Mossbell.Plants.PlantInfoManager.UpdateValues(1);
+        Panel.CheckButtonsAvailable();
+        var cheapest = Mossbell.Plants.PlantInfoManager.CheapestNewLine(1)!.Value;
+        var badge = Panel.world.badge;
+
+        // Within one frame only the balance moves; the badge follows each change.
+        Balance = cheapest - 1;
+        Main.UpdateBubbles(BubbleType.Green, 0);
+        Assert.False(badge.ActiveSelf);
+        Main.UpdateBubbles(BubbleType.Green, 1);
+        Assert.True(badge.ActiveSelf);
+        Main.UpdateBubbles(BubbleType.Green, -1);
+        Assert.False(badge.ActiveSelf);
+
+        // The kind bought there is no longer on offer: the next one up is.
+        var first = Mossbell.Plants.PlantInfoManager.GetPlantInfos(1)!.First(i => i.levelRequired <= 130);
+        Main.data.worlds[1].AddPlantData(new PlantData { index = first.index });
+        var next = Mossbell.Plants.PlantInfoManager.CheapestNewLine(1)!.Value;
+        Assert.True(next > cheapest);
+        Main.UpdateBubbles(BubbleType.Green, 1);
+        Assert.False(badge.ActiveSelf);
+        Main.UpdateBubbles(BubbleType.Green, next - cheapest);
+        Assert.True(badge.ActiveSelf);
+    }
+
+    [Fact]
     public void TheMapButtonOpensTheMapAndTheWorldLeftStartsItsOutOfWorldCount()
     {
         using var garden = new ListGarden();

@@ -124,6 +124,21 @@ public sealed class RewardCountUpTests : IDisposable
     }
 
     [Fact]
+    public void AStartOffTheInterfaceFliesNothingAndStillCounts()
+    {
+        game.Host.Frames(1);
+        var loose = new SceneObject("Loose").AddComponent<RectTransform>();
+        Main.rules.Credit(300);
+        Bar.AddImmediately(300, loose);
+
+        Assert.Equal(0, RewardFlight.Instance?.Flying ?? 0);
+        game.Host.Step(CountingBalance.Seconds / 2);
+        Assert.InRange(Bar.Shown, 1, 299);
+        game.Host.Step(CountingBalance.Seconds);
+        Assert.Equal(300, Bar.Shown);
+    }
+
+    [Fact]
     public void AGameNoOneSeesCountsNothingAndFliesNothing()
     {
         using var dir = new TempDirectory();

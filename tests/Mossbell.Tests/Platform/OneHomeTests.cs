@@ -32,7 +32,7 @@ public sealed partial class OneHomeTests
     [Fact]
     public void EveryColourOfTheGameAndTheWindowComesFromTheThemeOrANamedPalette()
     {
-        var misses = Lines(path => !path.StartsWith("src/Mossbell.Platform/", StringComparison.Ordinal) && !IsColourHome(path), ColourLiteral().IsMatch);
+        var misses = SourceTree.Lines(path => !path.StartsWith("src/Mossbell.Platform/", StringComparison.Ordinal) && !IsColourHome(path), ColourLiteral().IsMatch);
         Assert.True(misses.Count == 0, "Take the colour from Theme or a palette (Theme.cs, PlanterColors.cs, *Palette.cs):\n" + string.Join("\n", misses));
     }
 
@@ -40,26 +40,7 @@ public sealed partial class OneHomeTests
     public void OnlyTheBubbleIconsWriteAnInlineIconTag()
     {
         // The engine's rich-text reader knows the tag by its name alone; the game's texts take their icons from one table.
-        var misses = Lines(path => path != IconHome, line => line.Contains("<sprite=", StringComparison.Ordinal));
+        var misses = SourceTree.Lines(path => path != IconHome, line => line.Contains("<sprite=", StringComparison.Ordinal));
         Assert.True(misses.Count == 0, "Take the icon from BubbleIcons:\n" + string.Join("\n", misses));
-    }
-
-    // The lines of the chosen source files that match, as "path:line: text".
-    private static List<string> Lines(Func<string, bool> file, Func<string, bool> line)
-    {
-        var misses = new List<string>();
-        foreach (var path in SourceTree.SourceFiles().Where(file))
-        {
-            var lines = File.ReadAllLines(Path.Combine(SourceTree.Root(), path));
-            for (var i = 0; i < lines.Length; i++)
-            {
-                if (line(lines[i]))
-                {
-                    misses.Add($"{path}:{i + 1}: {lines[i].Trim()}");
-                }
-            }
-        }
-
-        return misses;
     }
 }

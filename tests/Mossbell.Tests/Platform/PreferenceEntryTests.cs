@@ -6,6 +6,9 @@ public sealed class PreferenceEntryTests : IDisposable
 {
     private readonly TempDirectory dir = new();
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public PreferenceEntryTests() => new Runtime().Enter();
+
     private string FilePath => Path.Combine(dir.Path, FilePreferenceStore.FileName);
 
     public void Dispose() => dir.Dispose();

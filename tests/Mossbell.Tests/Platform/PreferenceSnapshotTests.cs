@@ -6,6 +6,9 @@ public sealed class PreferenceSnapshotTests : IDisposable
 {
     private readonly TempDirectory dir = new();
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public PreferenceSnapshotTests() => new Runtime().Enter();
+
     public void Dispose() => dir.Dispose();
 
     [Fact]

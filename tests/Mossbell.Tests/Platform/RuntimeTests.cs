@@ -1,5 +1,6 @@
 using System.Reflection;
 using Mossbell.Platform;
+using Mossbell.Platform.Drawing;
 
 namespace Mossbell.Tests.Platform;
 
@@ -33,6 +34,41 @@ public sealed class RuntimeTests
 
         Assert.Same(game, Runtime.Current);
         Assert.Equal(5, Runtime.State<Counter>().Count);
+    }
+
+    // What a game keeps, asked for where no game runs.
+    public static TheoryData<string, Action> GameLookups => new()
+    {
+        { "the runtime", static () => _ = Runtime.Current },
+        { "a state", static () => _ = Runtime.State<Counter>() },
+        { "a device", static () => _ = Runtime.Device<IClock>() },
+        { "the clock", static () => _ = Clock.UtcNow },
+        { "the data folder", static () => _ = Application.persistentDataPath },
+        { "a scene object", static () => _ = Scene.Find<Camera>() },
+        { "the game's data", static () => _ = Mossbell.Core.Main.data },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameLookups))]
+    public void AThreadThatNoHostEnteredFailsWithAMessageInsteadOfGettingAnEmptyGame(string what, Action lookup)
+    {
+        var failure = OnABareThread(lookup);
+        var error = Assert.IsType<InvalidOperationException>(failure);
+        Assert.True(error.Message.StartsWith("No game runs on this thread", StringComparison.Ordinal), what + ": " + error.Message);
+    }
+
+    [Fact]
+    public void AThreadThatNoHostEnteredHasNoRuntimeAndALineItLogsReachesNoGame()
+    {
+        using var scope = new EngineScope();
+        Runtime? entered = scope.Runtime;
+        Assert.Null(OnABareThread(() =>
+        {
+            entered = Runtime.Entered;
+            Log.Warning("said where no game runs");
+        }));
+        Assert.Null(entered);
+        Assert.DoesNotContain(Log.Recent, static line => line.Contains("said where no game runs", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -75,6 +111,31 @@ public sealed class RuntimeTests
                 Assert.Same(seen[0, k], seen[thread, k]);
             }
         }
+    }
+
+    // A thread of its own that inherits no game from the test's flow; what it threw, or null.
+    private static Exception? OnABareThread(Action work)
+    {
+        Exception? failure = null;
+        Thread thread;
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    work();
+                }
+                catch (Exception e)
+                {
+                    failure = e;
+                }
+            });
+            thread.Start();
+        }
+
+        Assert.True(thread.Join(Waits.Limit));
+        return failure;
     }
 
     public sealed class Counter

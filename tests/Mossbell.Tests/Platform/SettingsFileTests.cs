@@ -9,6 +9,9 @@ public sealed class SettingsFileTests : IDisposable
 
     private readonly TempDirectory dir = new();
 
+    // What is tested belongs to a running game: this test has a runtime of its own, with no host.
+    public SettingsFileTests() => new Runtime().Enter();
+
     public void Dispose() => dir.Dispose();
 
     public static TheoryData<string, string, string> BadSettings => new()

@@ -26,4 +26,23 @@ internal static class SourceTree
             .Where(path => !path.Contains("/obj/", StringComparison.Ordinal) && !path.Contains("/bin/", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
     }
+
+    /// <summary>The lines of the chosen source files that match, as "path:line: text".</summary>
+    public static List<string> Lines(Func<string, bool> file, Func<string, bool> line)
+    {
+        var misses = new List<string>();
+        foreach (var path in SourceFiles().Where(file))
+        {
+            var lines = File.ReadAllLines(Path.Combine(Root(), path));
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (line(lines[i]))
+                {
+                    misses.Add($"{path}:{i + 1}: {lines[i].Trim()}");
+                }
+            }
+        }
+
+        return misses;
+    }
 }

@@ -44,11 +44,15 @@ public static class SaveCommands
     }
 
     // A file that cannot be read is unreadable input: one plain line and the exit code of bad usage, never a stack trace.
+    // The records are the game's own (their starting values read its clock): they are read in a runtime
+    // of the verb's own, where no game plays.
     private static int Guarded(Func<int> run)
     {
         try
         {
-            return run();
+            var code = 0;
+            new Runtime().Run(() => code = run());
+            return code;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -37,6 +37,7 @@ public sealed class GameBot
 
     private readonly HeadlessHost host;
     private readonly SimOptions options;
+    private readonly List<BoostersActivator> activators = new();
 
     public GameBot(HeadlessHost host, SimOptions options)
     {
@@ -132,8 +133,7 @@ public sealed class GameBot
     public bool UseReadyBoosters()
     {
         var used = false;
-        var activators = new List<BoostersActivator>();
-        Engine.FindComponents(activators);
+        var activators = Activators();
         foreach (var activator in activators)
         {
             if (activator.booster is not { } booster || booster.timer is { isActive: true } || booster.level < 1)
@@ -157,6 +157,18 @@ public sealed class GameBot
         }
 
         return used;
+    }
+
+    // The boosters' buttons of the scene on screen, looked for again once the scene has changed.
+    private List<BoostersActivator> Activators()
+    {
+        if (activators.Count == 0 || activators.Exists(static a => a.Destroyed))
+        {
+            activators.Clear();
+            Engine.FindComponents(activators);
+        }
+
+        return activators;
     }
 
     /// <summary>The welcome-back popup: collected plainly, or with the video.</summary>

@@ -28,6 +28,12 @@ public sealed record SimOptions
     /// <summary>Where the run's final save is written, for the save doctor and the game; none: nowhere.</summary>
     public string? SaveTo { get; init; }
 
+    /// <summary>
+    /// The run's game shows itself as a player's does (its particles, floating amounts and bounces made):
+    /// slower, and the same game, which a test holds the simulator to.
+    /// </summary>
+    public bool Shown { get; init; }
+
     /// <summary>Wall time at the start of the run.</summary>
     public DateTime StartUtc { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 }

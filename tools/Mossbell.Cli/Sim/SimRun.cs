@@ -23,7 +23,7 @@ public static class SimRun
         var folder = ScratchFolder();
         try
         {
-            using var host = HeadlessHost.Start(new HostOptions { DataDirectory = folder.FullName, StartUtc = options.StartUtc, Seed = options.Seed, Unseen = true });
+            using var host = HeadlessHost.Start(new HostOptions { DataDirectory = folder.FullName, StartUtc = options.StartUtc, Seed = options.Seed, Unseen = !options.Shown });
             host.Frames(1);
             Configure(options);
             return new Runner(host, options, progress).Run();
