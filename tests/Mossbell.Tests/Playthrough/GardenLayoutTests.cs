@@ -152,4 +152,30 @@ public sealed class GardenLayoutTests : IDisposable
 
         Assert.True(checkedLabels > 100, "too few labels rose to tell");
     }
+
+    [Fact]
+    public void ALabelThatWouldStartUnderTheTopBarIsNotShownAndOneThatRisesToTheLineFadesThere()
+    {
+        player.Wait(0.1);
+        var camera = Camera.main!;
+        var bar = On(TopBar.Instance!.SceneObject);
+        var line = LabelCeiling.ScreenY();
+        Assert.Equal(On(PlantMover.Instance!.moveButton!).Bottom, line, 1f);
+
+        // Its plant stands under the bar: nothing shows.
+        var hidden = Plus.Spawn(camera.ScreenToWorldPoint(bar.Center));
+        hidden.Show(5);
+        player.Host.Frames(1);
+        Assert.False(hidden.Showing);
+
+        // Half its rise under the line: it stops on the line and is gone soon after, well before it would have faded.
+        var below = camera.ScreenToWorldPoint(new Vector2(Screen.Size.X / 2, line)) - new Vector3(0, 0.5f, 0);
+        var rising = Plus.Spawn(below);
+        rising.Show(5);
+        player.Wait(0.6);
+        Assert.True(rising.Stopped);
+        Assert.True(TopOf(rising) >= line - 0.5f);
+        player.Wait(0.3);
+        Assert.False(rising.Showing);
+    }
 }
