@@ -152,4 +152,48 @@ public sealed class GardenLayoutTests : IDisposable
 
         Assert.True(checkedLabels > 100, "too few labels rose to tell");
     }
+
+    [Fact]
+    public void ALabelThatWouldStartUnderTheTopBarIsNotShownAndOneThatRisesToTheLineFadesThere()
+    {
+        player.Wait(0.1);
+        var camera = Camera.main!;
+        var bar = On(TopBar.Instance!.SceneObject);
+        var line = LabelCeiling.ScreenY();
+        Assert.Equal(On(PlantMover.Instance!.moveButton!).Bottom, line, 1f);
+
+        // Its plant stands under the bar: nothing shows.
+        var hidden = Plus.Spawn(camera.ScreenToWorldPoint(bar.Center));
+        hidden.Show(5);
+        player.Host.Frames(1);
+        Assert.False(hidden.Showing);
+
+        // Half its rise under the line: it stops on the line and is gone soon after, well before it would have faded.
+        var below = camera.ScreenToWorldPoint(new Vector2(Screen.Size.X / 2, line)) - new Vector3(0, 0.5f, 0);
+        var rising = Plus.Spawn(below);
+        rising.Show(5);
+        player.Wait(0.6);
+        Assert.True(rising.Stopped);
+        Assert.True(TopOf(rising) >= line - 0.5f);
+        player.Wait(0.3);
+        Assert.False(rising.Showing);
+    }
+
+    [Fact]
+    public void TheBalancesFloatingAmountRisesUnderTheBarWhereItCanBeSeen()
+    {
+        player.Wait(0.1);
+        BubbleBar.ShowPlus(BubbleBar.Instance!.pivot, 500);
+        var pluses = new List<Plus>();
+        Engine.FindComponents(pluses);
+        var plus = pluses.Single(static p => p.Showing && p.label.Text == "+500");
+
+        // Most of its rise is in sight, under the line, before it fades as every label does.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            player.Host.Frames(1);
+            Assert.True(plus.Showing, "the balance's amount was gone after " + frame + " frames");
+            Assert.True(TopOf(plus) >= LabelCeiling.ScreenY() - 0.5f, "the balance's amount rose under the bar");
+        }
+    }
 }
