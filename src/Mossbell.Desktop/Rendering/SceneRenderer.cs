@@ -313,7 +313,7 @@ public sealed class SceneRenderer
                 Bottom = picture.Border,
                 Layout = NPatchLayout.NinePatch,
             };
-            List.NPatch(texture, patch, cut, tint);
+            List.NPatch(texture, patch, cut, tint, picture.OpaqueMiddle ? picture.Border : -1);
             return;
         }
 
