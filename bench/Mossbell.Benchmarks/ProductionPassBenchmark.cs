@@ -7,7 +7,7 @@ namespace Mossbell.Benchmarks;
 /// <summary>
 /// The production pass over the late garden's 2,025 records, one frame of 1/60 s per call, against a bare
 /// loop over plain structs doing the same compare-and-add with the same phases. The records are loaded
-/// from the late garden's save; their live plants are let go, so a tick does the record's own work only.
+/// from the late garden's save; its garden is taken off screen, so a tick does the record's own work only.
 /// </summary>
 [MemoryDiagnoser]
 public class ProductionPassBenchmark
@@ -35,11 +35,9 @@ public class ProductionPassBenchmark
         host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
         host.Frames(2);
 
-        // The pass alone: the live plants' own show of a tick (labels, bounces) runs in frames, not here.
-        foreach (var copies in Main.data.worlds.Values.SelectMany(w => w.plants.Values))
-        {
-            copies.ForEach(r => r.plant = null);
-        }
+        // The pass alone: with the garden off screen a tick does the record's own work (the credit of the
+        // plants on screen and their show of it, labels and bounces, run in frames, not here).
+        Main.rules.GardenShown = false;
 
         plain = Main.data.worlds.Values.SelectMany(w => w.plants.Values).SelectMany(c => c)
             .Select(r => new PlainRecord { NextTime = r.nextTime, Value = r.value }).ToArray();

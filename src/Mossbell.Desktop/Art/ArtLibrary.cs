@@ -45,6 +45,9 @@ public sealed class ArtLibrary : IDisposable
         {
         }
 
+        /// <summary>True for a nine-patch picture whose middle, inside its border, is wholly opaque.</summary>
+        public bool OpaqueMiddle { get; init; }
+
         /// <summary>True when the texture holds only a part of the picture, the rest of which is clear.</summary>
         public bool Trimmed => Shown.X != 0 || Shown.Y != 0 || Shown.Width != Whole.X || Shown.Height != Whole.Y;
 
@@ -243,6 +246,29 @@ public sealed class ArtLibrary : IDisposable
     {
         var texture = Mipmaps.Texture(ArtPictures.WithLevels(picture).Levels!, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         alone.Add(texture);
-        return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));
+        return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height)) { OpaqueMiddle = MiddleOpaque(picture) };
+    }
+
+    // True when every pixel inside a nine-patch picture's border is opaque.
+    private static bool MiddleOpaque(ArtPictures.Picture picture)
+    {
+        var border = picture.Border;
+        if (border <= 0 || picture.Width <= 2 * border || picture.Height <= 2 * border)
+        {
+            return false;
+        }
+
+        for (var y = border; y < picture.Height - border; y++)
+        {
+            for (var x = border; x < picture.Width - border; x++)
+            {
+                if (picture.Rgba[(((y * picture.Width) + x) * 4) + 3] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 }

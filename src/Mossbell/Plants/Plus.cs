@@ -23,6 +23,12 @@ public sealed class Plus : Component
     private const float PopScale = 1.15f;
     private const float PopTime = 0.12f;
 
+    /// <summary>The labels' text height, in world units.</summary>
+    public const float FontSize = 0.36f;
+
+    /// <summary>How far a label's text reaches above its middle at most: at its pop.</summary>
+    public const float Reach = FontSize * PopScale / 2f;
+
     private static ObjectPool? pool { get => S.pool; set => S.pool = value; }
 
     public WorldText label = null!;
@@ -112,8 +118,7 @@ public sealed class Plus : Component
             return;
         }
 
-        // The tallest the label grows is at its pop; its text is centred on the object.
-        var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - (label.FontSize * PopScale / 2f);
+        var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - Reach;
         var at = Transform.Position;
         if (at.Y <= highest)
         {

@@ -178,4 +178,37 @@ public sealed class GardenLayoutTests : IDisposable
         player.Wait(0.3);
         Assert.False(rising.Showing);
     }
+
+    [Fact]
+    public void TheBalancesFloatingAmountRisesUnderTheBarWhereItCanBeSeen()
+    {
+        player.Wait(0.1);
+        BubbleBar.ShowPlus(BubbleBar.Instance!.pivot, 500);
+        var pluses = new List<Plus>();
+        Engine.FindComponents(pluses);
+        var plus = pluses.Single(static p => p.Showing && p.label.Text == "+500");
+
+        // Most of its rise is in sight, under the line, before it fades as every label does.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            player.Host.Frames(1);
+            Assert.True(plus.Showing, "the balance's amount was gone after " + frame + " frames");
+            Assert.True(TopOf(plus) >= LabelCeiling.ScreenY() - 0.5f, "the balance's amount rose under the bar");
+        }
+    }
+
+    [Fact]
+    public void TheBarsTheGardenScrollsUnderAreOpaque()
+    {
+        player.Wait(0.1);
+        var mover = PlantMover.Instance!;
+        foreach (var bar in new[] { TopBar.Instance!.SceneObject, mover.topBar.SceneObject, PlaceModeBar.Instance!.SceneObject })
+        {
+            var images = new List<Image>();
+            bar.GetComponentsInChildren(images, includeInactive: true);
+            // The bar's back is its widest picture.
+            var back = images.MaxBy(static i => UiLayout.ScreenRect(i.GetComponent<RectTransform>()!, Camera.ScreenSize).Width)!;
+            Assert.True(back.Color.A >= 1f, bar.Name + "'s back lets the garden through: " + back.Color);
+        }
+    }
 }
