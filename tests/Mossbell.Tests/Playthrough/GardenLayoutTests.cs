@@ -196,4 +196,19 @@ public sealed class GardenLayoutTests : IDisposable
             Assert.True(TopOf(plus) >= LabelCeiling.ScreenY() - 0.5f, "the balance's amount rose under the bar");
         }
     }
+
+    [Fact]
+    public void TheBarsTheGardenScrollsUnderAreOpaque()
+    {
+        player.Wait(0.1);
+        var mover = PlantMover.Instance!;
+        foreach (var bar in new[] { TopBar.Instance!.SceneObject, mover.topBar.SceneObject, PlaceModeBar.Instance!.SceneObject })
+        {
+            var images = new List<Image>();
+            bar.GetComponentsInChildren(images, includeInactive: true);
+            // The bar's back is its widest picture.
+            var back = images.MaxBy(static i => UiLayout.ScreenRect(i.GetComponent<RectTransform>()!, Camera.ScreenSize).Width)!;
+            Assert.True(back.Color.A >= 1f, bar.Name + "'s back lets the garden through: " + back.Color);
+        }
+    }
 }
