@@ -105,13 +105,7 @@ public sealed class LevelUpPopup : Popup
             return;
         }
 
-        if (!Ads.CanShowRewarded(AdRewardSource.LevelUp))
-        {
-            Notice.Refuse(Notice.NoVideoText);
-            return;
-        }
-
-        Ads.ShowRewarded(AdWatched);
+        Notice.OfferVideo(AdRewardSource.LevelUp, AdWatched);
     }
 
     /// <summary>Five times the reward for crystals; while the player holds too few, a word says so.</summary>
@@ -123,9 +117,8 @@ public sealed class LevelUpPopup : Popup
             return;
         }
 
-        if (Main.data.crystals < cost)
+        if (!Notice.HoldsCrystals(cost))
         {
-            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

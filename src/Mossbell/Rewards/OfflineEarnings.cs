@@ -160,13 +160,7 @@ public sealed class OfflineEarnings : Popup
             return;
         }
 
-        if (!Ads.CanShowRewarded(AdRewardSource.OfflineEarnings))
-        {
-            Notice.Refuse(Notice.NoVideoText);
-            return;
-        }
-
-        Ads.ShowRewarded(AdWatched);
+        Notice.OfferVideo(AdRewardSource.OfflineEarnings, AdWatched);
     }
 
     /// <summary>Five times the amount for crystals; it need not wait for the count-up.</summary>
@@ -178,9 +172,8 @@ public sealed class OfflineEarnings : Popup
             return;
         }
 
-        if (Main.data.crystals < cost)
+        if (!Notice.HoldsCrystals(cost))
         {
-            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

@@ -158,17 +158,15 @@ internal sealed partial class ManagedDisplay : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in new[] { manager, server })
+        if (!manager.HasExited)
         {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit();
-            }
-
-            process.Dispose();
+            manager.Kill();
+            manager.WaitForExit();
         }
 
+        manager.Dispose();
+        VirtualDisplay.Stop(server);
+        server.Dispose();
         screen.Dispose();
     }
 
