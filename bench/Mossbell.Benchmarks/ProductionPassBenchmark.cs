@@ -14,7 +14,7 @@ public class ProductionPassBenchmark
 {
     private const double Frame = 1.0 / 60.0;
 
-    private string dataDirectory = "";
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
     private PlainRecord[] plain = [];
     private double plainTime;
@@ -29,10 +29,9 @@ public class ProductionPassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
         // Loaded from its save, as a player's game is: the records lie in memory in the order they were read.
-        LateGarden.WriteSave(dataDirectory);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
+        game = BenchGame.Start(lateGarden: true);
+        host = game.Host;
         host.Frames(2);
 
         // The pass alone: with the garden off screen a tick does the record's own work (the credit of the
@@ -45,11 +44,7 @@ public class ProductionPassBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void ProductionPass()

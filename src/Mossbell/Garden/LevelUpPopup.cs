@@ -112,12 +112,7 @@ public sealed class LevelUpPopup : Popup
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected)
-        {
-            return;
-        }
-
-        if (!Notice.HoldsCrystals(cost))
+        if (collected || !Notice.HoldsCrystals(cost))
         {
             return;
         }

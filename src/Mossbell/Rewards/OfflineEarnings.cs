@@ -167,12 +167,7 @@ public sealed class OfflineEarnings : Popup
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected)
-        {
-            return;
-        }
-
-        if (!Notice.HoldsCrystals(cost))
+        if (collected || !Notice.HoldsCrystals(cost))
         {
             return;
         }
