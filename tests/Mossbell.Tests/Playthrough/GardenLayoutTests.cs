@@ -7,6 +7,7 @@ using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
 using Mossbell.Rewards;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -40,6 +41,29 @@ public sealed class GardenLayoutTests : IDisposable
             Assert.True(dial.SceneObject.ActiveInHierarchy);
             Assert.False(Overlap(at, move), dial.SceneObject.Name + " " + at + " lies on the move button " + move);
             Assert.False(Overlap(at, bar), dial.SceneObject.Name + " " + at + " lies on the top bar " + bar);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 900)]
+    [InlineData(1500, 800)]
+    public void TheReminderBannerCoversNeitherTheMoveButtonTheDialsNorTheTopBar(int width, int height)
+    {
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        var icons = BoosterIcons.Instance!;
+        icons.ActivateFertilizer(10, 10);
+        icons.ActivateWatering(10, 10);
+        var banner = ReminderBanner.Instance!.banner;
+        banner.Post("Mossbell", "Your plants generated a lot of oxygen while you were away! Come back to claim it!");
+        player.Wait(0.5);
+        Assert.NotNull(banner.Shown);
+        var at = On(banner.panel.SceneObject);
+        var controls = new[] { PlantMover.Instance!.moveButton!, TopBar.Instance!.SceneObject, icons.fertilizerRect!.SceneObject, icons.wateringRect!.SceneObject };
+        foreach (var control in controls)
+        {
+            Assert.True(control.ActiveInHierarchy, control.Name);
+            Assert.False(Overlap(at, On(control)), "the banner " + at + " covers " + control.Name + " " + On(control));
         }
     }
 
