@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Mossbell.Platform;
@@ -161,27 +160,20 @@ public sealed class ArtLibrary : IDisposable
         }
 
         // Pictures drawn from one sketch of a plant are made one after the other on one thread, which keeps
-        // the sketch for the second; those pairs, the longest work, are handed out first.
-        var made = new ArtPictures.Picture?[unmade.Count];
+        // the sketch for the second. Each is uploaded as soon as it and those before it are made, while the
+        // rest are read or painted, and its pixels let go then. The order is the frame's, so the atlas
+        // places each picture where it always has.
         var groups = Enumerable.Range(0, unmade.Count)
             .GroupBy(i => PlantPainter.SketchOf(unmade[i]) ?? unmade[i], StringComparer.Ordinal)
             .Select(static g => g.ToArray())
-            .OrderByDescending(static g => g.Length)
             .ToArray();
-        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), Painting, group =>
-        {
-            foreach (var i in group)
-            {
-                made[i] = pictures.Get(unmade[i]);
-            }
-        });
-        foreach (var picture in made)
+        MadeInOrder.Run(groups, unmade.Count, Painting, i => pictures.Get(unmade[i]), (_, picture) =>
         {
             if (picture is not null && !sprites.ContainsKey(picture.Name))
             {
                 Upload(picture);
             }
-        }
+        });
     }
 
     /// <summary>Pictures soon needed (sprites just out of view): the worker prepares those not made yet.</summary>

@@ -43,6 +43,45 @@ public sealed class GardenLayoutTests : IDisposable
         }
     }
 
+    // The padlock panel's rectangle on the screen, from its picture's world size.
+    private static Rect ScreenRectOf(SpriteRenderer sprite)
+    {
+        var half = sprite.Size * new Vector2(MathF.Abs(sprite.Transform.LossyScale.X), MathF.Abs(sprite.Transform.LossyScale.Y)) / 2f;
+        var a = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(-half.X, half.Y, 0));
+        var b = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(half.X, -half.Y, 0));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // A new garden does not scroll; one with a floor more scrolls, and its top is where the padlock comes nearest the button.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 900, false)]
+    [InlineData(1500, 800, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(900, 900, true)]
+    [InlineData(1500, 800, true)]
+    public void ThePadlockPanelKeepsAGapUnderTheMoveButtonAtTheTopOfTheScroll(int width, int height, bool floorBought)
+    {
+        const float gap = 4f;
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        if (floorBought)
+        {
+            player.LevelUpTo(20);
+            Player.Balance = 40000;
+            player.TapPadlock(Player.Stack.floors[2]);
+            player.Wait(1.5);
+        }
+
+        // Wheeled up as far as the garden goes, then a little more, as a player looking for the top does.
+        player.Host.Scroll(Screen.Size / 2, 20f);
+        player.Wait(1.5);
+        var locked = Player.Stack.floors[^1].floorLock;
+        Assert.True(locked.SceneObject.ActiveInHierarchy);
+        var panel = ScreenRectOf(locked.background);
+        var move = On(PlantMover.Instance!.moveButton!);
+        Assert.True(panel.Y >= move.Bottom + gap, $"the padlock panel {panel} comes within {gap} px of the move button {move}");
+    }
+
     // The narrow shapes, where the row is shortest and its buttons come nearest its words.
     [Theory]
     [InlineData(480, 960)]
