@@ -12,31 +12,24 @@ namespace Mossbell.Benchmarks;
 [MemoryDiagnoser]
 public class AutosaveBenchmark
 {
-    private string dataDirectory = "";
+    private BenchGame game = null!;
     private string path = "";
     private string plainPath = "";
-    private HeadlessHost host = null!;
     private SaveWriter saves = null!;
     private byte[] file = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
-        LateGarden.WriteSave(dataDirectory);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
+        game = BenchGame.Start(lateGarden: true);
         saves = Main.Saves!;
         path = Main.persistantDataPath;
-        plainPath = Path.Combine(dataDirectory, "plain.bin");
+        plainPath = Path.Combine(game.Folder, "plain.bin");
         file = File.ReadAllBytes(path);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [IterationCleanup]
     public void LetTheWorkerFinish() => saves.Wait();

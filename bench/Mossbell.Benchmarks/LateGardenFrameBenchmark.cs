@@ -11,7 +11,7 @@ namespace Mossbell.Benchmarks;
 [MemoryDiagnoser]
 public class LateGardenFrameBenchmark
 {
-    private string dataDirectory = "";
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
 
     [Params("new", "late")]
@@ -20,24 +20,15 @@ public class LateGardenFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
-        if (Garden == "late")
-        {
-            LateGarden.WriteSave(dataDirectory);
-        }
-
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7 });
+        game = BenchGame.Start(lateGarden: Garden == "late", BenchGame.NewYearMorning);
+        host = game.Host;
 
         // Long enough for every record to tick and the label and tween pools to fill.
         host.Step(6);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void Frame() => host.Frames(1);

@@ -18,7 +18,7 @@ public class ProductionFrameBenchmark
     private const int Records = 300;
     private const int Columns = 10;
 
-    private string dataDirectory = "";
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
 
     [Params(true, false)]
@@ -27,9 +27,8 @@ public class ProductionFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDirectory);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, StartUtc = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc), Seed = 7 });
+        game = BenchGame.Start(lateGarden: false, BenchGame.NewYearMorning);
+        host = game.Host;
         var info = PlantInfoManager.GetPlantInfo(PlantType.AfricanMilkTree, 0)!;
         for (var i = 0; i < Records; i++)
         {
@@ -51,11 +50,7 @@ public class ProductionFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void Frame() => host.Frames(1);

@@ -7,14 +7,14 @@ namespace Mossbell.Benchmarks;
 /// <summary>
 /// The production pass over the late garden's 2,025 records, one frame of 1/60 s per call, against a bare
 /// loop over plain structs doing the same compare-and-add with the same phases. The records are loaded
-/// from the late garden's save; their live plants are let go, so a tick does the record's own work only.
+/// from the late garden's save; its garden is taken off screen, so a tick does the record's own work only.
 /// </summary>
 [MemoryDiagnoser]
 public class ProductionPassBenchmark
 {
     private const double Frame = 1.0 / 60.0;
 
-    private string dataDirectory = "";
+    private BenchGame game = null!;
     private HeadlessHost host = null!;
     private PlainRecord[] plain = [];
     private double plainTime;
@@ -29,17 +29,14 @@ public class ProductionPassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
         // Loaded from its save, as a player's game is: the records lie in memory in the order they were read.
-        LateGarden.WriteSave(dataDirectory);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
+        game = BenchGame.Start(lateGarden: true);
+        host = game.Host;
         host.Frames(2);
 
-        // The pass alone: the live plants' own show of a tick (labels, bounces) runs in frames, not here.
-        foreach (var copies in Main.data.worlds.Values.SelectMany(w => w.plants.Values))
-        {
-            copies.ForEach(r => r.plant = null);
-        }
+        // The pass alone: with the garden off screen a tick does the record's own work (the credit of the
+        // plants on screen and their show of it, labels and bounces, run in frames, not here).
+        Main.rules.GardenShown = false;
 
         plain = Main.data.worlds.Values.SelectMany(w => w.plants.Values).SelectMany(c => c)
             .Select(r => new PlainRecord { NextTime = r.nextTime, Value = r.value }).ToArray();
@@ -47,11 +44,7 @@ public class ProductionPassBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
     public void ProductionPass()

@@ -21,8 +21,7 @@ public class SaveTextBenchmark
 {
     private readonly JsonText text = new();
     private readonly ArrayBufferWriter<byte> stjBuffer = new();
-    private string dataDirectory = "";
-    private HeadlessHost host = null!;
+    private BenchGame game = null!;
     private GameData data = null!;
     private StjGame graph = null!;
     private Utf8JsonWriter stjWriter = null!;
@@ -32,9 +31,7 @@ public class SaveTextBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "mossbell-bench-" + Guid.NewGuid().ToString("N"));
-        LateGarden.WriteSave(dataDirectory);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dataDirectory, Seed = 7 });
+        game = BenchGame.Start(lateGarden: true);
         data = Main.data;
         graph = StjGame.Of(data);
         stjWriter = new Utf8JsonWriter(stjBuffer);
@@ -51,11 +48,7 @@ public class SaveTextBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark, BenchmarkCategory("write")]
     public int WriteSaveText()

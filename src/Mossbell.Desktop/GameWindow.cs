@@ -135,7 +135,7 @@ public sealed class GameWindow
 
             // A phone's game goes to the background before it is closed: the reminders are set then.
             recording?.Tick();
-            pause.Follow(true);
+            pause.Close();
             Engine.NotifyQuit();
         }
         catch (Exception e)

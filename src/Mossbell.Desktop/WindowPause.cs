@@ -42,6 +42,20 @@ public sealed class WindowPause
     }
 
     /// <summary>
+    /// The window closes: the game hears the pause first, as a phone's app goes to the background before it
+    /// is closed (the reminders are set then), unless it heard it already; the background work is left to
+    /// the quit, whose save comes last and holds all of it, so the save is not written twice on the way out.
+    /// </summary>
+    public void Close()
+    {
+        if (!Paused)
+        {
+            Paused = true;
+            Engine.NotifyPause(true);
+        }
+    }
+
+    /// <summary>
     /// One turn of the window's loop: the seconds of the game frame to run now, given the real seconds
     /// measured since the last turn, or null while minimised (no frame runs).
     /// </summary>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Mossbell.Platform;
@@ -44,6 +43,9 @@ public sealed class ArtLibrary : IDisposable
             : this(texture, border, source, new Rectangle(0, 0, source.Width, source.Height), new Vector2(source.Width, source.Height))
         {
         }
+
+        /// <summary>True for a nine-patch picture whose middle, inside its border, is wholly opaque.</summary>
+        public bool OpaqueMiddle { get; init; }
 
         /// <summary>True when the texture holds only a part of the picture, the rest of which is clear.</summary>
         public bool Trimmed => Shown.X != 0 || Shown.Y != 0 || Shown.Width != Whole.X || Shown.Height != Whole.Y;
@@ -158,27 +160,20 @@ public sealed class ArtLibrary : IDisposable
         }
 
         // Pictures drawn from one sketch of a plant are made one after the other on one thread, which keeps
-        // the sketch for the second; those pairs, the longest work, are handed out first.
-        var made = new ArtPictures.Picture?[unmade.Count];
+        // the sketch for the second. Each is uploaded as soon as it and those before it are made, while the
+        // rest are read or painted, and its pixels let go then. The order is the frame's, so the atlas
+        // places each picture where it always has.
         var groups = Enumerable.Range(0, unmade.Count)
             .GroupBy(i => PlantPainter.SketchOf(unmade[i]) ?? unmade[i], StringComparer.Ordinal)
             .Select(static g => g.ToArray())
-            .OrderByDescending(static g => g.Length)
             .ToArray();
-        Parallel.ForEach(Partitioner.Create(groups, loadBalance: true), Painting, group =>
-        {
-            foreach (var i in group)
-            {
-                made[i] = pictures.Get(unmade[i]);
-            }
-        });
-        foreach (var picture in made)
+        MadeInOrder.Run(groups, unmade.Count, Painting, i => pictures.Get(unmade[i]), (_, picture) =>
         {
             if (picture is not null && !sprites.ContainsKey(picture.Name))
             {
                 Upload(picture);
             }
-        }
+        });
     }
 
     /// <summary>Pictures soon needed (sprites just out of view): the worker prepares those not made yet.</summary>
@@ -243,6 +238,29 @@ public sealed class ArtLibrary : IDisposable
     {
         var texture = Mipmaps.Texture(ArtPictures.WithLevels(picture).Levels!, picture.Width, picture.Height, PixelFormat.UncompressedR8G8B8A8);
         alone.Add(texture);
-        return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height));
+        return new Sprite(texture, picture.Border, new Rectangle(0, 0, texture.Width, texture.Height)) { OpaqueMiddle = MiddleOpaque(picture) };
+    }
+
+    // True when every pixel inside a nine-patch picture's border is opaque.
+    private static bool MiddleOpaque(ArtPictures.Picture picture)
+    {
+        var border = picture.Border;
+        if (border <= 0 || picture.Width <= 2 * border || picture.Height <= 2 * border)
+        {
+            return false;
+        }
+
+        for (var y = border; y < picture.Height - border; y++)
+        {
+            for (var x = border; x < picture.Width - border; x++)
+            {
+                if (picture.Rgba[(((y * picture.Width) + x) * 4) + 3] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 }

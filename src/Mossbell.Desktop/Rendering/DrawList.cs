@@ -66,10 +66,14 @@ public sealed class DrawList
     private object? open;
     private int openFirst;
     private Rect openBounds;
+    private Rect openCover;
     private Vector2 window;
 
-    /// <summary>A group of draw calls: what made them, where its calls are, and the part of the window they can touch.</summary>
-    public readonly record struct Item(object Key, int First, int Count, Rect Bounds);
+    /// <summary>
+    /// A group of draw calls: what made them, where its calls are, the part of the window they can touch,
+    /// and a part of the window they paint over wholly opaque (empty when none is known).
+    /// </summary>
+    public readonly record struct Item(object Key, int First, int Count, Rect Bounds, Rect Cover);
 
     /// <summary>The key of calls made outside any item.</summary>
     public object Loose => loose;
@@ -106,13 +110,14 @@ public sealed class DrawList
         open = key;
         openFirst = ops.Count;
         openBounds = default;
+        openCover = default;
     }
 
     public void EndItem()
     {
         if (open is not null && ops.Count > openFirst)
         {
-            items.Add(new Item(open, openFirst, ops.Count - openFirst, openBounds));
+            items.Add(new Item(open, openFirst, ops.Count - openFirst, openBounds, openCover));
         }
 
         open = null;
@@ -143,18 +148,29 @@ public sealed class DrawList
         Add(op, TurnedBounds(dest, origin, rotation));
     }
 
-    public void NPatch(Texture2D texture, NPatchInfo patch, Rectangle dest, Color tint)
+    /// <param name="opaqueBorder">The border inside which the picture is wholly opaque; negative when it is not.</param>
+    public void NPatch(Texture2D texture, NPatchInfo patch, Rectangle dest, Color tint, int opaqueBorder = -1)
     {
         var op = state;
         (op.Kind, op.Texture, op.Patch, op.Dest, op.Tint) = (DrawKind.NPatch, texture, patch, dest, tint);
-        Add(op, new Rect(dest.X, dest.Y, dest.Width, dest.Height));
+        var bounds = new Rect(dest.X, dest.Y, dest.Width, dest.Height);
+        Add(op, bounds);
+        if (opaqueBorder >= 0 && tint.A == 255)
+        {
+            Covers(op, bounds, opaqueBorder);
+        }
     }
 
     public void Rounded(Rectangle rect, float roundness, int segments, Color tint)
     {
         var op = state;
         (op.Kind, op.Dest, op.Rotation, op.Number, op.Tint) = (DrawKind.Rounded, rect, roundness, segments, tint);
-        Add(op, new Rect(rect.X, rect.Y, rect.Width, rect.Height));
+        var bounds = new Rect(rect.X, rect.Y, rect.Width, rect.Height);
+        Add(op, bounds);
+        if (tint.A == 255)
+        {
+            Covers(op, bounds, roundness * MathF.Min(rect.Width, rect.Height) / 2f);
+        }
     }
 
     public void Rectangle(Vector2 position, Vector2 size, Color tint)
@@ -186,6 +202,26 @@ public sealed class DrawList
 
         // A glyph stays within its size round the pen, padding and overhangs included.
         Add(op, new Rect(position - new Vector2(size / 2f), new Vector2(size * 2f)));
+    }
+
+    // The call paints the rectangle inside this margin wholly opaque: the item's cover, the largest such
+    // rectangle of its calls, in whole window pixels past the reach of smoothing.
+    private void Covers(in DrawOp op, Rect bounds, float margin)
+    {
+        var inset = margin + Bleed;
+        var min = bounds.Position + new Vector2(inset) + (op.Moved != 0 ? op.Offset : Vector2.Zero);
+        var max = new Vector2(bounds.Right, bounds.Bottom) - new Vector2(inset) + (op.Moved != 0 ? op.Offset : Vector2.Zero);
+        var cover = Rect.FromMinMax(new Vector2(MathF.Ceiling(min.X), MathF.Ceiling(min.Y)), Vector2.Max(new Vector2(MathF.Ceiling(min.X), MathF.Ceiling(min.Y)), new Vector2(MathF.Floor(max.X), MathF.Floor(max.Y))));
+        if (op.Clipped != 0)
+        {
+            cover = cover.Intersect(new Rect(op.ClipX, op.ClipY, op.ClipWidth, op.ClipHeight));
+        }
+
+        cover = cover.Intersect(new Rect(Vector2.Zero, window));
+        if (cover.Width * cover.Height > openCover.Width * openCover.Height)
+        {
+            openCover = cover;
+        }
     }
 
     // The rectangle a turned texture covers: its corners turned round the origin, then moved to the dest's corner.

@@ -21,8 +21,12 @@ namespace Mossbell.Desktop.Rendering;
 /// costs its own rectangle, not a new picture); the picture is made whole only when there is none yet, the
 /// window changed its size, or most of it would be drawn again anyway. A large item joins the picture only
 /// once it has stood clear of what moves for a while, so that it does not go in and out with every bounce
-/// under it. Drawn on the window's own (multisampled) frame and read back as a screenshot reads it, the
-/// picture holds exactly the pixels those items drew.
+/// under it. A settled layer over the whole window that lies over what moves (a popup's shade, and the
+/// panel and buttons after it) stays in the picture all the same: a second picture keeps what lies under
+/// the layer, and where something moves under it, that picture is shown there, what moves is drawn over
+/// it and the layer's items over that, cut to the place; where an opaque item of the layer (the panel's
+/// middle) lies over the place, nothing needs drawing at all. Drawn on the window's own (multisampled)
+/// frame and read back as a screenshot reads it, the pictures hold exactly the pixels those items drew.
 /// </para>
 /// </summary>
 public sealed class FrameCache : IDisposable
@@ -47,7 +51,10 @@ public sealed class FrameCache : IDisposable
     private readonly List<DrawOp> keptOps = new();
     private readonly List<(int First, int Count, Rect Bounds)> kept = new();
     private readonly List<Box> mend = new();
+    private readonly List<Box> mendUnder = new();
+    private readonly List<Box> under = new();
     private readonly List<Rect> live = new();
+    private readonly List<Rect> liveUnder = new();
     private readonly bool enabled;
     private DrawList current = new();
     private DrawList previous = new();
@@ -58,7 +65,13 @@ public sealed class FrameCache : IDisposable
     private bool[] inPicture = [];
     private bool[] keptSeen = [];
     private Vector2 keptWindow;
+    private object? keptLayer;
+    private int keptUnder;
+    private int split;
     private Texture2D picture;
+
+    // With a layer kept over what moves (a popup's shade), the picture of what lies under it alone.
+    private Texture2D underPicture;
     private byte[] pixels = [];
 
     // The clip and camera in force while drawing, and the place the calls are cut to (none: the whole window).
@@ -127,6 +140,15 @@ public sealed class FrameCache : IDisposable
     /// <summary>The places of the picture the last frame drew again.</summary>
     public IReadOnlyList<Box> Mended => mend;
 
+    /// <summary>
+    /// The first item of the layer the last frame kept in the picture over what moves under it (an index
+    /// into <see cref="List"/>'s items; their count when there is none).
+    /// </summary>
+    public int Layer => split;
+
+    /// <summary>The places under the layer the last frame drew again, with the layer over them.</summary>
+    public IReadOnlyList<Box> UnderLayer => under;
+
     /// <summary>Starts recording a frame in a window of this size.</summary>
     public void Begin(Vector2 window)
     {
@@ -165,11 +187,14 @@ public sealed class FrameCache : IDisposable
         var choice = Plan();
         var items = current.Items;
 
+        var layered = split < items.Count;
+
         // A picture lost to a new frame size (a dense screen's own change) is made again whole.
-        if (choice is Choice.Reuse or Choice.Mend && !PictureFits())
+        if (choice is Choice.Reuse or Choice.Mend && (!Fits(picture) || (layered && !Fits(underPicture))))
         {
             choice = Choice.Remake;
             mend.Clear();
+            mendUnder.Clear();
         }
 
         if (choice == Choice.Live)
@@ -179,41 +204,85 @@ public sealed class FrameCache : IDisposable
             return;
         }
 
+        var whole = new Box(0, 0, (int)current.Window.X, (int)current.Window.Y);
         if (choice == Choice.Remake)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(Color.Black);
-            Draw(items, fromPicture: true);
-            Keep(new Box(0, 0, (int)current.Window.X, (int)current.Window.Y));
+            mend.Add(whole);
+            mendUnder.Add(whole);
+        }
+
+        if (layered)
+        {
+            // What lies under the layer first, then the layer over that picture of it.
+            foreach (var box in mendUnder)
+            {
+                ClearIn(box);
+                Draw(items, fromPicture: true, box, 0, split);
+                Keep(ref underPicture, box);
+            }
+
+            foreach (var box in mend)
+            {
+                Show(underPicture, box);
+                Draw(items, fromPicture: true, box, split, items.Count);
+                Keep(ref picture, box);
+            }
         }
         else
         {
-            Show();
             foreach (var box in mend)
             {
                 ClearIn(box);
                 Draw(items, fromPicture: true, box);
-                Keep(box);
+                Keep(ref picture, box);
             }
         }
 
-        Draw(items, fromPicture: false);
+        if (choice == Choice.Remake)
+        {
+            mend.Clear();
+            mendUnder.Clear();
+        }
+        else
+        {
+            Show(picture, whole);
+        }
+
+        // Where something moves under the layer: the picture under it, what moves, and the layer over them.
+        foreach (var box in under)
+        {
+            Show(underPicture, box);
+            Draw(items, fromPicture: false, box, 0, split);
+            Draw(items, fromPicture: true, box, split, items.Count);
+        }
+
+        Draw(items, fromPicture: false, null, split < items.Count ? split : 0, items.Count);
         Reset();
     }
 
     public void Dispose()
     {
-        if (picture.Id != 0)
+        Unload(ref picture);
+        Unload(ref underPicture);
+    }
+
+    private static void Unload(ref Texture2D texture)
+    {
+        if (texture.Id != 0)
         {
-            Raylib.UnloadTexture(picture);
-            picture = default;
+            Raylib.UnloadTexture(texture);
+            texture = default;
         }
     }
 
     private Choice Decide(IReadOnlyList<DrawList.Item> items)
     {
         mend.Clear();
+        mendUnder.Clear();
+        under.Clear();
         live.Clear();
+        liveUnder.Clear();
+        split = items.Count;
         var window = current.Window;
         var windowArea = window.X * window.Y;
         if (!enabled)
@@ -222,21 +291,28 @@ public sealed class FrameCache : IDisposable
             return Choice.Live;
         }
 
+        // A settled layer over the whole window (a popup's shade) over what moves stays in the picture, with
+        // what follows it: where something under it moves, the picture of what lies under the layer is shown
+        // there, what moves drawn over it, and the layer's items over that, cut to the place.
+        split = LayerOver(items, window);
+        var layer = split < items.Count ? items[split].Key : null;
+
         // The picture holds the items of the last picture drawn again the same, in its order, and those that
-        // settled since, none over an item drawn over the picture before it; the places of the others (changed,
-        // gone, new to it) are mended.
-        var fresh = kept.Count == 0 || window != keptWindow;
+        // settled since, none over an item drawn over the picture before it on its side of the layer; the
+        // places of the others (changed, gone, new to it) are mended.
+        var fresh = kept.Count == 0 || window != keptWindow || layer != keptLayer;
         Array.Clear(keptSeen, 0, kept.Count);
         var last = -1;
         var held = 0f;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            var below = i < split;
             var area = item.Bounds.Width * item.Bounds.Height;
-            var over = OverLive(item.Bounds);
+            var over = OverLive(below ? liveUnder : live, item.Bounds);
             free[i] = over ? 0 : free[i] + 1;
             var k = -1;
-            var wasKept = !fresh && keptIndex.TryGetValue(item.Key, out k) && k > last && DrawList.Same(current.Ops(item), KeptOps(k));
+            var wasKept = !fresh && keptIndex.TryGetValue(item.Key, out k) && k > last && (k < keptUnder) == below && DrawList.Same(current.Ops(item), KeptOps(k));
             if (wasKept && !over)
             {
                 inPicture[i] = keptSeen[k] = true;
@@ -247,13 +323,21 @@ public sealed class FrameCache : IDisposable
                 inPicture[i] = !over && stable[i] >= SettledFrames && (area <= LargeShare * windowArea || free[i] >= LargeFreeFrames || fresh);
                 if (inPicture[i] && !fresh)
                 {
-                    Add(mend, Box.Around(item.Bounds, window));
+                    Mend(Box.Around(item.Bounds, window), below);
                 }
             }
 
             if (inPicture[i])
             {
                 held += area;
+            }
+            else if (below)
+            {
+                liveUnder.Add(item.Bounds);
+                if (split < items.Count)
+                {
+                    Add(under, Box.Around(item.Bounds, window));
+                }
             }
             else
             {
@@ -265,7 +349,7 @@ public sealed class FrameCache : IDisposable
         {
             if (!keptSeen[k])
             {
-                Add(mend, Box.Around(kept[k].Bounds, window));
+                Mend(Box.Around(kept[k].Bounds, window), k < keptUnder);
             }
         }
 
@@ -273,11 +357,17 @@ public sealed class FrameCache : IDisposable
         {
             Array.Clear(inPicture);
             mend.Clear();
+            mendUnder.Clear();
+            under.Clear();
+            split = items.Count;
             Forget();
             return Choice.Live;
         }
 
         Merge(mend);
+        Merge(mendUnder);
+        Merge(under);
+        Uncover(items);
         var mended = 0L;
         foreach (var box in mend)
         {
@@ -287,7 +377,8 @@ public sealed class FrameCache : IDisposable
         if (fresh || mended > MendShare * windowArea)
         {
             mend.Clear();
-            Remember(items);
+            mendUnder.Clear();
+            Remember(items, layer);
             return Choice.Remake;
         }
 
@@ -296,11 +387,115 @@ public sealed class FrameCache : IDisposable
             return Choice.Reuse;
         }
 
-        Remember(items);
+        Remember(items, layer);
         return Choice.Mend;
     }
 
-    private bool OverLive(Rect bounds)
+    // The last settled item over the whole window that lies over something unsettled before it: the first
+    // item of the layer kept over what moves; the count of items when there is none. A layer kept by the
+    // picture stays the layer while it is drawn again the same, whether or not something moves under it.
+    private int LayerOver(IReadOnlyList<DrawList.Item> items, Vector2 window)
+    {
+        var whole = new Rect(Vector2.Zero, window);
+        var unsettled = -1;
+        var found = items.Count;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (stable[i] < SettledFrames)
+            {
+                unsettled = unsettled < 0 ? i : unsettled;
+                continue;
+            }
+
+            var covers = WorldPass.Inside(whole, item.Bounds);
+            if (covers && keptLayer is not null && item.Key == keptLayer && keptIndex.TryGetValue(item.Key, out var k) && DrawList.Same(current.Ops(item), KeptOps(k)))
+            {
+                return i;
+            }
+
+            if (covers && unsettled >= 0 && i > 0)
+            {
+                found = i;
+            }
+        }
+
+        return found;
+    }
+
+    // What moves under the layer need not be drawn again where an opaque item of the layer kept in the
+    // picture lies wholly over it (a popup's panel): the picture shows the same pixels there.
+    private void Uncover(IReadOnlyList<DrawList.Item> items)
+    {
+        for (var i = split; i < items.Count && under.Count > 0; i++)
+        {
+            var cover = items[i].Cover;
+            if (!inPicture[i] || cover.Width <= 0 || cover.Height <= 0)
+            {
+                continue;
+            }
+
+            for (var b = under.Count - 1; b >= 0; b--)
+            {
+                var rest = Outside(under[b], cover);
+                if (rest.Empty)
+                {
+                    under.RemoveAt(b);
+                }
+                else
+                {
+                    under[b] = rest;
+                }
+            }
+        }
+    }
+
+    // The part of a box outside a rectangle, where that part is a box (the rectangle spans the box one way
+    // and covers one end of it the other way); else the whole box.
+    private static Box Outside(Box box, Rect cover)
+    {
+        var (left, top, right, bottom) = ((int)cover.X, (int)cover.Y, (int)cover.Right, (int)cover.Bottom);
+        var across = left <= box.X && right >= box.Right;
+        var down = top <= box.Y && bottom >= box.Bottom;
+        if (across && down)
+        {
+            return default;
+        }
+
+        if (across && top <= box.Y && bottom > box.Y)
+        {
+            return box with { Y = Math.Min(bottom, box.Bottom) };
+        }
+
+        if (across && bottom >= box.Bottom && top < box.Bottom)
+        {
+            return box with { Bottom = Math.Max(top, box.Y) };
+        }
+
+        if (down && left <= box.X && right > box.X)
+        {
+            return box with { X = Math.Min(right, box.Right) };
+        }
+
+        if (down && right >= box.Right && left < box.Right)
+        {
+            return box with { Right = Math.Max(left, box.X) };
+        }
+
+        return box;
+    }
+
+    // A place of the picture to draw again; under the layer, the picture under it too.
+    private void Mend(Box box, bool below)
+    {
+        Add(mend, box);
+        if (below && split < current.Items.Count)
+        {
+            Add(mendUnder, box);
+        }
+    }
+
+    private static bool OverLive(List<Rect> live, Rect bounds)
     {
         foreach (var r in live)
         {
@@ -348,11 +543,17 @@ public sealed class FrameCache : IDisposable
     private ReadOnlySpan<DrawOp> KeptOps(int k) => CollectionsMarshal.AsSpan(keptOps).Slice(kept[k].First, kept[k].Count);
 
     // The items marked for the picture become what it holds.
-    private void Remember(IReadOnlyList<DrawList.Item> items)
+    private void Remember(IReadOnlyList<DrawList.Item> items, object? layer)
     {
         Forget();
+        keptLayer = layer;
         for (var i = 0; i < items.Count; i++)
         {
+            if (i == split)
+            {
+                keptUnder = kept.Count;
+            }
+
             if (inPicture[i])
             {
                 keptIndex[items[i].Key] = kept.Count;
@@ -371,6 +572,8 @@ public sealed class FrameCache : IDisposable
 
     private void Forget()
     {
+        keptLayer = null;
+        keptUnder = int.MaxValue;
         keptOps.Clear();
         kept.Clear();
         keptIndex.Clear();
@@ -390,10 +593,10 @@ public sealed class FrameCache : IDisposable
     }
 
     // The items of the picture, or the others, in their order; those of the picture may be cut to a place.
-    private void Draw(IReadOnlyList<DrawList.Item> items, bool fromPicture, Box? box = null)
+    private void Draw(IReadOnlyList<DrawList.Item> items, bool fromPicture, Box? box = null, int from = 0, int to = int.MaxValue)
     {
         cutTo = box;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = from; i < Math.Min(to, items.Count); i++)
         {
             if (inPicture[i] != fromPicture || (box is { } b && !b.Overlaps(items[i].Bounds)))
             {
@@ -525,33 +728,34 @@ public sealed class FrameCache : IDisposable
         Raylib.ClearBackground(Color.Black);
     }
 
-    // The picture over the whole window, its pixels as they are (no blending). Its rows stand as the frame
+    // A picture over a place of the window, its pixels as they are (no blending). Its rows stand as the frame
     // buffer's do, bottom first, as a render texture's picture does.
-    private void Show()
+    private void Show(Texture2D texture, Box box)
     {
         Reset();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var texture = picture;
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(Vector2.Zero, current.Window), Vector2.Zero, 0, Color.White);
+        var scale = new Vector2(texture.Width / current.Window.X, texture.Height / current.Window.Y);
+        var source = new Rectangle(box.X * scale.X, texture.Height - (box.Bottom * scale.Y), box.Width * scale.X, -box.Height * scale.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    private bool PictureFits() => picture.Id != 0 && picture.Width == Raylib.GetRenderWidth() && picture.Height == Raylib.GetRenderHeight();
+    private static bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == Raylib.GetRenderWidth() && texture.Height == Raylib.GetRenderHeight();
 
     // A place of the window's frame as drawn so far goes into the picture, read back as a screenshot reads
     // it, so that the multisampled frame is resolved exactly as the window shows it. Only the place is read.
-    private unsafe void Keep(Box box)
+    private unsafe void Keep(ref Texture2D target, Box box)
     {
         Reset();
         Rlgl.DrawRenderBatchActive();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (!PictureFits())
+        if (!Fits(target))
         {
-            Dispose();
+            Unload(ref target);
             var blank = Raylib.GenImageColor(width, height, Color.Blank);
-            picture = Raylib.LoadTextureFromImage(blank);
+            target = Raylib.LoadTextureFromImage(blank);
             Raylib.UnloadImage(blank);
         }
 
@@ -587,7 +791,7 @@ public sealed class FrameCache : IDisposable
                 Raylib.MemFree(whole);
             }
 
-            Raylib.UpdateTextureRec(picture, new Rectangle(left, bottom, w, h), into);
+            Raylib.UpdateTextureRec(target, new Rectangle(left, bottom, w, h), into);
         }
     }
 }

@@ -255,8 +255,9 @@ public sealed class SceneRenderer
         var label = obj.GetComponent<Text>();
         if (label is not null && label.IsActiveAndEnabled)
         {
-            var unit = element.Canvas.ScaleFactor(Camera.ScreenSize) * MathF.Abs(obj.Transform.LossyScale.Y);
-            text.Draw(List, label.Runs, ToRaylib(element.ScreenRect), unit, label.Alignment, element.Alpha);
+            var box = ToRaylib(element.ScreenRect);
+            var unit = TextDrawer.FitUnit(text.Font, label.Runs, element.Canvas.ScaleFactor(Camera.ScreenSize) * MathF.Abs(obj.Transform.LossyScale.Y), box.Width, label.ShrinkToFit);
+            text.Draw(List, label.Runs, box, unit, label.Alignment, element.Alpha);
         }
     }
 
@@ -312,7 +313,7 @@ public sealed class SceneRenderer
                 Bottom = picture.Border,
                 Layout = NPatchLayout.NinePatch,
             };
-            List.NPatch(texture, patch, cut, tint);
+            List.NPatch(texture, patch, cut, tint, picture.OpaqueMiddle ? picture.Border : -1);
             return;
         }
 

@@ -36,7 +36,7 @@ public sealed class TextDrawer
         var last = 0f;
         for (var start = 0; start < runs.Count;)
         {
-            start = MeasureLine(runs, start, pixelsPerUnit, out _, out last);
+            start = MeasureLine(Font, runs, start, pixelsPerUnit, out _, out last);
             height += last * LineSpacing;
         }
 
@@ -45,7 +45,7 @@ public sealed class TextDrawer
         var y = box.Y + ((box.Height - height) / 2f);
         for (var start = 0; start < runs.Count;)
         {
-            var next = MeasureLine(runs, start, pixelsPerUnit, out var width, out var lineHeight);
+            var next = MeasureLine(Font, runs, start, pixelsPerUnit, out var width, out var lineHeight);
             var x = alignment switch
             {
                 TextAlignment.Left => box.X,
@@ -58,8 +58,36 @@ public sealed class TextDrawer
         }
     }
 
+    /// <summary>
+    /// The pixels per unit a text is drawn at in a box: as asked, or, for a text that shrinks to fit and
+    /// would be wider than the box, as much smaller as makes its widest line as wide as the box.
+    /// </summary>
+    public static float FitUnit(Font font, IReadOnlyList<TextRun> runs, float pixelsPerUnit, float boxWidth, bool shrinkToFit)
+    {
+        if (!shrinkToFit || boxWidth <= 0)
+        {
+            return pixelsPerUnit;
+        }
+
+        var widest = Widest(font, runs, pixelsPerUnit);
+        return widest > boxWidth ? pixelsPerUnit * boxWidth / widest : pixelsPerUnit;
+    }
+
+    /// <summary>The width of the widest line of the runs in pixels, drawn with <paramref name="font"/> at <paramref name="pixelsPerUnit"/>.</summary>
+    public static float Widest(Font font, IReadOnlyList<TextRun> runs, float pixelsPerUnit)
+    {
+        var widest = 0f;
+        for (var start = 0; start < runs.Count;)
+        {
+            start = MeasureLine(font, runs, start, pixelsPerUnit, out var width, out _);
+            widest = MathF.Max(widest, width);
+        }
+
+        return widest;
+    }
+
     // Measures the line that starts at run `start`; returns the first run of the next line.
-    private int MeasureLine(IReadOnlyList<TextRun> runs, int start, float unit, out float width, out float height)
+    private static int MeasureLine(Font font, IReadOnlyList<TextRun> runs, int start, float unit, out float width, out float height)
     {
         width = 0;
         height = 0;
@@ -74,7 +102,7 @@ public sealed class TextDrawer
                 return i + 1;
             }
 
-            width += run.Kind == TextRunKind.Sprite ? size : Measure(run.Text, size);
+            width += run.Kind == TextRunKind.Sprite ? size : Measure(font, run.Text, size);
         }
 
         return i;
@@ -101,7 +129,7 @@ public sealed class TextDrawer
                     DrawHalo(list, run, at, size, SceneRenderer.ToRaylib(rim));
                 }
 
-                pen.X = WorldPass.Clear(color) ? pen.X + Measure(run.Text, size) : DrawRun(list, run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
+                pen.X = WorldPass.Clear(color) ? pen.X + Measure(Font, run.Text, size) : DrawRun(list, run.Text, at, size, run.Bold, SceneRenderer.ToRaylib(color));
             }
         }
     }
@@ -115,13 +143,13 @@ public sealed class TextDrawer
         }
     }
 
-    private float Measure(string text, float size)
+    private static float Measure(Font font, string text, float size)
     {
         var width = 0f;
-        var scale = size / Font.BaseSize;
+        var scale = size / font.BaseSize;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += Advance(rune.Value) * scale;
+            width += Advance(font, rune.Value) * scale;
         }
 
         return width;
@@ -144,17 +172,17 @@ public sealed class TextDrawer
                 }
             }
 
-            pen.X += Advance(rune.Value) * scale;
+            pen.X += Advance(Font, rune.Value) * scale;
         }
 
         return pen.X;
     }
 
-    private unsafe float Advance(int codepoint)
+    private static unsafe float Advance(Font font, int codepoint)
     {
-        var index = Raylib.GetGlyphIndex(Font, codepoint);
-        var advance = Font.Glyphs[index].AdvanceX;
-        return advance > 0 ? advance : Font.Recs[index].Width;
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance > 0 ? advance : font.Recs[index].Width;
     }
 
     private void DrawIcon(DrawList list, int index, Rectangle box, float alpha)

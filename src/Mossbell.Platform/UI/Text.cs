@@ -19,6 +19,9 @@ public sealed class Text : Component
 
     public bool Bold { get; set; }
 
+    /// <summary>A text wider than its box is drawn smaller until it fits, instead of running out of it.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Whether the text itself takes the pointer (labels usually let it through to their button).</summary>
     public bool RaycastTarget { get; set; }
 

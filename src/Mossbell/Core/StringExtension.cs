@@ -56,8 +56,32 @@ public static class StringExtension
     }
 
     /// <summary>A countdown as hours of the day, minutes and seconds ("02:03:04"); whole days are not shown.</summary>
-    public static string ToCountdown(TimeSpan span) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+    public static string ToCountdown(TimeSpan span)
+    {
+        var (hours, minutes, seconds) = (span.Hours, span.Minutes, span.Seconds);
+
+        // A span of a clock set back has negative parts, written with their signs.
+        if (hours < 0 || minutes < 0 || seconds < 0)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, seconds);
+        }
+
+        // The countdowns are written every frame: the eight characters are put down directly.
+        return string.Create(8, (hours, minutes, seconds), static (text, parts) =>
+        {
+            TwoDigits(text, 0, parts.hours);
+            text[2] = ':';
+            TwoDigits(text, 3, parts.minutes);
+            text[5] = ':';
+            TwoDigits(text, 6, parts.seconds);
+        });
+    }
+
+    private static void TwoDigits(Span<char> text, int at, int value)
+    {
+        text[at] = (char)('0' + (value / 10));
+        text[at + 1] = (char)('0' + (value % 10));
+    }
 
     /// <summary>
     /// Fixed-point text with the given decimals in the current culture: the value is first taken to

@@ -77,7 +77,11 @@ public sealed class BubbleBar : Component
         }
     }
 
-    /// <summary>A floating "+ amount" from the pool, starting one unit below the point and rising to it.</summary>
+    /// <summary>
+    /// A floating "+ amount" from the pool, starting one unit below the point and rising to it; a point
+    /// under the top bar (the balance's own) is taken just under the bar, below the balance, where the
+    /// label can be seen.
+    /// </summary>
     public static void ShowPlus(RectTransform pivot, double amount)
     {
         if (Camera.main is not { } camera)
@@ -86,8 +90,9 @@ public sealed class BubbleBar : Component
         }
 
         var screen = UiLayout.ScreenRect(pivot, Camera.ScreenSize).Center;
-        var at = camera.ScreenToWorldPoint(screen) - Vector3.UnitY;
-        Plus.Spawn(at).Show(amount);
+        var line = LabelCeiling.ScreenY();
+        var to = screen.Y >= line ? camera.ScreenToWorldPoint(screen) : camera.ScreenToWorldPoint(screen with { Y = line }) - new Vector3(0, Plus.Reach, 0);
+        Plus.Spawn(to - Vector3.UnitY).Show(amount);
     }
 
     // Each top bar has its own: the one on screen is the bar.

@@ -214,7 +214,8 @@ public sealed class FloorBase : Component
         rules.WateringTapped -= ShowWateringTap;
     }
 
-    // What the rules say happened to a plant standing in the garden shows on its live plant.
+    // What the rules say happened to a plant standing in the garden shows on its live plant; a record the
+    // stack has not shown yet (its plant is made when the stack starts or the record is placed) shows nothing.
     private void ShowTick(PlantData record) => record.LivePlant?.AddBubbles();
 
     private void ShowWateringTap(PlantData record) => record.LivePlant?.AutoTap();

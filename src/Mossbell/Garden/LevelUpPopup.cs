@@ -105,27 +105,15 @@ public sealed class LevelUpPopup : Popup
             return;
         }
 
-        if (!Ads.CanShowRewarded(AdRewardSource.LevelUp))
-        {
-            Notice.Refuse(Notice.NoVideoText);
-            return;
-        }
-
-        Ads.ShowRewarded(AdWatched);
+        Notice.OfferVideo(AdRewardSource.LevelUp, AdWatched);
     }
 
     /// <summary>Five times the reward for crystals; while the player holds too few, a word says so.</summary>
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected)
+        if (collected || !Notice.HoldsCrystals(cost))
         {
-            return;
-        }
-
-        if (Main.data.crystals < cost)
-        {
-            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

@@ -19,6 +19,9 @@ public static class TopBarTemplate
     private const float BarHeight = 60;
     private const float LevelLeft = 54;
 
+    // The level-up button's words stand this far in from its rounded ends.
+    private const float LevelUpInset = 6;
+
     public static void Build(Canvas canvas, GamePlay gamePlay)
     {
         gamePlay.topBar_NoCrystals = Bar(canvas.SceneObject, "Top Bar", crystals: false).SceneObject;
@@ -44,7 +47,8 @@ public static class TopBarTemplate
         bar.levelButtonBg = Kit.Panel(level, new PanelStyle(null, bar.notAvailableColor), hit: true);
         bar.levelButtonBg.Roundness = Theme.Default.Round;
         var label = Kit.Element(level.SceneObject, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(-16, 22));
-        bar.levelLabel = Kit.Label(label, new TextStyle(18, Theme.Default.Ink, Alignment: TextAlignment.Left));
+        // On the narrowest screens the level's room is less than its words need: they shrink to fit it.
+        bar.levelLabel = Kit.Label(label, new TextStyle(18, Theme.Default.Ink, Alignment: TextAlignment.Left).Shrinking());
 
         var back = Kit.Element(level.SceneObject, "Level Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-16, 10));
         Kit.Panel(back, new PanelStyle(SpriteNames.ProgressBack, Color.White), hit: true);
@@ -56,7 +60,7 @@ public static class TopBarTemplate
         var up = Kit.Element(level.SceneObject, "Level Up", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Kit.Panel(up, new PanelStyle(Theme.Default.GoldButton, Color.White), hit: true);
         Kit.Tappable(up, bar.LevelUp);
-        Kit.Label(up, new TextStyle(18, Theme.Default.Ink)).text = LevelUpText;
+        Kit.Label(up.SceneObject, new TextStyle(18, Theme.Default.Ink).Shrinking(), LevelUpText, Insets.Symmetric(LevelUpInset, 0));
         bar.levelUpButton = up.SceneObject;
         up.SceneObject.SetActive(false);
 

@@ -69,9 +69,10 @@ public sealed class WorldListButton : CheckButton
     }
 
     /// <summary>At every bubble change: another owned world offers a kind that can be bought now.</summary>
-    public void CheckLinesAvailable()
+    public void CheckLinesAvailable() => CheckLinesAvailable(Main.data);
+
+    private void CheckLinesAvailable(GameData data)
     {
-        var data = Main.data;
         if (data.worlds.Count <= 1)
         {
             return;
@@ -144,11 +145,5 @@ public sealed class WorldListButton : CheckButton
     }
 
     // Every production tick changes the balance: with one world owned there is nothing to look at.
-    private void BubblesChanged()
-    {
-        if (rules!.Data.worlds.Count > 1)
-        {
-            CheckLinesAvailable();
-        }
-    }
+    private void BubblesChanged() => CheckLinesAvailable(rules!.Data);
 }

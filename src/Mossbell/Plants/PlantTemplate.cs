@@ -58,7 +58,7 @@ public static class PlantTemplate
     {
         var obj = new SceneObject("Plus");
         var label = obj.AddComponent<WorldText>();
-        label.FontSize = 0.36f;
+        label.FontSize = Plus.FontSize;
         label.Order = BaseOrder + 40;
         obj.AddComponent<Plus>().label = label;
         return obj;

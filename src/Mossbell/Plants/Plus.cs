@@ -23,6 +23,12 @@ public sealed class Plus : Component
     private const float PopScale = 1.15f;
     private const float PopTime = 0.12f;
 
+    /// <summary>The labels' text height, in world units.</summary>
+    public const float FontSize = 0.36f;
+
+    /// <summary>How far a label's text reaches above its middle at most: at its pop.</summary>
+    public const float Reach = FontSize * PopScale / 2f;
+
     private static ObjectPool? pool { get => S.pool; set => S.pool = value; }
 
     public WorldText label = null!;
@@ -31,6 +37,9 @@ public sealed class Plus : Component
     private TweenHandle moveTween;
     private TweenHandle scaleTween;
     private Action? hide;
+
+    // Where the label was shown, before its rise.
+    private float startY;
 
     // For callers that keep no text of their own: the label remembers the last amount it showed.
     private readonly PlusText ownText = new();
@@ -66,6 +75,8 @@ public sealed class Plus : Component
         scaleTween.Kill();
         Shows++;
         Showing = true;
+        Stopped = false;
+        startY = Transform.Position.Y;
         Total = amount;
         ShownAt = Time.time;
         label.Text = text.Of(amount);
@@ -92,8 +103,13 @@ public sealed class Plus : Component
         fadeTween = Tweens.Fade(label, 0f, FadeTime).SetDelay(FadeDelay).OnComplete(hide ??= Hide);
     }
 
-    // A label does not rise into what stands at the top of the screen: it stops under it, and a scroll of
-    // the garden that would carry it up there holds it on the line.
+    /// <summary>The label has risen to the line under the top of the screen and fades there.</summary>
+    public bool Stopped { get; private set; }
+
+    // A label does not rise into what stands at the top of the screen. One that starts there (its plant
+    // stands under the top bar) is not shown; one that rises to the line stops on it and fades at once, so
+    // that the labels of the plants below do not pile up there; a scroll of the garden that would carry a
+    // label up holds it on the line.
     protected override void LateUpdate()
     {
         var line = Garden.LabelCeiling.ScreenY();
@@ -102,13 +118,27 @@ public sealed class Plus : Component
             return;
         }
 
-        // The tallest the label grows is at its pop; its text is centred on the object.
-        var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - (label.FontSize * PopScale / 2f);
+        var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - Reach;
         var at = Transform.Position;
-        if (at.Y > highest)
+        if (at.Y <= highest)
         {
-            moveTween.Kill();
-            Transform.Position = at with { Y = highest };
+            return;
+        }
+
+        if (startY > highest)
+        {
+            fadeTween.Kill();
+            Hide();
+            return;
+        }
+
+        moveTween.Kill();
+        Transform.Position = at with { Y = highest };
+        if (!Stopped)
+        {
+            Stopped = true;
+            fadeTween.Kill();
+            fadeTween = Tweens.Fade(label, 0f, FadeTime).OnComplete(hide ??= Hide);
         }
     }
 

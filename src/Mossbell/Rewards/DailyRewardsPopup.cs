@@ -144,11 +144,8 @@ public class DailyRewardsPopup : Popup
     /// <summary>The loaded world's kinds read again, its rows rebuilt and the plants tab marked.</summary>
     public static void RefreshPlantList()
     {
-        if (GamePlay.Instance is { } gamePlay)
-        {
-            gamePlay.plantInfos = PlantInfoManager.GetPlantInfos(gamePlay.worldIndex) ?? gamePlay.plantInfos;
-        }
-
+        var gamePlay = Scene.Get<GamePlay>();
+        gamePlay.plantInfos = PlantInfoManager.GetPlantInfos(gamePlay.worldIndex) ?? gamePlay.plantInfos;
         RebuildPlantRows();
         Scene.Get<List>().ShowPlantBadge();
     }
@@ -156,11 +153,9 @@ public class DailyRewardsPopup : Popup
     /// <summary>The plant list's rows built again, and culled as the first ones were, so the rows out of sight are skipped.</summary>
     public static void RebuildPlantRows()
     {
-        if (List.Instance is { } list)
-        {
-            list.plants.UpdateButtons();
-            list.plants.DidScroll(Vector2.Zero);
-        }
+        var list = Scene.Get<List>();
+        list.plants.UpdateButtons();
+        list.plants.DidScroll(Vector2.Zero);
     }
 
     /// <summary>A plant whose world was never chosen (the game closed over the choice) goes to the first world.</summary>

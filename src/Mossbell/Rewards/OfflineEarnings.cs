@@ -160,27 +160,15 @@ public sealed class OfflineEarnings : Popup
             return;
         }
 
-        if (!Ads.CanShowRewarded(AdRewardSource.OfflineEarnings))
-        {
-            Notice.Refuse(Notice.NoVideoText);
-            return;
-        }
-
-        Ads.ShowRewarded(AdWatched);
+        Notice.OfferVideo(AdRewardSource.OfflineEarnings, AdWatched);
     }
 
     /// <summary>Five times the amount for crystals; it need not wait for the count-up.</summary>
     public void CollectCrystals()
     {
         var cost = CrystalCost;
-        if (collected)
+        if (collected || !Notice.HoldsCrystals(cost))
         {
-            return;
-        }
-
-        if (Main.data.crystals < cost)
-        {
-            Notice.Refuse(Notice.NotEnoughCrystalsText);
             return;
         }
 

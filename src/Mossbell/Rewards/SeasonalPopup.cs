@@ -48,13 +48,7 @@ public abstract class SeasonalPopup : Popup
     /// <summary>The watch button: the reward comes with the ad; with no ad to show, the error signal.</summary>
     public void Watch()
     {
-        if (Ads.CanShowRewarded(AdRewardSource.HalloweenEvent))
-        {
-            Ads.ShowRewarded(Success);
-            return;
-        }
-
-        Notice.Refuse(Notice.NoVideoText);
+        Notice.OfferVideo(AdRewardSource.HalloweenEvent, Success);
     }
 
     /// <summary>The ad's reward: the first copy of the kind as a seed to plant, and the kind in the world's list.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Mossbell.Core;
 using Mossbell.Platform;
 using Mossbell.Platform.UI;
+using Mossbell.Services;
 
 namespace Mossbell.UI;
 
@@ -51,6 +53,33 @@ public sealed class Notice : Component
         SoundBase.PlayOneShot(SoundBase.Instance.error);
         Vibrations.DoHaptic(VibrationsHaptic.Error);
         Show(why);
+    }
+
+    /// <summary>
+    /// A press that pays for a rewarded video: the video plays and <paramref name="watched"/> pays when it
+    /// ends; with no video to show, the press is refused with a word that says so.
+    /// </summary>
+    public static void OfferVideo(AdRewardSource source, VoidEventHandler watched)
+    {
+        if (!Ads.CanShowRewarded(source))
+        {
+            Refuse(NoVideoText);
+            return;
+        }
+
+        Ads.ShowRewarded(watched);
+    }
+
+    /// <summary>Whether the player holds <paramref name="cost"/> crystals; when not, the press is refused with a word that says so.</summary>
+    public static bool HoldsCrystals(int cost)
+    {
+        if (Main.data.crystals >= cost)
+        {
+            return true;
+        }
+
+        Refuse(NotEnoughCrystalsText);
+        return false;
     }
 
     protected override void Awake() => Scene.Register(this);

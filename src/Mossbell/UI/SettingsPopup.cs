@@ -25,6 +25,10 @@ public sealed class SettingsPopup : Popup
     /// <summary>The test popup's template; opened next to this popup.</summary>
     public Func<SceneObject>? testPopup;
 
+    /// <summary>The cross-promotion tile under the panel, and the room it takes there.</summary>
+    public SceneObject? crossPromoTile;
+    public float tileRoom;
+
     public static SettingsPopup? Instance => Scene.Find<SettingsPopup>();
 
     /// <summary>The game's page in the app store.</summary>
@@ -103,6 +107,22 @@ public sealed class SettingsPopup : Popup
         if (TEST.isActive && popup.GetComponent<RectTransform>() is { } panel)
         {
             panel.SizeDelta += new Vector2(0, SettingsPopupTemplate.TestButtonRoom);
+        }
+    }
+
+    // While the tile shows under the panel, the panel stands higher by half the tile's room, so that the
+    // two are centred on the screen together rather than the tile reaching down to its bottom edge.
+    protected override void LateUpdate()
+    {
+        if (crossPromoTile is null || !popup.SceneObject.ActiveSelf || popup.GetComponent<RectTransform>() is not { } panel)
+        {
+            return;
+        }
+
+        var y = crossPromoTile.ActiveInHierarchy ? -tileRoom / 2 : 0f;
+        if (panel.AnchoredPosition.Y != y)
+        {
+            panel.AnchoredPosition = panel.AnchoredPosition with { Y = y };
         }
     }
 

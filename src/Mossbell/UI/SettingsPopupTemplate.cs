@@ -70,8 +70,11 @@ public static class SettingsPopupTemplate
         panel.SceneObject.SetActive(false);
 
         // The cross-promotion tile hangs under the panel, wherever its bottom edge stands, and fills itself whenever the panel opens.
-        var tile = CrossPromo.SquareTileTemplate.Build(panel.SceneObject, Vector2.Zero).GetComponent<RectTransform>()!;
+        var banner = CrossPromo.SquareTileTemplate.Build(panel.SceneObject, Vector2.Zero);
+        var tile = banner.GetComponent<RectTransform>()!;
         (tile.AnchorMin, tile.AnchorMax, tile.Pivot, tile.AnchoredPosition) = (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, TileGap));
+        settings.crossPromoTile = banner.banner?.SceneObject;
+        settings.tileRoom = CrossPromo.SquareTileTemplate.Height + TileGap;
 
         // While the panel is up the back key closes it, as the cross does.
         panel.SceneObject.AddComponent<AndroidBackButtonHandler>().action = settings.Close;

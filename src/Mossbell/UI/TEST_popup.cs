@@ -119,15 +119,10 @@ public sealed class TEST_popup : Component
         PlayerPrefs.SetInt(DailyDayKey, day);
         PlayerPrefs.Save();
         PlantInfoManager.InsertPlantInfoValue(info, 0);
-        if (GamePlay.Instance is { } gamePlay)
-        {
-            gamePlay.plantInfos = PlantInfoManager.GetPlantInfos(gamePlay.worldIndex) ?? gamePlay.plantInfos;
-        }
-
-        if (List.Instance is { } list)
-        {
-            list.plants.UpdateButtons();
-            list.ShowPlantBadge();
-        }
+        var gamePlay = Scene.Get<GamePlay>();
+        gamePlay.plantInfos = PlantInfoManager.GetPlantInfos(gamePlay.worldIndex) ?? gamePlay.plantInfos;
+        var list = Scene.Get<List>();
+        list.plants.UpdateButtons();
+        list.ShowPlantBadge();
     }
 }

@@ -28,8 +28,8 @@ public sealed record Theme
     public Color Sky { get; init; } = Color.FromRgb(196, 228, 236);
     public Color Panel { get; init; } = Color.FromRgb(250, 252, 246);
 
-    /// <summary>Nearly opaque, so the garden scrolling under the top bar does not read through it.</summary>
-    public Color Frost { get; init; } = Color.FromRgb(250, 252, 250, 247);
+    /// <summary>Opaque, so the garden scrolling under the top bar does not read through it (even a faint see-through shows the words of a padlock under it).</summary>
+    public Color Frost { get; init; } = Color.FromRgb(250, 252, 250);
     public Color Card { get; init; } = Color.FromRgb(255, 255, 250);
     public Color Pill { get; init; } = DefaultInk with { A = 28 / 255f };
     public Color ListBody { get; init; } = Color.FromRgb(236, 244, 226);

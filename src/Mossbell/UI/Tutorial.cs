@@ -36,6 +36,12 @@ public sealed class Tutorial : Component
     /// <summary>The plant list the hand points into: the hand rides with its first kind's button as the list scrolls.</summary>
     public PlantListSection? plants;
 
+    /// <summary>The shop list whose tab strip holds the caption.</summary>
+    public List? list;
+
+    /// <summary>How far above the tab strip the caption stands once the strip has no room for it.</summary>
+    public const float CaptionLift = 8f;
+
     private bool completed;
 
     /// <summary>The guide of the scene while the tutorial has not been completed; none after.</summary>
@@ -88,6 +94,7 @@ public sealed class Tutorial : Component
     // The hand follows its button when the list scrolls, and hides while the button is not wholly in sight.
     protected override void LateUpdate()
     {
+        FitCaption();
         if (gesturePlant is not { ActiveInHierarchy: true } hand || hand.Transform.ChildCount == 0)
         {
             return;
@@ -105,6 +112,23 @@ public sealed class Tutorial : Component
         var panel = UiLayout.CanvasRect(rect.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!, Screen.Size);
         var anchor = panel.Position + (rect.AnchorMin * panel.Size);
         rect.AnchoredPosition = UiLayout.CanvasRect(target, Screen.Size).Center + HandOffset - anchor;
+    }
+
+    // The caption stands on the tab strip beside the two first tabs. Once the shop's tab or the map's button
+    // takes that room (a game that rose to their levels before the guide was over), it stands just above the strip.
+    private void FitCaption()
+    {
+        if (caption is null || list is null || caption.Transform.Parent!.SceneObject is not { ActiveInHierarchy: true } panel || panel.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var crowded = list.shop.button.SceneObject.ActiveInHierarchy || list.world.SceneObject.ActiveInHierarchy;
+        var y = crowded ? -(rect.SizeDelta.Y + CaptionLift) : ListTemplate.TabTop;
+        if (rect.AnchoredPosition.Y != y)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        }
     }
 
     // The first kind's button, while it is wholly inside the list's viewport.

@@ -49,7 +49,7 @@ public static class TutorialTemplate
     public static Tutorial Build(List list)
     {
         var guide = new SceneObject("Tutorial").AddComponent<Tutorial>();
-        guide.plants = list.plants;
+        (guide.plants, guide.list) = (list.plants, list);
         var panel = list.rect.SceneObject;
 
         // The plants tab is the first: 8 in from the panel's left edge, 92 wide; the arrow stands over its middle.

@@ -7,20 +7,17 @@ using Mossbell.Services;
 namespace Mossbell.Tests.Config;
 
 /// <summary>What the game takes from its servers is bounded: the body's length, and each number's range.</summary>
-public sealed class RemoteBoundsTests : IDisposable
+public sealed class RemoteBoundsTests : DataFolderTest
 {
-    private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
-    private HeadlessHost? host;
 
     // What is tested belongs to a running game: this test has a runtime of its own, with no host.
     public RemoteBoundsTests() => new Runtime().Enter();
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host?.Dispose();
+        base.Dispose();
         server.Dispose();
-        dir.Dispose();
     }
 
     [Theory]

@@ -5,7 +5,7 @@ using Mossbell.Services;
 
 namespace Mossbell.Tests.Config;
 
-public sealed class RemoteConfigDownloadTests : IDisposable
+public sealed class RemoteConfigDownloadTests : DataFolderTest
 {
     private const string GoodFile = """
         {"rating": {"display_1_when_user_reaches_level": 7, "hours_frequency": 4},
@@ -14,16 +14,13 @@ public sealed class RemoteConfigDownloadTests : IDisposable
          "ads": {"rewarded": {"skip_planting_time": {"enabled": false}}}}
         """;
 
-    private readonly TempDirectory dir = new();
     private readonly LocalConfigServer server = new();
-    private HeadlessHost? host;
     private VantuJsonData? config;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host?.Dispose();
+        base.Dispose();
         server.Dispose();
-        dir.Dispose();
     }
 
     [Fact]

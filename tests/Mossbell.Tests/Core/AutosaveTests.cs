@@ -5,24 +5,16 @@ namespace Mossbell.Tests.Core;
 
 /// <summary>The autosave writes on its worker: the frame only turns the game into bytes.</summary>
 [Collection(HostCollection.Name)]
-public sealed class AutosaveTests : IDisposable
+public sealed class AutosaveTests : StartedGameTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public AutosaveTests() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+    public AutosaveTests()
+        : base(DataFolderTest.Start)
+    {
+    }
 
     private string SavePath => Path.Combine(dir.Path, "GameData.bin");
 
     private string PreferencesPath => Path.Combine(dir.Path, FilePreferenceStore.FileName);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
-    }
 
     [Fact]
     public void TheAutosaveFrameLeavesTheFileWorkToTheWorkerAndAllocatesNothingOnceWarm()

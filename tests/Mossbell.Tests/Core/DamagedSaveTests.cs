@@ -8,21 +8,8 @@ namespace Mossbell.Tests.Core;
 /// Saves that a crash, a bad disk or a hand edit damaged: the game loads what it can, the damaged
 /// original stays beside the save, and the log says what happened.
 /// </summary>
-public sealed class DamagedSaveTests : IDisposable
+public sealed class DamagedSaveTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private HeadlessHost? host;
-
-    private string SavePath => Path.Combine(dir.Path, "GameData.bin");
-
-    public void Dispose()
-    {
-        host?.Dispose();
-        dir.Dispose();
-    }
-
     /// <summary>A saved game with 777 bubbles, 9 crystals and 7 rating prompts, a level-12 plant on floor 0.</summary>
     private static string Game()
     {
@@ -196,6 +183,4 @@ public sealed class DamagedSaveTests : IDisposable
         Begin();
         Assert.Equal(12, Main.data.currentWorld.plants[900][0].level);
     }
-
-    private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
 }

@@ -4,19 +4,8 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-public sealed class MigrationTests : IDisposable
+public sealed class MigrationTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.Dispose();
-        dir.Dispose();
-    }
-
     [Fact]
     public void AFreshInstallStartsTheNewGame()
     {
@@ -110,7 +99,7 @@ public sealed class MigrationTests : IDisposable
         var away = Start.AddHours(-5);
         var localCode = away.Ticks | long.MinValue;
         StoredPreferences.Write(dir.Path, ("offlineEarnings-timestamp", localCode.ToString()));
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, TimeZone = zone });
+        host = HeadlessHost.Start(Options with { TimeZone = zone });
         var stamp = Main.data.currentWorld.OOWTimestamp;
         Assert.Equal(DateTimeKind.Utc, stamp.Kind);
         Assert.Equal(away, stamp);
@@ -120,7 +109,7 @@ public sealed class MigrationTests : IDisposable
     public void WithoutAnAwayTimestampTheAwayTimeStartsNow()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("minus4", TimeSpan.FromHours(-4), "minus4", "minus4");
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, TimeZone = zone });
+        host = HeadlessHost.Start(Options with { TimeZone = zone });
         Assert.Equal(Start, Main.data.currentWorld.OOWTimestamp);
         Assert.Equal(DateTimeKind.Utc, Main.data.currentWorld.OOWTimestamp.Kind);
     }
@@ -163,7 +152,7 @@ public sealed class MigrationTests : IDisposable
     private GameData Port(params (string Key, object Value)[] entries)
     {
         StoredPreferences.Write(dir.Path, entries);
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        Begin();
         return Main.data;
     }
 }

@@ -5,10 +5,8 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Core;
 
-public sealed class SaveFileTests : IDisposable
+public sealed class SaveFileTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
     private const string NewGame =
         "{\"GDPRAccepted\":false,\"tutorialShowed\":false,\"tutorialStep\":0,\"tutorialPosition\":{\"x\":0.0,\"y\":0.0,\"z\":0.0}," +
         "\"rateShowCount\":0,\"userRated\":false,\"isNightMode\":false,\"hasVibrations\":true,\"askedForNotifications\":false," +
@@ -24,16 +22,6 @@ public sealed class SaveFileTests : IDisposable
         "\"offlineEarnings\":{\"type\":4,\"key\":\"offlineEarnings-island0\",\"level\":1,\"freeUpgrade\":false,\"activated\":\"0001-01-01T00:00:00\"}}}," +
         "\"world\":0,\"level\":1,\"levelValue\":0.0,\"levelValueMax\":500.0,\"crystals\":20,\"crystals_spent\":0,\"crystals_difference\":0}";
 
-    private readonly TempDirectory dir = new();
-    private HeadlessHost? host;
-
-    private string SavePath => Path.Combine(dir.Path, "GameData.bin");
-
-    public void Dispose()
-    {
-        host?.Dispose();
-        dir.Dispose();
-    }
 
     [Fact]
     public void ANewGameIsSavedByteForByte()
@@ -267,11 +255,9 @@ public sealed class SaveFileTests : IDisposable
 
         Main.data.crystals = 42;
         host.Dispose();
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
+        Begin();
         Assert.Equal(41, Main.data.crystals);
     }
-
-    private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
 
     private static string Game(int crystals) => NewGame.Replace("\"crystals\":20,", "\"crystals\":" + crystals + ",");
 }

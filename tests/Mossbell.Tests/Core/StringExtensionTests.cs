@@ -47,6 +47,8 @@ public sealed class StringExtensionTests
     [InlineData(0, 23, 59, 59, "23:59:59")]
     [InlineData(3, 0, 0, 0, "00:00:00")]
     [InlineData(0, 10, 5, 0, "10:05:00")]
+    [InlineData(0, -1, -2, -3, "-01:-02:-03")]
+    [InlineData(0, 0, 0, -7, "00:00:-07")]
     public void CountdownShowsTheHoursOfTheDay(int days, int hours, int minutes, int seconds, string expected) =>
         Assert.Equal(expected, StringExtension.ToCountdown(new TimeSpan(days, hours, minutes, seconds)));
 

@@ -9,21 +9,9 @@ using Mossbell.UI;
 namespace Mossbell.Tests.Core;
 
 /// <summary>A data folder that stops taking writes while the game runs: full, read-only, not ours to write.</summary>
-public sealed class UnwritableFolderTests : IDisposable
+public sealed class UnwritableFolderTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
     private readonly FaultyStorage storage = new();
-    private HeadlessHost? host;
-
-    private string SavePath => Path.Combine(dir.Path, "GameData.bin");
-
-    public void Dispose()
-    {
-        host?.Dispose();
-        dir.Dispose();
-    }
 
     [Theory]
     [InlineData(FaultyStorage.Full, "Progress can't be saved: the disk is full")]
@@ -137,5 +125,5 @@ public sealed class UnwritableFolderTests : IDisposable
 
     private static SaveProblemBanner Banner() => SaveProblemBanner.Instance ?? throw new InvalidOperationException("the garden has no save banner");
 
-    private void Begin() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, Devices = [storage] });
+    protected override HostOptions Options => base.Options with { Devices = [storage] };
 }

@@ -123,11 +123,13 @@ public sealed class FrameCacheTests
     }
 
     [Fact]
-    public void AWideLayerOverWhatMovesJoinsThePictureOnlyAfterStandingClearOfItForAWhile()
+    public void AWideItemOverWhatMovesJoinsThePictureOnlyAfterStandingClearOfItForAWhile()
     {
         var cache = new FrameCache();
-        var shade = "popup shade";
-        (object, Rect, Color)[] Shaded(int moverAt) => [.. Scene(moverAt), (shade, new Rect(0, 0, 540, 960), new Color(0, 0, 0, 128))];
+
+        // Most of the window, but not all of it: no layer of its own.
+        var shade = "wide shade";
+        (object, Rect, Color)[] Shaded(int moverAt) => [.. Scene(moverAt), (shade, new Rect(0, 100, 540, 700), new Color(0, 0, 0, 128))];
 
         // Over the moving mover the shade is drawn over the picture, frame after frame.
         for (var f = 0; f < 40; f++)
@@ -163,6 +165,56 @@ public sealed class FrameCacheTests
         Assert.Equal(FrameCache.Choice.Reuse, Frame(cache, [.. Scene(10), (popup, new Rect(50, 50, 100, 100), Color.Gold)]));
         Assert.True(cache.FromPicture(0));
         Assert.False(cache.FromPicture(4));
+    }
+
+    // A popup over the garden: a translucent shade over the whole window and an opaque rounded panel,
+    // with a mover under them at a place of its own this frame.
+    private FrameCache.Choice Popup(FrameCache cache, Vector2 moverAt)
+    {
+        cache.Begin(Window);
+        cache.List.BeginItem(backdrop);
+        cache.List.Rectangle(Vector2.Zero, Window, Color.SkyBlue);
+        cache.List.BeginItem(mover);
+        cache.List.Rectangle(moverAt, new Vector2(80, 80), Color.Green);
+        cache.List.BeginItem("shade");
+        cache.List.Rounded(new Rectangle(Vector2.Zero, Window), 0, 8, new Color(0, 0, 0, 128));
+        cache.List.BeginItem("panel");
+        cache.List.Rounded(new Rectangle(50, 200, 440, 500), 0.1f, 8, Color.RayWhite);
+        return cache.Plan();
+    }
+
+    public static TheoryData<string, float, bool> UnderThePopup => new()
+    {
+        { "under the panel: nothing is drawn again, the panel hides it", 300, false },
+        { "half above the panel: only the part above it is drawn again", 150, true },
+        { "above the panel: all of it is drawn again", 60, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnderThePopup))]
+    public void APopupOverWhatMovesStaysInThePictureAndIsDrawnAgainOnlyWhereSomethingMovesUnderIt(string where, float moverY, bool drawn)
+    {
+        var cache = new FrameCache();
+        for (var f = 0; f < 20; f++)
+        {
+            Popup(cache, new Vector2(100 + f, moverY));
+        }
+
+        Assert.Equal(FrameCache.Choice.Reuse, Popup(cache, new Vector2(120, moverY)));
+        Assert.Equal(2, cache.Layer);
+        Assert.True(cache.FromPicture(0) && cache.FromPicture(2) && cache.FromPicture(3), where);
+        Assert.False(cache.FromPicture(1), where);
+        if (!drawn)
+        {
+            Assert.Empty(cache.UnderLayer);
+            return;
+        }
+
+        var box = Assert.Single(cache.UnderLayer);
+        Assert.True(box.X <= 120 && box.Right >= 200 && box.Y <= moverY, where + ": " + box);
+
+        // The panel's opaque middle starts past its rounded corner: the place drawn again stops there at the latest.
+        Assert.InRange(box.Bottom, Math.Min(moverY + 80, 224), 226);
     }
 
     [Fact]

@@ -38,9 +38,10 @@ internal sealed partial class ManagedDisplay : IDisposable
         Assert.SkipWhen(!canRun && !VirtualDisplay.Required, "no Xvfb, openbox, xdotool, xprop, xwininfo or wmctrl");
         Assert.True(canRun, "MOSSBELL_REQUIRE_WINDOW is set but Xvfb, openbox, xdotool, xprop, xwininfo or wmctrl is missing");
 
-        // The server keeps its screen in a file there, which the test reads to see what the display shows.
+        // The server keeps its screen in a file there, which the test reads to see what the display shows;
+        // without the pointer drawn over it, where a player would see the screen round their pointer.
         var screen = new TempDirectory();
-        var (server, name) = VirtualDisplay.Start(xvfb!, "-fbdir", screen.Path);
+        var (server, name) = VirtualDisplay.Start(xvfb!, "-fbdir", screen.Path, "-nocursor");
         var managerSaid = new StringBuilder();
         var manager = Background(openbox!, ["--sm-disable"], name, managerSaid);
         var display = new ManagedDisplay(name, server, manager, screen);
@@ -157,17 +158,15 @@ internal sealed partial class ManagedDisplay : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in new[] { manager, server })
+        if (!manager.HasExited)
         {
-            if (!process.HasExited)
-            {
-                process.Kill();
-                process.WaitForExit();
-            }
-
-            process.Dispose();
+            manager.Kill();
+            manager.WaitForExit();
         }
 
+        manager.Dispose();
+        VirtualDisplay.Stop(server);
+        server.Dispose();
         screen.Dispose();
     }
 

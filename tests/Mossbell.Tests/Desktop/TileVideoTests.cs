@@ -66,9 +66,11 @@ public sealed class TileVideoTests(ITestOutputHelper output, VirtualDisplay scre
         Assert.NotEmpty(Server.RequestsTo("/impression/1"));
     }
 
+    // The video's frame in a 540 x 960 window: the settings panel and the tile under it are centred together,
+    // so the tile stands from 689 to 839 down; its frame is at its left.
     private static IEnumerable<uint> Region(PngPixels png)
     {
-        for (var y = 860; y < 940; y++)
+        for (var y = 750; y < 830; y++)
         {
             for (var x = 80; x < 250; x++)
             {

@@ -73,7 +73,9 @@ public sealed class VirtualDisplay : IDisposable
         // Xvfb picks a free display number, takes its lock, and writes the number to the given descriptor
         // once it accepts clients.
         var start = new ProcessStartInfo { FileName = xvfb, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(options))
+        // Without -noreset it resets when its last client leaves, and a client connecting meanwhile (a window
+        // manager starting while a probe of the display ends) is refused.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(options))
         {
             start.ArgumentList.Add(a);
         }
@@ -101,15 +103,31 @@ public sealed class VirtualDisplay : IDisposable
         return (process, ":" + number.Result!.Trim());
     }
 
-    private static void Stop(Process process)
+    /// <summary>
+    /// Ends an Xvfb as its own shutdown does it (SIGTERM): it takes away its lock file and its socket. One
+    /// killed outright leaves them behind, and servers starting at the same time may all take such a stale
+    /// lock for their own and meet on one display number.
+    /// </summary>
+    internal static void Stop(Process process)
     {
         try
         {
-            if (!process.HasExited)
+            if (process.HasExited)
+            {
+                return;
+            }
+
+            using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                term.WaitForExit();
+            }
+
+            if (!process.WaitForExit(StartLimit))
             {
                 process.Kill();
-                process.WaitForExit();
             }
+
+            process.WaitForExit();
         }
         catch (InvalidOperationException)
         {

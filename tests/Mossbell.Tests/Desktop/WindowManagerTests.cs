@@ -86,8 +86,8 @@ public sealed class WindowManagerTests : IDisposable
     // Waits until the window shows the question's button as the picture has it (or no longer does).
     private static void Shows(ManagedDisplay display, GameProcess game, PngPixels question, Rect button, bool shown, string otherwise)
     {
-        // Inside the button, clear of its rim; the pointer may stand over a few of its pixels. While the
-        // question grows in (and past its size, and back) the button's label stands elsewhere: fewer alike.
+        // Inside the button, clear of its rim. While the question grows in (and past its size, and back)
+        // the button's label stands elsewhere: fewer pixels are alike.
         var inside = new Rect(button.X + 6, button.Y + 6, button.Width - 12, button.Height - 12);
         var clock = Stopwatch.StartNew();
         double likeness;

@@ -33,4 +33,32 @@ public sealed class WindowPauseTests : IDisposable
         // The window's background work runs once per minimise, after the game heard the pause.
         Assert.Equal([1, 3], away);
     }
+
+    public static TheoryData<string, bool[], bool[], int[]> Closing => new()
+    {
+        { "closed while shown: the pause is heard, the quit saves", [false, false], [true], [] },
+        { "closed while minimised: nothing more is heard", [false, true], [true], [1] },
+        { "closed after a restore: the pause is heard again", [true, false], [true, false, true], [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closing))]
+    public void ClosingTheWindowPausesTheGameOnceWithoutTheBackgroundSave(string what, bool[] minimisedByFrame, bool[] heard, int[] awayAt)
+    {
+        using var host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
+        var log = new SceneObject("log").AddComponent<PauseLog>();
+        var away = new List<int>();
+        var pause = new WindowPause(() => away.Add(log.Heard.Count));
+        foreach (var minimised in minimisedByFrame)
+        {
+            pause.Follow(minimised);
+        }
+
+        pause.Close();
+        pause.Close();
+
+        Assert.True(heard.SequenceEqual(log.Heard), what + ": " + string.Join(",", log.Heard));
+        Assert.True(awayAt.SequenceEqual(away), what + ": " + string.Join(",", away));
+        Assert.True(pause.Paused, what);
+    }
 }

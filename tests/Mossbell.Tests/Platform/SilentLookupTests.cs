@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Mossbell.Desktop;
 using Mossbell.Garden;
 using Mossbell.Platform;
+using Mossbell.Rewards;
 using Mossbell.Services;
 using Mossbell.UI;
 
@@ -66,6 +67,7 @@ public sealed partial class SilentLookupTests
         { "TopBar", static () => _ = TopBar.Shown },
         { "GamePlay", static () => Background.Create(new SceneObject("Camera").Transform) },
         { "GamePlay", static () => new SceneObject("Floor").AddComponent<Floor>().Lock() },
+        { "List", DailyRewardsPopup.RebuildPlantRows },
         { "ReminderBanner", static () => ServicesDebugPopup.Open("reminder") },
         { "ValentinePopup", static () => RewardsDebugPopup.Follow(DebugPopup.OpenFrame, "valentine") },
         { "SimulatedMediation", static () => MediationService.RequestRewardedVideo("unit") },

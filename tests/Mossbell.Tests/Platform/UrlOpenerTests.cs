@@ -2,19 +2,8 @@ using Mossbell.Platform;
 
 namespace Mossbell.Tests.Platform;
 
-public sealed class UrlOpenerTests : IDisposable
+public sealed class UrlOpenerTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public UrlOpenerTests() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
-    }
-
     [Theory]
     [InlineData("https://mossbell.example/privacy")]
     [InlineData("http://studio.mossbell.example/page?x=1")]

@@ -43,6 +43,45 @@ public sealed class GardenLayoutTests : IDisposable
         }
     }
 
+    // The padlock panel's rectangle on the screen, from its picture's world size.
+    private static Rect ScreenRectOf(SpriteRenderer sprite)
+    {
+        var half = sprite.Size * new Vector2(MathF.Abs(sprite.Transform.LossyScale.X), MathF.Abs(sprite.Transform.LossyScale.Y)) / 2f;
+        var a = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(-half.X, half.Y, 0));
+        var b = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(half.X, -half.Y, 0));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // A new garden does not scroll; one with a floor more scrolls, and its top is where the padlock comes nearest the button.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 900, false)]
+    [InlineData(1500, 800, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(900, 900, true)]
+    [InlineData(1500, 800, true)]
+    public void ThePadlockPanelKeepsAGapUnderTheMoveButtonAtTheTopOfTheScroll(int width, int height, bool floorBought)
+    {
+        const float gap = 4f;
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        if (floorBought)
+        {
+            player.LevelUpTo(20);
+            Player.Balance = 40000;
+            player.TapPadlock(Player.Stack.floors[2]);
+            player.Wait(1.5);
+        }
+
+        // Wheeled up as far as the garden goes, then a little more, as a player looking for the top does.
+        player.Host.Scroll(Screen.Size / 2, 20f);
+        player.Wait(1.5);
+        var locked = Player.Stack.floors[^1].floorLock;
+        Assert.True(locked.SceneObject.ActiveInHierarchy);
+        var panel = ScreenRectOf(locked.background);
+        var move = On(PlantMover.Instance!.moveButton!);
+        Assert.True(panel.Y >= move.Bottom + gap, $"the padlock panel {panel} comes within {gap} px of the move button {move}");
+    }
+
     // The narrow shapes, where the row is shortest and its buttons come nearest its words.
     [Theory]
     [InlineData(480, 960)]
@@ -151,5 +190,64 @@ public sealed class GardenLayoutTests : IDisposable
         }
 
         Assert.True(checkedLabels > 100, "too few labels rose to tell");
+    }
+
+    [Fact]
+    public void ALabelThatWouldStartUnderTheTopBarIsNotShownAndOneThatRisesToTheLineFadesThere()
+    {
+        player.Wait(0.1);
+        var camera = Camera.main!;
+        var bar = On(TopBar.Instance!.SceneObject);
+        var line = LabelCeiling.ScreenY();
+        Assert.Equal(On(PlantMover.Instance!.moveButton!).Bottom, line, 1f);
+
+        // Its plant stands under the bar: nothing shows.
+        var hidden = Plus.Spawn(camera.ScreenToWorldPoint(bar.Center));
+        hidden.Show(5);
+        player.Host.Frames(1);
+        Assert.False(hidden.Showing);
+
+        // Half its rise under the line: it stops on the line and is gone soon after, well before it would have faded.
+        var below = camera.ScreenToWorldPoint(new Vector2(Screen.Size.X / 2, line)) - new Vector3(0, 0.5f, 0);
+        var rising = Plus.Spawn(below);
+        rising.Show(5);
+        player.Wait(0.6);
+        Assert.True(rising.Stopped);
+        Assert.True(TopOf(rising) >= line - 0.5f);
+        player.Wait(0.3);
+        Assert.False(rising.Showing);
+    }
+
+    [Fact]
+    public void TheBalancesFloatingAmountRisesUnderTheBarWhereItCanBeSeen()
+    {
+        player.Wait(0.1);
+        BubbleBar.ShowPlus(BubbleBar.Instance!.pivot, 500);
+        var pluses = new List<Plus>();
+        Engine.FindComponents(pluses);
+        var plus = pluses.Single(static p => p.Showing && p.label.Text == "+500");
+
+        // Most of its rise is in sight, under the line, before it fades as every label does.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            player.Host.Frames(1);
+            Assert.True(plus.Showing, "the balance's amount was gone after " + frame + " frames");
+            Assert.True(TopOf(plus) >= LabelCeiling.ScreenY() - 0.5f, "the balance's amount rose under the bar");
+        }
+    }
+
+    [Fact]
+    public void TheBarsTheGardenScrollsUnderAreOpaque()
+    {
+        player.Wait(0.1);
+        var mover = PlantMover.Instance!;
+        foreach (var bar in new[] { TopBar.Instance!.SceneObject, mover.topBar.SceneObject, PlaceModeBar.Instance!.SceneObject })
+        {
+            var images = new List<Image>();
+            bar.GetComponentsInChildren(images, includeInactive: true);
+            // The bar's back is its widest picture.
+            var back = images.MaxBy(static i => UiLayout.ScreenRect(i.GetComponent<RectTransform>()!, Camera.ScreenSize).Width)!;
+            Assert.True(back.Color.A >= 1f, bar.Name + "'s back lets the garden through: " + back.Color);
+        }
     }
 }

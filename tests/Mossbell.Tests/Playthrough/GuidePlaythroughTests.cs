@@ -152,6 +152,23 @@ public sealed class GuidePlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void OnceTheShopsTabTakesTheRoomBesideTheTabsTheCaptionStandsAboveTheStripClearOfEveryTab()
+    {
+        Main.data.level = List.ShopLevel;
+        Player.Panel.CheckButtonsAvailable();
+        player.Wait(0.1);
+        var shop = Player.Panel.shop.button.SceneObject;
+        Assert.True(shop.ActiveInHierarchy);
+        var caption = On(Scene.Find<Tutorial>()!.caption!.Transform.Parent!.SceneObject);
+        var strip = On(Player.Panel.rect.SceneObject.Transform.Find("Tab Strip")!.SceneObject);
+        Assert.True(caption.Bottom <= strip.Y, $"the caption {caption} lies on the tab strip {strip}");
+        foreach (var tab in new[] { Player.Panel.plants.button.SceneObject, Player.Panel.boosters.button.SceneObject, shop })
+        {
+            Assert.False(Overlap(caption, On(tab)), $"the caption {caption} lies on the {tab.Name}");
+        }
+    }
+
+    [Fact]
     public void AGameLeftWhileTheHandPointsAtThePlantShowsTheHandThereAgain()
     {
         var plant = player.GrowFreeSeed(Player.Place(0, 2));

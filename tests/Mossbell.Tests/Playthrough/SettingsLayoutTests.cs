@@ -51,4 +51,22 @@ public sealed class SettingsLayoutTests
         var gap = On(tile).Y - panel.Bottom;
         Assert.InRange(gap, 0f, side);
     }
+
+    [Fact]
+    public void WhileTheTileShowsThePanelAndTheTileAreCentredTogether()
+    {
+        using var player = new Player();
+        player.Tap(TopBar.Instance!.settings.SceneObject);
+        player.Wait(0.6);
+        var settings = SettingsPopup.Instance!;
+        var middle = Screen.Size.Y / 2;
+        Assert.Equal(middle, On(settings.popup.SceneObject).Center.Y, 1f);
+
+        // The kit shows the tile's card once it has a creative for it.
+        settings.crossPromoTile!.SetActive(true);
+        player.Host.Frames(1);
+        var top = On(settings.popup.SceneObject).Y;
+        var bottom = On(settings.crossPromoTile).Bottom;
+        Assert.Equal(middle, (top + bottom) / 2, 1f);
+    }
 }

@@ -107,6 +107,9 @@ public sealed class OfflineEarningsTests
 
         Assert.Equal((paid, left), (Balance, Main.data.crystals));
         Assert.Equal(paid == 0, PopupOpen);
+
+        // Too few crystals: a word says so instead of nothing happening.
+        Assert.Equal(paid == 0, Notice.Instance?.Label.text == Notice.NotEnoughCrystalsText);
     }
 
     [Fact]

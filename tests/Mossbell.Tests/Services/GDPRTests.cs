@@ -7,18 +7,12 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Services;
 
-public sealed class GDPRTests : IDisposable
+public sealed class GDPRTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
+    public override void Dispose()
     {
-        host?.Dispose();
+        base.Dispose();
         Camera.ScreenSize = new Vector2(540, 960);
-        dir.Dispose();
     }
 
     [Theory]
@@ -164,7 +158,7 @@ public sealed class GDPRTests : IDisposable
 
     private HeadlessHost Host(string region, GameSettings? settings = null)
     {
-        var started = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, RegionCode = region, Settings = settings });
+        var started = HeadlessHost.Start(Options with { RegionCode = region, Settings = settings });
         started.Frames(1);
         return started;
     }

@@ -8,19 +8,8 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.Services;
 
-public sealed class SDKBundleTests : IDisposable
+public sealed class SDKBundleTests : DataFolderTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private HeadlessHost? host;
-
-    public void Dispose()
-    {
-        host?.Dispose();
-        dir.Dispose();
-    }
-
     // The logger's level, the level of the line, whether it is written.
     [Theory]
     [InlineData(LogLevel.ALL, LogLevel.ALL, true)]
@@ -269,7 +258,7 @@ public sealed class SDKBundleTests : IDisposable
 
     private HeadlessHost Host(string region = "US", GameSettings? settings = null, bool testMode = false)
     {
-        var started = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start, RegionCode = region, Settings = settings, TestMode = testMode });
+        var started = HeadlessHost.Start(Options with { RegionCode = region, Settings = settings, TestMode = testMode });
         started.Frames(1);
         return started;
     }

@@ -5,21 +5,11 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class BackKeyTests : IDisposable
+public sealed class BackKeyTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
     public BackKeyTests()
     {
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
         host.Step(1);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
     }
 
     private static AndroidBackButtonHandler Handler(VoidEventHandler? action)

@@ -5,21 +5,11 @@ using Mossbell.UI;
 namespace Mossbell.Tests.UI;
 
 /// <summary>The popups of a world scene over their one shadow.</summary>
-public sealed class PopupTests : IDisposable
+public sealed class PopupTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
     public PopupTests()
     {
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
         host.Step(0.5);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
     }
 
     [Fact]

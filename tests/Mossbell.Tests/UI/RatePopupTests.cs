@@ -5,19 +5,11 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class RatePopupTests : IDisposable
+public sealed class RatePopupTests : StartedGameTest
 {
-    private static readonly DateTime Start = new(2026, 1, 1, 9, 0, 0, DateTimeKind.Utc);
-
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public RatePopupTests() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path, StartUtc = Start });
-
-    public void Dispose()
+    public RatePopupTests()
+        : base(DataFolderTest.Start)
     {
-        host.Dispose();
-        dir.Dispose();
     }
 
     private static RatePopup Rate => RatePopup.Instance!;
@@ -42,7 +34,7 @@ public sealed class RatePopupTests : IDisposable
         Main.data.rateShowCount = shown;
         if (hoursSince is { } hours)
         {
-            PlayerPrefs.SetString(RatePopup.ShownKey, DateCode.Format(Start.AddSeconds(seconds).AddHours(-hours)));
+            PlayerPrefs.SetString(RatePopup.ShownKey, DateCode.Format(DataFolderTest.Start.AddSeconds(seconds).AddHours(-hours)));
         }
 
         host.Clock.Advance(TimeSpan.FromSeconds(seconds));

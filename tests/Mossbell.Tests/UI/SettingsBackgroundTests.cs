@@ -5,19 +5,8 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class SettingsBackgroundTests : IDisposable
+public sealed class SettingsBackgroundTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
-
-    public SettingsBackgroundTests() => host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
-    }
-
     [Fact]
     public void TheGardenStartsInDaylight()
     {

@@ -5,16 +5,13 @@ using Mossbell.UI;
 namespace Mossbell.Tests.UI;
 
 /// <summary>The popup base under the settings popup: the shared shadow and the open flag.</summary>
-public sealed class SettingsPopupBaseTests : IDisposable
+public sealed class SettingsPopupBaseTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
     private readonly SettingsPopup settings;
     private readonly Popup other;
 
     public SettingsPopupBaseTests()
     {
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
         settings = SettingsPopup.Instance!;
 
         // A second popup on the same shadow, as popups of one scene share it.
@@ -23,12 +20,6 @@ public sealed class SettingsPopupBaseTests : IDisposable
         other.popup = new SceneObject("Panel", obj.Transform).AddComponent<PanelGroup>();
         other.popup.SceneObject.SetActive(false);
         other.shadow = settings.shadow;
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
     }
 
     [Fact]

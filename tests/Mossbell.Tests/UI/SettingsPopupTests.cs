@@ -8,20 +8,9 @@ using Mossbell.UI.Audio;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class SettingsPopupTests : IDisposable
+public sealed class SettingsPopupTests : HeardGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly RecordingAudioOutput output = new();
-    private HeadlessHost host;
-
     public SettingsPopupTests() => host = Start();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        AudioOutput.Current = SilentAudioOutput.Instance;
-        dir.Dispose();
-    }
 
     private static SettingsPopup Settings => SettingsPopup.Instance!;
 

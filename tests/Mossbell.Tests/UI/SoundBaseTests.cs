@@ -4,20 +4,9 @@ using Mossbell.UI.Audio;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class SoundBaseTests : IDisposable
+public sealed class SoundBaseTests : HeardGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly RecordingAudioOutput output = new();
-    private HeadlessHost host;
-
     public SoundBaseTests() => host = HeadlessHost.Start(Options());
-
-    public void Dispose()
-    {
-        host.Dispose();
-        AudioOutput.Current = SilentAudioOutput.Instance;
-        dir.Dispose();
-    }
 
     [Fact]
     public void FreshInstallHasSoundAndMusicOnAndTheMusicLoops()

@@ -4,22 +4,13 @@ using Mossbell.UI;
 
 namespace Mossbell.Tests.UI;
 
-public sealed class VibrationsTests : IDisposable
+public sealed class VibrationsTests : StartedGameTest
 {
-    private readonly TempDirectory dir = new();
-    private readonly HeadlessHost host;
     private readonly HapticsRecorder device;
 
     public VibrationsTests()
     {
-        host = HeadlessHost.Start(new HostOptions { DataDirectory = dir.Path });
         device = HapticsRecorder.Install();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        dir.Dispose();
     }
 
     [Theory]

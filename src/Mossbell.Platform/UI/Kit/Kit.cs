@@ -71,6 +71,7 @@ public static class Kit
         text.Color = style.Color;
         text.Bold = style.Bold;
         text.Alignment = style.Alignment;
+        text.ShrinkToFit = style.ShrinkToFit;
         return text;
     }
 
