@@ -20,18 +20,26 @@ public sealed class GardenLayoutTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    private static Rect On(SceneObject obj) => UiLayout.ScreenRect(obj.GetComponent<RectTransform>()!, Camera.ScreenSize);
+    /// <summary>The portrait, square and landscape windows the garden is played in.</summary>
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 900, 900 }, { 1500, 800 } };
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(900, 900)]
-    [InlineData(1500, 800)]
-    public void TheBoosterDialsKeepClearOfTheMoveButtonAndTheTopBar(int width, int height)
+    // Both booster dials running under the top bar.
+    private static BoosterIcons DialsRunning()
     {
-        Camera.ScreenSize = new Vector2(width, height);
         var icons = BoosterIcons.Instance!;
         icons.ActivateFertilizer(10, 10);
         icons.ActivateWatering(10, 10);
+        return icons;
+    }
+
+    private static Rect On(SceneObject obj) => UiLayout.ScreenRect(obj.GetComponent<RectTransform>()!, Camera.ScreenSize);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheBoosterDialsKeepClearOfTheMoveButtonAndTheTopBar(int width, int height)
+    {
+        Camera.ScreenSize = new Vector2(width, height);
+        var icons = DialsRunning();
         player.Wait(0.1);
         var move = On(PlantMover.Instance!.moveButton!);
         var bar = On(TopBar.Instance!.SceneObject);
@@ -45,15 +53,11 @@ public sealed class GardenLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(900, 900)]
-    [InlineData(1500, 800)]
+    [MemberData(nameof(Shapes))]
     public void TheReminderBannerCoversNeitherTheMoveButtonTheDialsNorTheTopBar(int width, int height)
     {
         Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
-        var icons = BoosterIcons.Instance!;
-        icons.ActivateFertilizer(10, 10);
-        icons.ActivateWatering(10, 10);
+        var icons = DialsRunning();
         var banner = ReminderBanner.Instance!.banner;
         banner.Post("Mossbell", "Your plants generated a lot of oxygen while you were away! Come back to claim it!");
         player.Wait(0.5);
@@ -157,9 +161,7 @@ public sealed class GardenLayoutTests : IDisposable
     private static float BottomOf(SceneObject? element) => element is { ActiveInHierarchy: true } ? On(element).Bottom : 0f;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(900, 900)]
-    [InlineData(1500, 800)]
+    [MemberData(nameof(Shapes))]
     public void NoFloatingAmountRisesIntoTheTopBarTheMoveButtonOrTheDials(int width, int height)
     {
         Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
