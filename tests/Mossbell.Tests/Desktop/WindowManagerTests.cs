@@ -102,15 +102,18 @@ public sealed class WindowManagerTests : IDisposable
         // Escape asks, Stay closes the question, Escape asks again and Exit ends the game. Each press is
         // made once the window shows what it acts on, as a player waits to see the question: a key or a
         // click lost, or taken twice, leaves the question shut or open where it should not be.
+        // The question is gone once the panel between its two buttons is: the button under the pointer
+        // darkens as it is pressed, before the question goes, and must not pass for the question gone.
+        var between = new Rect(stay.Right + 2, stay.Y + 6, exit.X - stay.Right - 4, stay.Height - 12);
         foreach (var button in new[] { stay, exit })
         {
             display.Xdo("key", "--delay", "0", "Escape");
-            Shows(display, game, question, button, true, "the exit question did not stand after a zero-length Escape");
-            display.Xdo("mousemove", "--window", game.Window, Pixel(button.Center.X), Pixel(button.Center.Y));
+            Shows(display, game, question, Inside(button), true, "the exit question did not stand after a zero-length Escape");
+            display.Xdo("mousemove", "--sync", "--window", game.Window, Pixel(button.Center.X), Pixel(button.Center.Y));
             display.Xdo("click", "1");
             if (button == stay)
             {
-                Shows(display, game, question, button, false, "the exit question stayed after a zero-length click on Stay");
+                Shows(display, game, question, between, false, "the exit question stayed after a zero-length click on Stay");
             }
         }
 
@@ -118,19 +121,20 @@ public sealed class WindowManagerTests : IDisposable
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
     }
 
-    // Waits until the window shows the question's button as the picture has it (or no longer does).
-    private static void Shows(ManagedDisplay display, GameProcess game, PngPixels question, Rect button, bool shown, string otherwise)
+    // Inside a button, clear of its rim. While the question grows in (and past its size, and back) the
+    // button's label stands elsewhere: fewer pixels are alike.
+    private static Rect Inside(Rect button) => new(button.X + 6, button.Y + 6, button.Width - 12, button.Height - 12);
+
+    // Waits until the window shows an area of the question as the picture has it (or no longer does).
+    private static void Shows(ManagedDisplay display, GameProcess game, PngPixels question, Rect area, bool shown, string otherwise)
     {
-        // Inside the button, clear of its rim. While the question grows in (and past its size, and back)
-        // the button's label stands elsewhere: fewer pixels are alike.
-        var inside = new Rect(button.X + 6, button.Y + 6, button.Width - 12, button.Height - 12);
         var clock = Stopwatch.StartNew();
         double likeness;
-        while ((likeness = display.Likeness(game.Window, question, inside)) >= 0.95 != shown)
+        while ((likeness = display.Likeness(game.Window, question, area)) >= 0.95 != shown)
         {
             if (clock.Elapsed > Waits.Limit || game.Process.HasExited)
             {
-                Assert.Fail($"{otherwise} ({likeness:P0} of the button as the question shows it, after {clock.Elapsed.TotalSeconds:0.0} s); {game.Stop()}");
+                Assert.Fail($"{otherwise} ({likeness:P0} of the area as the question shows it, after {clock.Elapsed.TotalSeconds:0.0} s); {game.Stop()}");
             }
 
             Thread.Sleep(50);
