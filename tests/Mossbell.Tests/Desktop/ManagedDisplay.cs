@@ -71,9 +71,9 @@ internal sealed partial class ManagedDisplay : IDisposable
     }
 
     /// <summary>Starts the game on this display and waits for its window to show.</summary>
-    public GameProcess StartGame(string data, int width, int height)
+    public GameProcess StartGame(string data, int width, int height, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"], Name);
+        var start = DesktopProcess.StartInfo(["--data-dir", data, "--size", $"{width}x{height}"], Name, environment);
         var game = new GameProcess(Process.Start(start)!);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < DesktopProcess.Patience && !game.Process.HasExited)
@@ -123,6 +123,28 @@ internal sealed partial class ManagedDisplay : IDisposable
     /// </summary>
     public double Likeness(string window, PngPixels picture, Rect area)
     {
+        var shown = Shown(window, area);
+        var (left, top, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        var alike = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var pixel = shown[(y * width) + x];
+                var wanted = picture.Pixels[((top + y) * picture.Width) + left + x];
+                var distance = Math.Abs((int)((pixel >> 16) & 0xFF) - (int)(wanted >> 24))
+                    + Math.Abs((int)((pixel >> 8) & 0xFF) - (int)((wanted >> 16) & 0xFF))
+                    + Math.Abs((int)(pixel & 0xFF) - (int)((wanted >> 8) & 0xFF));
+                alike += distance <= AlikeDistance ? 1 : 0;
+            }
+        }
+
+        return alike / (double)(width * height);
+    }
+
+    /// <summary>The pixels (0x00RRGGBB, row by row) the display shows now in an area of a window, in the window's own coordinates.</summary>
+    public uint[] Shown(string window, Rect area)
+    {
         var origin = AbsoluteCorner().Matches(Run("xwininfo", "-id", window)).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
         Assert.True(origin.Count == 2, "xwininfo did not say where the window " + window + " is");
 
@@ -135,25 +157,20 @@ internal sealed partial class ManagedDisplay : IDisposable
         uint Field(int index) => BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(index * 4));
         Assert.True(Field(11) == 32 && Field(7) == 0 && Field(14) == 0xFF0000 && Field(16) == 0xFF, "the screen file is not 32-bit 0x00RRGGBB pixels in least-significant byte first order");
         var pixels = Field(0) + (Field(19) * 12);
-        var (left, top, width) = ((int)area.X, (int)area.Y, (int)area.Width);
+        var (left, top, width, height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         var row = new byte[width * 4];
-        var alike = 0;
-        for (var y = top; y < top + (int)area.Height; y++)
+        var shown = new uint[width * height];
+        for (var y = 0; y < height; y++)
         {
-            file.Position = pixels + ((origin[1] + y) * (long)Field(12)) + ((origin[0] + left) * 4L);
+            file.Position = pixels + ((origin[1] + top + y) * (long)Field(12)) + ((origin[0] + left) * 4L);
             file.ReadExactly(row);
             for (var x = 0; x < width; x++)
             {
-                var shown = BinaryPrimitives.ReadUInt32LittleEndian(row.AsSpan(x * 4));
-                var wanted = picture.Pixels[(y * picture.Width) + left + x];
-                var distance = Math.Abs((int)((shown >> 16) & 0xFF) - (int)(wanted >> 24))
-                    + Math.Abs((int)((shown >> 8) & 0xFF) - (int)((wanted >> 16) & 0xFF))
-                    + Math.Abs((int)(shown & 0xFF) - (int)((wanted >> 8) & 0xFF));
-                alike += distance <= AlikeDistance ? 1 : 0;
+                shown[(y * width) + x] = BinaryPrimitives.ReadUInt32LittleEndian(row.AsSpan(x * 4)) & 0xFFFFFF;
             }
         }
 
-        return alike / (double)(width * (int)area.Height);
+        return shown;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using Mossbell.Cli.Campaign;
 using Mossbell.CrossPromo;
 using Mossbell.Desktop.Video;
+using Mossbell.Platform.UI;
 using Mossbell.Platform.Video;
 using Mossbell.Tests.CrossPromo;
 using Mossbell.UI;
@@ -9,7 +10,7 @@ using static Mossbell.Tests.CrossPromo.Feeds;
 namespace Mossbell.Tests.Desktop;
 
 /// <summary>The square tile playing a real video: decoded with ffmpeg, drawn in the window.</summary>
-public sealed class TileVideoTests(ITestOutputHelper output, VirtualDisplay screen) : KitGame, IClassFixture<VirtualDisplay>
+public sealed class TileVideoTests : KitGame
 {
     private readonly TempDirectory work = new();
 
@@ -49,42 +50,48 @@ public sealed class TileVideoTests(ITestOutputHelper output, VirtualDisplay scre
     public void InTheWindowTheTilePlaysItsVideo()
     {
         Ffmpeg.Require();
-        var display = screen.Name();
         CampaignSample.Write(Server.Folder);
         var data = Path.Combine(work.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, Mossbell.GameSettings.FileName), "{\"CrossPromoProductionHost\": \"" + Server.Host + "\"}");
+        using var display = ManagedDisplay.Start();
+        var environment = new Dictionary<string, string> { [Mossbell.Desktop.DebugPopup.Variable] = "settings" };
+        using var game = display.StartGame(data, Width, Height, environment);
 
-        var early = Shot(display, data, "early.png", 240);
-        var late = Shot(display, data, "late.png", 300);
+        // The window is looked at as it plays, for as long as a loaded machine needs to fetch and decode the
+        // clip: first a test pattern of many colours (not the empty frame), then another frame of it.
+        var early = Seen(display, game, shown => shown.Distinct().Count() > 50, "no video in the tile");
+        Seen(display, game, shown => shown.Zip(early).Count(p => p.First != p.Second) > shown.Length / 10, "the tile's video did not change");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!Server.RequestsTo("/impression/1").Any() && clock.Elapsed < Waits.Limit)
+        {
+            Thread.Sleep(50);
+        }
 
-        // The video's frame sits at the tile's left, under the panel: there the two pictures differ,
-        // and each is a test pattern of many colours, not the empty frame.
-        var tile = Region(early).Zip(Region(late)).ToList();
-        Assert.True(tile.Count(p => p.First != p.Second) > tile.Count / 10, "the tile's video did not change between the two pictures");
-        Assert.True(Region(early).Distinct().Count() > 50 && Region(late).Distinct().Count() > 50, "no video in the tile");
         Assert.NotEmpty(Server.RequestsTo("/impression/1"));
     }
 
     // The video's frame in a 540 x 960 window: the settings panel and the tile under it are centred together,
     // so the tile stands from 689 to 839 down; its frame is at its left.
-    private static IEnumerable<uint> Region(PngPixels png)
-    {
-        for (var y = 750; y < 830; y++)
-        {
-            for (var x = 80; x < 250; x++)
-            {
-                yield return png.Pixels[(y * png.Width) + x];
-            }
-        }
-    }
+    private static readonly Rect Frame = new(80, 750, 170, 80);
 
-    private PngPixels Shot(string display, string data, string name, int frames)
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static uint[] Seen(ManagedDisplay display, GameProcess game, Func<uint[], bool> wanted, string otherwise)
     {
-        var shot = Path.Combine(work.Path, name);
-        var environment = new Dictionary<string, string> { [Mossbell.Desktop.DebugPopup.Variable] = "settings" };
-        var (exit, errors) = DesktopProcess.Run(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", data], display, environment, log: output);
-        Assert.True(exit == 0, "exit code " + exit + ": " + errors);
-        return PngPixels.Read(shot);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        uint[] shown;
+        while (!wanted(shown = display.Shown(game.Window, Frame)))
+        {
+            if (clock.Elapsed > Waits.Limit || game.Process.HasExited)
+            {
+                Assert.Fail($"{otherwise} (after {clock.Elapsed.TotalSeconds:0.0} s); {game.Stop()}");
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return shown;
     }
 }
