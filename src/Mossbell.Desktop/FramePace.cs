@@ -40,4 +40,22 @@ public sealed class FramePace
 
     /// <summary>How long to wait between two reads of the events in a frame of that length.</summary>
     public static double PollFor(double frameSeconds) => frameSeconds > FullSeconds ? QuietPollSeconds : PollSeconds;
+
+    /// <summary>
+    /// One nap of the wait for the next frame: the poll's length, or what is left when that is shorter, in
+    /// whole milliseconds rounded up. The window sleeps it out (a wait that spins to be exact keeps a core
+    /// busy for a share of every nap, and the loop naps a hundred times a second even while minimised);
+    /// a nap a little long makes no frame later, see <see cref="NextDue"/>.
+    /// </summary>
+    public static TimeSpan Nap(double leftSeconds, double pollSeconds) =>
+        TimeSpan.FromMilliseconds(Math.Max(1, Math.Ceiling(Math.Min(leftSeconds, pollSeconds) * 1000)));
+
+    /// <summary>
+    /// When the frame after one that started at <paramref name="start"/> is due, for frames of
+    /// <paramref name="seconds"/>: a frame that started about when it was due (a nap's rounding late at
+    /// most) keeps the steady pace from its due time, so the rate stays what it is meant to be; one that
+    /// started early (input woke the window) or late (a slow frame) counts from its start.
+    /// </summary>
+    public static double NextDue(double due, double start, double seconds) =>
+        Math.Abs(start - due) <= PollSeconds ? due + seconds : start + seconds;
 }

@@ -265,6 +265,7 @@ public sealed class GameWindow
         var frames = 0;
         clock.Restart();
         var previous = 0.0;
+        var due = 0.0;
 
         // A quit signal (kill, a logout) ends the loop as closing the window does: the game saves on the way out.
         while (!closeAsked && !Application.QuitRequested && !signals.Received)
@@ -342,7 +343,8 @@ public sealed class GameWindow
 
             // A run for a number of frames (a tool's, a test's, a benchmark's) keeps the full rate: nobody plays it.
             var paced = options.Frames is null ? pace.FrameSeconds(Raylib.IsWindowFocused(), start) : FramePace.FullSeconds;
-            WaitForNextFrame(start + (replay?.LastSeconds ?? paced));
+            due = replay is null ? FramePace.NextDue(due, start, paced) : start + replay.LastSeconds;
+            WaitForNextFrame(due);
         }
     }
 
@@ -353,7 +355,7 @@ public sealed class GameWindow
         var poll = FramePace.PollFor(until - clock.Elapsed.TotalSeconds);
         for (var left = until - clock.Elapsed.TotalSeconds; left > 0 && !closeAsked; left = until - clock.Elapsed.TotalSeconds)
         {
-            Raylib.WaitTime(Math.Min(left, poll));
+            Thread.Sleep(FramePace.Nap(left, poll));
             Raylib.PollInputEvents();
             if (Polled() && poll > FramePace.PollSeconds && !pause.Paused)
             {

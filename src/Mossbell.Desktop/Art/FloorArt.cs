@@ -20,7 +20,7 @@ public static class FloorArt
     /// <summary>Frosted glass over the locked floor: the garden shows dimly through it.</summary>
     public static SpriteArt LockPanel()
     {
-        const int w = 520, h = 210;
+        const int w = 520, h = 190;
         var c = new PixelCanvas(w, h);
         c.Fill(RoundedBox(new Vector2(2, 2), new Vector2(w - 2, h - 2), 22), Vertical(0, h, LockPanelTop, LockPanelBottom));
         c.Fill(Ring(RoundedBox(new Vector2(2, 2), new Vector2(w - 2, h - 2), 22), 3), LockPanelRim);

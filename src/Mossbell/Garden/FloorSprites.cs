@@ -10,7 +10,7 @@ public static class FloorSprites
     public const string Placeholder = "floor/placeholder";
 
     public static readonly Vector2 ShelfSize = new(5.4f, 0.5f);
-    public static readonly Vector2 LockPanelSize = new(5.2f, 2.1f);
+    public static readonly Vector2 LockPanelSize = new(5.2f, 1.9f);
     public static readonly Vector2 PadlockSize = new(0.7f, 0.84f);
     public static readonly Vector2 PlaceholderSize = new(1.3f, 1.3f);
 

@@ -25,9 +25,10 @@ public static class FloorTemplate
 
     private const float ShelfY = -0.16f;
     private const float PlaceholderY = 0.9f;
-    private const float LockY = 1.1f;
-    private const float PadlockY = 0.45f;
-    private const float LabelY = -0.4f;
+    // The panel is kept low enough that, with the garden scrolled to its top, it stands clear under the move button.
+    private const float LockY = 1.0f;
+    private const float PadlockY = 0.4f;
+    private const float LabelY = -0.3f;
     private const float LabelSize = 0.3f;
 
     // The whole height a plant takes, so that a tap anywhere on the empty place counts.

@@ -34,6 +34,7 @@ public static class PlantMoverTemplate
     /// <summary>The move button's left edge and side under the top bar; what stands beside it starts past it.</summary>
     public const float MoveButtonLeft = 10f;
     public const float MoveButtonSide = 48f;
+    public const float MoveButtonTop = 76f;
 
     private static readonly Vector2 DoneSize = new(1.5f, 0.7f);
     private static readonly Vector2 ArchiveSize = new(1.2f, 1.1f);
@@ -79,7 +80,7 @@ public static class PlantMoverTemplate
         back.action = mover.Deactivate;
         mover.androidBackButtonHandler = back;
 
-        var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(MoveButtonLeft, 76), new Vector2(MoveButtonSide, MoveButtonSide));
+        var button = Kit.Element(topCanvas.SceneObject, "Move Button", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(MoveButtonLeft, MoveButtonTop), new Vector2(MoveButtonSide, MoveButtonSide));
         Kit.Panel(button, new PanelStyle(MoveSprite, Color.White), hit: true);
         Kit.Tappable(button, mover.Activate);
         mover.moveButton = button.SceneObject;

@@ -31,8 +31,21 @@ public sealed class ShopListSection : ListSection
         oxygenScrollView?.SetActive(true);
     }
 
-    /// <summary>The badge says a pack can be paid for.</summary>
-    public void UpdateBadge() => badge.SetActive(Main.data.crystals >= CheapestPack);
+    /// <summary>The badge says a pack can be paid for; the tab the player is looking at shows none.</summary>
+    public void UpdateBadge() => badge.SetActive(Main.data.crystals >= CheapestPack && !isActive);
+
+    // Once the player looks elsewhere, the badge says again whether a pack can be paid for.
+    public override void Hide()
+    {
+        base.Hide();
+        UpdateBadge();
+    }
+
+    public override void HideButtonBg()
+    {
+        base.HideButtonBg();
+        UpdateBadge();
+    }
 
     public override void Check()
     {

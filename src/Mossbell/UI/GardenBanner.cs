@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Text;
+using Mossbell.Garden;
 using Mossbell.Platform;
 using Mossbell.Platform.Tweening;
 using Mossbell.Platform.UI;
@@ -27,6 +28,9 @@ public sealed class GardenBanner : Component
 
     private static readonly Vector2 Size = new(336, 74);
 
+    // Under the row of the move button and the booster dials, so that it covers none of them while it shows.
+    private const float Top = PlantMoverTemplate.MoveButtonTop + PlantMoverTemplate.MoveButtonSide + 6;
+
     public PanelGroup panel = null!;
     public Text title = null!;
     public Text message = null!;
@@ -39,7 +43,7 @@ public sealed class GardenBanner : Component
     /// <summary>What the banner shows now, if anything.</summary>
     public string? Shown => panel.SceneObject.ActiveSelf ? message.text : null;
 
-    /// <summary>Builds the banner hidden on its own canvas, below the top bar.</summary>
+    /// <summary>Builds the banner hidden on its own canvas, below the top bar and the move button.</summary>
     public static GardenBanner Build(string name)
     {
         var root = new SceneObject(name);
@@ -47,7 +51,7 @@ public sealed class GardenBanner : Component
         (canvas.SortOrder, canvas.MatchWidthOrHeight) = (SortOrder, 1f);
         var banner = root.AddComponent<GardenBanner>();
 
-        var rect = Kit.Box(root, "Panel", Anchor.Top, new Vector2(0, 76), Size);
+        var rect = Kit.Box(root, "Panel", Anchor.Top, new Vector2(0, Top), Size);
         Kit.Panel(rect, new PanelStyle(PanelSprite, Color.White), hit: true);
         Kit.Tappable(rect, banner.Dismiss);
         banner.panel = rect.SceneObject.AddComponent<PanelGroup>();

@@ -25,33 +25,68 @@ public sealed class WindowManagerTests : IDisposable
 
     private string Save => Path.Combine(Data, "GameData.bin");
 
-    // One close request is enough: the window manager's close (Alt+F4 or a taskbar's close in openbox), or its title bar's close button.
+    public enum CloseRequest
+    {
+        /// <summary>The window manager's own close, as its key binding or a taskbar asks for it.</summary>
+        WindowManager,
+
+        /// <summary>The close button of the title bar.</summary>
+        TitleBar,
+
+        /// <summary>The window manager's close of a minimised window (from a taskbar), where the game runs no frames.</summary>
+        WhileMinimised,
+    }
+
+    // One close request is enough, however it comes and whatever the window shows.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(bool titleBar)
+    [InlineData(CloseRequest.WindowManager)]
+    [InlineData(CloseRequest.TitleBar)]
+    [InlineData(CloseRequest.WhileMinimised)]
+    public void OneCloseRequestEndsTheGameAndItSavesOnItsWayOut(CloseRequest request)
     {
         using var display = ManagedDisplay.Start();
         using var game = display.StartGame(Data, Width, Height);
         Thread.Sleep(1500);
         var before = File.GetLastWriteTimeUtc(Save);
 
-        if (titleBar)
+        switch (request)
         {
-            // The close button is the rightmost one of the title bar, above the window's top right corner.
-            display.Xdo("mousemove", "--window", game.Window, (Width - 10).ToString(CultureInfo.InvariantCulture), "-10");
-            display.Xdo("click", "1");
-        }
-        else
-        {
-            // The window manager's own close, as its key binding or a taskbar asks for it: sent to the
-            // manager, not typed, so that it does not hang on which window has the keyboard.
-            display.Run("wmctrl", "-i", "-c", game.Window);
+            case CloseRequest.TitleBar:
+                // The close button is the rightmost one of the title bar, above the window's top right corner.
+                display.Xdo("mousemove", "--window", game.Window, (Width - 10).ToString(CultureInfo.InvariantCulture), "-10");
+                display.Xdo("click", "1");
+                break;
+            case CloseRequest.WhileMinimised:
+                // The minimise is the pause, which saves: once that save is there the game has gone to the background.
+                display.Xdo("windowminimize", "--sync", game.Window);
+                SavedAfter(game, before, "the game did not save at the minimise");
+                before = File.GetLastWriteTimeUtc(Save);
+                display.Run("wmctrl", "-i", "-c", game.Window);
+                break;
+            default:
+                // Sent to the manager, not typed, so that it does not hang on which window has the keyboard.
+                display.Run("wmctrl", "-i", "-c", game.Window);
+                break;
         }
 
         game.MustEnd("the game ran on after the close request");
         Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + game.Errors);
         Assert.True(File.GetLastWriteTimeUtc(Save) > before, "the quit save did not write the file");
+    }
+
+    // Waits for a save written after the given time.
+    private void SavedAfter(GameProcess game, DateTime after, string otherwise)
+    {
+        var clock = Stopwatch.StartNew();
+        while (File.GetLastWriteTimeUtc(Save) <= after)
+        {
+            if (clock.Elapsed > Waits.Limit || game.Process.HasExited)
+            {
+                Assert.Fail(otherwise + " (within " + clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s); " + game.Stop());
+            }
+
+            Thread.Sleep(20);
+        }
     }
 
     // Presses released within the same poll of the window's events, as trackpads and remote desktops send them.

@@ -179,9 +179,9 @@ public sealed class WindowTests(ITestOutputHelper output, VirtualDisplay screen)
         (exit, errors) = DesktopProcess.Run(["--frames", "30", "--screenshot", shot, "--data-dir", data], display, log: output);
         Assert.True(exit == 0, "exit code " + exit + ": " + errors);
 
-        // The banner's gold bell sits at the left of the card under the top bar.
+        // The banner's gold bell sits at the left of the card under the move button.
         var png = PngPixels.Read(shot);
-        var gold = Enumerable.Range(140, 50).SelectMany(y => Enumerable.Range(40, 60).Select(x => png.Pixels[(y * 540) + x]))
+        var gold = Enumerable.Range(222, 50).SelectMany(y => Enumerable.Range(40, 60).Select(x => png.Pixels[(y * 540) + x]))
             .Count(p => (p >> 24) > 200 && ((p >> 8) & 0xFF) < 110);
         Assert.True(gold > 100, "no bell in the garden (" + gold + " gold pixels)");
     }

@@ -7,6 +7,7 @@ using Mossbell.Platform;
 using Mossbell.Platform.Drawing;
 using Mossbell.Platform.UI;
 using Mossbell.Rewards;
+using Mossbell.UI;
 
 namespace Mossbell.Tests.Playthrough;
 
@@ -19,18 +20,26 @@ public sealed class GardenLayoutTests : IDisposable
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
-    private static Rect On(SceneObject obj) => UiLayout.ScreenRect(obj.GetComponent<RectTransform>()!, Camera.ScreenSize);
+    /// <summary>The portrait, square and landscape windows the garden is played in.</summary>
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 900, 900 }, { 1500, 800 } };
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(900, 900)]
-    [InlineData(1500, 800)]
-    public void TheBoosterDialsKeepClearOfTheMoveButtonAndTheTopBar(int width, int height)
+    // Both booster dials running under the top bar.
+    private static BoosterIcons DialsRunning()
     {
-        Camera.ScreenSize = new Vector2(width, height);
         var icons = BoosterIcons.Instance!;
         icons.ActivateFertilizer(10, 10);
         icons.ActivateWatering(10, 10);
+        return icons;
+    }
+
+    private static Rect On(SceneObject obj) => UiLayout.ScreenRect(obj.GetComponent<RectTransform>()!, Camera.ScreenSize);
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheBoosterDialsKeepClearOfTheMoveButtonAndTheTopBar(int width, int height)
+    {
+        Camera.ScreenSize = new Vector2(width, height);
+        var icons = DialsRunning();
         player.Wait(0.1);
         var move = On(PlantMover.Instance!.moveButton!);
         var bar = On(TopBar.Instance!.SceneObject);
@@ -41,6 +50,64 @@ public sealed class GardenLayoutTests : IDisposable
             Assert.False(Overlap(at, move), dial.SceneObject.Name + " " + at + " lies on the move button " + move);
             Assert.False(Overlap(at, bar), dial.SceneObject.Name + " " + at + " lies on the top bar " + bar);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheReminderBannerCoversNeitherTheMoveButtonTheDialsNorTheTopBar(int width, int height)
+    {
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        var icons = DialsRunning();
+        var banner = ReminderBanner.Instance!.banner;
+        banner.Post("Mossbell", "Your plants generated a lot of oxygen while you were away! Come back to claim it!");
+        player.Wait(0.5);
+        Assert.NotNull(banner.Shown);
+        var at = On(banner.panel.SceneObject);
+        var controls = new[] { PlantMover.Instance!.moveButton!, TopBar.Instance!.SceneObject, icons.fertilizerRect!.SceneObject, icons.wateringRect!.SceneObject };
+        foreach (var control in controls)
+        {
+            Assert.True(control.ActiveInHierarchy, control.Name);
+            Assert.False(Overlap(at, On(control)), "the banner " + at + " covers " + control.Name + " " + On(control));
+        }
+    }
+
+    // The padlock panel's rectangle on the screen, from its picture's world size.
+    private static Rect ScreenRectOf(SpriteRenderer sprite)
+    {
+        var half = sprite.Size * new Vector2(MathF.Abs(sprite.Transform.LossyScale.X), MathF.Abs(sprite.Transform.LossyScale.Y)) / 2f;
+        var a = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(-half.X, half.Y, 0));
+        var b = HeadlessHost.WorldToScreen(sprite.Transform.Position + new Vector3(half.X, -half.Y, 0));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    // A new garden does not scroll; one with a floor more scrolls, and its top is where the padlock comes nearest the button.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(900, 900, false)]
+    [InlineData(1500, 800, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(900, 900, true)]
+    [InlineData(1500, 800, true)]
+    public void ThePadlockPanelKeepsAGapUnderTheMoveButtonAtTheTopOfTheScroll(int width, int height, bool floorBought)
+    {
+        const float gap = 4f;
+        Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;
+        if (floorBought)
+        {
+            player.LevelUpTo(20);
+            Player.Balance = 40000;
+            player.TapPadlock(Player.Stack.floors[2]);
+            player.Wait(1.5);
+        }
+
+        // Wheeled up as far as the garden goes, then a little more, as a player looking for the top does.
+        player.Host.Scroll(Screen.Size / 2, 20f);
+        player.Wait(1.5);
+        var locked = Player.Stack.floors[^1].floorLock;
+        Assert.True(locked.SceneObject.ActiveInHierarchy);
+        var panel = ScreenRectOf(locked.background);
+        var move = On(PlantMover.Instance!.moveButton!);
+        Assert.True(panel.Y >= move.Bottom + gap, $"the padlock panel {panel} comes within {gap} px of the move button {move}");
     }
 
     // The narrow shapes, where the row is shortest and its buttons come nearest its words.
@@ -94,9 +161,7 @@ public sealed class GardenLayoutTests : IDisposable
     private static float BottomOf(SceneObject? element) => element is { ActiveInHierarchy: true } ? On(element).Bottom : 0f;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(900, 900)]
-    [InlineData(1500, 800)]
+    [MemberData(nameof(Shapes))]
     public void NoFloatingAmountRisesIntoTheTopBarTheMoveButtonOrTheDials(int width, int height)
     {
         Camera.ScreenSize = PlayArea.Of(new Vector2(width, height)).Size;

@@ -39,6 +39,33 @@ public sealed class ShopPlaythroughTests : IDisposable
         record.value = 7;
     }
 
+    // The badge calls the player to the tab: it is gone while the tab is the one looked at, and back once
+    // the player looks elsewhere with a pack still to be paid for.
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(19, false)]
+    public void TheShopBadgeClearsWhileTheTabIsLookedAt(int crystals, bool shownElsewhere)
+    {
+        Main.data.crystals = crystals;
+        Shop.Check();
+        Assert.Equal(shownElsewhere, Shop.badge.ActiveSelf);
+
+        OpenShop();
+        Assert.True(Shop.isActive);
+        Assert.False(Shop.badge.ActiveSelf);
+        player.Wait(1);
+        Assert.False(Shop.badge.ActiveSelf);
+
+        player.Tap(Player.Panel.plants.button.SceneObject);
+        player.Wait(1);
+        Assert.Equal(shownElsewhere, Shop.badge.ActiveSelf);
+
+        OpenShop();
+        Assert.False(Shop.badge.ActiveSelf);
+        player.CloseList();
+        Assert.Equal(shownElsewhere, Shop.badge.ActiveSelf);
+    }
+
     [Fact]
     public void TwentyCrystalsBuyTheFirstPackWhichPaysAnHourAtTheOfflineRate()
     {
