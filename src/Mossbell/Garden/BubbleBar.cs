@@ -80,7 +80,7 @@ public sealed class BubbleBar : Component
     /// <summary>
     /// A floating "+ amount" from the pool, starting one unit below the point and rising to it; a point
     /// under the top bar (the balance's own) is taken just under the bar, below the balance, where the
-    /// label can be seen.
+    /// label can be seen; while it rises there, the plants' own amounts keep under its band.
     /// </summary>
     public static void ShowPlus(RectTransform pivot, double amount)
     {
@@ -92,7 +92,7 @@ public sealed class BubbleBar : Component
         var screen = UiLayout.ScreenRect(pivot, Camera.ScreenSize).Center;
         var line = LabelCeiling.ScreenY();
         var to = screen.Y >= line ? camera.ScreenToWorldPoint(screen) : camera.ScreenToWorldPoint(screen with { Y = line }) - new Vector3(0, Plus.Reach, 0);
-        Plus.Spawn(to - Vector3.UnitY).Show(amount);
+        Plus.Spawn(to - Vector3.UnitY).ShowInBand(amount);
     }
 
     // Each top bar has its own: the one on screen is the bar.

@@ -12,6 +12,9 @@ public sealed class Plus : Component
     internal sealed class PlusState
     {
         public ObjectPool? pool;
+
+        // Until this game time a reward's amount rises in the band under the line.
+        public float bandUntil = -1f;
     }
 
     private static PlusState S => Runtime.State<PlusState>();
@@ -29,6 +32,12 @@ public sealed class Plus : Component
     /// <summary>How far a label's text reaches above its middle at most: at its pop.</summary>
     public const float Reach = FontSize * PopScale / 2f;
 
+    /// <summary>The height under the line that a reward's amount by the balance takes: its rise and its text.</summary>
+    public const float BandHeight = 1f + (2f * Reach);
+
+    // A label that stands this far above the band's edge was there before the band came.
+    private const float BandSlack = 0.1f;
+
     private static ObjectPool? pool { get => S.pool; set => S.pool = value; }
 
     public WorldText label = null!;
@@ -40,6 +49,9 @@ public sealed class Plus : Component
 
     // Where the label was shown, before its rise.
     private float startY;
+
+    // The label is a reward's amount by the balance, rising in the band under the line.
+    private bool inBand;
 
     // For callers that keep no text of their own: the label remembers the last amount it showed.
     private readonly PlusText ownText = new();
@@ -67,6 +79,20 @@ public sealed class Plus : Component
 
     public void Show(double amount) => Show(amount, ownText);
 
+    /// <summary>
+    /// A reward's amount by the balance: while it shows, the band under the line is its own, and the
+    /// plants' amounts stop and fade under the band instead of rising into it.
+    /// </summary>
+    public void ShowInBand(double amount)
+    {
+        Show(amount);
+        inBand = true;
+        S.bandUntil = MathF.Max(S.bandUntil, Time.time + FadeDelay + FadeTime);
+    }
+
+    /// <summary>A reward's amount by the balance is showing: the band under the line is kept for it.</summary>
+    public static bool BandTaken => Time.time < S.bandUntil;
+
     /// <summary>Shows an amount through the caller's text, which spares a new string when the amount is the last one it showed.</summary>
     public void Show(double amount, PlusText text)
     {
@@ -76,6 +102,7 @@ public sealed class Plus : Component
         Shows++;
         Showing = true;
         Stopped = false;
+        inBand = false;
         startY = Transform.Position.Y;
         Total = amount;
         ShownAt = Time.time;
@@ -119,13 +146,20 @@ public sealed class Plus : Component
         }
 
         var highest = camera.ScreenToWorldPoint(new Vector2(0, line)).Y - Reach;
+        var banded = !inBand && BandTaken;
+        if (banded)
+        {
+            highest -= BandHeight;
+        }
+
         var at = Transform.Position;
         if (at.Y <= highest)
         {
             return;
         }
 
-        if (startY > highest)
+        // One that stood in the band when a reward's amount came goes at once, before the two meet.
+        if (startY > highest || (banded && at.Y > highest + BandSlack))
         {
             fadeTween.Kill();
             Hide();

@@ -262,6 +262,58 @@ public sealed class GardenLayoutTests : IDisposable
         }
     }
 
+    // Where a label's text stands on the screen, from its top to its bottom, with its scale as it is now.
+    private static (float Top, float Bottom) SpanOf(Plus plus)
+    {
+        var half = new Vector3(0, plus.label.FontSize * MathF.Abs(plus.Transform.LossyScale.Y) / 2f, 0);
+        return (HeadlessHost.WorldToScreen(plus.Transform.Position + half).Y, HeadlessHost.WorldToScreen(plus.Transform.Position - half).Y);
+    }
+
+    [Fact]
+    public void TheRewardsAmountByTheBalanceRisesInABandThePlantsAmountsKeepOutOf()
+    {
+        player.Wait(0.1);
+        var line = Camera.main!.ScreenToWorldPoint(new Vector2(Screen.Size.X / 2, LabelCeiling.ScreenY()));
+
+        // Plants' amounts rising at every height under the line: some on their way when the reward comes, some shown while it rises.
+        void Rise()
+        {
+            for (var k = 0; k < 8; k++)
+            {
+                Plus.Spawn(line - new Vector3(0, 0.3f + (k * 0.3f), 0)).Show(5);
+            }
+        }
+
+        Rise();
+        player.Wait(0.3);
+        BubbleBar.ShowPlus(BubbleBar.Instance!.pivot, 500);
+        var pluses = new List<Plus>();
+        Engine.FindComponents(pluses);
+        var reward = pluses.Single(static p => p.Showing && p.label.Text == "+500");
+        var met = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 10)
+            {
+                Rise();
+            }
+
+            player.Host.Frames(1);
+            Assert.True(reward.Showing, "the reward's amount was gone after " + frame + " frames");
+            var (top, bottom) = SpanOf(reward);
+            pluses.Clear();
+            Engine.FindComponents(pluses);
+            foreach (var plant in pluses.Where(p => p.Showing && p != reward))
+            {
+                met++;
+                var at = SpanOf(plant);
+                Assert.True(at.Top >= bottom || at.Bottom <= top, $"\"{plant.label.Text}\" at {at} runs into the reward's amount at {(top, bottom)} after {frame} frames");
+            }
+        }
+
+        Assert.True(met > 40, "too few plants' amounts rose beside the reward's to tell");
+    }
+
     [Fact]
     public void TheBarsTheGardenScrollsUnderAreOpaque()
     {
