@@ -53,6 +53,7 @@ public sealed class KillTests : IDisposable
     [InlineData(SaveLoopProcess.SigHup)]
     public void AQuitSignalSavesAsClosingTheWindowDoes(int signal)
     {
+        Assert.SkipWhen(SaveLoopProcess.IgnoredHere(signal), "signal " + signal + " is ignored in this session (as under nohup), and the game started from it inherits that");
         using var loop = new SaveLoopProcess(dir.Path);
         loop.WaitFor("saved ");
         loop.Signal(signal);

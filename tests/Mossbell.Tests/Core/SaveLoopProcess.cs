@@ -84,6 +84,16 @@ public sealed class SaveLoopProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether this process was started with the signal ignored (a hang-up under nohup): a child started
+    /// from it inherits that, and rightly never hears the signal.
+    /// </summary>
+    public static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(static l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (ulong.Parse(line[7..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & (1UL << (signal - 1))) != 0;
+    }
+
     /// <summary>Sends a signal with the system's own kill command, as a logout or an operator would.</summary>
     public void Signal(int signal)
     {
