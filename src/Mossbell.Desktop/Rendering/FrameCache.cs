@@ -256,6 +256,14 @@ public sealed class FrameCache : IDisposable
             Draw(items, fromPicture: true, box, split, items.Count);
         }
 
+        // Round each place the picture again: on a multisampled frame a software renderer lets a clipped
+        // draw spill one pixel past the clip's top and left edges, which laid the shade a second time there
+        // (a dark line round each plant that moves under a popup). A side in another place is that place's.
+        foreach (var box in under)
+        {
+            ShowRound(picture, box, under);
+        }
+
         Draw(items, fromPicture: false, null, split < items.Count ? split : 0, items.Count);
         Reset();
     }
@@ -740,6 +748,28 @@ public sealed class FrameCache : IDisposable
         Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    // The picture on the one-pixel frame round a place, inside the window, where no other place lies.
+    private void ShowRound(Texture2D texture, Box box, List<Box> places)
+    {
+        var (width, height) = ((int)current.Window.X, (int)current.Window.Y);
+        var (left, top) = (Math.Max(0, box.X - 1), Math.Max(0, box.Y - 1));
+        var (right, bottom) = (Math.Min(width, box.Right + 1), Math.Min(height, box.Bottom + 1));
+        ReadOnlySpan<Box> sides =
+        [
+            new Box(left, top, right, box.Y),
+            new Box(left, box.Bottom, right, bottom),
+            new Box(left, box.Y, box.X, box.Bottom),
+            new Box(box.Right, box.Y, right, box.Bottom),
+        ];
+        foreach (var side in sides)
+        {
+            if (!side.Empty && !places.Exists(p => p.Overlaps(side)))
+            {
+                Show(texture, side);
+            }
+        }
     }
 
     private static bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == Raylib.GetRenderWidth() && texture.Height == Raylib.GetRenderHeight();

@@ -145,8 +145,9 @@ internal sealed partial class ManagedDisplay : IDisposable
     /// <summary>The pixels (0x00RRGGBB, row by row) the display shows now in an area of a window, in the window's own coordinates.</summary>
     public uint[] Shown(string window, Rect area)
     {
-        var origin = AbsoluteCorner().Matches(Run("xwininfo", "-id", window)).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-        Assert.True(origin.Count == 2, "xwininfo did not say where the window " + window + " is");
+        var info = Run("xwininfo", "-id", window);
+        var origin = AbsoluteCorner().Matches(info).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.True(origin.Count == 2, "xwininfo did not say where the window " + window + " is: " + info);
 
         // The file is the screen in the XWD form: a header of 32-bit big-endian fields (its own size, the
         // bits per pixel, the bytes per line, the byte order, the masks, the colour count), the colour
