@@ -249,19 +249,17 @@ public sealed class FrameCache : IDisposable
         }
 
         // Where something moves under the layer: the picture under it, what moves, and the layer over them.
-        foreach (var box in under)
+        // Each place is framed with the picture again as soon as it is drawn: on a multisampled frame a
+        // software renderer lets a clipped draw spill one pixel past the clip's top and left edges, which laid
+        // the shade a second time there (a dark line round each plant that moves under a popup). A side in a
+        // place drawn before is that place's; one in a place drawn after is drawn over whole with it.
+        for (var i = 0; i < under.Count; i++)
         {
+            var box = under[i];
             Show(underPicture, box);
             Draw(items, fromPicture: false, box, 0, split);
             Draw(items, fromPicture: true, box, split, items.Count);
-        }
-
-        // Round each place the picture again: on a multisampled frame a software renderer lets a clipped
-        // draw spill one pixel past the clip's top and left edges, which laid the shade a second time there
-        // (a dark line round each plant that moves under a popup). A side in another place is that place's.
-        foreach (var box in under)
-        {
-            ShowRound(picture, box, under);
+            ShowRound(picture, box, CollectionsMarshal.AsSpan(under)[..i]);
         }
 
         Draw(items, fromPicture: false, null, split < items.Count ? split : 0, items.Count);
@@ -751,7 +749,7 @@ public sealed class FrameCache : IDisposable
     }
 
     // The picture on the one-pixel frame round a place, inside the window, where no other place lies.
-    private void ShowRound(Texture2D texture, Box box, List<Box> places)
+    private void ShowRound(Texture2D texture, Box box, ReadOnlySpan<Box> places)
     {
         var (width, height) = ((int)current.Window.X, (int)current.Window.Y);
         var (left, top) = (Math.Max(0, box.X - 1), Math.Max(0, box.Y - 1));
@@ -765,11 +763,24 @@ public sealed class FrameCache : IDisposable
         ];
         foreach (var side in sides)
         {
-            if (!side.Empty && !places.Exists(p => p.Overlaps(side)))
+            if (!side.Empty && !Overlaps(places, side))
             {
                 Show(texture, side);
             }
         }
+    }
+
+    private static bool Overlaps(ReadOnlySpan<Box> places, Box box)
+    {
+        foreach (var place in places)
+        {
+            if (place.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == Raylib.GetRenderWidth() && texture.Height == Raylib.GetRenderHeight();
