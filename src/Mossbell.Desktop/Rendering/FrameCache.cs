@@ -736,38 +736,43 @@ public sealed class FrameCache : IDisposable
 
     // A picture over a place of the window, its pixels as they are (no blending). Its rows stand as the frame
     // buffer's do, bottom first, as a render texture's picture does.
-    private void Show(Texture2D texture, Box box)
+    private void Show(Texture2D texture, Box box) => Show(texture, [box], []);
+
+    // The picture over each of the places that lies in none of the places to keep, in one unblended batch.
+    private void Show(Texture2D texture, ReadOnlySpan<Box> boxes, ReadOnlySpan<Box> keep)
     {
         Reset();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var scale = new Vector2(texture.Width / current.Window.X, texture.Height / current.Window.Y);
-        var source = new Rectangle(box.X * scale.X, texture.Height - (box.Bottom * scale.Y), box.Width * scale.X, -box.Height * scale.Y);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        foreach (var box in boxes)
+        {
+            if (box.Empty || Overlaps(keep, box))
+            {
+                continue;
+            }
+
+            var source = new Rectangle(box.X * scale.X, texture.Height - (box.Bottom * scale.Y), box.Width * scale.X, -box.Height * scale.Y);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    // The picture on the one-pixel frame round a place, inside the window, where no other place lies.
-    private void ShowRound(Texture2D texture, Box box, ReadOnlySpan<Box> places)
+    // The picture on the one-pixel frame round a place, inside the window, where none of the places drawn before lies.
+    private void ShowRound(Texture2D texture, Box box, ReadOnlySpan<Box> drawnBefore)
     {
         var (width, height) = ((int)current.Window.X, (int)current.Window.Y);
         var (left, top) = (Math.Max(0, box.X - 1), Math.Max(0, box.Y - 1));
         var (right, bottom) = (Math.Min(width, box.Right + 1), Math.Min(height, box.Bottom + 1));
-        ReadOnlySpan<Box> sides =
+        Show(texture,
         [
             new Box(left, top, right, box.Y),
             new Box(left, box.Bottom, right, bottom),
             new Box(left, box.Y, box.X, box.Bottom),
             new Box(box.Right, box.Y, right, box.Bottom),
-        ];
-        foreach (var side in sides)
-        {
-            if (!side.Empty && !Overlaps(places, side))
-            {
-                Show(texture, side);
-            }
-        }
+        ], drawnBefore);
     }
 
     private static bool Overlaps(ReadOnlySpan<Box> places, Box box)
