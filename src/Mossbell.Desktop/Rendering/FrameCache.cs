@@ -249,17 +249,15 @@ public sealed class FrameCache : IDisposable
         }
 
         // Where something moves under the layer: the picture under it, what moves, and the layer over them.
-        // Each place is framed with the picture again as soon as it is drawn: on a multisampled frame a
-        // software renderer lets a clipped draw spill one pixel past the clip's top and left edges, which laid
-        // the shade a second time there (a dark line round each plant that moves under a popup). A side in a
-        // place drawn before is that place's; one in a place drawn after is drawn over whole with it.
-        for (var i = 0; i < under.Count; i++)
+        // Each place is then framed with the picture again: on a multisampled frame a software renderer lets a
+        // clipped draw spill one pixel past the clip's top and left edges, which laid the shade a second time
+        // there (a dark line round each plant that moves under a popup). No frame lies in another place.
+        foreach (var box in under)
         {
-            var box = under[i];
             Show(underPicture, box);
             Draw(items, fromPicture: false, box, 0, split);
             Draw(items, fromPicture: true, box, split, items.Count);
-            ShowRound(picture, box, CollectionsMarshal.AsSpan(under)[..i]);
+            ShowRound(picture, box);
         }
 
         Draw(items, fromPicture: false, null, split < items.Count ? split : 0, items.Count);
@@ -372,7 +370,9 @@ public sealed class FrameCache : IDisposable
 
         Merge(mend);
         Merge(mendUnder);
-        Merge(under);
+        // Places under the layer that touch or stand a pixel apart become one, so that the pixel frame round
+        // each lies in no other (the frame is shown from the picture again after the place is drawn).
+        Merge(under, near: true);
         Uncover(items);
         var mended = 0L;
         foreach (var box in mend)
@@ -524,8 +524,8 @@ public sealed class FrameCache : IDisposable
     }
 
     // Joins the boxes that share pixels where their union is hardly larger than the two, so that what lies
-    // under both is drawn once; boxes far apart stay apart.
-    private static void Merge(List<Box> list)
+    // under both is drawn once; boxes far apart stay apart. Near: every two that touch or stand a pixel apart.
+    private static void Merge(List<Box> list, bool near = false)
     {
         for (var joined = true; joined;)
         {
@@ -535,7 +535,10 @@ public sealed class FrameCache : IDisposable
                 for (var b = list.Count - 1; b > a; b--)
                 {
                     var union = list[a].Union(list[b]);
-                    if (list[a].Overlaps(list[b]) && union.Area <= list[a].Area + list[b].Area)
+                    var join = near
+                        ? new Box(list[a].X - 1, list[a].Y - 1, list[a].Right + 1, list[a].Bottom + 1).Overlaps(list[b])
+                        : list[a].Overlaps(list[b]) && union.Area <= list[a].Area + list[b].Area;
+                    if (join)
                     {
                         list[a] = union;
                         list.RemoveAt(b);
@@ -736,10 +739,10 @@ public sealed class FrameCache : IDisposable
 
     // A picture over a place of the window, its pixels as they are (no blending). Its rows stand as the frame
     // buffer's do, bottom first, as a render texture's picture does.
-    private void Show(Texture2D texture, Box box) => Show(texture, [box], []);
+    private void Show(Texture2D texture, Box box) => Show(texture, [box]);
 
-    // The picture over each of the places that lies in none of the places to keep, in one unblended batch.
-    private void Show(Texture2D texture, ReadOnlySpan<Box> boxes, ReadOnlySpan<Box> keep)
+    // The picture over each of the places, in one unblended batch.
+    private void Show(Texture2D texture, ReadOnlySpan<Box> boxes)
     {
         Reset();
         Rlgl.DrawRenderBatchActive();
@@ -747,7 +750,7 @@ public sealed class FrameCache : IDisposable
         var scale = new Vector2(texture.Width / current.Window.X, texture.Height / current.Window.Y);
         foreach (var box in boxes)
         {
-            if (box.Empty || Overlaps(keep, box))
+            if (box.Empty)
             {
                 continue;
             }
@@ -760,8 +763,8 @@ public sealed class FrameCache : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    // The picture on the one-pixel frame round a place, inside the window, where none of the places drawn before lies.
-    private void ShowRound(Texture2D texture, Box box, ReadOnlySpan<Box> drawnBefore)
+    // The picture on the one-pixel frame round a place, inside the window.
+    private void ShowRound(Texture2D texture, Box box)
     {
         var (width, height) = ((int)current.Window.X, (int)current.Window.Y);
         var (left, top) = (Math.Max(0, box.X - 1), Math.Max(0, box.Y - 1));
@@ -772,20 +775,7 @@ public sealed class FrameCache : IDisposable
             new Box(left, box.Bottom, right, bottom),
             new Box(left, box.Y, box.X, box.Bottom),
             new Box(box.Right, box.Y, right, box.Bottom),
-        ], drawnBefore);
-    }
-
-    private static bool Overlaps(ReadOnlySpan<Box> places, Box box)
-    {
-        foreach (var place in places)
-        {
-            if (place.Overlaps(box))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        ]);
     }
 
     private static bool Fits(Texture2D texture) => texture.Id != 0 && texture.Width == Raylib.GetRenderWidth() && texture.Height == Raylib.GetRenderHeight();
